@@ -1,0 +1,43 @@
+namespace Gleamshoal.Engine;
+
+/// <summary>
+/// The engine's log. Every line goes to one sink (stderr by default); tests swap the sink to
+/// capture lines. <see cref="Once"/> keeps a key so that a repeated warning (a missing sprite,
+/// no sound device) is written only the first time.
+/// </summary>
+public static class Log
+{
+    static readonly object gate = new();
+    static readonly HashSet<string> onceKeys = new();
+
+    /// <summary>Where lines go. Replace to capture; <see cref="Reset"/> restores stderr.</summary>
+    public static Action<string> Sink { get; set; } = DefaultSink;
+
+    public static void Write(string line)
+    {
+        var sink = Sink;
+        sink(line);
+    }
+
+    /// <summary>Writes the line only the first time this key is seen.</summary>
+    public static void Once(string key, string line)
+    {
+        lock (gate)
+        {
+            if (!onceKeys.Add(key)) return;
+        }
+        Write(line);
+    }
+
+    public static void Exception(string context, Exception e) =>
+        Write(context + ": " + e.GetType().Name + ": " + e.Message + "\r\n" + e.StackTrace);
+
+    /// <summary>Forgets the once-keys and restores the default sink.</summary>
+    public static void Reset()
+    {
+        lock (gate) onceKeys.Clear();
+        Sink = DefaultSink;
+    }
+
+    static void DefaultSink(string line) => Console.Error.WriteLine(line);
+}

@@ -1,0 +1,157 @@
+using System.Buffers;
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Gleamshoal.Engine;
+
+/// <summary>
+/// Named-method calls on scene objects: the named method is called on every component of the
+/// object that has one, with no argument or one argument of any type; a name that no component
+/// carries is ignored. Methods are found once per (component type, name) and called through
+/// compiled delegates, so a steady stream of calls (a tween delivering every frame) allocates
+/// nothing. The component list is copied before the calls, so receivers may add or destroy
+/// components meanwhile; a component destroyed before its turn is skipped.
+/// </summary>
+public static class Messages
+{
+    sealed class Entry
+    {
+        public MethodInfo? Method;
+        public Type? ParamType;
+        public Action<Component>? Invoke0;
+        public readonly ConcurrentDictionary<Type, Delegate?> typed = new();
+    }
+
+    static readonly ConcurrentDictionary<(Type, string), Entry> cache = new();
+
+    const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>True when some component of the object has the named method.</summary>
+    public static bool HasReceiver(GameObject go, string method)
+    {
+        foreach (var c in go.components)
+            if (!c.IsDestroyed && Lookup(c.GetType(), method).Method is not null) return true;
+        return false;
+    }
+
+    public static void Send(GameObject go, string method)
+    {
+        if (go.IsDestroyed || string.IsNullOrEmpty(method)) return;
+        int n = go.components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(n);
+        try
+        {
+            go.components.CopyTo(snapshot);
+            for (int i = 0; i < n; i++)
+            {
+                var c = snapshot[i];
+                if (c.IsDestroyed) continue;
+                var e = Lookup(c.GetType(), method);
+                if (e.Method is null) continue;
+                if (e.ParamType is null) e.Invoke0!(c);
+                else InvokeTyped<object?>(e, c, DefaultOf(e.ParamType));
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            ArrayPool<Component>.Shared.Return(snapshot);
+        }
+    }
+
+    public static void Send<T>(GameObject go, string method, T value)
+    {
+        if (go.IsDestroyed || string.IsNullOrEmpty(method)) return;
+        int n = go.components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(n);
+        try
+        {
+            go.components.CopyTo(snapshot);
+            for (int i = 0; i < n; i++)
+            {
+                var c = snapshot[i];
+                if (c.IsDestroyed) continue;
+                var e = Lookup(c.GetType(), method);
+                if (e.Method is null) continue;
+                if (e.ParamType is null) e.Invoke0!(c);
+                else InvokeTyped(e, c, value);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            ArrayPool<Component>.Shared.Return(snapshot);
+        }
+    }
+
+    static object? DefaultOf(Type t) => t.IsValueType ? Activator.CreateInstance(t) : null;
+
+    static void InvokeTyped<T>(Entry e, Component c, T value)
+    {
+        // A boxed value of the wrong numeric type (an int for a float receiver) is converted.
+        if (typeof(T) == typeof(object) && value is not null && e.ParamType != typeof(object) &&
+            !e.ParamType!.IsInstanceOfType(value) && value is IConvertible && typeof(IConvertible).IsAssignableFrom(e.ParamType))
+        {
+            object converted = Convert.ChangeType(value, e.ParamType, System.Globalization.CultureInfo.InvariantCulture);
+            ((Action<Component, object?>)GetTyped(e, typeof(object))!)(c, converted);
+            return;
+        }
+        var d = GetTyped(e, typeof(T));
+        if (d is null)
+        {
+            Log.Once("msg-type:" + e.Method!.DeclaringType!.Name + "." + e.Method.Name + ":" + typeof(T).Name,
+                $"SendMessage: {e.Method.DeclaringType.Name}.{e.Method.Name} does not take a {typeof(T).Name}");
+            return;
+        }
+        ((Action<Component, T>)d)(c, value);
+    }
+
+    static Delegate? GetTyped(Entry e, Type argType) => e.typed.GetOrAdd(argType, t => Compile(e, t));
+
+    static Delegate? Compile(Entry e, Type argType)
+    {
+        var comp = Expression.Parameter(typeof(Component), "c");
+        var arg = Expression.Parameter(argType, "v");
+        Expression converted;
+        try
+        {
+            converted = argType == e.ParamType ? arg : Expression.Convert(arg, e.ParamType!);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+        var call = Expression.Call(Expression.Convert(comp, e.Method!.DeclaringType!), e.Method, converted);
+        var type = typeof(Action<,>).MakeGenericType(typeof(Component), argType);
+        return Expression.Lambda(type, call, comp, arg).Compile();
+    }
+
+    static Entry Lookup(Type type, string name) => cache.GetOrAdd((type, name), static key => Build(key.Item1, key.Item2));
+
+    static Entry Build(Type type, string name)
+    {
+        var e = new Entry();
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                var ps = m.GetParameters();
+                if (ps.Length > 1) continue;
+                // Prefer the one-argument form when both exist.
+                if (e.Method is not null && (e.ParamType is not null || ps.Length == 0)) continue;
+                e.Method = m;
+                e.ParamType = ps.Length == 1 ? ps[0].ParameterType : null;
+            }
+            if (e.Method is not null) break;
+        }
+        if (e.Method is not null && e.ParamType is null)
+        {
+            var comp = Expression.Parameter(typeof(Component), "c");
+            var call = Expression.Call(Expression.Convert(comp, e.Method.DeclaringType!), e.Method);
+            e.Invoke0 = Expression.Lambda<Action<Component>>(call, comp).Compile();
+        }
+        return e;
+    }
+}

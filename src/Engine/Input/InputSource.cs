@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Gleamshoal.Engine;
+
+/// <summary>
+/// The raw state of the input devices for one frame. Pointer positions are screen pixels with the
+/// origin at the bottom-left corner and y upwards (the same orientation as world space).
+/// </summary>
+public struct InputSnapshot
+{
+    public Vector2 PointerPosition;
+    public bool PointerDown;
+    public float Wheel;
+    /// <summary>Keys held during this frame.</summary>
+    public HashSet<KeyCode>? KeysHeld;
+}
+
+/// <summary>Where input comes from: the window, a script, or nothing.</summary>
+public interface IInputSource
+{
+    /// <summary>Fills the state of the given frame (1 for the first frame).</summary>
+    void Poll(int frame, ref InputSnapshot state);
+}
+
+public sealed class NullInputSource : IInputSource
+{
+    public void Poll(int frame, ref InputSnapshot state) { }
+}

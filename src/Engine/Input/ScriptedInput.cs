@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Gleamshoal.Engine;
+
+/// <summary>
+/// Input played from a script, frame by frame, for tests and for driving a real window.
+/// The text form has one step per line, "#" starts a comment:
+/// <code>
+/// frame move X Y     pointer moves to window pixel (X, Y), origin top-left
+/// frame down [X Y]   pointer pressed (optionally moving first)
+/// frame up [X Y]     pointer released
+/// frame key NAME     key pressed for one frame (NAME as in KeyCode, e.g. Escape)
+/// frame keydown NAME / frame keyup NAME
+/// frame wheel D      wheel turned by D
+/// </code>
+/// Steps of a frame apply before that frame runs; the state then holds until changed. Window
+/// pixels are turned to the engine's bottom-left origin with the screen height.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    public enum Kind { Move, Down, Up, Key, KeyDown, KeyUp, Wheel }
+
+    public readonly record struct Step(int Frame, Kind Kind, float X, float Y, KeyCode Key, bool HasPosition);
+
+    readonly List<Step> steps;
+    readonly Func<float> screenHeight;
+    int next;
+    Vector2 pointer;
+    bool down;
+    readonly HashSet<KeyCode> keys = new();
+    readonly List<KeyCode> releaseNext = new();
+
+    public ScriptedInput(IEnumerable<Step> steps, Func<float>? screenHeight = null)
+    {
+        this.steps = steps.OrderBy(s => s.Frame).ToList(); // stable: same-frame steps keep their order
+        this.screenHeight = screenHeight ?? (() => GameHost.Current.Screen.Height);
+    }
+
+    public IReadOnlyList<Step> Steps => steps;
+
+    /// <summary>Frame of the last step (0 when empty).</summary>
+    public int LastFrame => steps.Count == 0 ? 0 : steps[^1].Frame;
+
+    public static ScriptedInput Parse(string text, Func<float>? screenHeight = null) => new(ParseSteps(text), screenHeight);
+
+    public static ScriptedInput Load(string path, Func<float>? screenHeight = null) => Parse(File.ReadAllText(path), screenHeight);
+
+    public static List<Step> ParseSteps(string text)
+    {
+        var list = new List<Step>();
+        int lineNo = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNo++;
+            var line = raw;
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 0) continue;
+            string Where() => $"input script line {lineNo}: \"{raw.Trim()}\"";
+            if (parts.Length < 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 1)
+                throw new FormatException(Where() + ": expected a frame number (1 or more) and a step");
+            float F(int i) => float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
+                ? v : throw new FormatException(Where() + ": not a number: " + parts[i]);
+            KeyCode K(int i) => parts.Length > i && Enum.TryParse<KeyCode>(parts[i], true, out var k) && k != KeyCode.None
+                ? k : throw new FormatException(Where() + ": expected a key name");
+            switch (parts[1].ToLowerInvariant())
+            {
+                case "move":
+                    if (parts.Length != 4) throw new FormatException(Where() + ": move needs X and Y");
+                    list.Add(new Step(frame, Kind.Move, F(2), F(3), KeyCode.None, true));
+                    break;
+                case "down":
+                case "up":
+                    var kind = parts[1].Equals("down", StringComparison.OrdinalIgnoreCase) ? Kind.Down : Kind.Up;
+                    if (parts.Length == 4) list.Add(new Step(frame, kind, F(2), F(3), KeyCode.None, true));
+                    else if (parts.Length == 2) list.Add(new Step(frame, kind, 0, 0, KeyCode.None, false));
+                    else throw new FormatException(Where() + ": " + parts[1] + " takes no position or X and Y");
+                    break;
+                case "key": list.Add(new Step(frame, Kind.Key, 0, 0, K(2), false)); break;
+                case "keydown": list.Add(new Step(frame, Kind.KeyDown, 0, 0, K(2), false)); break;
+                case "keyup": list.Add(new Step(frame, Kind.KeyUp, 0, 0, K(2), false)); break;
+                case "wheel":
+                    if (parts.Length != 3) throw new FormatException(Where() + ": wheel needs an amount");
+                    list.Add(new Step(frame, Kind.Wheel, F(2), 0, KeyCode.None, false));
+                    break;
+                default:
+                    throw new FormatException(Where() + ": unknown step \"" + parts[1] + "\"");
+            }
+        }
+        return list;
+    }
+
+    public void Poll(int frame, ref InputSnapshot state)
+    {
+        foreach (var k in releaseNext) keys.Remove(k);
+        releaseNext.Clear();
+        float wheel = 0;
+        while (next < steps.Count && steps[next].Frame <= frame)
+        {
+            var s = steps[next++];
+            if (s.HasPosition) pointer = new Vector2(s.X, screenHeight() - s.Y);
+            switch (s.Kind)
+            {
+                case Kind.Down: down = true; break;
+                case Kind.Up: down = false; break;
+                case Kind.Key: keys.Add(s.Key); releaseNext.Add(s.Key); break;
+                case Kind.KeyDown: keys.Add(s.Key); break;
+                case Kind.KeyUp: keys.Remove(s.Key); break;
+                case Kind.Wheel: wheel += s.X; break;
+            }
+        }
+        state.PointerPosition = pointer;
+        state.PointerDown = down;
+        state.Wheel = wheel;
+        state.KeysHeld ??= new HashSet<KeyCode>();
+        state.KeysHeld.Clear();
+        foreach (var k in keys) state.KeysHeld.Add(k);
+    }
+}

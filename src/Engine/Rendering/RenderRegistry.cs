@@ -1,0 +1,124 @@
+namespace Gleamshoal.Engine;
+
+/// <summary>Draws a frame of the host's cameras and drawables.</summary>
+public interface IRenderBackend
+{
+    void Draw(GameHost host);
+}
+
+/// <summary>
+/// The drawables, cameras and touch areas that exist, with the draw-order sort and the
+/// visibility notices. Sorting reuses its buffer, so a steady frame allocates nothing.
+/// </summary>
+public sealed class RenderRegistry
+{
+    internal readonly List<Renderer> renderers = new();
+    internal readonly List<Camera> cameras = new();
+    internal readonly List<BoxTouchArea> touchAreas = new();
+    int nextOrder;
+    DrawItem[] sortBuffer = new DrawItem[256];
+    static readonly DrawItemComparer comparer = new();
+
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproxTextMeasurer();
+    public IReadOnlyList<Renderer> Renderers => renderers;
+    public IReadOnlyList<Camera> Cameras => cameras;
+    public IReadOnlyList<BoxTouchArea> TouchAreas => touchAreas;
+
+    internal void Add(Renderer r)
+    {
+        r.registrationOrder = nextOrder++;
+        renderers.Add(r);
+    }
+
+    internal void Remove(Renderer r) => renderers.Remove(r);
+
+    readonly struct DrawItem
+    {
+        public readonly float Z;
+        public readonly int Order;
+        public readonly Renderer R;
+        public DrawItem(float z, int order, Renderer r) { Z = z; Order = order; R = r; }
+    }
+
+    sealed class DrawItemComparer : IComparer<DrawItem>
+    {
+        // Far (large z) first, so smaller z is drawn later, in front; equal z in creation order.
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            int c = b.Z.CompareTo(a.Z);
+            return c != 0 ? c : a.Order.CompareTo(b.Order);
+        }
+    }
+
+    /// <summary>
+    /// Fills the list with what the camera draws, back to front: enabled drawables on active
+    /// objects of the camera's layers. The list is cleared first.
+    /// </summary>
+    public void CollectDrawList(Camera camera, List<Renderer> into)
+    {
+        into.Clear();
+        int n = 0;
+        if (sortBuffer.Length < renderers.Count) sortBuffer = new DrawItem[renderers.Count * 2];
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled || !camera.SeesLayer(r.GameObject.Layer)) continue;
+            sortBuffer[n++] = new DrawItem(r.SortZ, r.registrationOrder, r);
+        }
+        Array.Sort(sortBuffer, 0, n, comparer);
+        for (int i = 0; i < n; i++) into.Add(sortBuffer[i].R);
+        Array.Clear(sortBuffer, 0, n);
+    }
+
+    /// <summary>Cameras in drawing order: by depth, then creation order.</summary>
+    public void CollectCameras(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in cameras) into.Add(c);
+        // Insertion sort: stable and allocation-free for the few cameras a scene has.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            while (j >= 0 && into[j].Depth > c.Depth) { into[j + 1] = into[j]; j--; }
+            into[j + 1] = c;
+        }
+    }
+
+    /// <summary>Updates each drawable's seen-by-a-camera state and sends the change notices.</summary>
+    internal void UpdateVisibility(GameHost host)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsDestroyed) continue;
+            bool seen = false;
+            if (r.IsActiveAndEnabled)
+            {
+                var bounds = r.GetWorldBounds();
+                for (int k = 0; k < cameras.Count && !seen; k++)
+                {
+                    var cam = cameras[k];
+                    if ((cam.IsActiveAndEnabled || cam.RenderRequested) && cam.SeesLayer(r.GameObject.Layer) && cam.ViewRect.Overlaps(bounds))
+                        seen = true;
+                }
+            }
+            if (seen == r.IsVisible) continue;
+            r.IsVisible = seen;
+            var comps = r.GameObject.components;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                var c = comps[k];
+                if (c.IsDestroyed || !c.awoken) continue;
+                try
+                {
+                    if (seen) c.OnBecameVisible(); else c.OnBecameInvisible();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception($"{c.GetType().Name}.{(seen ? "OnBecameVisible" : "OnBecameInvisible")}", e);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,1 @@
+namespace Gleamshoal.Program; static class Entry { static int Main(string[] a) => 0; }
