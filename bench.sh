@@ -1,0 +1,17 @@
+#!/usr/bin/env bash
+# Benchmarks; they print their figures. Examples:
+#   ./bench.sh sprites --count 2000   draws 2000 sprites in a window: fps and bytes allocated per frame
+#   ./bench.sh loop                   the same scene headless: the engine loop's allocations per frame
+set -euo pipefail
+here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
+source "$here/scripts/common.sh"
+ensure_dotnet
+ensure_packages
+dotnet build "$here/tools/Bench/Gleamshoal.Bench.csproj" -c Release -nologo -v q -clp:ErrorsOnly >&2
+dll="$here/tools/Bench/bin/Release/net10.0/Gleamshoal.Bench.dll"
+use_null_audio_if_no_card
+if [ "${1:-}" != "loop" ] && [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
+  echo "No display found: running under xvfb-run (software OpenGL: figures are for this machine only)." >&2
+  exec xvfb-run "${XVFB_ARGS[@]}" dotnet "$dll" "$@"
+fi
+exec dotnet "$dll" "$@"

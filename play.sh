@@ -1,0 +1,16 @@
+#!/usr/bin/env bash
+# Starts the game in a window. Arguments go to the program (see --help), e.g.
+#   ./play.sh --frames 120 --screenshot shot.png
+set -euo pipefail
+here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
+source "$here/scripts/common.sh"
+ensure_dotnet
+ensure_packages
+dotnet build "$here/src/Program/Gleamshoal.csproj" -nologo -v q -clp:ErrorsOnly >&2
+dll="$here/src/Program/bin/Debug/net10.0/Gleamshoal.dll"
+use_null_audio_if_no_card
+if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
+  echo "No display found: running under xvfb-run (a virtual screen; use --screenshot to see a frame)." >&2
+  exec xvfb-run "${XVFB_ARGS[@]}" dotnet "$dll" "$@"
+fi
+exec dotnet "$dll" "$@"

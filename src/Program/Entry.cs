@@ -1,1 +1,0 @@
-namespace Gleamshoal.Program; static class Entry { static int Main(string[] a) => 0; }

@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace Gleamshoal.Program;
+
+/// <summary>The program's command line.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        "Usage: Gleamshoal [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--input FILE]\n" +
+        "                  [--width W] [--height H] [--scene NAME]\n" +
+        "  --frames N         run N frames, then exit\n" +
+        "  --screenshot FILE  write the last frame as a PNG picture\n" +
+        "  --data-dir DIR     keep the player's preferences in DIR\n" +
+        "  --input FILE       replay a scripted input file (see ScriptedInput)\n" +
+        "  --width, --height  window size in pixels (default 720 x 1280)\n" +
+        "  --scene NAME       first scene to run";
+
+    public int? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? InputPath { get; private set; }
+    public int Width { get; private set; } = 720;
+    public int Height { get; private set; } = 1280;
+    public string? Scene { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Parses the arguments; a bad one raises a <see cref="FormatException"/> that says which.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException(a + " needs a value");
+                return args[++i];
+            }
+            int Positive()
+            {
+                var v = Value();
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                    throw new FormatException(a + " needs a whole number of 1 or more, not \"" + v + "\"");
+                return n;
+            }
+            switch (a)
+            {
+                case "--frames": o.Frames = Positive(); break;
+                case "--screenshot": o.ScreenshotPath = Path.GetFullPath(Value()); break;
+                case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
+                case "--input": o.InputPath = Path.GetFullPath(Value()); break;
+                case "--width": o.Width = Positive(); break;
+                case "--height": o.Height = Positive(); break;
+                case "--scene": o.Scene = Value(); break;
+                case "--help" or "-h": o.ShowHelp = true; break;
+                default: throw new FormatException("Unknown option: " + a);
+            }
+        }
+        if (o.ScreenshotPath is not null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new FormatException("--screenshot writes a PNG: give a file name ending in .png");
+        if (o.InputPath is not null && !File.Exists(o.InputPath))
+            throw new FormatException("--input: no such file: " + o.InputPath);
+        return o;
+    }
+}

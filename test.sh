@@ -1,0 +1,47 @@
+#!/usr/bin/env bash
+# Runs every test: the headless ones without a display, then the window tests under Xvfb.
+# Ends with one summary line: "N passed, N failed, N skipped".
+set -uo pipefail
+here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
+cd "$here"
+source scripts/common.sh
+ensure_dotnet || exit 1
+ensure_packages || exit 1
+
+log=$(mktemp -d)
+passed=0 failed=0 skipped=0 broken=0
+
+echo "== build"
+if ! dotnet build Gleamshoal.sln -nologo -v q -clp:ErrorsOnly; then
+  echo "build failed"
+  echo "0 passed, 1 failed"
+  exit 1
+fi
+
+# Adds the counts from dotnet test's closing line, or counts the project as failed without one.
+count() {
+  local out=$1 line
+  line=$(grep -E '(Passed|Failed)!.*Failed: *[0-9]+, Passed: *[0-9]+, Skipped: *[0-9]+' "$out" | tail -n 1)
+  if [ -z "$line" ]; then broken=$((broken + 1)); return; fi
+  failed=$((failed + $(sed -E 's/.*Failed: *([0-9]+).*/\1/' <<<"$line")))
+  passed=$((passed + $(sed -E 's/.*Passed: *([0-9]+).*/\1/' <<<"$line")))
+  skipped=$((skipped + $(sed -E 's/.*Skipped: *([0-9]+).*/\1/' <<<"$line")))
+}
+
+use_null_audio_if_no_card
+for proj in tests/*/*.csproj; do
+  name=$(basename "$(dirname "$proj")")
+  out="$log/$name.txt"
+  if [ "$name" = "Desktop.Tests" ]; then
+    echo "== $name (window tests, under Xvfb)"
+    env -u WAYLAND_DISPLAY xvfb-run "${XVFB_ARGS[@]}" dotnet test "$proj" --no-build -nologo 2>&1 | tee "$out"
+  else
+    echo "== $name"
+    env -u DISPLAY -u WAYLAND_DISPLAY dotnet test "$proj" --no-build -nologo 2>&1 | tee "$out"
+  fi
+  count "$out"
+done
+
+failed=$((failed + broken))
+echo "$passed passed, $failed failed, $skipped skipped"
+[ "$failed" -eq 0 ]
