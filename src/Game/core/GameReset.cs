@@ -1,0 +1,29 @@
+using Gleamshoal.Engine;
+
+namespace Gleamshoal;
+
+/// <summary>
+/// The one hook that puts every static of the game back to its start-of-run value, for tests.
+/// Classes with statics (singleton instances, counters, caches) register their reset from their
+/// static constructor, so a class that was never used needs no reset.
+/// </summary>
+public static class GameReset
+{
+    static readonly List<Action> resets = new();
+
+    /// <summary>Called from a static constructor: how to forget this class's statics.</summary>
+    public static void Register(Action reset)
+    {
+        lock (resets) resets.Add(reset);
+    }
+
+    /// <summary>A fresh headless engine host, then every registered reset.</summary>
+    public static GameHost ForTests(ManualClock? clock = null, string? contentRoot = null, string? dataDir = null)
+    {
+        var host = GameHost.CreateHeadless(clock, contentRoot: contentRoot, dataDir: dataDir);
+        Action[] all;
+        lock (resets) all = resets.ToArray();
+        foreach (var r in all) r();
+        return host;
+    }
+}
