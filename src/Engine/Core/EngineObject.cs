@@ -14,6 +14,9 @@ public abstract class EngineObject
     /// <summary>Set by <see cref="Destroy"/>; the object goes at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>Set when its OnDestroy notices begin, so a destroy asked for from inside them does not run them again.</summary>
+    internal bool destroying;
+
     /// <summary>True for a reference that is set and not destroyed.</summary>
     public static bool IsAlive(EngineObject? o) => o is not null && !o.IsDestroyed;
 

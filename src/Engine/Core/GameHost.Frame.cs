@@ -106,8 +106,11 @@ public sealed partial class GameHost
     {
         if (paused == IsPaused) return;
         IsPaused = paused;
-        ForEachAwokenComponent(c => c.OnApplicationPause(paused), "OnApplicationPause");
+        NotifyPause(paused);
     }
+
+    // Apart, so that the closure over paused is made only when the state changes, not on every call.
+    void NotifyPause(bool paused) => ForEachAwokenComponent(c => c.OnApplicationPause(paused), "OnApplicationPause");
 
     /// <summary>Quit notices to every component, then every object is destroyed.</summary>
     void QuitNow()

@@ -3,6 +3,7 @@ namespace Gleamshoal.Engine;
 public sealed partial class GameHost
 {
     enum Phase { Fixed, Update, Late }
+    static readonly string[] PhaseMethodNames = ["FixedUpdate", "Update", "LateUpdate"]; // by Phase, for failure lines
 
     readonly List<Component> frameComponents = new();
     readonly List<Component> startQueue = new();
@@ -65,7 +66,7 @@ public sealed partial class GameHost
             }
             catch (Exception e)
             {
-                Log.Exception($"{c.GetType().Name}.{phase} on \"{c.Name}\"", e);
+                Log.Exception($"{c.GetType().Name}.{PhaseMethodNames[(int)phase]} on \"{c.Name}\"", e);
             }
         }
         if (frameListsDirty)
@@ -117,7 +118,7 @@ public sealed partial class GameHost
 
     void DestroyObject(GameObject go)
     {
-        if (go.IsDestroyed) return;
+        if (go.IsDestroyed || go.destroying) return;
         go.IsDestroyPending = true;
         NotifyDestroy(go);
         MarkDestroyed(go);
@@ -131,6 +132,7 @@ public sealed partial class GameHost
     void NotifyDestroy(GameObject go)
     {
         go.IsDestroyPending = true;
+        go.destroying = true;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -151,13 +153,14 @@ public sealed partial class GameHost
 
     void DestroyComponent(Component c, bool detach)
     {
-        if (c.IsDestroyed) return;
+        if (c.IsDestroyed || c.destroying) return;
         if (c is Transform)
         {
             Log.Write("A transform cannot be destroyed alone; destroy its object instead");
             return;
         }
         c.IsDestroyPending = true;
+        c.destroying = true;
         if (c.awoken)
         {
             try { c.OnDestroy(); }

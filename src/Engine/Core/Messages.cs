@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -89,25 +90,34 @@ public static class Messages
 
     static void InvokeTyped<T>(Entry e, Component c, T value)
     {
-        // A boxed value of the wrong numeric type (an int for a float receiver) is converted.
-        if (typeof(T) == typeof(object) && value is not null && e.ParamType != typeof(object) &&
-            !e.ParamType!.IsInstanceOfType(value) && value is IConvertible && typeof(IConvertible).IsAssignableFrom(e.ParamType))
+        var p = e.ParamType!;
+        if (!typeof(T).IsValueType && !p.IsAssignableFrom(typeof(T)))
         {
-            object converted = Convert.ChangeType(value, e.ParamType, System.Globalization.CultureInfo.InvariantCulture);
-            ((Action<Component, object?>)GetTyped(e, typeof(object))!)(c, converted);
+            // Only the value's own type tells whether it fits: deliver it as it is, convert a boxed
+            // number of another numeric type (an int for a float receiver), refuse anything else.
+            object? boxed = value;
+            if (boxed is null ? p.IsValueType && Nullable.GetUnderlyingType(p) is null : !p.IsInstanceOfType(boxed))
+            {
+                if (boxed is null || !IsNumber(boxed.GetType()) || !IsNumber(p)) { WrongType(e, boxed?.GetType().Name ?? "null"); return; }
+                try { boxed = Convert.ChangeType(boxed, p, CultureInfo.InvariantCulture); }
+                catch (OverflowException) { WrongType(e, boxed.GetType().Name); return; }
+            }
+            ((Action<Component, object?>)GetTyped(e, typeof(object))!)(c, boxed);
             return;
         }
         var d = GetTyped(e, typeof(T));
-        if (d is null)
-        {
-            Log.Once("msg-type:" + e.Method!.DeclaringType!.Name + "." + e.Method.Name + ":" + typeof(T).Name,
-                $"SendMessage: {e.Method.DeclaringType.Name}.{e.Method.Name} does not take a {typeof(T).Name}");
-            return;
-        }
+        if (d is null) { WrongType(e, typeof(T).Name); return; }
         ((Action<Component, T>)d)(c, value);
     }
 
-    static Delegate? GetTyped(Entry e, Type argType) => e.typed.GetOrAdd(argType, t => Compile(e, t));
+    static bool IsNumber(Type t) => !t.IsEnum && Type.GetTypeCode(t) is >= TypeCode.SByte and <= TypeCode.Decimal;
+
+    static void WrongType(Entry e, string typeName) =>
+        Log.Once("msg-type:" + e.Method!.DeclaringType!.Name + "." + e.Method.Name + ":" + typeName,
+            $"SendMessage: {e.Method.DeclaringType.Name}.{e.Method.Name} does not take a {typeName}");
+
+    // The factory gets the entry as an argument: a capturing lambda here would allocate on every call.
+    static Delegate? GetTyped(Entry e, Type argType) => e.typed.GetOrAdd(argType, static (t, entry) => Compile(entry, t), e);
 
     static Delegate? Compile(Entry e, Type argType)
     {

@@ -61,9 +61,11 @@ public sealed class ScriptedInput : IInputSource
             string Where() => $"input script line {lineNo}: \"{raw.Trim()}\"";
             if (parts.Length < 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 1)
                 throw new FormatException(Where() + ": expected a frame number (1 or more) and a step");
-            float F(int i) => float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
+            float F(int i) => float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
                 ? v : throw new FormatException(Where() + ": not a number: " + parts[i]);
-            KeyCode K(int i) => parts.Length > i && Enum.TryParse<KeyCode>(parts[i], true, out var k) && k != KeyCode.None
+            // Enum parsing also takes numbers and comma lists; only a key's own name is a key here.
+            KeyCode K(int i) => parts.Length > i && Enum.TryParse<KeyCode>(parts[i], true, out var k) && k != KeyCode.None && Enum.IsDefined(k) &&
+                                k.ToString().Equals(parts[i], StringComparison.OrdinalIgnoreCase)
                 ? k : throw new FormatException(Where() + ": expected a key name");
             switch (parts[1].ToLowerInvariant())
             {

@@ -21,6 +21,7 @@ public sealed class WebClient : IDisposable
 public sealed class WebRequest : IDisposable
 {
     readonly CancellationTokenSource cancel = new();
+    bool disposed;
     volatile bool done;
     byte[]? body;
     string? error;
@@ -87,12 +88,17 @@ public sealed class WebRequest : IDisposable
     /// <summary>The reply as a picture, or null when it is not one.</summary>
     public Texture? GetTexture() => Bytes is { } b ? Texture.FromEncoded(b, Url) : null;
 
-    /// <summary>Stops the transfer; it finishes with the error "Aborted".</summary>
-    public void Abort() => cancel.Cancel();
+    /// <summary>Stops the transfer; it finishes with the error "Aborted". Harmless once disposed.</summary>
+    public void Abort()
+    {
+        if (!disposed) cancel.Cancel();
+    }
 
     public void Dispose()
     {
+        if (disposed) return;
         Abort();
+        disposed = true;
         cancel.Dispose();
     }
 }

@@ -55,16 +55,20 @@ public sealed class Camera : Component
 
     public bool SeesLayer(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
 
-    /// <summary>Screen pixels (origin bottom-left) to world; z of the result is the given z.</summary>
+    /// <summary>
+    /// Screen pixels (origin bottom-left) to world. The z of a screen point is a depth in front of
+    /// the camera, the same as <see cref="WorldToScreenPoint"/> gives, so the two undo each other.
+    /// </summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         var s = TargetSize;
         var r = ViewRect;
         float x = r.x + (s.X > 0 ? screen.X / s.X : 0) * r.width;
         float y = r.y + (s.Y > 0 ? screen.Y / s.Y : 0) * r.height;
-        return new Vector3(x, y, screen.Z);
+        return new Vector3(x, y, Transform.Position.Z + screen.Z);
     }
 
+    /// <summary>World to screen pixels (origin bottom-left); z is the depth in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var s = TargetSize;
@@ -75,7 +79,7 @@ public sealed class Camera : Component
     /// <summary>The ray from a screen point into the scene, along +z.</summary>
     public Ray ScreenPointToRay(Vector3 screen)
     {
-        var w = ScreenToWorldPoint(new Vector3(screen.X, screen.Y, Transform.Position.Z));
+        var w = ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0));
         return new Ray(w, Vector3.UnitZ);
     }
 

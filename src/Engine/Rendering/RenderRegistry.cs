@@ -17,7 +17,7 @@ public sealed class RenderRegistry
     internal readonly List<BoxTouchArea> touchAreas = new();
     int nextOrder;
     DrawItem[] sortBuffer = new DrawItem[256];
-    static readonly DrawItemComparer comparer = new();
+    static readonly Comparison<DrawItem> compare = new DrawItemComparer().Compare;
 
     public ITextMeasurer TextMeasurer { get; set; } = new ApproxTextMeasurer();
     public IReadOnlyList<Renderer> Renderers => renderers;
@@ -65,7 +65,8 @@ public sealed class RenderRegistry
             if (!r.IsActiveAndEnabled || !camera.SeesLayer(r.GameObject.Layer)) continue;
             sortBuffer[n++] = new DrawItem(r.SortZ, r.registrationOrder, r);
         }
-        Array.Sort(sortBuffer, 0, n, comparer);
+        // A cached Comparison: Array.Sort with an IComparer makes a delegate on every call.
+        sortBuffer.AsSpan(0, n).Sort(compare);
         for (int i = 0; i < n; i++) into.Add(sortBuffer[i].R);
         Array.Clear(sortBuffer, 0, n);
     }

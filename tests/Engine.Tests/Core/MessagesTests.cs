@@ -1,0 +1,126 @@
+namespace Gleamshoal.Engine.Tests;
+
+public class MessagesTests : EngineTest
+{
+    /// <summary>Receivers note their calls here as "Type.Method(value)".</summary>
+    static readonly List<string> calls = new();
+
+    sealed class FloatReceiver : Component
+    {
+        public float Last;
+        public int Pings;
+        void Take(float v) => Last = v;
+        void Ping() => Pings++;
+    }
+
+    class First : Component
+    {
+        public Action<First>? During;
+        void Hit(int v) { calls.Add($"First.Hit({v})"); During?.Invoke(this); }
+    }
+
+    sealed class Second : Component
+    {
+        void Hit(int v) => calls.Add($"Second.Hit({v})");
+    }
+
+    /// <summary>Takes the method from its base class.</summary>
+    sealed class Derived : First { }
+
+    public MessagesTests() => calls.Clear();
+
+    [Fact]
+    public void NamedMethodIsCalledAndAMissingOneIgnored()
+    {
+        var go = new GameObject("R");
+        var r = go.AddComponent<FloatReceiver>();
+        go.SendMessage("Ping");
+        go.SendMessage("NoSuchMethod");
+        go.SendMessage("NoSuchMethod", 3);
+        Assert.Equal(1, r.Pings);
+        Assert.Empty(Logged);
+        Assert.True(Messages.HasReceiver(go, "Ping"));
+        Assert.False(Messages.HasReceiver(go, "NoSuchMethod"));
+    }
+
+    [Fact]
+    public void OneArgumentReachesAFloatReceiverFromAnyNumber()
+    {
+        var go = new GameObject("R");
+        var r = go.AddComponent<FloatReceiver>();
+        go.SendMessage("Take", 2.5f);
+        Assert.Equal(2.5f, r.Last);
+        go.SendMessage("Take", 3);
+        Assert.Equal(3f, r.Last);
+        go.SendMessage<object>("Take", 4);
+        Assert.Equal(4f, r.Last);
+        go.SendMessage<object>("Take", 5.5f);
+        Assert.Equal(5.5f, r.Last);
+        go.SendMessage("Take", 6.25);
+        Assert.Equal(6.25f, r.Last);
+        Assert.Empty(Logged);
+    }
+
+    [Fact]
+    public void ArgumentOfTheWrongKindIsLoggedOnceAndNotDelivered()
+    {
+        var go = new GameObject("R");
+        var r = go.AddComponent<FloatReceiver>();
+        r.Last = 1f;
+        go.SendMessage("Take", "text");
+        go.SendMessage("Take", "text");
+        go.SendMessage<object>("Take", "text");
+        go.SendMessage<object>("Take", new object());
+        go.SendMessage<object?>("Take", null);
+        Assert.Equal(1f, r.Last);
+        Assert.Equal(1, LogCount("FloatReceiver.Take does not take a String"));
+        Assert.Equal(1, LogCount("FloatReceiver.Take does not take a Object"));
+        Assert.Equal(1, LogCount("FloatReceiver.Take does not take a null"));
+    }
+
+    [Fact]
+    public void EveryComponentOfTheObjectIsCalledInOrder()
+    {
+        var go = new GameObject("R");
+        go.AddComponent<First>();
+        go.AddComponent<Second>();
+        go.AddComponent<Derived>();
+        new GameObject("Elsewhere").AddComponent<Second>();
+        go.SendMessage("Hit", 7);
+        Assert.Equal(["First.Hit(7)", "Second.Hit(7)", "First.Hit(7)"], calls);
+    }
+
+    [Fact]
+    public void ReceiversMayDestroyOrAddComponentsMeanwhile()
+    {
+        var go = new GameObject("R");
+        var first = go.AddComponent<First>();
+        var second = go.AddComponent<Second>();
+        first.During = f => { EngineObject.DestroyImmediate(second); f.AddComponent<Derived>(); f.During = null; };
+        go.SendMessage("Hit", 1);
+        Assert.Equal(["First.Hit(1)"], calls);
+
+        go.SendMessage("Hit", 2);
+        Assert.Equal(["First.Hit(1)", "First.Hit(2)", "First.Hit(2)"], calls);
+        EngineObject.Destroy(go);
+        Host.Step(0.1f);
+        go.SendMessage("Hit", 3);
+        Assert.Equal(3, calls.Count);
+    }
+
+    [Fact]
+    public void SteadyMessagesAllocateNothing()
+    {
+        var go = new GameObject("R");
+        var r = go.AddComponent<FloatReceiver>();
+        go.AddComponent<Second>();
+        for (int i = 0; i < 10; i++) { go.SendMessage("Take", (float)i); go.SendMessage("Ping"); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) { go.SendMessage("Take", (float)i); go.SendMessage("Ping"); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(999f, r.Last);
+    }
+}

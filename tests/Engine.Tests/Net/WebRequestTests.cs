@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Net;
+using System.Text;
+
+namespace Gleamshoal.Engine.Tests;
+
+public class WebRequestTests : EngineTest
+{
+    void UseServer(FakeServer server) => UseHost(new HostOptions { Clock = Clock, HttpHandler = server });
+
+    /// <summary>Runs frames until the transfer is done, as game code polling it would.</summary>
+    void RunUntilDone(WebRequest r)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!r.IsDone && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Host.Step(0.016f);
+            Thread.Sleep(1);
+        }
+        Assert.True(r.IsDone, "the transfer did not finish");
+    }
+
+    [Fact]
+    public void GetIsPolledUntilDoneThenGivesTextAndBytes()
+    {
+        var release = new TaskCompletionSource();
+        UseServer(new FakeServer(async (_, _) =>
+        {
+            await release.Task;
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("tide ★ table") };
+        }));
+        using var r = WebRequest.Get("https://scores.example/top?n=3");
+        Host.Steps(3, 0.016f);
+        Assert.False(r.IsDone);
+        Assert.Null(r.Text);
+        Assert.Null(r.Error);
+        Assert.Equal(0, r.StatusCode);
+
+        release.SetResult();
+        RunUntilDone(r);
+        Assert.Null(r.Error);
+        Assert.Equal(200, r.StatusCode);
+        Assert.Equal("tide ★ table", r.Text);
+        Assert.Equal(Encoding.UTF8.GetBytes("tide ★ table"), r.Bytes);
+    }
+
+    [Fact]
+    public void FormPostSendsEncodedFields()
+    {
+        var server = FakeServer.Replying(HttpStatusCode.OK, "ok"u8.ToArray());
+        UseServer(server);
+        using var r = WebRequest.PostForm("http://scores.example/submit", [new("name", "Ann Lee"), new("score", "12&13")]);
+        RunUntilDone(r);
+        Assert.Equal("ok", r.Text);
+        var sent = Assert.Single(server.Received);
+        Assert.Equal(("POST", "http://scores.example/submit", "application/x-www-form-urlencoded", "name=Ann+Lee&score=12%2613"), sent);
+    }
+
+    [Fact]
+    public void ServerErrorGivesErrorTextAndKeepsTheBody()
+    {
+        UseServer(FakeServer.Replying(HttpStatusCode.InternalServerError, "oops"u8.ToArray()));
+        using var r = WebRequest.Get("https://scores.example/top");
+        RunUntilDone(r);
+        Assert.Equal("HTTP 500", r.Error);
+        Assert.Equal(500, r.StatusCode);
+        Assert.Equal("oops", r.Text);
+    }
+
+    [Fact]
+    public void FailedConnectionGivesItsMessage()
+    {
+        UseServer(new FakeServer((_, _) => throw new HttpRequestException("connection refused")));
+        using var r = WebRequest.Get("https://scores.example/top");
+        RunUntilDone(r);
+        Assert.Equal("connection refused", r.Error);
+        Assert.Null(r.Bytes);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://scores.example/top")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("scores.example/top")]
+    [InlineData("")]
+    public void OnlyWebAddressesAreFetched(string url)
+    {
+        var server = FakeServer.Replying(HttpStatusCode.OK, []);
+        UseServer(server);
+        using var r = WebRequest.Get(url);
+        Assert.True(r.IsDone);
+        Assert.Equal("Invalid URL", r.Error);
+        using var p = WebRequest.PostForm(url, []);
+        Assert.Equal("Invalid URL", p.Error);
+        Assert.Empty(server.Received);
+    }
+
+    [Fact]
+    public void AbortEndsAWaitingTransfer()
+    {
+        UseServer(new FakeServer(async (_, token) =>
+        {
+            await Task.Delay(Timeout.Infinite, token);
+            return new HttpResponseMessage(HttpStatusCode.OK);
+        }));
+        var r = WebRequest.Get("https://scores.example/slow");
+        Host.Steps(2, 0.016f);
+        Assert.False(r.IsDone);
+        r.Abort();
+        RunUntilDone(r);
+        Assert.Equal("Aborted", r.Error);
+        Assert.Null(r.Text);
+        r.Dispose();
+        r.Dispose();
+        r.Abort();
+    }
+}

@@ -1,0 +1,80 @@
+namespace Gleamshoal.Engine.Tests;
+
+public class DrawListTests : EngineTest
+{
+    static SpriteRenderer At(string name, float z, int layer = 0, Transform? parent = null)
+    {
+        var go = new GameObject(name, parent) { Layer = layer };
+        go.Transform.LocalPosition = new(0, 0, z);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.Placeholder("dot");
+        return r;
+    }
+
+    static Camera NewCamera(string name, int mask = -1, float depth = 0)
+    {
+        var c = new GameObject(name).AddComponent<Camera>();
+        c.CullingMask = mask;
+        c.Depth = depth;
+        return c;
+    }
+
+    static List<string> DrawList(Camera c)
+    {
+        var list = new List<Renderer>();
+        GameHost.Current.Rendering.CollectDrawList(c, list);
+        return list.Select(r => r.Name).ToList();
+    }
+
+    [Fact]
+    public void DrawListRunsBackToFrontAndSkipsWhatTheCameraDoesNotDraw()
+    {
+        const int UiLayer = 5;
+        var world = NewCamera("World", ~(1 << UiLayer));
+        var ui = NewCamera("Ui", 1 << UiLayer);
+        At("far", 5);
+        At("a", 0);
+        At("near", -3);
+        At("b", 0);
+        At("off", 0).Enabled = false;
+        At("hidden", 0).GameObject.SetActive(false);
+        var parent = new GameObject("Parent");
+        parent.SetActive(false);
+        At("under inactive", 0, parent: parent.Transform);
+        At("label", -100, UiLayer);
+        var holder = new GameObject("Holder");
+        holder.Transform.LocalPosition = new(0, 0, 2);
+        At("child", -4, parent: holder.Transform); // world z -2
+
+        Assert.Equal(["far", "a", "b", "child", "near"], DrawList(world));
+        Assert.Equal(["label"], DrawList(ui));
+    }
+
+    [Fact]
+    public void EqualDepthKeepsCreationOrderInALongList()
+    {
+        var cam = NewCamera("Cam");
+        var expected = new List<string>();
+        for (int i = 0; i < 300; i++)
+        {
+            At("flat" + i, 0);
+            expected.Add("flat" + i);
+            if (i % 50 == 0) At("front" + i, -1);
+        }
+        var list = DrawList(cam);
+        Assert.Equal(expected, list.Take(300));
+        Assert.Equal(["front0", "front50", "front100", "front150", "front200", "front250"], list.Skip(300));
+    }
+
+    [Fact]
+    public void CamerasDrawByDepthThenCreationOrder()
+    {
+        NewCamera("One", depth: 1);
+        NewCamera("Back", depth: -1);
+        NewCamera("OneAgain", depth: 1);
+        NewCamera("Zero", depth: 0);
+        var list = new List<Camera>();
+        Host.Rendering.CollectCameras(list);
+        Assert.Equal(["Back", "Zero", "One", "OneAgain"], list.Select(c => c.Name));
+    }
+}

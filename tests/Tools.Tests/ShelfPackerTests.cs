@@ -1,0 +1,50 @@
+using Gleamshoal.ArtTool;
+
+namespace Gleamshoal.Tools.Tests;
+
+public class ShelfPackerTests
+{
+    /// <summary>Random mixes of sizes, some needing several pages.</summary>
+    [Theory]
+    [InlineData(1, 40, 256, 2, 1)]
+    [InlineData(2, 300, 512, 2, 1)]
+    [InlineData(3, 120, 2048, 2, 1)]
+    [InlineData(4, 60, 300, 0, 0)]
+    [InlineData(5, 200, 256, 3, 2)]
+    public void Frames_stay_on_their_page_and_apart(int seed, int count, int page, int padding, int extrude)
+    {
+        var rng = new Random(seed);
+        var items = Enumerable.Range(0, count)
+            .Select(i => new PackItem("s" + i, rng.Next(1, page / 2), rng.Next(1, page / 3))).ToArray();
+        var packer = new ShelfPacker(page, page, padding, extrude);
+
+        var places = packer.Pack(items);
+
+        Assert.Equal(items.Length, places.Length);
+        // A frame is the picture plus its extruded edge; frames keep the padding from each other and the page edge.
+        var frames = places.Select(p => (p.Page, X0: p.X - extrude, Y0: p.Y - extrude, X1: p.X + p.Width + extrude, Y1: p.Y + p.Height + extrude)).ToArray();
+        for (int i = 0; i < items.Length; i++)
+        {
+            Assert.Equal((items[i].Width, items[i].Height), (places[i].Width, places[i].Height));
+            var f = frames[i];
+            Assert.True(f.X0 >= padding && f.Y0 >= padding && f.X1 <= page - padding && f.Y1 <= page - padding, $"item {i} leaves its page: {places[i]}");
+            for (int j = i + 1; j < items.Length; j++)
+            {
+                var g = frames[j];
+                bool apart = f.Page != g.Page || f.X1 + padding <= g.X0 || g.X1 + padding <= f.X0 || f.Y1 + padding <= g.Y0 || g.Y1 + padding <= f.Y0;
+                Assert.True(apart, $"items {i} and {j} overlap: {places[i]} {places[j]}");
+            }
+        }
+        int pages = places.Max(p => p.Page) + 1;
+        Assert.All(Enumerable.Range(0, pages), p => Assert.Contains(places, x => x.Page == p));
+    }
+
+    [Fact]
+    public void An_item_larger_than_a_page_is_refused_by_name()
+    {
+        var packer = new ShelfPacker(256, 256, 2, 1);
+        var e = Assert.Throws<InvalidOperationException>(() => packer.Pack([new PackItem("Small", 10, 10), new PackItem("Huge", 252, 20)]));
+        Assert.Contains("Huge", e.Message);
+        Assert.Single(packer.Pack([new PackItem("Fits", 250, 250)]));
+    }
+}

@@ -1,0 +1,75 @@
+using SkiaSharp;
+
+namespace Gleamshoal.ArtTool;
+
+/// <summary>
+/// Drawn sprites packed onto pages: the page bitmaps, and for each catalogue entry its picture
+/// and its place.
+/// </summary>
+internal sealed class SpriteAtlas : IDisposable
+{
+    public IReadOnlyList<SpriteDef> Defs { get; }
+    public IReadOnlyList<SKBitmap> Images { get; }
+    public IReadOnlyList<Placement> Places { get; }
+    public IReadOnlyList<SKBitmap> Pages { get; }
+
+    SpriteAtlas(IReadOnlyList<SpriteDef> defs, IReadOnlyList<SKBitmap> images, IReadOnlyList<Placement> places, IReadOnlyList<SKBitmap> pages)
+    {
+        Defs = defs; Images = images; Places = places; Pages = pages;
+    }
+
+    public static SpriteAtlas Build(IReadOnlyList<SpriteDef> defs, ShelfPacker packer)
+    {
+        var images = defs.Select(SpritePainter.Render).ToArray();
+        var places = packer.Pack(defs.Select(d => new PackItem(d.Name, d.Width, d.Height)).ToArray());
+        int pageCount = places.Length == 0 ? 0 : places.Max(p => p.Page) + 1;
+        var pages = new SKBitmap[pageCount];
+        var canvases = new SKCanvas[pageCount];
+        for (int i = 0; i < pageCount; i++)
+        {
+            pages[i] = new SKBitmap(new SKImageInfo(packer.PageWidth, packer.PageHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+            canvases[i] = new SKCanvas(pages[i]);
+            canvases[i].Clear(SKColors.Transparent);
+        }
+        using (var copy = new SKPaint { BlendMode = SKBlendMode.Src })
+        {
+            for (int i = 0; i < images.Length; i++)
+            {
+                var canvas = canvases[places[i].Page];
+                canvas.DrawBitmap(images[i], places[i].X, places[i].Y, copy);
+                ExtrudeEdges(canvas, images[i], places[i].X, places[i].Y, packer.Extrude, copy);
+            }
+        }
+        foreach (var c in canvases) { c.Flush(); c.Dispose(); }
+        return new SpriteAtlas(defs, images, places, pages);
+    }
+
+    /// <summary>Repeats the picture's outermost pixels into the frame around it.</summary>
+    static void ExtrudeEdges(SKCanvas canvas, SKBitmap image, int x, int y, int extrude, SKPaint copy)
+    {
+        int w = image.Width, h = image.Height;
+        for (int k = 1; k <= extrude; k++)
+        {
+            Copy(0, 0, 1, h, x - k, y);
+            Copy(w - 1, 0, 1, h, x + w - 1 + k, y);
+            Copy(0, 0, w, 1, x, y - k);
+            Copy(0, h - 1, w, 1, x, y + h - 1 + k);
+            for (int j = 1; j <= extrude; j++)
+            {
+                Copy(0, 0, 1, 1, x - k, y - j);
+                Copy(w - 1, 0, 1, 1, x + w - 1 + k, y - j);
+                Copy(0, h - 1, 1, 1, x - k, y + h - 1 + j);
+                Copy(w - 1, h - 1, 1, 1, x + w - 1 + k, y + h - 1 + j);
+            }
+        }
+
+        void Copy(int sx, int sy, int sw, int sh, int dx, int dy) =>
+            canvas.DrawBitmap(image, SKRect.Create(sx, sy, sw, sh), SKRect.Create(dx, dy, sw, sh), copy);
+    }
+
+    public void Dispose()
+    {
+        foreach (var b in Images) b.Dispose();
+        foreach (var b in Pages) b.Dispose();
+    }
+}

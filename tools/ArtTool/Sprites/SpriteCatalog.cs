@@ -1,0 +1,28 @@
+namespace Gleamshoal.ArtTool;
+
+/// <summary>
+/// Every sprite the tool draws, family by family. To add one, add a line to its family's list
+/// (or a new family file and its line here).
+/// </summary>
+internal static class SpriteCatalog
+{
+    public static IReadOnlyList<SpriteDef> All { get; } = Check([
+        .. BoardArt.Sprites,
+        .. PieceArt.Sprites,
+        .. PickupArt.Sprites,
+        .. PanelArt.Sprites,
+    ]);
+
+    static SpriteDef[] Check(SpriteDef[] defs)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var d in defs)
+        {
+            if (!seen.Add(d.Name)) throw new InvalidOperationException($"sprite \"{d.Name}\" is listed twice");
+            if (d.Width <= 0 || d.Height <= 0) throw new InvalidOperationException($"sprite \"{d.Name}\" has no size");
+            if (d.Border is { } b && (b.Left + b.Right > d.Width || b.Top + b.Bottom > d.Height))
+                throw new InvalidOperationException($"sprite \"{d.Name}\": slice border larger than the sprite");
+        }
+        return defs;
+    }
+}

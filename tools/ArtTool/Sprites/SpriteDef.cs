@@ -1,0 +1,17 @@
+using SkiaSharp;
+
+namespace Gleamshoal.ArtTool;
+
+/// <summary>Draws one sprite onto a transparent canvas of its size (pixels, origin top-left).</summary>
+internal delegate void SpriteDrawing(SKCanvas canvas, int width, int height);
+
+/// <summary>
+/// A named sprite: its size in pixels, its pivot (fraction of the size from the bottom-left, as
+/// the engine reads it), an optional slice border and the routine that draws it.
+/// </summary>
+internal sealed record SpriteDef(string Name, int Width, int Height, SpriteDrawing Draw)
+{
+    public float PivotX { get; init; } = 0.5f;
+    public float PivotY { get; init; } = 0.5f;
+    public SliceBorder? Border { get; init; }
+}
