@@ -7,7 +7,7 @@ here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 source "$here/scripts/common.sh"
 ensure_dotnet
 ensure_packages
-dotnet build "$here/tools/Bench/Gleamshoal.Bench.csproj" -c Release -nologo -v q -clp:ErrorsOnly >&2
+quiet_build "$here/tools/Bench/Gleamshoal.Bench.csproj" -c Release
 dll="$here/tools/Bench/bin/Release/net10.0/Gleamshoal.Bench.dll"
 use_null_audio_if_no_card
 if [ "${1:-}" != "loop" ] && [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then

@@ -6,7 +6,7 @@ here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 source "$here/scripts/common.sh"
 ensure_dotnet
 ensure_packages
-dotnet build "$here/src/Program/Gleamshoal.csproj" -nologo -v q -clp:ErrorsOnly >&2
+quiet_build "$here/src/Program/Gleamshoal.csproj"
 dll="$here/src/Program/bin/Debug/net10.0/Gleamshoal.dll"
 use_null_audio_if_no_card
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then

@@ -12,7 +12,7 @@ log=$(mktemp -d)
 passed=0 failed=0 skipped=0 broken=0
 
 echo "== build"
-if ! dotnet build Gleamshoal.sln -nologo -v q -clp:ErrorsOnly; then
+if ! quiet_build Gleamshoal.sln; then
   echo "build failed"
   echo "0 passed, 1 failed"
   exit 1

@@ -41,6 +41,16 @@ use_null_audio_if_no_card() {
   fi
 }
 
+# Builds quietly: the build's output shows only when it fails.
+quiet_build() {
+  local out
+  out=$(mktemp)
+  if dotnet build "$@" -nologo > "$out" 2>&1; then rm -f "$out"; return 0; fi
+  grep -E "error|Error" "$out" | sort -u | head -n 40 >&2
+  echo "(full build output: $out)" >&2
+  return 1
+}
+
 XVFB_ARGS=(-a -s "-screen 0 1280x1920x24")
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1

@@ -28,7 +28,7 @@ public static class TestScene
         BuildBackground();
         var board = BuildBoard();
         BuildTexts();
-        BuildHexMesh(new Vector3(0, -560, 5));
+        BuildHexMesh(new Vector3(-330, -580, 5));
         BuildBubbles();
         BuildFrostedPanel(board);
 
@@ -54,7 +54,7 @@ public static class TestScene
     static GameObject BuildBoard()
     {
         var board = new GameObject("Board");
-        board.Transform.LocalPosition = new Vector3(-2 * HexXDiff, 80, 20);
+        board.Transform.LocalPosition = new Vector3(-2 * HexXDiff, 200, 20);
         var res = GameHost.Current.Resources;
         for (int x = 0; x < 5; x++)
         {
@@ -143,29 +143,29 @@ public static class TestScene
     /// <summary>A second camera renders the board into a texture; a panel shows it blurred.</summary>
     static void BuildFrostedPanel(GameObject board)
     {
-        var rt = new RenderTexture(360, 240, "BoardCapture");
+        var rt = new RenderTexture(320, 200, "BoardCapture");
         var capObj = new GameObject("BlurCamera");
-        capObj.Transform.LocalPosition = new Vector3(0, 80, -100);
+        capObj.Transform.LocalPosition = new Vector3(0, 200, -100);
         var cap = capObj.AddComponent<Camera>();
-        cap.OrthographicSize = 400;
+        cap.OrthographicSize = 300;
         cap.TargetTexture = rt;
         cap.Depth = -1;
         cap.CullingMask = ~(1 << PanelLayer);
 
         var panel = new GameObject("FrostedPanel") { Layer = PanelLayer };
-        panel.Transform.LocalPosition = new Vector3(0, -560, 2);
+        panel.Transform.LocalPosition = new Vector3(190, -580, 2);
         var sr = panel.AddComponent<SpriteRenderer>();
-        sr.Sprite = new Sprite("BoardCapture", rt, new Rect(0, 0, rt.Width, rt.Height), new Vector2(0.5f, 0.5f), 3f);
+        sr.Sprite = new Sprite("BoardCapture", rt, new Rect(0, 0, rt.Width, rt.Height), new Vector2(0.5f, 0.5f), 1.6f);
         var mat = new Material(Shader.Find("Gleamshoal/Blur"), "FrostedBlur");
         mat.SetFloat("radius", 6);
         sr.SharedMaterial = mat;
         sr.Color = new Color(0.85f, 0.95f, 1f, 0.95f);
 
         var label = new GameObject("PanelLabel") { Layer = PanelLayer };
-        label.Transform.LocalPosition = new Vector3(0, -560, 0);
+        label.Transform.LocalPosition = new Vector3(190, -580, 0);
         var t = label.AddComponent<TextRenderer>();
         t.Font = GameHost.Current.Resources.LoadFont("DejaVuSans-Bold");
-        t.Size = 56;
+        t.Size = 44;
         t.Text = "blurred backdrop";
         t.Color = Color.White;
     }

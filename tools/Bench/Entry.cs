@@ -1,1 +1,117 @@
-namespace Gleamshoal.Bench; static class Entry { static int Main(string[] a) => 0; }
+using System.Globalization;
+using Gleamshoal.Desktop;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Bench;
+
+/// <summary>
+/// Benchmarks that print their figures as plain "name: value" lines:
+/// "sprites" draws moving sprites in a window, "loop" runs the same scene headless.
+/// </summary>
+public static class Entry
+{
+    public static int Main(string[] args)
+    {
+        BenchOptions o;
+        try
+        {
+            o = BenchOptions.Parse(args);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine("Gleamshoal.Bench: " + e.Message);
+            Console.Error.WriteLine(BenchOptions.Usage);
+            return 1;
+        }
+        RaylibLog.Install();
+        var folder = Path.Combine(Path.GetTempPath(), "gleamshoal-bench-" + Environment.ProcessId);
+        try
+        {
+            return o.Mode == "loop" ? Loop(o, folder) : Sprites(o, folder);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+
+    static int Sprites(BenchOptions o, string folder)
+    {
+        if (!DesktopApp.HasDisplay())
+        {
+            Console.Error.WriteLine("Gleamshoal.Bench: sprites needs a display (set DISPLAY or run under xvfb-run); \"loop\" runs without one");
+            return 2;
+        }
+        FrameProbe? probe = null;
+        var desktop = new DesktopOptions
+        {
+            Title = "Gleamshoal bench",
+            Vsync = false,
+            TargetFps = 0,
+            Frames = o.Warmup + o.Frames + 1,
+            DataDir = folder,
+            ContentRoot = folder,
+        };
+        int rc = DesktopApp.Run(desktop, host =>
+        {
+            SpriteScene.Build(o.Count, SpriteScene.WriteTexture(folder));
+            probe = Probe(o);
+        });
+        if (rc != 0) return rc;
+        return Report("window", o, probe!);
+    }
+
+    static int Loop(BenchOptions o, string folder)
+    {
+        var host = GameHost.CreateHeadless(new ManualClock(), contentRoot: folder, dataDir: folder);
+        SpriteScene.Build(o.Count, SpriteScene.WriteTexture(folder));
+        var probe = Probe(o);
+        while (!probe.Done) host.Step(1f / 60f);
+        int rc = Report("headless loop", o, probe);
+        if (rc != 0) return rc;
+
+        // The same frames again with what a backend asks for each frame: cameras and sorted draw lists.
+        var walker = new DrawListWalker();
+        for (int i = 0; i < o.Warmup; i++)
+        {
+            host.Step(1f / 60f);
+            walker.Draw(host);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < o.Frames; i++)
+        {
+            host.Step(1f / 60f);
+            walker.Draw(host);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine("quads per frame: " + walker.QuadsLastFrame.ToString(c));
+        Console.WriteLine("allocated bytes per frame with draw lists: " + ((double)bytes / o.Frames).ToString("0.##", c));
+        return 0;
+    }
+
+    static FrameProbe Probe(BenchOptions o)
+    {
+        var p = new GameObject("FrameProbe").AddComponent<FrameProbe>();
+        p.StartFrame = o.Warmup + 1;
+        p.MeasuredFrames = o.Frames;
+        return p;
+    }
+
+    static int Report(string mode, BenchOptions o, FrameProbe p)
+    {
+        if (!p.Done)
+        {
+            Console.Error.WriteLine("Gleamshoal.Bench: the run ended before the measured frames were done");
+            return 1;
+        }
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine("mode: " + mode);
+        Console.WriteLine("sprites: " + o.Count.ToString(c));
+        Console.WriteLine("frames: " + o.Frames.ToString(c));
+        Console.WriteLine("fps: " + (o.Frames / p.Seconds).ToString("0.0", c));
+        Console.WriteLine("ms per frame: " + (p.Seconds * 1000 / o.Frames).ToString("0.00", c));
+        Console.WriteLine("allocated bytes per frame: " + ((double)p.AllocatedBytes / o.Frames).ToString("0.##", c));
+        return 0;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Gleamshoal.Desktop;
+
+/// <summary>How the desktop window runs: its size and title, and the switches for scripted runs.</summary>
+public sealed class DesktopOptions
+{
+    public int Width { get; set; } = 720;
+    public int Height { get; set; } = 1280;
+    public string Title { get; set; } = "Gleamshoal";
+    /// <summary>Run this many frames, then exit; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; set; }
+    /// <summary>Write the last frame to this PNG file.</summary>
+    public string? ScreenshotPath { get; set; }
+    /// <summary>Folder of the player's preferences; null: the XDG data folder.</summary>
+    public string? DataDir { get; set; }
+    /// <summary>Replay this <see cref="Engine.ScriptedInput"/> file instead of the mouse and keyboard.</summary>
+    public string? InputScriptPath { get; set; }
+    /// <summary>Folder of content files; null: found next to the program.</summary>
+    public string? ContentRoot { get; set; }
+    public bool Vsync { get; set; } = true;
+    /// <summary>Frame rate cap; 0 or less runs as fast as vsync allows.</summary>
+    public int TargetFps { get; set; } = 60;
+}

@@ -1,0 +1,196 @@
+using Gleamshoal.Engine;
+using Raylib_cs;
+
+namespace Gleamshoal.Desktop;
+
+/// <summary>
+/// Draws the host's frame: every camera in depth order (active ones and those asked to render
+/// once) into its render texture or onto the window, each with an orthographic y-up projection
+/// so world coordinates go to the device as they are, then its drawables back to front. It also
+/// writes the screenshot of a frame when asked. Steady frames allocate nothing.
+/// </summary>
+public sealed class RaylibRenderer : IRenderBackend, IDisposable
+{
+    const int SweepEveryFrames = 600;
+
+    readonly TextureCache textures = new();
+    readonly FontCache fonts = new();
+    readonly BlurFilter blur = new();
+    readonly DrawablePainter painter;
+    readonly List<Camera> cameras = new();
+    readonly List<Renderer> drawList = new();
+    readonly HashSet<Renderer> failedDrawables = new(ReferenceEqualityComparer.Instance);
+    int frames;
+    bool disposed;
+
+    public RaylibRenderer()
+    {
+        painter = new DrawablePainter(textures, fonts, blur);
+        TextMeasurer = new RaylibTextMeasurer(fonts);
+    }
+
+    /// <summary>Measures text as this renderer lays it out; the host's <see cref="RenderRegistry.TextMeasurer"/>.</summary>
+    public ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>Where <see cref="CaptureFrame"/> writes the frame (a PNG file).</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Set for the frame to capture; a frame drawn while the host is quitting is captured too.</summary>
+    public bool CaptureFrame { get; set; }
+
+    public bool ScreenshotWritten { get; private set; }
+    public string? ScreenshotError { get; private set; }
+
+    /// <summary>Cameras that rendered in the last frame (for tests).</summary>
+    public int CamerasDrawn { get; private set; }
+
+    /// <summary>Times a blurred copy was remade (for tests).</summary>
+    public int BlurPasses => blur.PassesRun;
+
+    public void Draw(GameHost host)
+    {
+        if (disposed) return;
+        frames++;
+        if (frames % SweepEveryFrames == 0) textures.Sweep();
+        Raylib.BeginDrawing();
+        try
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            // 2D: either winding draws (mirrored objects flip their triangles).
+            Rlgl.DisableBackfaceCulling();
+            DrawCameras(host);
+            if (ScreenshotPath is not null && (CaptureFrame || host.QuitRequested)) WriteScreenshot(ScreenshotPath);
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    void DrawCameras(GameHost host)
+    {
+        host.Rendering.CollectCameras(cameras);
+        CamerasDrawn = 0;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            bool once = cam.RenderRequested;
+            if (!cam.IsActiveAndEnabled && !once) continue;
+            if (once) cam.RenderRequested = false;
+            DrawCamera(host, cam);
+            CamerasDrawn++;
+        }
+        drawList.Clear();
+    }
+
+    void DrawCamera(GameHost host, Camera cam)
+    {
+        host.Rendering.CollectDrawList(cam, drawList);
+        var view = cam.ViewRect;
+        painter.PrepareBlurs(drawList, view);
+
+        GpuTexture? target = null;
+        if (cam.TargetTexture is { } rt)
+        {
+            target = textures.Get(rt);
+            if (target is null) return;
+            Raylib.BeginTextureMode(target.Target);
+        }
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+
+        try
+        {
+            BeginAlphaBlend();
+            if (cam.Clear == CameraClear.SolidColor)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.ClearBackground(ToRaylib(cam.BackgroundColor));
+            }
+            SetWorldProjection(view.xMin, view.xMax, view.yMin, view.yMax);
+            var size = cam.TargetSize;
+            painter.PixelsPerUnit = view.height > 0 ? size.Y / view.height : 1f;
+            for (int i = 0; i < drawList.Count; i++) DrawOne(drawList[i]);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            if (target is not null)
+            {
+                Raylib.EndTextureMode();
+                target.Version++;
+            }
+        }
+    }
+
+    void DrawOne(Renderer r)
+    {
+        try
+        {
+            painter.Draw(r);
+        }
+        catch (Exception e)
+        {
+            // Once per drawable: a broken one would otherwise fill the log every frame.
+            if (failedDrawables.Add(r)) Log.Exception($"Drawing {r.GetType().Name} on \"{r.Name}\"", e);
+        }
+    }
+
+    /// <summary>
+    /// Standard alpha blending for colour, but alpha accumulates (a + dst·(1−a)), so render
+    /// textures stay opaque where something opaque was behind a translucent sprite.
+    /// </summary>
+    static void BeginAlphaBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>An orthographic y-up projection of the given world rectangle onto the current target.</summary>
+    internal static void SetWorldProjection(float left, float right, float bottom, float top)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(left, right, bottom, top, -1000.0, 1000.0);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    static Raylib_cs.Color ToRaylib(Engine.Color c)
+    {
+        Color32 b = c;
+        return new Raylib_cs.Color(b.r, b.g, b.b, b.a);
+    }
+
+    void WriteScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, path))
+            {
+                ScreenshotWritten = true;
+                ScreenshotError = null;
+            }
+            else ScreenshotError = "the picture could not be written to " + path;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        blur.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+    }
+}

@@ -1,0 +1,120 @@
+using Gleamshoal.Engine;
+using Raylib_cs;
+
+namespace Gleamshoal.Desktop;
+
+/// <summary>
+/// Loads engine textures onto the device on first use (files, encoded bytes, render targets),
+/// keeps the copy in <see cref="Texture.BackendHandle"/> and frees it once the engine texture is
+/// gone. Also owns the stand-in pictures: the magenta checker for missing sprites and the soft
+/// dot of particles without a sprite.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    readonly List<(WeakReference<Texture> texture, GpuTexture gpu)> loaded = new();
+    Texture2D checker, dot;
+    bool disposed;
+
+    public TextureCache()
+    {
+        var img = Raylib.GenImageChecked(2, 2, 1, 1, new Raylib_cs.Color(255, 0, 255, 255), new Raylib_cs.Color(0, 0, 0, 255));
+        checker = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(checker, TextureFilter.Point);
+        Raylib.SetTextureWrap(checker, TextureWrap.Repeat);
+
+        img = Raylib.GenImageGradientRadial(32, 32, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        dot = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(dot, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(dot, TextureWrap.Clamp);
+    }
+
+    public uint CheckerId => checker.Id;
+    public uint DotId => dot.Id;
+    public static uint WhiteId => Rlgl.GetTextureIdDefault();
+
+    /// <summary>The device copy of a texture, loading it on first use; null when it cannot be loaded.</summary>
+    public GpuTexture? Get(Texture texture)
+    {
+        if (texture.BackendHandle is GpuTexture g && g.Owner == this && !g.Unloaded)
+            return g.Failed ? null : g;
+        g = Load(texture);
+        texture.BackendHandle = g;
+        loaded.Add((new WeakReference<Texture>(texture), g));
+        return g.Failed ? null : g;
+    }
+
+    GpuTexture Load(Texture texture)
+    {
+        var g = new GpuTexture(this);
+        if (texture is RenderTexture rt)
+        {
+            g.Target = Raylib.LoadRenderTexture(rt.Width, rt.Height);
+            g.Texture = g.Target.Texture;
+            g.IsTarget = true;
+            if (!Raylib.IsRenderTextureValid(g.Target))
+            {
+                g.Failed = true;
+                Log.Write($"Render texture \"{rt.Name}\" ({rt.Width}x{rt.Height}) could not be created; its cameras draw nothing");
+                return g;
+            }
+        }
+        else if (texture.FilePath is { } path)
+        {
+            g.Texture = Raylib.LoadTexture(path);
+        }
+        else if (texture.EncodedBytes is { } bytes)
+        {
+            var img = Raylib.LoadImageFromMemory(".png", bytes);
+            if (Raylib.IsImageValid(img))
+            {
+                g.Texture = Raylib.LoadTextureFromImage(img);
+                Raylib.UnloadImage(img);
+            }
+        }
+        if (!Raylib.IsTextureValid(g.Texture))
+        {
+            g.Failed = true;
+            Log.Write($"Texture \"{texture.Name}\" could not be loaded ({texture.FilePath ?? "encoded bytes"}); drawing a placeholder");
+            return g;
+        }
+        Raylib.SetTextureFilter(g.Texture, TextureFilter.Bilinear);
+        // Sprites sample inside their region; clamping keeps blurs and edge texels from wrapping round.
+        Raylib.SetTextureWrap(g.Texture, TextureWrap.Clamp);
+        return g;
+    }
+
+    /// <summary>Frees device copies whose engine textures were collected. Allocation-free.</summary>
+    public void Sweep()
+    {
+        for (int i = loaded.Count - 1; i >= 0; i--)
+        {
+            if (loaded[i].texture.TryGetTarget(out _)) continue;
+            Unload(loaded[i].gpu);
+            loaded[i] = loaded[^1];
+            loaded.RemoveAt(loaded.Count - 1);
+        }
+    }
+
+    static void Unload(GpuTexture g)
+    {
+        if (g.Unloaded) return;
+        g.Unloaded = true;
+        g.Blur?.Dispose();
+        g.Blur = null;
+        if (g.Failed) return;
+        if (g.IsTarget) Raylib.UnloadRenderTexture(g.Target);
+        else Raylib.UnloadTexture(g.Texture);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var (_, g) in loaded) Unload(g);
+        loaded.Clear();
+        Raylib.UnloadTexture(checker);
+        Raylib.UnloadTexture(dot);
+    }
+}

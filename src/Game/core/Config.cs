@@ -1,0 +1,200 @@
+using System.Text.Json;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal;
+
+/// <summary>
+/// Settings of the build: the game server's address, the app's store identity, the support
+/// service's game id, the social network's permissions and picture address, and ids and keys of
+/// outside services. They are read once, on first use, from the content file settings/config.json,
+/// then from the user's $XDG_CONFIG_HOME/gleamshoal/config.json (else ~/.config/gleamshoal/config.json),
+/// whose keys override the content file's one by one. Keys are the member names; values are texts,
+/// the permissions lists of texts. A file that cannot be read or parsed is ignored as a whole.
+/// Values are never logged: some of them are keys.
+/// </summary>
+public static class Config
+{
+    public const string SETTINGS_FOLDER = "settings";
+    public const string SETTINGS_FILE = "config.json";
+    public const string USER_FOLDER = "gleamshoal";
+
+    const string DEBUG_PATH = "debug/";
+
+    // Defaults for a build without its settings file; addresses, ids and keys have none.
+    static readonly Dictionary<string, string> defaultTexts = new(StringComparer.Ordinal)
+    {
+        ["APP_URL"] = "",
+        ["PACKAGE_NAME"] = "com.murexo.gleamshoal",
+        ["SUPPORT_GAME_ID"] = "gleam_shoal",
+        ["SUPPORT_URL"] = "",
+        ["WEBSITE_URL"] = "",
+        ["FACEBOOK_IMAGE_URL"] = "",
+        ["PUSH_APP_ID"] = "",
+        ["PUSH_SENDER_ID"] = "",
+        ["BILLING_KEY"] = "",
+        ["DEVICE_LANGUAGE"] = "",
+    };
+
+    static readonly Dictionary<string, string[]> defaultLists = new(StringComparer.Ordinal)
+    {
+        ["FACEBOOK_PERMISSIONS_READ"] = new[] { "user_friends", "email" },
+        ["FACEBOOK_PERMISSIONS_PUBLISH"] = new[] { "publish_actions" },
+    };
+
+    static Dictionary<string, string>? texts;
+    static Dictionary<string, IReadOnlyList<string>>? lists;
+
+    static Config() => GameReset.Register(() => { texts = null; lists = null; });
+
+    /// <summary>Base address of the game server, ending in "/"; a debug build talks to its "debug/" path.</summary>
+    public static string APP_URL
+    {
+        get
+        {
+            var url = Text("APP_URL");
+            return BuildInfo.IS_DEBUG && url.Length > 0 ? url + DEBUG_PATH : url;
+        }
+    }
+
+    /// <summary>The app's Android package name; the store pages open with it.</summary>
+    public static string PACKAGE_NAME => Text("PACKAGE_NAME");
+
+    /// <summary>The game's id at the support service.</summary>
+    public static string SUPPORT_GAME_ID => Text("SUPPORT_GAME_ID");
+
+    /// <summary>The support service's endpoint (path "/support/client.php").</summary>
+    public static string SUPPORT_URL => Text("SUPPORT_URL");
+
+    /// <summary>The maker's web address; the privacy page lies under it.</summary>
+    public static string WEBSITE_URL => Text("WEBSITE_URL");
+
+    /// <summary>Read permissions asked at social-network log-in.</summary>
+    public static IReadOnlyList<string> FACEBOOK_PERMISSIONS_READ => List("FACEBOOK_PERMISSIONS_READ");
+
+    /// <summary>Publish permission of the social network.</summary>
+    public static IReadOnlyList<string> FACEBOOK_PERMISSIONS_PUBLISH => List("FACEBOOK_PERMISSIONS_PUBLISH");
+
+    /// <summary>Printf template of a profile picture's address: one "%s" for the social-network user id.</summary>
+    public static string FACEBOOK_IMAGE_URL => Text("FACEBOOK_IMAGE_URL");
+
+    /// <summary>The push service's app id (second store's build).</summary>
+    public static string PUSH_APP_ID => Text("PUSH_APP_ID");
+
+    /// <summary>The push service's sender number (second store's build).</summary>
+    public static string PUSH_SENDER_ID => Text("PUSH_SENDER_ID");
+
+    /// <summary>The store billing key.</summary>
+    public static string BILLING_KEY => Text("BILLING_KEY");
+
+    /// <summary>A language code that replaces the one of the user's locale; empty: the locale decides.</summary>
+    public static string DEVICE_LANGUAGE => Text("DEVICE_LANGUAGE");
+
+    static string Text(string key)
+    {
+        EnsureLoaded();
+        return texts![key];
+    }
+
+    static IReadOnlyList<string> List(string key)
+    {
+        EnsureLoaded();
+        return lists![key];
+    }
+
+    static void EnsureLoaded()
+    {
+        if (texts is not null) return;
+        Load(Path.Combine(GameHost.Current.Resources.ContentRoot, SETTINGS_FOLDER, SETTINGS_FILE),
+             UserSettingsPath(Environment.GetEnvironmentVariable));
+    }
+
+    /// <summary>The user's settings file under the XDG config folder; null when there is no home folder.</summary>
+    internal static string? UserSettingsPath(Func<string, string?> variable)
+    {
+        var xdg = variable("XDG_CONFIG_HOME");
+        string root;
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) root = xdg;
+        else
+        {
+            var home = variable("HOME");
+            if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home)) return null;
+            root = Path.Combine(home, ".config");
+        }
+        return Path.Combine(root, USER_FOLDER, SETTINGS_FILE);
+    }
+
+    /// <summary>Replaces every setting by the defaults, then the content file's, then the user file's.</summary>
+    internal static void Load(string? contentFile, string? userFile)
+    {
+        var t = new Dictionary<string, string>(defaultTexts, StringComparer.Ordinal);
+        var l = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
+        foreach (var kv in defaultLists) l[kv.Key] = Array.AsReadOnly(kv.Value);
+
+        if (contentFile is not null)
+        {
+            if (File.Exists(contentFile)) Apply(contentFile, t, l);
+            else Utils.DebugLog("Config: no settings file at %s; built-in defaults in use", contentFile);
+        }
+        if (userFile is not null && File.Exists(userFile)) Apply(userFile, t, l);
+
+        if (t["APP_URL"].Length > 0 && !t["APP_URL"].EndsWith('/')) t["APP_URL"] += "/";
+        texts = t;
+        lists = l;
+    }
+
+    static void Apply(string path, Dictionary<string, string> t, Dictionary<string, IReadOnlyList<string>> l)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            // The parser's message quotes the offending text, which may be part of a key.
+            Utils.DebugLog("Config: %s ignored: not valid JSON (line %d)", path, (e.LineNumber ?? 0) + 1);
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Utils.DebugLog("Config: %s ignored: %s", path, e.Message);
+            return;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Utils.DebugLog("Config: %s ignored: not a JSON object", path);
+                return;
+            }
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (t.ContainsKey(p.Name))
+                {
+                    if (p.Value.ValueKind == JsonValueKind.String) t[p.Name] = p.Value.GetString()!;
+                    else Utils.DebugLog("Config: setting \"%s\" in %s is not a text; ignored", p.Name, path);
+                }
+                else if (l.ContainsKey(p.Name))
+                {
+                    var items = ReadTexts(p.Value);
+                    if (items is not null) l[p.Name] = Array.AsReadOnly(items);
+                    else Utils.DebugLog("Config: setting \"%s\" in %s is not a list of texts; ignored", p.Name, path);
+                }
+                else Utils.DebugLog("Config: unknown setting \"%s\" in %s", p.Name, path);
+            }
+        }
+    }
+
+    static string[]? ReadTexts(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Array) return null;
+        var items = new string[value.GetArrayLength()];
+        int i = 0;
+        foreach (var e in value.EnumerateArray())
+        {
+            if (e.ValueKind != JsonValueKind.String) return null;
+            items[i++] = e.GetString()!;
+        }
+        return items;
+    }
+}
