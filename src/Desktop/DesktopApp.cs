@@ -28,6 +28,11 @@ public static class DesktopApp
             Console.Error.WriteLine(NoDisplayMessage);
             return ExitNoDisplay;
         }
+        if (Unreachable() is { } why)
+        {
+            Console.Error.WriteLine(NoDisplayMessage + " (" + why + ")");
+            return ExitNoDisplay;
+        }
         if (OptionsProblem(options, out var script) is { } problem)
         {
             Console.Error.WriteLine("Gleamshoal: " + problem);
@@ -84,6 +89,15 @@ public static class DesktopApp
             audio.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Why the X display named by DISPLAY cannot be used, or null; a Wayland session is left to GLFW.</summary>
+    static string? Unreachable()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display) || X11Probe.CanOpenDisplay(display)) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "cannot open display " + display;
     }
 
     static void RunLoop(GameHost host, RaylibAudio audio, RaylibRenderer renderer, int? frameBudget)

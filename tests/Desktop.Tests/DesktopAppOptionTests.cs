@@ -33,7 +33,7 @@ public sealed class DesktopAppOptionTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_display_it_says_so_and_exits_2_without_opening_a_window()
+    public void Without_a_reachable_display_it_says_so_and_exits_2_without_opening_a_window()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
@@ -45,6 +45,14 @@ public sealed class DesktopAppOptionTests : IDisposable
             var (code, err) = RunExpectingNoWindow(new DesktopOptions { Frames = 1 });
             Assert.Equal(2, code);
             Assert.Equal(DesktopApp.NoDisplayMessage, err.Trim());
+
+            // Named but not there: GLFW would crash the process, so this is caught first.
+            Environment.SetEnvironmentVariable("DISPLAY", ":64999");
+            (code, err) = RunExpectingNoWindow(new DesktopOptions { Frames = 1 });
+            Assert.Equal(2, code);
+            Assert.Contains("cannot open display :64999", err);
+
+            Environment.SetEnvironmentVariable("DISPLAY", null);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", "wayland-0");
             Assert.True(DesktopApp.HasDisplay());
         }

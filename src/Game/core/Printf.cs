@@ -25,7 +25,7 @@ public static class Printf
 
     [ThreadStatic] static StringBuilder? cachedBuilder;
 
-    struct Spec
+    struct Directive
     {
         public bool left, plus, space, zero, alt;
         public int width;
@@ -70,29 +70,29 @@ public static class Printf
                 i++;
                 continue;
             }
-            var spec = new Spec { precision = -1 };
+            var dir = new Directive { precision = -1 };
             for (; i < n; i++)
             {
                 char f = format[i];
-                if (f == '-') spec.left = true;
-                else if (f == '+') spec.plus = true;
-                else if (f == ' ') spec.space = true;
-                else if (f == '0') spec.zero = true;
-                else if (f == '#') spec.alt = true;
+                if (f == '-') dir.left = true;
+                else if (f == '+') dir.plus = true;
+                else if (f == ' ') dir.space = true;
+                else if (f == '0') dir.zero = true;
+                else if (f == '#') dir.alt = true;
                 else break;
             }
             while (i < n && IsDigit(format[i]))
             {
-                spec.width = Math.Min(spec.width * 10 + (format[i] - '0'), MAX_WIDTH);
+                dir.width = Math.Min(dir.width * 10 + (format[i] - '0'), MAX_WIDTH);
                 i++;
             }
             if (i < n && format[i] == '.')
             {
                 i++;
-                spec.precision = 0;
+                dir.precision = 0;
                 while (i < n && IsDigit(format[i]))
                 {
-                    spec.precision = Math.Min(spec.precision * 10 + (format[i] - '0'), MAX_PRECISION);
+                    dir.precision = Math.Min(dir.precision * 10 + (format[i] - '0'), MAX_PRECISION);
                     i++;
                 }
             }
@@ -113,24 +113,24 @@ public static class Printf
             {
                 case 'd':
                 case 'i':
-                    AppendSigned(sb, arg, spec);
+                    AppendSigned(sb, arg, dir);
                     break;
                 case 'x':
                 case 'X':
                 case 'o':
-                    AppendUnsigned(sb, arg, spec, conv);
+                    AppendUnsigned(sb, arg, dir, conv);
                     break;
                 case 'f':
-                    AppendFixed(sb, arg, spec);
+                    AppendFixed(sb, arg, dir);
                     break;
                 case 's':
-                    AppendText(sb, Utils.TextForm(arg, "null"), spec);
+                    AppendText(sb, Utils.TextForm(arg, "null"), dir);
                     break;
                 case 'b':
-                    AppendText(sb, arg is null ? "false" : arg is bool v && !v ? "false" : "true", spec);
+                    AppendText(sb, arg is null ? "false" : arg is bool v && !v ? "false" : "true", dir);
                     break;
                 case 'c':
-                    AppendChar(sb, arg, spec);
+                    AppendChar(sb, arg, dir);
                     break;
             }
         }
@@ -200,24 +200,24 @@ public static class Printf
         return true;
     }
 
-    static void AppendSigned(StringBuilder sb, object? arg, Spec spec)
+    static void AppendSigned(StringBuilder sb, object? arg, Directive dir)
     {
         if (!TryGetWhole(arg, out bool negative, out ulong magnitude, out _))
         {
-            AppendText(sb, Utils.TextForm(arg, "null"), new Spec { left = spec.left, width = spec.width, precision = -1 });
+            AppendText(sb, Utils.TextForm(arg, "null"), new Directive { left = dir.left, width = dir.width, precision = -1 });
             return;
         }
         Span<char> digits = stackalloc char[24];
         int len = WriteDigits(digits, magnitude, 10, false);
-        char sign = negative ? '-' : spec.plus ? '+' : spec.space ? ' ' : '\0';
-        AppendNumber(sb, sign == '\0' ? ReadOnlySpan<char>.Empty : new ReadOnlySpan<char>(in sign), digits[(digits.Length - len)..], magnitude == 0, spec);
+        char sign = negative ? '-' : dir.plus ? '+' : dir.space ? ' ' : '\0';
+        AppendNumber(sb, sign == '\0' ? ReadOnlySpan<char>.Empty : new ReadOnlySpan<char>(in sign), digits[(digits.Length - len)..], magnitude == 0, dir);
     }
 
-    static void AppendUnsigned(StringBuilder sb, object? arg, Spec spec, char conv)
+    static void AppendUnsigned(StringBuilder sb, object? arg, Directive dir, char conv)
     {
         if (!TryGetWhole(arg, out bool negative, out ulong magnitude, out bool wide))
         {
-            AppendText(sb, Utils.TextForm(arg, "null"), new Spec { left = spec.left, width = spec.width, precision = -1 });
+            AppendText(sb, Utils.TextForm(arg, "null"), new Directive { left = dir.left, width = dir.width, precision = -1 });
             return;
         }
         // Negative values show their two's complement, 32 bits wide unless the argument is 64-bit.
@@ -227,13 +227,13 @@ public static class Printf
         int radix = conv == 'o' ? 8 : 16;
         int len = WriteDigits(digits, bits, radix, conv == 'X');
         ReadOnlySpan<char> prefix = ReadOnlySpan<char>.Empty;
-        if (spec.alt && bits != 0)
+        if (dir.alt && bits != 0)
         {
             if (conv == 'x') prefix = "0x";
             else if (conv == 'X') prefix = "0X";
-            else if (spec.precision <= len) spec.precision = len + 1; // octal: a leading 0
+            else if (dir.precision <= len) dir.precision = len + 1; // octal: a leading 0
         }
-        AppendNumber(sb, prefix, digits[(digits.Length - len)..], bits == 0, spec);
+        AppendNumber(sb, prefix, digits[(digits.Length - len)..], bits == 0, dir);
     }
 
     static int WriteDigits(Span<char> into, ulong value, int radix, bool upper)
@@ -249,25 +249,25 @@ public static class Printf
     }
 
     /// <summary>Sign or prefix, precision zeros, digits, then padding by the flags (C rules: '0' is ignored with '-' or a precision).</summary>
-    static void AppendNumber(StringBuilder sb, ReadOnlySpan<char> prefix, ReadOnlySpan<char> digits, bool isZero, Spec spec)
+    static void AppendNumber(StringBuilder sb, ReadOnlySpan<char> prefix, ReadOnlySpan<char> digits, bool isZero, Directive dir)
     {
-        if (spec.precision == 0 && isZero) digits = ReadOnlySpan<char>.Empty;
-        int zeros = Math.Max(0, spec.precision - digits.Length);
+        if (dir.precision == 0 && isZero) digits = ReadOnlySpan<char>.Empty;
+        int zeros = Math.Max(0, dir.precision - digits.Length);
         int body = prefix.Length + zeros + digits.Length;
-        int pad = Math.Max(0, spec.width - body);
-        if (spec.zero && !spec.left && spec.precision < 0)
+        int pad = Math.Max(0, dir.width - body);
+        if (dir.zero && !dir.left && dir.precision < 0)
         {
             zeros += pad;
             pad = 0;
         }
-        if (!spec.left) sb.Append(' ', pad);
+        if (!dir.left) sb.Append(' ', pad);
         sb.Append(prefix);
         sb.Append('0', zeros);
         sb.Append(digits);
-        if (spec.left) sb.Append(' ', pad);
+        if (dir.left) sb.Append(' ', pad);
     }
 
-    static void AppendFixed(StringBuilder sb, object? arg, Spec spec)
+    static void AppendFixed(StringBuilder sb, object? arg, Directive dir)
     {
         double d;
         switch (arg)
@@ -282,23 +282,23 @@ public static class Printf
                     d = neg ? -(double)mag : mag;
                     break;
                 }
-                AppendText(sb, Utils.TextForm(arg, "null"), new Spec { left = spec.left, width = spec.width, precision = -1 });
+                AppendText(sb, Utils.TextForm(arg, "null"), new Directive { left = dir.left, width = dir.width, precision = -1 });
                 return;
         }
         bool negative = double.IsNegative(d);
-        char sign = negative ? '-' : spec.plus ? '+' : spec.space ? ' ' : '\0';
+        char sign = negative ? '-' : dir.plus ? '+' : dir.space ? ' ' : '\0';
         ReadOnlySpan<char> signSpan = sign == '\0' ? ReadOnlySpan<char>.Empty : new ReadOnlySpan<char>(in sign);
         if (!double.IsFinite(d))
         {
             var word = double.IsNaN(d) ? "nan" : "inf";
             if (double.IsNaN(d)) signSpan = ReadOnlySpan<char>.Empty;
-            int pad = Math.Max(0, spec.width - signSpan.Length - word.Length);
-            if (!spec.left) sb.Append(' ', pad);
+            int pad = Math.Max(0, dir.width - signSpan.Length - word.Length);
+            if (!dir.left) sb.Append(' ', pad);
             sb.Append(signSpan).Append(word);
-            if (spec.left) sb.Append(' ', pad);
+            if (dir.left) sb.Append(' ', pad);
             return;
         }
-        int precision = spec.precision < 0 ? DEFAULT_FLOAT_PRECISION : spec.precision;
+        int precision = dir.precision < 0 ? DEFAULT_FLOAT_PRECISION : dir.precision;
         string fmt = precision < fixedFormats.Length ? fixedFormats[precision] : "F" + precision.ToString(CultureInfo.InvariantCulture);
         // .NET's fixed format rounds the exact binary value, ties to even, as C's printf does.
         Span<char> buffer = stackalloc char[512];
@@ -307,39 +307,39 @@ public static class Printf
             digits = buffer[..written];
         else
             digits = Math.Abs(d).ToString(fmt, CultureInfo.InvariantCulture);
-        bool point = spec.alt && precision == 0;
+        bool point = dir.alt && precision == 0;
         int body = signSpan.Length + digits.Length + (point ? 1 : 0);
-        int padding = Math.Max(0, spec.width - body);
+        int padding = Math.Max(0, dir.width - body);
         int zeros = 0;
-        if (spec.zero && !spec.left)
+        if (dir.zero && !dir.left)
         {
             zeros = padding;
             padding = 0;
         }
-        if (!spec.left) sb.Append(' ', padding);
+        if (!dir.left) sb.Append(' ', padding);
         sb.Append(signSpan);
         sb.Append('0', zeros);
         sb.Append(digits);
         if (point) sb.Append('.');
-        if (spec.left) sb.Append(' ', padding);
+        if (dir.left) sb.Append(' ', padding);
     }
 
-    static void AppendText(StringBuilder sb, string text, Spec spec)
+    static void AppendText(StringBuilder sb, string text, Directive dir)
     {
         int len = text.Length;
-        if (spec.precision >= 0 && spec.precision < len)
+        if (dir.precision >= 0 && dir.precision < len)
         {
-            len = spec.precision;
+            len = dir.precision;
             // Never cut a surrogate pair in half.
             if (len > 0 && char.IsHighSurrogate(text[len - 1])) len--;
         }
-        int pad = Math.Max(0, spec.width - len);
-        if (!spec.left) sb.Append(' ', pad);
+        int pad = Math.Max(0, dir.width - len);
+        if (!dir.left) sb.Append(' ', pad);
         sb.Append(text, 0, len);
-        if (spec.left) sb.Append(' ', pad);
+        if (dir.left) sb.Append(' ', pad);
     }
 
-    static void AppendChar(StringBuilder sb, object? arg, Spec spec)
+    static void AppendChar(StringBuilder sb, object? arg, Directive dir)
     {
         string text;
         switch (arg)
@@ -363,7 +363,7 @@ public static class Printf
                 }
                 break;
         }
-        AppendText(sb, text, new Spec { left = spec.left, width = spec.width, precision = -1 });
+        AppendText(sb, text, new Directive { left = dir.left, width = dir.width, precision = -1 });
     }
 
     static string[] BuildFixedFormats(int count)
