@@ -53,10 +53,12 @@ public static class DesktopApp
         Raylib.SetWindowMinSize(180, 320);
         FitToMonitor(options);
 
-        var audio = new RaylibAudio();
-        var renderer = new RaylibRenderer { ScreenshotPath = options.ScreenshotPath };
+        RaylibAudio? audio = null;
+        RaylibRenderer? renderer = null;
         try
         {
+            audio = new RaylibAudio();
+            renderer = new RaylibRenderer { ScreenshotPath = options.ScreenshotPath };
             var screen = new RaylibScreen();
             var platform = new RaylibPlatform { TargetFrameRate = options.TargetFps > 0 ? options.TargetFps : -1 };
             var host = GameHost.Create(new HostOptions
@@ -85,8 +87,8 @@ public static class DesktopApp
         }
         finally
         {
-            renderer.Dispose();
-            audio.Dispose();
+            renderer?.Dispose();
+            audio?.Dispose();
             Raylib.CloseWindow();
         }
     }

@@ -54,6 +54,7 @@ public sealed class TestContent : IDisposable
         Raylib.ImageDrawRectangle(ref img, x, y + 18, 36, 18, bottom);
     }
 
+    /// <summary>Deletes the folder, unless GLEAMSHOAL_KEEP_TEST_FILES is set (to look at the screenshots).</summary>
     public void Dispose()
     {
         if (Environment.GetEnvironmentVariable("GLEAMSHOAL_KEEP_TEST_FILES") is { Length: > 0 }) return;

@@ -6,12 +6,14 @@ namespace Gleamshoal.Bench;
 
 /// <summary>
 /// Benchmarks that print their figures as plain "name: value" lines:
-/// "sprites" draws moving sprites in a window, "loop" runs the same scene headless.
+/// "sprites" draws moving sprites in a window, "loop" runs the same scene headless, "json" times
+/// the game's JSON reader and writer beside System.Text.Json.
 /// </summary>
 public static class Entry
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "json") return JsonBench.Run(args[1..]);
         BenchOptions o;
         try
         {
