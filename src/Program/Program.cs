@@ -1,5 +1,6 @@
 using Gleamshoal.Desktop;
 using Gleamshoal.Engine;
+using Gleamshoal;
 
 namespace Gleamshoal.Program;
 
@@ -38,6 +39,8 @@ public static class Program
     /// <summary>Registers the scenes and runs the first one.</summary>
     static void StartFirstScene(GameHost host, string? scene)
     {
+        // The device store is read (and on a first run created with a new player's record) before any scene.
+        _ = MobilePrefs.Instance;
         TestScene.Register(host);
         var first = scene ?? TestScene.Name;
         if (!host.Scenes.IsRegistered(first))

@@ -206,7 +206,11 @@ public static partial class Json
         {
             var word = ReadWord();
             if (word.Contains('.')) return Utils.ParseFloat(word);
-            int v = Utils.ParseInt(word);
+            // Ids beyond 32 bits (user ids, action ids) keep every digit as a 64-bit value; the
+            // int getters see such a value wrapped to 32 bits exactly as ParseInt would wrap it.
+            long wide = Utils.ParseLong(word);
+            if (wide < int.MinValue || wide > int.MaxValue) return wide;
+            int v = (int)wide;
             return v >= BOXED_INT_MIN && v <= BOXED_INT_MAX ? boxedInts[v - BOXED_INT_MIN] : v;
         }
 

@@ -11,9 +11,9 @@ public sealed class T
     static int currentLanguage = Constants.LANGUAGE_ENGLISH;
     static Dictionary<string, string>? currentTranslation;
 
-    // The build has no translation table yet: every text stays English. The definition tables
-    // plug their TRANSLATIONS list in here.
-    static readonly Func<IReadOnlyList<Constants.ExportTranslation>?> builtInTable = () => null;
+    // The build's TRANSLATIONS table. A build without it (or with a damaged one) shows every text
+    // in English rather than failing on the first text shown.
+    static readonly Func<IReadOnlyList<Constants.ExportTranslation>?> builtInTable = builtInRows;
     static Func<IReadOnlyList<Constants.ExportTranslation>?> table = builtInTable;
 
     static T() => GameReset.Register(() =>
@@ -25,6 +25,19 @@ public sealed class T
     });
 
     T() { }
+
+    static IReadOnlyList<Constants.ExportTranslation>? builtInRows()
+    {
+        try
+        {
+            return Constants.getTRANSLATIONSList();
+        }
+        catch (InvalidDataException e)
+        {
+            Utils.DebugException(e);
+            return null;
+        }
+    }
 
     /// <summary>The one translator, made (language chosen, map filled) on first use.</summary>
     public static T Instance

@@ -28,9 +28,10 @@ public static partial class Utils
     }
 
     /// <summary>The <see cref="ParseInt(string?)"/> rule with 64-bit arithmetic.</summary>
-    public static long ParseLong(string? text)
+    public static long ParseLong(string? text) => text is null ? 0 : ParseLong(text.AsSpan());
+
+    internal static long ParseLong(ReadOnlySpan<char> text)
     {
-        if (text is null) return 0;
         long result = 0;
         bool negative = false;
         foreach (char c in text)

@@ -1,12 +1,226 @@
+using System.Text;
+
 namespace Gleamshoal;
 
-/// <summary>The player's record. Only the fields read so far are here; the record grows with the progress code.</summary>
-public class GameData
+/// <summary>
+/// The player's whole saved state. It travels as one JSON object: stored in the preference
+/// "gameData", sent with the register request and received with every synchronisation. The writer
+/// uses its own fixed key order (not the field order) and leaves out <see cref="authHash"/>, which
+/// is stored apart, and <see cref="wheel"/>, which only the server sends.
+/// </summary>
+public class GameData : JSerializable
 {
+    /// <summary>The player's id on the game server; <see cref="Constants.USER_NONE"/> before registration.</summary>
     public long userId;
-    /// <summary>The social-network user id; empty in a new record.</summary>
-    public string? fbUid;
-    public string? firstName;
-    public string? fullName;
+    /// <summary>The server's authentication value; read from a server record, never written into the record's text.</summary>
+    public string authHash = "";
+    /// <summary>The social-network user id; empty when not connected.</summary>
+    public string fbUid = "";
+    public string gameCenterId = "";
+    public string firstName = "";
+    public string fullName = "";
+    /// <summary>Address given for new-level notices.</summary>
+    public string email = "";
     public int coins;
+    public int coinsBought;
+    /// <summary>Lives available; gifts can raise it above <see cref="Constants.MAX_LIVES"/>.</summary>
+    public int lives;
+    /// <summary>Unix second from which the next life regenerates.</summary>
+    public int lastLifeTime;
+    public int livesFb;
+    public int lastLifeTimeFb;
+    public int registeredTime;
+    /// <summary>Starter-pack offer: 0 never offered, above 0 the offer's end time, -1 bought.</summary>
+    public int starterPack;
+    public int coinsSaleStart;
+    public int coinsSaleEnd;
+    /// <summary>Ids of rescue levels whose rescue is done.</summary>
+    public List<int> mapRescueCompleted = new();
+    /// <summary>Reward kind of the next rescue (REWARD_LIVES, REWARD_POWERUPS, REWARD_COINS).</summary>
+    public int mapRescueRewardType;
+    /// <summary>Its amount, or the powerup id of a powerup reward.</summary>
+    public int mapRescueRewardParam;
+    public GameDataSettings settings = new();
+    public GameDataStats stats = new();
+    public GameDataDailyChallenge challenge = new();
+    public GameDataWheel wheel = new();
+    /// <summary>One record per level played.</summary>
+    public List<LevelData> levels = new();
+    public List<PowerupData> powerups = new();
+    public List<int> unlockedSections = new();
+    /// <summary>User ids of friends who helped to unlock the next section.</summary>
+    public List<long> sectionUnlockFriends = new();
+    public List<int> tutorialsDone = new();
+    public List<string> pushTokensIos = new();
+    public List<string> pushTokensAndroid = new();
+    /// <summary>True only when the record was read from JSON without any failure.</summary>
+    public bool isValid;
+
+    /// <summary>
+    /// Reads a record from a parsed JSON value. Missing keys keep the constructor's values (not
+    /// those of <see cref="Default"/>); a failure is logged and ends the reading, keeping what was
+    /// read before it; <see cref="isValid"/> is set only when nothing failed. Never throws.
+    /// </summary>
+    public static GameData Deserialize(object? val)
+    {
+        var data = new GameData();
+        try
+        {
+            var des = Json.RecordObject(val, allowNull: true);
+            data.userId = Json.Deserializer.SafeLong(des, "userId", data.userId);
+            data.authHash = Json.Deserializer.SafeString(des, "authHash", data.authHash);
+            data.fbUid = Json.Deserializer.SafeString(des, "fbUid", data.fbUid);
+            data.gameCenterId = Json.Deserializer.SafeString(des, "gameCenterId", data.gameCenterId);
+            data.firstName = NameOrYou(Json.Deserializer.SafeString(des, "firstName", data.firstName));
+            data.fullName = NameOrYou(Json.Deserializer.SafeString(des, "fullName", data.fullName));
+            data.email = Json.Deserializer.SafeString(des, "email", data.email);
+            data.coins = Json.Deserializer.SafeInt(des, "coins", data.coins);
+            data.coinsBought = Json.Deserializer.SafeInt(des, "coinsBought", data.coinsBought);
+            data.lives = Json.Deserializer.SafeInt(des, "lives", data.lives);
+            data.lastLifeTime = Json.Deserializer.SafeInt(des, "lastLifeTime", data.lastLifeTime);
+            data.livesFb = Json.Deserializer.SafeInt(des, "livesFb", data.livesFb);
+            data.lastLifeTimeFb = Json.Deserializer.SafeInt(des, "lastLifeTimeFb", data.lastLifeTimeFb);
+            data.registeredTime = Json.Deserializer.SafeInt(des, "registeredTime", data.registeredTime);
+            data.starterPack = Json.Deserializer.SafeInt(des, "starterPack", data.starterPack);
+            data.coinsSaleStart = Json.Deserializer.SafeInt(des, "coinsSaleStart", data.coinsSaleStart);
+            data.coinsSaleEnd = Json.Deserializer.SafeInt(des, "coinsSaleEnd", data.coinsSaleEnd);
+            // A missing part reads as a default part.
+            data.settings = GameDataSettings.Deserialize(Json.Deserializer.SafeObject(des, "settings"));
+            data.stats = GameDataStats.Deserialize(Json.Deserializer.SafeObject(des, "stats"));
+            data.mapRescueRewardType = Json.Deserializer.SafeInt(des, "mapRescueRewardType", data.mapRescueRewardType);
+            data.mapRescueRewardParam = Json.Deserializer.SafeInt(des, "mapRescueRewardParam", data.mapRescueRewardParam);
+
+            // From here on each key is read only when present; without an object at all the
+            // first of them fails the read.
+            if (des is null) throw new InvalidOperationException("GameData: no record object");
+            if (des.TryGetValue("levels", out var levels))
+                foreach (var e in Json.AsList(levels, "levels")) data.levels.Add(LevelData.Deserialize(e));
+            if (des.TryGetValue("powerups", out var powerups))
+                foreach (var e in Json.AsList(powerups, "powerups")) data.powerups.Add(PowerupData.Deserialize(e));
+            if (des.TryGetValue("unlockedSections", out var sections))
+                foreach (var e in Json.AsList(sections, "unlockedSections")) data.unlockedSections.Add(Utils.ParseInt(e));
+            if (des.TryGetValue("sectionUnlockFriends", out var friends))
+                foreach (var e in Json.AsList(friends, "sectionUnlockFriends")) data.sectionUnlockFriends.Add(Utils.ParseLong(e));
+            if (des.TryGetValue("tutorialsDone", out var tutorials))
+                foreach (var e in Json.AsList(tutorials, "tutorialsDone")) data.tutorialsDone.Add(Utils.ParseInt(e));
+            if (des.TryGetValue("pushTokensIos", out var tokensIos))
+                foreach (var e in Json.AsList(tokensIos, "pushTokensIos")) data.pushTokensIos.Add(Utils.ParseString(e!));
+            if (des.TryGetValue("pushTokensAndroid", out var tokensAndroid))
+                foreach (var e in Json.AsList(tokensAndroid, "pushTokensAndroid")) data.pushTokensAndroid.Add(Utils.ParseString(e!));
+            if (des.TryGetValue("mapRescueCompleted", out var rescued))
+                foreach (var e in Json.AsList(rescued, "mapRescueCompleted")) data.mapRescueCompleted.Add(Utils.ParseInt(e));
+            if (des.TryGetValue("challenge", out var challenge))
+                data.challenge = GameDataDailyChallenge.Deserialize(challenge);
+            if (des.TryGetValue("wheel", out var wheel))
+                data.wheel = GameDataWheel.Deserialize(wheel);
+
+            data.isValid = true;
+        }
+        catch (Exception e)
+        {
+            Utils.DebugException(e);
+        }
+        return data;
+    }
+
+    /// <summary>An empty name is shown as the translated "You", and kept and written as such.</summary>
+    static string NameOrYou(string name) => name.Length == 0 ? T._("You") : name;
+
+    /// <summary>The record of a new player: starting coins and lives, the table's initial powerups and open sections.</summary>
+    public static GameData Default()
+    {
+        Utils.DebugLog("GameData.Default");
+        var data = new GameData
+        {
+            coins = Constants.STARTING_COINS,
+            lives = Constants.MAX_LIVES,
+            livesFb = Constants.MAX_LIVES_FB,
+            mapRescueRewardType = Constants.REWARD_COINS,
+            mapRescueRewardParam = 1,
+        };
+        foreach (var powerup in Constants.getPOWERUPSList())
+            if (powerup.initialAmount > 0) data.powerups.Add(new PowerupData(powerup.id, powerup.initialAmount));
+        foreach (var section in Constants.getSECTIONSList())
+            if (section.initialUnlock) data.unlockedSections.Add(section.id);
+        Utils.DebugLog(data.Serialize());
+        return data;
+    }
+
+    /// <summary>
+    /// A deep copy for the server, which the caller may change (times made relative) without
+    /// touching this record. It writes the same text; <see cref="authHash"/> stays empty, the wheel
+    /// is a default one and <see cref="isValid"/> is false.
+    /// </summary>
+    public GameData Copy()
+    {
+        var copy = new GameData
+        {
+            userId = userId,
+            fbUid = fbUid,
+            gameCenterId = gameCenterId,
+            firstName = firstName,
+            fullName = fullName,
+            email = email,
+            coins = coins,
+            coinsBought = coinsBought,
+            lives = lives,
+            lastLifeTime = lastLifeTime,
+            livesFb = livesFb,
+            lastLifeTimeFb = lastLifeTimeFb,
+            registeredTime = registeredTime,
+            starterPack = starterPack,
+            coinsSaleStart = coinsSaleStart,
+            coinsSaleEnd = coinsSaleEnd,
+            mapRescueRewardType = mapRescueRewardType,
+            mapRescueRewardParam = mapRescueRewardParam,
+            mapRescueCompleted = new List<int>(mapRescueCompleted),
+            unlockedSections = new List<int>(unlockedSections),
+            sectionUnlockFriends = new List<long>(sectionUnlockFriends),
+            tutorialsDone = new List<int>(tutorialsDone),
+            pushTokensIos = new List<string>(pushTokensIos),
+            pushTokensAndroid = new List<string>(pushTokensAndroid),
+        };
+        copy.settings.CopyFrom(settings);
+        copy.stats.CopyFrom(stats);
+        copy.challenge.CopyFrom(challenge);
+        foreach (var level in levels) copy.levels.Add(level.Copy());
+        foreach (var powerup in powerups) copy.powerups.Add(powerup.Copy());
+        return copy;
+    }
+
+    /// <summary>The record's JSON text: 29 keys in the saved order, no white space.</summary>
+    public string Serialize()
+    {
+        var sb = new StringBuilder(1024);
+        sb.Append("{\"userId\":").Append(Json.Serialize(userId));
+        sb.Append(",\"fbUid\":").Append(Json.Serialize(fbUid));
+        sb.Append(",\"gameCenterId\":").Append(Json.Serialize(gameCenterId));
+        sb.Append(",\"firstName\":").Append(Json.Serialize(firstName));
+        sb.Append(",\"fullName\":").Append(Json.Serialize(fullName));
+        sb.Append(",\"email\":").Append(Json.Serialize(email));
+        sb.Append(",\"coins\":").Append(Json.Serialize(coins));
+        sb.Append(",\"coinsBought\":").Append(Json.Serialize(coinsBought));
+        sb.Append(",\"lives\":").Append(Json.Serialize(lives));
+        sb.Append(",\"lastLifeTime\":").Append(Json.Serialize(lastLifeTime));
+        sb.Append(",\"livesFb\":").Append(Json.Serialize(livesFb));
+        sb.Append(",\"lastLifeTimeFb\":").Append(Json.Serialize(lastLifeTimeFb));
+        sb.Append(",\"registeredTime\":").Append(Json.Serialize(registeredTime));
+        sb.Append(",\"starterPack\":").Append(Json.Serialize(starterPack));
+        sb.Append(",\"coinsSaleStart\":").Append(Json.Serialize(coinsSaleStart));
+        sb.Append(",\"coinsSaleEnd\":").Append(Json.Serialize(coinsSaleEnd));
+        sb.Append(",\"mapRescueCompleted\":").Append(Json.Serialize(mapRescueCompleted));
+        sb.Append(",\"mapRescueRewardType\":").Append(Json.Serialize(mapRescueRewardType));
+        sb.Append(",\"mapRescueRewardParam\":").Append(Json.Serialize(mapRescueRewardParam));
+        sb.Append(",\"settings\":").Append(settings.Serialize());
+        sb.Append(",\"stats\":").Append(stats.Serialize());
+        sb.Append(",\"challenge\":").Append(challenge.Serialize());
+        sb.Append(",\"levels\":").Append(Json.Serialize(levels));
+        sb.Append(",\"powerups\":").Append(Json.Serialize(powerups));
+        sb.Append(",\"unlockedSections\":").Append(Json.Serialize(unlockedSections));
+        sb.Append(",\"tutorialsDone\":").Append(Json.Serialize(tutorialsDone));
+        sb.Append(",\"pushTokensIos\":").Append(Json.Serialize(pushTokensIos));
+        sb.Append(",\"pushTokensAndroid\":").Append(Json.Serialize(pushTokensAndroid));
+        sb.Append(",\"sectionUnlockFriends\":").Append(Json.Serialize(sectionUnlockFriends));
+        return sb.Append('}').ToString();
+    }
 }

@@ -19,11 +19,12 @@ public class JsonDeserializerTests
     [InlineData("yes", 0)]
     [InlineData("none", -1)]      // null value: the default
     [InlineData("missing", -1)]
-    [InlineData("big", 410065408)] // wrapped to 32 bits by the reader
+    [InlineData("big", 410065408)] // wrapped to 32 bits, as ParseInt wraps its digits
     public void SafeInt(string key, int expected) => Assert.Equal(expected, Json.Deserializer.SafeInt(Des(), key, -1));
 
     [Theory]
-    [InlineData("bigText", 9000000000L)] // 64-bit values travel as texts to keep every bit
+    [InlineData("bigText", 9000000000L)] // a 64-bit id read as a text
+    [InlineData("big", 9000000000L)]     // or as a number: the reader keeps its digits
     [InlineData("int", 7L)]
     [InlineData("float", 25L)]
     [InlineData("missing", -1L)]

@@ -13,6 +13,7 @@ public class JsonTests
     {
         null => "null",
         int i => i.ToString(CultureInfo.InvariantCulture),
+        long l => l.ToString(CultureInfo.InvariantCulture) + "L",
         float f => f.ToString("R", CultureInfo.InvariantCulture) + "f",
         bool b => b ? "true" : "false",
         string s => "\"" + string.Concat(s.Select(c => c >= 0x20 && c < 0x7F ? c.ToString() : $"<{(int)c:X4}>")) + "\"",
@@ -55,12 +56,18 @@ public class JsonTests
     [InlineData("nope", "null")]
     [InlineData("\u00a01", "null")] // only blank, tab, CR and LF are white space
     [InlineData(null, "null")]
-    // numbers: no point means ParseInt (wrapping, letters skipped), a point means a 32-bit float
+    // numbers: no point means ParseInt (letters skipped), a point means a 32-bit float; a whole
+    // number outside 32 bits keeps its digits as a long (wrapping only beyond 64 bits)
     [InlineData("-7", "-7")]
     [InlineData("1e5", "15")]
     [InlineData("1.5e3", "1500f")]
-    [InlineData("12345678901", "-539222987")]
-    [InlineData("4294967297", "1")]
+    [InlineData("2147483647", "2147483647")]
+    [InlineData("-2147483648", "-2147483648")]
+    [InlineData("2147483648", "2147483648L")]
+    [InlineData("12345678901", "12345678901L")]
+    [InlineData("4294967297", "4294967297L")]
+    [InlineData("-9223372036854775808", "-9223372036854775808L")]
+    [InlineData("18446744073709551617", "1")]
     [InlineData("[12abc,-]", "[12,0]")]
     [InlineData("1.2.3", "0f")]
     [InlineData("0.1", "0.1f")]

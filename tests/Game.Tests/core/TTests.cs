@@ -5,13 +5,14 @@ public class TTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("gleamshoal-t-").FullName;
 
-    public TTests() => GameReset.ForTests();
+    // An empty content root: "without a table" must not pick up the shipped translations.
+    public TTests() => GameReset.ForTests(contentRoot: dir);
 
     public void Dispose() => Directory.Delete(dir, true);
 
     static Constants.ExportTranslation Row(int id, string code, params (string original, string translated)[] texts)
     {
-        var row = new Constants.ExportTranslation { id = id, codeAndroid = code };
+        var row = new Constants.ExportTranslation { id = id, codeAndroid = code, translations = new() };
         foreach (var (o, t) in texts) row.translations.Add(new Constants.ExportTranslationItem { original = o, translated = t });
         return row;
     }
@@ -78,7 +79,7 @@ public class TTests : IDisposable
         Device("de");
         T.Table = () => fixture;
         Assert.Equal("Los", T._("Play"));
-        GameReset.ForTests();
+        GameReset.ForTests(contentRoot: dir);
         Device("de");
         Assert.Equal("Play", T._("Play"));
     }

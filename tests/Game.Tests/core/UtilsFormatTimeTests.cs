@@ -8,7 +8,7 @@ public class UtilsFormatTimeTests
     public UtilsFormatTimeTests()
     {
         GameReset.ForTests();
-        var row = new Constants.ExportTranslation { id = OTHER_LANGUAGE, codeAndroid = "" }; // matches any device language
+        var row = new Constants.ExportTranslation { id = OTHER_LANGUAGE, codeAndroid = "", translations = new() }; // matches any device language
         foreach (var english in new[] { "%d days", "%d days %d hours", "%d hours %d minutes", "%d hours", "%d seconds" })
             row.translations.Add(new Constants.ExportTranslationItem { original = english, translated = "T(" + english + ")" });
         T.Table = () => new[] { row };

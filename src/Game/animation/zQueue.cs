@@ -1,0 +1,122 @@
+using Gleamshoal.Engine;
+
+namespace Gleamshoal;
+
+/// <summary>
+/// Plays steps over frames: start a tween, call a function or wait, each followed by its delay.
+/// At most one step fires per tick and the first fires on the first tick; a non-repeating queue
+/// removes itself on the tick after its last step, a repeating one waits the last step's delay
+/// and starts over. It pauses while its object is inactive.
+/// </summary>
+public sealed partial class zQueue : Component
+{
+    /// <summary>Every step ever added, in order.</summary>
+    internal readonly List<zQueueItem> items = new();
+    /// <summary>The steps still to fire in this pass.</summary>
+    internal readonly List<zQueueItem> itemsProgress = new();
+    internal bool repeat;
+    /// <summary>Countdown to the next firing.</summary>
+    internal float delay;
+
+    readonly List<zTween> forwardScratch = new();
+
+    const float FORWARD_SLICE = 0.05f;
+
+    /// <summary>A new, empty queue on parent.</summary>
+    public static zQueue AddQueue(GameObject parent, bool repeat)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var q = parent.AddComponent<zQueue>();
+        q.repeat = repeat;
+        return q;
+    }
+
+    /// <summary>Removes every queue of parent at once: their unfired steps never fire; started tweens keep running.</summary>
+    public static void Stop(GameObject? parent)
+    {
+        if (!parent.IsAlive()) return;
+        var comps = parent!.Components;
+        for (int i = comps.Count - 1; i >= 0; i--)
+            if (i < comps.Count && comps[i] is zQueue q && !q.IsDestroyed) DestroyImmediate(q);
+    }
+
+    public void AddTween(GameObject parent, zTweenParams param, float delay) =>
+        Add(new zQueueItem { type = zQueueItem.QueueType.Tween, parent = parent, param = param, delay = delay });
+
+    public void AddFunction(Action callback, float delay) =>
+        Add(new zQueueItem { type = zQueueItem.QueueType.Function, callback = callback, delay = delay });
+
+    public void AddFunction(Action<object?> callback, object? callbackParam, float delay) =>
+        Add(new zQueueItem { type = zQueueItem.QueueType.Function, callbackWithParam = callback, callbackParam = callbackParam, delay = delay });
+
+    public void AddDelay(float delay) => Add(new zQueueItem { type = zQueueItem.QueueType.Nop, delay = delay });
+
+    // A step added while the queue runs still fires in this pass, and in every later one when repeating.
+    void Add(zQueueItem item)
+    {
+        items.Add(item);
+        itemsProgress.Add(item);
+    }
+
+    /// <summary>The length of one pass: the sum of every step's delay.</summary>
+    public float GetTime()
+    {
+        float sum = 0f;
+        for (int i = 0; i < items.Count; i++) sum += items[i].delay;
+        return sum;
+    }
+
+    protected override void Update() => UpdateTime(Time.DeltaTime);
+
+    /// <summary>One tick: counts the delay down and fires the next step when it has run out.</summary>
+    public void UpdateTime(float deltaTime)
+    {
+        if (IsDestroyed || IsDestroyPending) return;
+        if (itemsProgress.Count == 0)
+        {
+            if (!repeat)
+            {
+                Destroy(this);
+                return;
+            }
+            // A repeating queue without steps waits for one.
+            itemsProgress.AddRange(items);
+        }
+        delay -= deltaTime;
+        if (delay > 0f || itemsProgress.Count == 0) return;
+
+        // Taken off before it fires, so a step whose callback throws fires once and the queue goes on.
+        var item = itemsProgress[0];
+        itemsProgress.RemoveAt(0);
+        delay = item.delay;
+        switch (item.type)
+        {
+            case zQueueItem.QueueType.Tween:
+                zTween.AddTween(item.parent!, item.param!);
+                break;
+            case zQueueItem.QueueType.Function:
+                item.callbackWithParam?.Invoke(item.callbackParam);
+                item.callback?.Invoke();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Fast-forwards by time in slices of at most 0.05 s: each slice advances every tween on this
+    /// object, then ticks the queue.
+    /// </summary>
+    public void ForwardTime(float time)
+    {
+        if (time <= 0f) return;
+        int n = (int)MathF.Ceiling(time / FORWARD_SLICE);
+        float slice = time / n;
+        for (int i = 0; i < n && !IsDestroyed; i++)
+        {
+            forwardScratch.Clear();
+            GameObject.GetComponents(forwardScratch);
+            foreach (var t in forwardScratch) t.updateTween(true, slice);
+            forwardScratch.Clear();
+            UpdateTime(slice);
+        }
+    }
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal;
+
+/// <summary>
+/// Runs one tween on its object: each frame the eased value goes by name to every component of
+/// the object that has the update receiver (other tweens included), then to the record's
+/// callbacks; at the end the completion receiver and callback run and the component removes
+/// itself. The value at t = 0 is delivered inside <see cref="AddTween"/>; the last delivery is at
+/// exactly t = 1. The ready receivers are in zTween.Receivers.cs.
+/// </summary>
+public sealed partial class zTween : Component
+{
+    internal zTweenParams.ValueType valType;
+    internal float endTime;
+    internal float currentTime;
+    internal zEasing.EasingMethod ease = null!;
+    internal string? updateMethod, completeMethod;
+    internal Action<Vector2>? updateAction2;
+    internal Action<Vector3>? updateAction3, updateAction3v2;
+    internal Action<float>? updateActionF;
+    internal Action? completeAction;
+    internal int zFromInt, zToInt;
+    internal float zFromFloat, zToFloat;
+    internal Vector2 zFromVect2, zToVect2;
+    internal Vector3 zFromVect3, zToVect3;
+    internal Quaternion zFromQuat, zToQuat;
+    internal BSplineAccess? splineAccess;
+    internal BezierAccess? bezierAccess;
+    internal Color zFromColor, zToColor;
+
+    /// <summary>Finished, stopped or failed: nothing more is delivered.</summary>
+    bool done;
+    /// <summary>Why the set-up failed, for tests; the failure itself is silent.</summary>
+    internal string? failure;
+
+    public const string INVALID_TIME = "Invalid time";
+    public const string INVALID_DATA_TYPE = "Invalid data type; has to be one of `int`, `float`, `Vector2`, `Vector3`, `Vector4`";
+
+    /// <summary>The update receiver's name.</summary>
+    public string? OnUpdate
+    {
+        get => updateMethod;
+        set => updateMethod = value;
+    }
+
+    /// <summary>Adds a tween to parent and starts it: its first value is delivered before this returns.</summary>
+    public static zTween AddTween(GameObject parent, zTweenParams param)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var tween = parent.AddComponent<zTween>();
+        tween.Init(param);
+        return tween;
+    }
+
+    /// <summary>
+    /// Removes at once every tween of parent, or only those whose update receiver is named update
+    /// (a tween without a name never matches). No completion runs.
+    /// </summary>
+    public static void Stop(GameObject? parent, string? update = null)
+    {
+        if (!parent.IsAlive()) return;
+        var comps = parent!.Components;
+        for (int i = comps.Count - 1; i >= 0; i--)
+        {
+            if (i >= comps.Count || comps[i] is not zTween t || t.IsDestroyed) continue;
+            if (update is not null && !string.Equals(t.updateMethod, update, StringComparison.Ordinal)) continue;
+            t.done = true;
+            DestroyImmediate(t);
+        }
+    }
+
+    /// <summary>A linear float tween to the named receiver, without completion.</summary>
+    public static zTween AnimateFloat(GameObject target, string method, float fromVal, float toVal, float time) =>
+        AddTween(target, zTweenParams.BuildF(fromVal, toVal, time, zEasing.EaseType.linear, method, null, false));
+
+    /// <summary>As <see cref="AnimateFloat"/>, the ints taken as floats.</summary>
+    public static zTween AnimateIntAsFloat(GameObject target, string method, int fromVal, int toVal, float time) =>
+        AnimateFloat(target, method, fromVal, toVal, time);
+
+    /// <summary>The number with a blank before every group of three characters from the right.</summary>
+    public static string FormatNumber(int val) => Utils.FormatNumber(val);
+
+    /// <summary>
+    /// Takes the record's values and delivers t = 0. A time of 0 or less, an unsupported type, a
+    /// path that cannot be built or a failing first delivery ends the tween quietly: it removes
+    /// itself, and no completion comes.
+    /// </summary>
+    public void Init(zTweenParams param)
+    {
+        try
+        {
+            currentTime = 0f;
+            endTime = param.zTime;
+            updateMethod = param.zUpdate;
+            completeMethod = param.zComplete;
+            updateAction2 = param.zUpdate2;
+            updateAction3 = param.zUpdate3;
+            updateAction3v2 = param.zUpdate3v2;
+            updateActionF = param.zUpdateF;
+            completeAction = param.zCompleteA;
+            if (!(param.zTime > 0f)) throw new InvalidOperationException(INVALID_TIME);
+            CopyValues(param);
+            ease = zEasing.GetEasingMethod(param.zEase, param.zEaseInverse);
+            updateTween(false, 0f);
+        }
+        catch (Exception e)
+        {
+            failure = e.Message;
+            done = true;
+            Destroy(this);
+        }
+    }
+
+    void CopyValues(zTweenParams param)
+    {
+        valType = param.zType;
+        switch (param.zType)
+        {
+            case zTweenParams.ValueType.Int: zFromInt = param.zFromInt; zToInt = param.zToInt; break;
+            case zTweenParams.ValueType.Float: zFromFloat = param.zFromFloat; zToFloat = param.zToFloat; break;
+            case zTweenParams.ValueType.Vect2: zFromVect2 = param.zFromVect2; zToVect2 = param.zToVect2; break;
+            case zTweenParams.ValueType.Vect3: zFromVect3 = param.zFromVect3; zToVect3 = param.zToVect3; break;
+            case zTweenParams.ValueType.Quat: zFromQuat = param.zFromQuat; zToQuat = param.zToQuat; break;
+            case zTweenParams.ValueType.Color: zFromColor = param.zFromColor; zToColor = param.zToColor; break;
+            case zTweenParams.ValueType.Bspline3:
+                splineAccess = new BSplineAccess(param.zFromBspline3!, param.zToBspline3);
+                break;
+            case zTweenParams.ValueType.Bezier:
+                bezierAccess = new BezierAccess(param.zFromBspline3!, param.zToBspline3);
+                break;
+            case zTweenParams.ValueType.Bspline3Access:
+                splineAccess = param.zBsplineAccess ?? throw new ArgumentNullException(nameof(param.zBsplineAccess));
+                valType = zTweenParams.ValueType.Bspline3;
+                break;
+            default:
+                throw new InvalidOperationException(INVALID_DATA_TYPE);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!done) updateTween(true, Time.DeltaTime);
+    }
+
+    /// <summary>Advances the tween by deltaTime, as a frame does.</summary>
+    public void UpdateTime(float deltaTime) => updateTween(true, deltaTime);
+
+    /// <summary>Advances (when updateTime) and delivers the value; at the end, completes and removes itself.</summary>
+    public void updateTween(bool updateTime, float deltaTime)
+    {
+        if (done) return;
+        if (updateTime) currentTime += deltaTime;
+        bool finished = false;
+        if (currentTime >= endTime)
+        {
+            currentTime = endTime;
+            finished = true;
+        }
+        Deliver(finished ? 1f : currentTime / endTime);
+        if (!finished) return;
+        done = true;
+        if (completeMethod is not null) GameObject.SendMessage(completeMethod);
+        completeAction?.Invoke();
+        Destroy(this);
+    }
+
+    void Deliver(float t)
+    {
+        switch (valType)
+        {
+            case zTweenParams.ValueType.Int:
+                Send(Mathx.RoundToInt(ease.GetValue(zFromInt, zToInt, t)));
+                break;
+            case zTweenParams.ValueType.Float:
+            {
+                float v = ease.GetValue(zFromFloat, zToFloat, t);
+                Send(v);
+                updateActionF?.Invoke(v);
+                break;
+            }
+            case zTweenParams.ValueType.Vect2:
+            {
+                var v = new Vector2(ease.GetValue(zFromVect2.X, zToVect2.X, t), ease.GetValue(zFromVect2.Y, zToVect2.Y, t));
+                Send(v);
+                updateAction2?.Invoke(v);
+                break;
+            }
+            case zTweenParams.ValueType.Vect3:
+            {
+                var v = new Vector3(ease.GetValue(zFromVect3.X, zToVect3.X, t), ease.GetValue(zFromVect3.Y, zToVect3.Y, t),
+                    ease.GetValue(zFromVect3.Z, zToVect3.Z, t));
+                Send(v);
+                updateAction3?.Invoke(v);
+                break;
+            }
+            case zTweenParams.ValueType.Bspline3:
+            case zTweenParams.ValueType.Bezier:
+            {
+                float e = ease.GetValue(0f, 1f, t);
+                var p = splineAccess is not null ? splineAccess.GetPoint(e) : bezierAccess!.GetPoint(e);
+                Send(p);
+                updateAction3?.Invoke(p);
+                if (updateAction3v2 is not null)
+                    updateAction3v2(splineAccess is not null ? splineAccess.GetTangent(e) : bezierAccess!.GetTangent(e));
+                break;
+            }
+            case zTweenParams.ValueType.Color:
+                // Color.Lerp clamps, so back and elastic eases do not overshoot a colour.
+                Send(Color.Lerp(zFromColor, zToColor, ease.GetValue(0f, 1f, t)));
+                break;
+            case zTweenParams.ValueType.Quat:
+                Send(Quaternion.Lerp(zFromQuat, zToQuat, Math.Clamp(ease.GetValue(0f, 1f, t), 0f, 1f)));
+                break;
+        }
+    }
+
+    void Send<T>(T value)
+    {
+        if (updateMethod is not null) GameObject.SendMessage(updateMethod, value);
+    }
+}

@@ -1,0 +1,43 @@
+namespace Gleamshoal;
+
+/// <summary>The player's stock of one powerup.</summary>
+public class PowerupData : JSerializable
+{
+    public int id;
+    public int amount;
+
+    public PowerupData() { }
+
+    public PowerupData(int id, int amount)
+    {
+        this.id = id;
+        this.amount = amount;
+    }
+
+    /// <summary>Reads "id" and "amount"; a missing one keeps 0, a malformed record reads as zeros. Never throws.</summary>
+    public static PowerupData Deserialize(object? val)
+    {
+        var data = new PowerupData();
+        try
+        {
+            var des = Json.RecordObject(val, allowNull: true);
+            data.id = Json.Deserializer.SafeInt(des, "id", data.id);
+            data.amount = Json.Deserializer.SafeInt(des, "amount", data.amount);
+        }
+        catch (Exception e)
+        {
+            Utils.DebugException(e);
+        }
+        return data;
+    }
+
+    public string Serialize() => "{\"id\":" + Json.Serialize(id) + ",\"amount\":" + Json.Serialize(amount) + "}";
+
+    public PowerupData Copy() => new(id, amount);
+
+    public void CopyFrom(PowerupData data)
+    {
+        id = data.id;
+        amount = data.amount;
+    }
+}

@@ -1,0 +1,364 @@
+namespace Gleamshoal.Tests;
+
+/// <summary>
+/// A coarse, conservative model of a level's main layer for replaying the chains of a lesson:
+/// chain removal, the damage creatures next to it take, straight-down refill from the column's
+/// generator and the joker fish's scripted jumps. Whatever the real board might do differently
+/// (a new piece of random colour, a slide from the side, a piece moved by an effect that depends
+/// on the end the player starts from) becomes <see cref="Kind.Unknown"/>, so a cell that is still
+/// known after the replay holds the same thing on the real board. Kinds of objects the model does
+/// not know are refused rather than guessed.
+/// </summary>
+public sealed class LessonBoard
+{
+    public enum Kind { Hole, Empty, Piece, Creature, Unknown }
+
+    public struct Cell
+    {
+        public Kind kind;
+        /// <summary>Board-object id (pieces: <see cref="Constants.MAIN_TILE_OBJECT_MATCHABLE"/>).</summary>
+        public int id;
+        /// <summary>Colour of a piece; shell of a coral, shell state of a turtle, counter of a joker.</summary>
+        public int param;
+        /// <summary>Blocks falling: a static kind or a cell of a composite object.</summary>
+        public bool blocks;
+        /// <summary>The special piece kind a piece carries (the board's ObjectEffect values).</summary>
+        public int effect;
+        /// <summary>Identity of the object, shared by the cells of a composite one.</summary>
+        public int objectId;
+    }
+
+    // The board's ObjectEffect values that the lessons use.
+    public const int EFFECT_NONE = 0, EFFECT_LINE_TOP = 1, EFFECT_LINE_LEFT = 2, EFFECT_CROSS = 4, EFFECT_TRIPLE_LINE_TOP = 7;
+
+    static readonly (int dx, int dy)[] Even = { (0, -1), (-1, -1), (1, -1), (0, 1), (-1, 0), (1, 0) };
+    static readonly (int dx, int dy)[] Odd = { (0, -1), (-1, 0), (1, 0), (0, 1), (-1, 1), (1, 1) };
+
+    public readonly int Width, Height;
+    readonly Cell[] cells;
+    readonly bool[] generator;
+    int nextObjectId = 1;
+
+    public LessonBoard(Constants.Level level, IReadOnlyDictionary<int, Constants.MainTileObject> catalogue)
+    {
+        Width = level.width;
+        Height = level.height;
+        cells = new Cell[Width * Height];
+        generator = new bool[Width * Height];
+        if (level.foregroundTiles is { } fg && fg.Any(t => t.id != Constants.FOREGROUND_TILE_OBJECT_EMPTY))
+            throw new NotSupportedException($"level {level.id}: foreground objects are not modelled");
+        if (level.backgroundTiles is { } bg && bg.Any(t => t.id != Constants.BACKGROUND_TILE_OBJECT_EMPTY))
+            throw new NotSupportedException($"level {level.id}: background objects are not modelled");
+        if (level.teleporters is { Count: > 0 })
+            throw new NotSupportedException($"level {level.id}: teleporters are not modelled");
+        var main = level.mainTiles ?? new List<Constants.TileObject>();
+        for (var i = 0; i < cells.Length; i++)
+        {
+            generator[i] = level.generators is { } g && i < g.Count && g[i] == Constants.GENERATOR_TILE_OBJECT_TOP;
+            if (cells[i].kind == Kind.Creature) continue; // covered by a composite object built above
+            var t = i < main.Count ? main[i] : null;
+            cells[i] = MakeCell(level.id, t, catalogue, i);
+        }
+    }
+
+    Cell MakeCell(int levelId, Constants.TileObject? t, IReadOnlyDictionary<int, Constants.MainTileObject> catalogue, int index)
+    {
+        var id = t?.id ?? Constants.MAIN_TILE_OBJECT_EMPTY;
+        switch (id)
+        {
+            case Constants.MAIN_TILE_OBJECT_EMPTY:
+                return new Cell { kind = Kind.Hole, blocks = true };
+            case Constants.MAIN_TILE_OBJECT_NONE:
+                return new Cell { kind = Kind.Empty };
+            case Constants.MAIN_TILE_OBJECT_MATCHABLE:
+                // Colour 0 is drawn at random when the board is built.
+                return t!.param > 0
+                    ? new Cell { kind = Kind.Piece, id = id, param = t.param, objectId = nextObjectId++ }
+                    : new Cell { kind = Kind.Unknown, objectId = nextObjectId++ };
+        }
+        if (id is not (Constants.MAIN_TILE_OBJECT_CORAL or Constants.MAIN_TILE_OBJECT_TURTLE
+                or Constants.MAIN_TILE_OBJECT_JOKER_FISH) && id is < Constants.MAIN_TILE_OBJECT_BOSS_S1 or > Constants.MAIN_TILE_OBJECT_BOSS_S22)
+            throw new NotSupportedException($"level {levelId}: object {id} is not modelled");
+        var info = catalogue[id];
+        var param = id switch
+        {
+            Constants.MAIN_TILE_OBJECT_CORAL => Math.Clamp(t!.param, 0, 1),
+            Constants.MAIN_TILE_OBJECT_TURTLE => 3,
+            _ => t!.param,
+        };
+        var cell = new Cell
+        {
+            kind = Kind.Creature, id = id, param = param, objectId = nextObjectId++,
+            blocks = info.isStatic || info.objectType == Constants.TILE_OBJECT_TYPE_COMPOSITE,
+        };
+        if (info.objectType == Constants.TILE_OBJECT_TYPE_COMPOSITE)
+            foreach (var other in info.otherTiles ?? new List<Constants.MainTileObjectTile>())
+            {
+                var p = (x: index % Width, y: index / Width);
+                foreach (var d in other.direction ?? new List<int>())
+                {
+                    if (Neighbour(p, d) is not { } n) { p = (-1, -1); break; }
+                    p = n;
+                }
+                if (p.x >= 0) cells[p.x + p.y * Width] = cell;
+            }
+        return cell;
+    }
+
+    public Cell At((int x, int y) p) => cells[p.x + p.y * Width];
+
+    public bool Contains((int x, int y) p) => p.x >= 0 && p.y >= 0 && p.x < Width && p.y < Height;
+
+    /// <summary>The neighbour in a hex direction (0 Top … 5 BotRight); odd columns sit half a cell lower.</summary>
+    public (int x, int y)? Neighbour((int x, int y) p, int direction)
+    {
+        var (dx, dy) = (p.x % 2 == 0 ? Even : Odd)[direction];
+        var n = (p.x + dx, p.y + dy);
+        return Contains(n) ? n : null;
+    }
+
+    public IEnumerable<(int x, int y)> Neighbours((int x, int y) p)
+    {
+        for (var d = 0; d < 6; d++)
+            if (Neighbour(p, d) is { } n) yield return n;
+    }
+
+    public bool AreNeighbours((int x, int y) a, (int x, int y) b) => Neighbours(a).Contains(b);
+
+    public void SetEffect((int x, int y) p, int effect) => cells[p.x + p.y * Width].effect = effect;
+
+    /// <summary>
+    /// Plays one chain: removes its pieces, damages the creatures next to it, fires the special pieces
+    /// it holds (from either end, as the player may draw it both ways) and refills the board.
+    /// </summary>
+    public void PlayChain(IReadOnlyList<(int x, int y)> chain)
+    {
+        var removed = new HashSet<(int, int)>();
+        var unsure = new HashSet<(int, int)>();
+        var effects = new List<int>();
+        foreach (var p in chain)
+        {
+            ref var c = ref cells[p.x + p.y * Width];
+            if (c.kind == Kind.Creature && c.id == Constants.MAIN_TILE_OBJECT_JOKER_FISH)
+            {
+                c.param -= chain.Count;
+                if (c.param <= 0) removed.Add(p);
+                continue;
+            }
+            if (c.effect != EFFECT_NONE) Combine(effects, c.effect);
+            removed.Add(p);
+        }
+        var damaged = new HashSet<int>();
+        foreach (var p in chain)
+            foreach (var n in Neighbours(p))
+            {
+                var c = At(n);
+                if (c.kind != Kind.Creature || chain.Contains(n) || !damaged.Add(c.objectId)) continue;
+                if (Damage(n)) removed.Add(n);
+            }
+        if (effects.Count > 0)
+            foreach (var origin in new[] { chain[0], chain[^1] })
+                foreach (var q in EffectArea(origin, effects))
+                    if (!removed.Contains(q) && At(q).kind != Kind.Hole) unsure.Add(q);
+        Refill(removed, unsure);
+    }
+
+    /// <summary>The kinds of a chain fire together; a second line of a kind already in adds the other line.</summary>
+    static void Combine(List<int> effects, int kind)
+    {
+        if (kind is EFFECT_LINE_LEFT or EFFECT_LINE_TOP && effects.Contains(kind))
+            kind = new[] { EFFECT_LINE_LEFT, EFFECT_LINE_TOP }.FirstOrDefault(k => !effects.Contains(k));
+        if (kind != EFFECT_NONE && !effects.Contains(kind)) effects.Add(kind);
+    }
+
+    /// <summary>A creature's reaction to one damaging move; true when it leaves the board.</summary>
+    bool Damage((int x, int y) p)
+    {
+        ref var c = ref cells[p.x + p.y * Width];
+        switch (c.id)
+        {
+            case Constants.MAIN_TILE_OBJECT_CORAL:
+                if (c.param > 0) { c.param = 0; return false; }
+                return true;
+            case Constants.MAIN_TILE_OBJECT_TURTLE:
+                return --c.param <= 0;
+            default: // joker fish are not hurt by neighbours; the boss's health lives in the goal
+                return false;
+        }
+    }
+
+    /// <summary>The cells an effect fired at origin sweeps; only the line kinds the lessons use.</summary>
+    IEnumerable<(int x, int y)> EffectArea((int x, int y) origin, List<int> kinds)
+    {
+        var area = new List<(int, int)>();
+        foreach (var k in kinds)
+            switch (k)
+            {
+                case EFFECT_LINE_LEFT: area.AddRange(Row(origin)); break;
+                case EFFECT_LINE_TOP: area.AddRange(Column(origin)); break;
+                case EFFECT_CROSS: area.AddRange(Row(origin)); area.AddRange(Column(origin)); break;
+                default: throw new NotSupportedException($"effect {k} is not modelled");
+            }
+        return area;
+    }
+
+    IEnumerable<(int x, int y)> Column((int x, int y) origin)
+    {
+        for (var y = 0; y < Height; y++) yield return (origin.x, y);
+    }
+
+    IEnumerable<(int x, int y)> Row((int x, int y) origin)
+    {
+        yield return origin;
+        // The row runs below the origin's centre unless everything below it on both sides is empty.
+        var up = EmptyBelow(Neighbour(origin, 4)) && EmptyBelow(Neighbour(origin, 5));
+        foreach (var (first, second) in new[] { (4, 1), (5, 2) })
+        {
+            var p = origin;
+            var step = up ? 1 : 0;
+            while (true)
+            {
+                var d = step % 2 == 0 ? first : second;
+                if (Neighbour(p, d) is not { } n) break;
+                yield return p = n;
+                step++;
+            }
+        }
+    }
+
+    bool EmptyBelow((int x, int y)? start)
+    {
+        for (var p = start; p is { } q; p = Neighbour(q, 3))
+            if (At(q).kind is not (Kind.Hole or Kind.Empty)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The joker fish's scripted jump at the end of a move: the piece on the target goes, the fish
+    /// takes its cell, and the cell it left is refilled.
+    /// </summary>
+    public void Jump(int objectId, (int x, int y) target)
+    {
+        var from = Find(objectId) ?? throw new InvalidOperationException($"object {objectId} is gone");
+        var t = At(target);
+        if (t.kind is not (Kind.Piece or Kind.Unknown) || t.effect != EFFECT_NONE)
+            throw new InvalidOperationException($"the jump target {target} holds no plain piece");
+        cells[target.x + target.y * Width] = At(from);
+        cells[from.x + from.y * Width] = new Cell { kind = Kind.Empty };
+        Refill(new HashSet<(int, int)>(), new HashSet<(int, int)>());
+    }
+
+    /// <summary>The objects of one kind on the board, each once.</summary>
+    public IEnumerable<int> ObjectsOf(int id) =>
+        cells.Where(c => c.kind == Kind.Creature && c.id == id).Select(c => c.objectId).Distinct();
+
+    public (int x, int y)? Find(int objectId)
+    {
+        for (var i = 0; i < cells.Length; i++)
+            if (cells[i].objectId == objectId && cells[i].kind == Kind.Creature) return (i % Width, i / Width);
+        return null;
+    }
+
+    void Refill(HashSet<(int, int)> removed, HashSet<(int, int)> unsure)
+    {
+        foreach (var (x, y) in removed.Concat(unsure))
+        {
+            ref var c = ref cells[x + y * Width];
+            if (c.kind == Kind.Creature && c.blocks && unsure.Contains((x, y)))
+            {
+                // A static creature an effect may or may not have removed: anything around it may change.
+                TaintSegmentAndSides((x, y));
+                continue;
+            }
+            if (c.kind == Kind.Creature && IsComposite(c)) continue; // the boss leaves only through its goal
+            c = new Cell { kind = Kind.Empty };
+        }
+        var taint = new List<(int x, int y)>();
+        for (var x = 0; x < Width; x++)
+        {
+            var top = 0;
+            while (top < Height)
+            {
+                if (cells[x + top * Width].blocks) { top++; continue; }
+                var bottom = top;
+                while (bottom + 1 < Height && !cells[x + (bottom + 1) * Width].blocks) bottom++;
+                FallInSegment(x, top, bottom, unsure, taint);
+                top = bottom + 1;
+            }
+        }
+        var seen = new HashSet<(int, int)>();
+        foreach (var p in taint) TaintUp(p, seen);
+    }
+
+    bool IsComposite(Cell c) => c.id >= Constants.MAIN_TILE_OBJECT_BOSS_S1 && c.id <= Constants.MAIN_TILE_OBJECT_BOSS_S22;
+
+    void FallInSegment(int x, int top, int bottom, HashSet<(int, int)> unsure, List<(int x, int y)> taint)
+    {
+        var lowestEmpty = -1;
+        for (var y = bottom; y >= top && lowestEmpty < 0; y--)
+            if (cells[x + y * Width].kind == Kind.Empty) lowestEmpty = y;
+        if (lowestEmpty < 0) return;
+
+        var items = new List<Cell>();
+        for (var y = bottom; y >= top; y--)
+            if (cells[x + y * Width].kind != Kind.Empty) items.Add(cells[x + y * Width]);
+        var fed = false;
+        for (var y = top; y <= bottom; y++) fed |= generator[x + y * Width];
+        for (int y = bottom, k = 0; y >= top; y--, k++)
+            cells[x + y * Width] = k < items.Count ? items[k] : new Cell { kind = Kind.Unknown };
+
+        var firstFilled = bottom - items.Count; // the lowest cell that took a new piece
+        if (!fed)
+            // Nothing enters from above: the holes left are filled by pieces sliding in from the upper sides.
+            for (var y = top; y <= firstFilled; y++)
+                foreach (var d in new[] { 1, 2 })
+                    if (Neighbour((x, y), d) is { } n) taint.Add(n);
+
+        // A piece standing on a hole may slide sideways into any cell that emptied.
+        for (var y = top; y <= lowestEmpty; y++)
+            foreach (var d in new[] { 1, 2 })
+                if (Neighbour((x, y), d) is { } n && Neighbour(n, 3) is { } below && At(below).kind == Kind.Hole)
+                {
+                    taint.Add(n);
+                    taint.Add((x, lowestEmpty));
+                }
+
+        // After an effect whose reach depends on the end the chain was drawn from, how far this
+        // column fell is not known above the lowest cell the effect may have taken.
+        var unsureLow = -1;
+        for (var y = top; y <= bottom; y++)
+            if (unsure.Contains((x, y))) unsureLow = y;
+        if (unsureLow >= 0) taint.Add((x, unsureLow));
+    }
+
+    /// <summary>
+    /// The cell and every cell above it up to the next blocking object become unknown: its piece may
+    /// leave. Where no generator feeds that stretch of column, the gap is filled from the upper sides
+    /// in turn, so the taint spreads there too.
+    /// </summary>
+    void TaintUp((int x, int y) p, HashSet<(int, int)>? seen = null)
+    {
+        seen ??= new HashSet<(int, int)>();
+        if (!seen.Add(p)) return;
+        var fed = false;
+        var y = p.y;
+        for (; y >= 0; y--)
+        {
+            ref var c = ref cells[p.x + y * Width];
+            if (c.blocks) break;
+            fed |= generator[p.x + y * Width];
+            if (c.kind != Kind.Creature) c = new Cell { kind = Kind.Unknown };
+            else c.kind = Kind.Unknown;
+        }
+        if (fed || y + 1 > p.y) return;
+        foreach (var d in new[] { 1, 2 })
+            if (Neighbour((p.x, y + 1), d) is { } n && !At(n).blocks) TaintUp(n, seen);
+    }
+
+    void TaintSegmentAndSides((int x, int y) p)
+    {
+        for (var x = Math.Max(0, p.x - 1); x <= Math.Min(Width - 1, p.x + 1); x++)
+            for (var y = 0; y < Height; y++)
+                if (cells[x + y * Width].kind != Kind.Hole) cells[x + y * Width].kind = Kind.Unknown;
+    }
+}

@@ -1,0 +1,274 @@
+using System.Text.RegularExpressions;
+
+namespace Gleamshoal.Tests;
+
+public class MobilePrefsTests : ProgressFixture
+{
+    static readonly string[] IntKeysInWriteOrder =
+    {
+        "userRegistered", "currentVersionCount", "ratePopupEnabled", "pushPopupEnabled", "gpsEnabled",
+        "helpOpened", "hasSuperSale", "lastSocialPopup", "lastPushPopup", "lastWheelTime",
+    };
+
+    static readonly string[] StringKeysInWriteOrder =
+    {
+        "userId", "highestLevelId", "authHash", "gameData", "lastLocalHistoryId", "deviceHash",
+        "currentVersion", "localHistory", "localNotifications", "updatedLevels", "randomFactIds",
+    };
+
+    [Fact]
+    public void EmptyStoreGetsTheNewPlayersRecordAndADeviceIdWithEveryKeyInWriteOrder()
+    {
+        var prefs = MobilePrefs.Instance;
+
+        var (ints, strings) = ReadFile();
+        Assert.Equal(IntKeysInWriteOrder, ints.Select(kv => kv.Key));
+        Assert.Equal(StringKeysInWriteOrder, strings.Select(kv => kv.Key));
+        Assert.Equal(Json.Serialize(GameData.Default()), StoredString("gameData"));
+        Assert.Matches(new Regex("^[0-9A-F]{32}$"), StoredString("deviceHash"));
+        Assert.Equal("1", StoredString("lastLocalHistoryId"));
+        Assert.Equal("0", StoredString("userId"));
+        Assert.Equal("0", StoredString("highestLevelId"));
+        Assert.Equal("", StoredString("authHash"));
+        Assert.Equal("", StoredString("currentVersion"));
+        foreach (var key in new[] { "localHistory", "localNotifications", "updatedLevels", "randomFactIds" })
+            Assert.Equal("[]", StoredString(key));
+        foreach (var key in IntKeysInWriteOrder)
+            Assert.Equal(key is "ratePopupEnabled" or "pushPopupEnabled" ? 1 : 0, StoredInt(key));
+        Assert.True(prefs.RatePopupEnabled);
+        Assert.Equal(1, prefs.LastLocalHistoryId);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(PrefsPath));
+    }
+
+    [Fact]
+    public void ASecondStartReadsTheStoreBackAndWritesNothing()
+    {
+        var first = MobilePrefs.Instance;
+        var (record, hash) = (first.GameDataString, first.DeviceHash);
+        var text = File.ReadAllText(PrefsPath);
+        var old = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(PrefsPath, old);
+
+        Restart();
+        var second = MobilePrefs.Instance;
+
+        Assert.NotSame(first, second);
+        Assert.Equal(record, second.GameDataString);
+        Assert.Equal(hash, second.DeviceHash);
+        Assert.Equal(text, File.ReadAllText(PrefsPath));
+        Assert.Equal(old, File.GetLastWriteTimeUtc(PrefsPath));
+    }
+
+    [Fact]
+    public void EveryChangeWritesAllKeysAgain()
+    {
+        var prefs = MobilePrefs.Instance;
+        var record = prefs.GameDataString;
+        Gleamshoal.Engine.Prefs.DeleteAll();
+
+        prefs.GpsEnabled = true;
+
+        var (ints, strings) = ReadFile();
+        Assert.Equal(IntKeysInWriteOrder, ints.Select(kv => kv.Key));
+        Assert.Equal(StringKeysInWriteOrder, strings.Select(kv => kv.Key));
+        Assert.Equal(record, StoredString("gameData"));
+        Assert.Equal(1, StoredInt("gpsEnabled"));
+    }
+
+    [Theory]
+    [InlineData(31, true)]
+    [InlineData(32, false)]
+    [InlineData(40, false)]
+    public void AShortDeviceHashIsReplacedAndSaved(int length, bool replaced)
+    {
+        var stored = new string('7', length);
+        WriteFile(new(), new() { ["gameData"] = "{\"coins\":5}", ["deviceHash"] = stored });
+
+        var hash = MobilePrefs.Instance.DeviceHash;
+
+        Assert.Equal(replaced, hash != stored);
+        Assert.True(hash.Length >= 32);
+        Assert.Equal(hash, StoredString("deviceHash"));
+        Assert.Equal("{\"coins\":5}", StoredString("gameData"));
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(-1, false)]
+    public void RegistrationFlagIsTrueAboveZeroAndWrittenAsOneOrZero(int stored, bool registered)
+    {
+        WriteFile(new() { ["userRegistered"] = stored }, new() { ["deviceHash"] = new string('A', 32) });
+
+        var prefs = MobilePrefs.Instance; // the empty record is repaired, which saves
+
+        Assert.Equal(registered, prefs.IsUserRegistered);
+        Assert.Equal(registered ? 1 : 0, StoredInt("userRegistered"));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{\"id\":3,\"action\":4}")]
+    [InlineData("17")]
+    [InlineData("")]
+    public void AStoredHistoryThatIsNoArrayReadsEmpty(string text)
+    {
+        WriteFile(new(), new() { ["localHistory"] = text });
+
+        Assert.Empty(MobilePrefs.Instance.LocalHistory);
+        Assert.Equal("[]", StoredString("localHistory"));
+    }
+
+    [Fact]
+    public void StoredListsAndNumbersReadBack()
+    {
+        WriteFile(
+            new() { ["lastWheelTime"] = 1234, ["ratePopupEnabled"] = 0 },
+            new()
+            {
+                ["userId"] = "9007199254740993",
+                ["lastLocalHistoryId"] = "41x",
+                ["localHistory"] = "[{\"id\":40,\"action\":4,\"timeParam1\":1700000000,\"intParam1\":3}]",
+                ["localNotifications"] = "[{\"time\":99,\"body\":\"Lives are full\",\"id\":2},{\"time\":5}]",
+                ["updatedLevels"] = "[{\"id\":101,\"version\":3,\"movesA\":20}]",
+                ["randomFactIds"] = "[4,\"7\",9]",
+            });
+
+        var prefs = MobilePrefs.Instance;
+
+        Assert.Equal(9007199254740993L, prefs.UserId);
+        Assert.Equal(41, prefs.LastLocalHistoryId);
+        Assert.Equal(1234, prefs.LastWheelTime);
+        Assert.False(prefs.RatePopupEnabled);
+        Assert.Equal("{\"id\":40,\"action\":4,\"timeParam1\":1700000000,\"intParam1\":3}", Assert.Single(prefs.LocalHistory).Serialize());
+        Assert.Equal("[{\"time\":99,\"body\":\"Lives are full\",\"id\":2},{\"time\":5,\"body\":\"\",\"id\":0}]",
+            Json.Serialize(prefs.LocalNotifications));
+        var update = Assert.Single(prefs.UpdatedLevels);
+        Assert.Equal((101, 3, 20), (update.id, update.version, update.movesA));
+        Assert.Equal(new[] { 4, 7, 9 }, prefs.RandomFactIds);
+    }
+
+    [Theory]
+    [InlineData(Constants.ANDROID_VERSION_GOOGLE, false)]
+    [InlineData(Constants.ANDROID_VERSION_AMAZON, true)]
+    public void SuperSaleReadsTrueOnlyOnTheSecondStoresBuild(int build, bool expected)
+    {
+        BuildInfo.ANDROID_VERSION = build;
+
+        MobilePrefs.Instance.HasSuperSale = true;
+
+        Assert.Equal(expected, MobilePrefs.Instance.HasSuperSale);
+        Assert.Equal(1, StoredInt("hasSuperSale"));
+    }
+
+    [Fact]
+    public void ListsChangedInPlaceAreSavedWhenHandedBack()
+    {
+        var prefs = MobilePrefs.Instance;
+        prefs.RandomFactIds.Add(12);
+        Assert.Equal("[]", StoredString("randomFactIds"));
+
+        prefs.RandomFactIds = prefs.RandomFactIds;
+        prefs.LocalNotifications.Add(new MobilePrefs.LocalNotificationInfo { time = 3, body = "x", id = 1 });
+        prefs.ClearLocalNotifications();
+
+        Assert.Equal("[12]", StoredString("randomFactIds"));
+        Assert.Equal("[]", StoredString("localNotifications"));
+    }
+
+    [Theory]
+    [InlineData("{\"coins\":")]
+    [InlineData("null")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"levels\":{\"id\":1}}")]
+    public void AnUnreadableRecordIsKeptInABackupBeforeAnythingOverwritesIt(string stored)
+    {
+        WriteFile(new(), new() { ["gameData"] = stored, ["deviceHash"] = new string('B', 32) });
+
+        var prefs = MobilePrefs.Instance;
+        prefs.GameDataString = Json.Serialize(GameData.Default());
+
+        var backup = Assert.Single(Directory.GetFiles(dir, "gameData.bad-*.json"));
+        Assert.Equal("gameData.bad-1700000000.json", Path.GetFileName(backup));
+        Assert.Equal(stored, File.ReadAllText(backup));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(backup));
+        Assert.Contains(lines, l => l.Contains("the stored player record does not read") && l.Contains(backup));
+    }
+
+    [Fact]
+    public void BackupsOfOneSecondDoNotOverwriteEachOther()
+    {
+        WriteFile(new(), new() { ["gameData"] = "first", ["deviceHash"] = new string('B', 32) });
+        _ = MobilePrefs.Instance;
+        Restart();
+        WriteFile(new(), new() { ["gameData"] = "second", ["deviceHash"] = new string('B', 32) });
+        _ = MobilePrefs.Instance;
+
+        Assert.Equal("first", File.ReadAllText(Path.Combine(dir, "gameData.bad-1700000000.json")));
+        Assert.Equal("second", File.ReadAllText(Path.Combine(dir, "gameData.bad-1700000000-1.json")));
+    }
+
+    [Fact]
+    public void AReadableRecordLeavesNoBackup()
+    {
+        _ = MobilePrefs.Instance;
+        Restart();
+        _ = MobilePrefs.Instance;
+
+        Assert.Empty(Directory.GetFiles(dir, "gameData.bad-*"));
+    }
+
+    [Fact]
+    public void TheAuthHashIsInNoLogLine()
+    {
+        const string stored = "AUTH-stored-5f0c1e";
+        const string received = "AUTH-received-99ab";
+        WriteFile(new() { ["userRegistered"] = 1 },
+            new() { ["authHash"] = stored, ["userId"] = "77", ["gameData"] = "{\"coins\":", ["deviceHash"] = "short" });
+
+        var prefs = MobilePrefs.Instance;
+        Assert.Equal(stored, prefs.AuthHash);
+        prefs.AuthHash = received;
+        var gm = GameManager.Instance;
+        gm.Init(GameData.Default());
+        gm.SetTutorialDone(101);
+        gm.UpdateStats();
+        gm.UnlockSection(2);
+        gm.Challenge.item1 = new DailyChallengeItem(Constants.DAILY_CHALLENGE_LOSE_LIVES, 0, 3, 0);
+        gm.Challenge.LifeLost();
+        prefs.GenerateDeviceHash();
+        Restart();
+        Assert.Equal(received, MobilePrefs.Instance.AuthHash);
+
+        Assert.NotEmpty(lines);
+        Assert.DoesNotContain(lines, l => l.Contains(stored) || l.Contains(received) || l.Contains("AUTH-"));
+    }
+
+    [Fact]
+    public void FirstRunWithTheShippedTablesStoresARecordThatReadsBackClean()
+    {
+        UseShippedTables();
+
+        var text = MobilePrefs.Instance.GameDataString;
+        Restart();
+        UseShippedTables();
+        var again = MobilePrefs.Instance.GameDataString;
+        var read = GameData.Deserialize(Json.Deserialize(again));
+
+        Assert.Equal(text, again);
+        Assert.True(read.isValid);
+        Assert.NotEmpty(read.unlockedSections);
+        Assert.Empty(Directory.GetFiles(dir, "gameData.bad-*"));
+    }
+
+    /// <summary>The build's own powerup, section and text tables instead of the fixture's.</summary>
+    static void UseShippedTables()
+    {
+        Constants.POWERUPS = null;
+        Constants.SECTIONS = null;
+        T.Table = null!; // back to the built-in table
+    }
+}

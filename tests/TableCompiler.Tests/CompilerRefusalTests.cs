@@ -1,0 +1,136 @@
+namespace Gleamshoal.TableCompiler.Tests;
+
+/// <summary>
+/// Each bad source stops the compile with a message naming the file, the record and the field,
+/// and nothing is written. The small content compiles cleanly, so every fault below is the
+/// change's own.
+/// </summary>
+public sealed class CompilerRefusalTests : IDisposable
+{
+    readonly SmallContent content = new();
+
+    public void Dispose() => content.Dispose();
+
+    [Fact]
+    public void SmallContentCompiles()
+    {
+        var (code, output, errors) = content.Compile();
+        Assert.True(code == 0, errors);
+        Assert.Contains("in 18 tables", output);
+        Assert.Equal(18, Directory.GetFiles(content.OutDir, "Constants_*.bytes").Length);
+    }
+
+    /// <summary>A file, the text in it to replace and its replacement, then what the message must name.</summary>
+    public static TheoryData<string, string, string, string, string> BadSources => new()
+    {
+        // Keys and kinds
+        { "LEVELS/102.json", "\"hash\":0,", "\"hash\":0,\"colour\":3,", "LEVELS record 102, field colour", "unknown key \"colour\"" },
+        { "LEVELS/102.json", "\"movesB\":22,", "", "LEVELS record 102, field movesB", "missing key \"movesB\"" },
+        { "LEVELS/102.json", "\"width\":2", "\"width\":\"2\"", "LEVELS record 102, field width", "expected a whole number (32-bit), found \"2\"" },
+        { "LEVELS/102.json", "\"movesA\":20", "\"movesA\":20.5", "LEVELS record 102, field movesA", "expected a whole number" },
+        { "LEVELS/102.json", "\"movesA\":20", "\"movesA\":3000000000", "LEVELS record 102, field movesA", "expected a whole number (32-bit)" },
+        { "LEVELS/102.json", "\"mapRescue\":false", "\"mapRescue\":0", "LEVELS record 102, field mapRescue", "expected true or false" },
+        { "LEVELS/102.json", "\"goalType\":1", "\"goalType\":\"1\"", "LEVELS record 102, field victoryConditionParams[0].goalType", "expected a whole number" },
+        { "LEVELS/102.json", "\"generators\":[5001,5001,5000,5000]", "\"generators\":[5001,true,5000,5000]", "LEVELS record 102, field generators[1]", "found true" },
+        { "LEVELS/102.json", "\"scrollInfo\":{", "\"scrollInfo\":{\"speed\":1,", "LEVELS record 102, field scrollInfo.speed", "unknown key \"speed\"" },
+        { "LEVELS/102.json", "\"teleporters\":[]", "\"teleporters\":{}", "LEVELS record 102, field teleporters", "expected an array of TeleporterItem objects" },
+        { "IAP_ITEMS/3.json", "\"costUsd\":9.99", "\"costUsd\":\"9.99\"", "IAP_ITEMS record 3, field costUsd", "expected a number" },
+        { "SECTIONS/1.json", "\"initialUnlock\":true", "\"initialUnlock\":\"yes\"", "SECTIONS record 1, field initialUnlock", "expected true or false" },
+        // Cells
+        { "LEVELS/102.json", "{\"id\":100,\"param\":1,", "{\"id\":7,\"param\":1,", "LEVELS record 102, field mainTiles[0].id", "7 at cell (0, 0) is no main-layer object" },
+        { "LEVELS/102.json", "{\"id\":100,\"param\":3,", "{\"id\":1000,\"param\":3,", "LEVELS record 102, field mainTiles[3].id", "1000 at cell (1, 1) is no main-layer object" },
+        { "LEVELS/102.json", "\"backgroundTiles\":[]", "\"backgroundTiles\":[{\"id\":1002,\"param\":0,\"param2\":0,\"generatedItem\":false,\"parameters\":[]}]",
+            "LEVELS record 102, field backgroundTiles[0].id", "1002 at cell (0, 0) is no background object" },
+        { "LEVELS/102.json", "\"generators\":[5001,5001,5000,5000]", "\"generators\":[5001,5002,5000,5000]", "LEVELS record 102, field generators[1]", "5002 at cell (1, 0) is no generator" },
+        { "LEVELS/102.json", "\"generators\":[5001,5001,5000,5000]", "\"generators\":[5001,5001,5000,5000,5000]", "LEVELS record 102, field generators",
+            "5 cells listed, but the board has only 2 × 2 = 4" },
+        { "LEVELS/102.json", "\"width\":2", "\"width\":1", "LEVELS record 102, field mainTiles", "4 cells listed, but the board has only 1 × 2 = 2" },
+        { "LEVELS/102.json", "\"width\":2", "\"width\":10", "LEVELS record 102, field width", "10 columns; a board has 1 to 9" },
+        // Order, stars, goals and enumerations
+        { "LEVELS/102.json", "\"previousLevelId\":101", "\"previousLevelId\":105", "LEVELS record 102, field previousLevelId", "is 105, but the level before 102 is 101" },
+        { "LEVELS/101.json", "\"previousLevelId\":0", "\"previousLevelId\":100", "LEVELS record 101, field previousLevelId", "101 is the first level: it follows no level (0)" },
+        { "LEVELS/102.json", "\"star2ScoreA\":2000", "\"star2ScoreA\":1000", "LEVELS record 102, field star2ScoreA", "star scores must rise strictly" },
+        { "LEVELS/102.json", "\"star3ScoreB\":3300", "\"star3ScoreB\":2200", "LEVELS record 102, field star3ScoreB", "star scores must rise strictly" },
+        { "LEVELS/102.json", "\"movesA\":20", "\"movesA\":0", "LEVELS record 102, field movesA", "a level gives at least 1" },
+        { "LEVELS/102.json", "\"matchables\":[1,2,3]", "\"matchables\":[1,8,3]", "LEVELS record 102, field matchables[1]", "8 is no piece colour" },
+        { "LEVELS/102.json", "\"victoryConditionParams\":[{\"id\":100,", "\"victoryConditionParams\":[{\"id\":5001,", "LEVELS record 102, field victoryConditionParams[0].id",
+            "5001 is no board object" },
+        { "LEVELS/102.json", "\"victoryConditionType\":2", "\"victoryConditionType\":9", "LEVELS record 102, field victoryConditionType", "9 is not in VICTORY_CONDITIONS" },
+        { "LEVELS/102.json", "\"difficultyB\":1", "\"difficultyB\":6", "LEVELS record 102, field difficultyB", "6 is not in DIFFICULTIES" },
+        { "LEVELS/102.json", "\"sectionId\":1", "\"sectionId\":2", "LEVELS record 102, field sectionId", "section 2 is not in SECTIONS" },
+        // Sections
+        { "SECTIONS/1.json", "[101,102]", "[101,102,103]", "SECTIONS record 1, field levels[2]", "level 103 does not exist in LEVELS" },
+        { "SECTIONS/1.json", "[101,102]", "[]", "SECTIONS record 1, field levels", "a section lists at least one level" },
+        // Catalogues
+        { "MAIN_TILE_OBJECTS/all.json", "\"otherTiles\":[{\"direction\":[3]},{\"direction\":[4,3]}]", "\"otherTiles\":[]",
+            "MAIN_TILE_OBJECTS record 900, field otherTiles", "a composite object lists the further cells it covers" },
+        { "MAIN_TILE_OBJECTS/all.json", "{\"direction\":[4,3]}", "{\"direction\":[4,6]}", "MAIN_TILE_OBJECTS record 900, field otherTiles[1].direction[1]",
+            "6 is no hex direction" },
+        { "MAIN_TILE_OBJECTS/all.json", "{\"id\":900,", "{\"id\":1900,", "MAIN_TILE_OBJECTS record 1900, field id", "outside the main-layer id range" },
+        { "TRANSLATIONS/de.json", "\"codeAndroid\":\"de\"", "\"codeAndroid\":\"\"", "TRANSLATIONS record 2, field codeAndroid", "would match every device language" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSources))]
+    public void BadSourceStopsTheCompile(string file, string find, string replace, string recordAndField, string message)
+    {
+        var original = SmallContent.Files[file];
+        Assert.Contains(find, original);
+        content.Write(file, original.Replace(find, replace));
+
+        var (code, _, errors) = content.Compile();
+
+        Assert.Equal(1, code);
+        var lines = errors.Split('\n');
+        Assert.Contains(lines, l => l.Contains(file) && l.Contains(recordAndField + ":") && l.Contains(message) && l.Contains(": error TABLES: "));
+        Assert.False(Directory.Exists(content.OutDir), "nothing is written from faulty sources");
+    }
+
+    [Fact]
+    public void RepeatedIdNamesBothFiles()
+    {
+        content.Write("LEVELS/102-copy.json", SmallContent.Level102);
+
+        var (code, _, errors) = content.Compile();
+
+        Assert.Equal(1, code);
+        Assert.Matches(@"LEVELS/102.json\(1,7\): error TABLES: LEVELS record 102, field id: id 102 is used twice in LEVELS \(first in .*LEVELS/102-copy.json, line 1\)", errors);
+    }
+
+    [Theory]
+    [InlineData("LEVELS/102.json", "{\"id\":102,\"width\":2,,\"height\":2}", "LEVELS/102.json(1,21): error TABLES: not valid JSON: ',' is an invalid start of a property name")]
+    [InlineData("LEVELS/102.json", "{\"id\":102,\n \"width\":2, \"width\":3}", "LEVELS/102.json(2,13): error TABLES: not valid JSON: the key \"width\" is repeated")]
+    [InlineData("LEVELS/102.json", "[]", "LEVELS/102.json(1,1): error TABLES: LEVELS: a table file holds one record object or a non-empty array of them")]
+    [InlineData("LEVEL/103.json", "{}", "LEVEL: error TABLES: \"LEVEL\" is not a table")]
+    public void UnreadableFilesAreNamed(string file, string text, string expected)
+    {
+        content.Write(file, text);
+
+        var (code, _, errors) = content.Compile(checkOnly: true);
+
+        Assert.Equal(1, code);
+        Assert.Contains(expected, errors);
+    }
+
+    [Fact]
+    public void LevelMissingFromItsSectionIsNamedAtTheLevel()
+    {
+        content.Write("SECTIONS/1.json", SmallContent.Files["SECTIONS/1.json"].Replace("[101,102]", "[101]"));
+
+        var (code, _, errors) = content.Compile();
+
+        Assert.Equal(1, code);
+        Assert.Matches(@"LEVELS/102.json\(\d+,\d+\): error TABLES: LEVELS record 102, field sectionId: section 1 does not list level 102", errors);
+    }
+
+    [Fact]
+    public void MissingTableStopsTheCompile()
+    {
+        content.Delete("POWERUPS/all.json");
+
+        var (code, _, errors) = content.Compile();
+
+        Assert.Equal(1, code);
+        Assert.Contains("POWERUPS: no records", errors);
+    }
+}

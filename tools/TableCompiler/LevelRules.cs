@@ -1,0 +1,166 @@
+using static Gleamshoal.Constants;
+
+namespace Gleamshoal.TableCompiler;
+
+/// <summary>
+/// The rules a level must keep for the board to build and play it: its size and cell lists, every
+/// cell id known to its layer's catalogue, goals, enumerations and difficulty known to their
+/// tables, rising star scores, a place in a section, and the map order of <c>previousLevelId</c>
+/// (each level follows the one before it in id order, the first follows none).
+/// </summary>
+internal static class LevelRules
+{
+    public static void Check(ContentSet content, Diagnostics diagnostics)
+    {
+        foreach (var level in content.Levels.Records.Values) CheckLevel(content, level, diagnostics);
+        CheckChain(content, diagnostics);
+    }
+
+    static void CheckLevel(ContentSet content, SourceRecord<Level> r, Diagnostics diagnostics)
+    {
+        var l = r.Value;
+        bool sized = true;
+        if (l.width < 1 || l.width > MAX_BOARD_WIDTH)
+        {
+            diagnostics.Add(r, "width", r.At("width"), $"{l.width} columns; a board has 1 to {MAX_BOARD_WIDTH}");
+            sized = false;
+        }
+        if (l.height < 1)
+        {
+            diagnostics.Add(r, "height", r.At("height"), $"{l.height} rows; a board has at least 1");
+            sized = false;
+        }
+        if (sized)
+        {
+            int cells = l.width * l.height;
+            CheckCells(r, "backgroundTiles", l.backgroundTiles, cells, content.BackgroundObjects, "background", diagnostics);
+            CheckCells(r, "mainTiles", l.mainTiles, cells, content.MainObjects, "main-layer", diagnostics);
+            CheckCells(r, "foregroundTiles", l.foregroundTiles, cells, content.ForegroundObjects, "foreground", diagnostics);
+            CheckGenerators(r, l, cells, content.GeneratorObjects, diagnostics);
+            CheckTeleporters(r, l, diagnostics);
+        }
+
+        if (l.movesA < 1) diagnostics.Add(r, "movesA", r.At("movesA"), $"{l.movesA} moves; a level gives at least 1");
+        if (l.movesB < 1) diagnostics.Add(r, "movesB", r.At("movesB"), $"{l.movesB} moves; a level gives at least 1");
+        CheckStars(r, "A", l.star1ScoreA, l.star2ScoreA, l.star3ScoreA, diagnostics);
+        CheckStars(r, "B", l.star1ScoreB, l.star2ScoreB, l.star3ScoreB, diagnostics);
+
+        var colours = l.matchables ?? new();
+        if (colours.Count == 0) diagnostics.Add(r, "matchables", r.At("matchables"), "a level needs at least one piece colour");
+        for (int i = 0; i < colours.Count; i++)
+            if (colours[i] < 1 || colours[i] > MAX_MATCHABLES_COUNT)
+                diagnostics.Add(r, $"matchables[{i}]", r.At("matchables", i), $"{colours[i]} is no piece colour (1 to {MAX_MATCHABLES_COUNT})");
+
+        Known(content.IdNames(nameof(VICTORY_CONDITIONS)), r, "victoryConditionType", l.victoryConditionType, diagnostics);
+        var goals = l.victoryConditionParams ?? new();
+        if (goals.Count == 0) diagnostics.Add(r, "victoryConditionParams", r.At("victoryConditionParams"), "a level needs at least one goal");
+        for (int i = 0; i < goals.Count; i++)
+        {
+            var g = goals[i];
+            Known(content.IdNames(nameof(GOAL_TYPES)), r, $"victoryConditionParams[{i}].goalType", g.goalType, diagnostics,
+                "victoryConditionParams", i, "goalType");
+            if (!content.MainObjects.Contains(g.id) && !content.BackgroundObjects.Contains(g.id) && !content.ForegroundObjects.Contains(g.id))
+                diagnostics.Add(r, $"victoryConditionParams[{i}].id", r.At("victoryConditionParams", i, "id"),
+                    $"{g.id} is no board object of the MAIN, BACKGROUND or FOREGROUND catalogue");
+        }
+
+        Known(content.Difficulties, r, "difficultyA", l.difficultyA, diagnostics);
+        Known(content.Difficulties, r, "difficultyB", l.difficultyB, diagnostics);
+        Known(content.IdNames(nameof(HELP_DIRECTIONS)), r, "helpDirection", l.helpDirection, diagnostics);
+        if (l.generateItems is { } gen)
+        {
+            Known(content.IdNames(nameof(GENERATE_ITEMS_TYPE)), r, "generateItems.type", gen.type, diagnostics, "generateItems", "type");
+            Known(content.IdNames(nameof(GENERATE_ITEMS_GENERATE_TYPE)), r, "generateItems.generateType", gen.generateType, diagnostics,
+                "generateItems", "generateType");
+            var items = gen.items ?? new();
+            for (int i = 0; i < items.Count; i++)
+                if (!content.MainObjects.Contains(items[i].id))
+                    diagnostics.Add(r, $"generateItems.items[{i}].id", r.At("generateItems", "items", i, "id"),
+                        $"{items[i].id} is no main-layer object (MAIN_TILE_OBJECTS)");
+        }
+        if (l.scrollInfo is { } scroll)
+        {
+            Known(content.IdNames(nameof(SCROLL_INITIAL_POSITION)), r, "scrollInfo.initialDirection", scroll.initialDirection, diagnostics,
+                "scrollInfo", "initialDirection");
+            Known(content.IdNames(nameof(SCROLL_TYPE)), r, "scrollInfo.scrollType", scroll.scrollType, diagnostics, "scrollInfo", "scrollType");
+        }
+
+        if (!content.Sections.Records.TryGetValue(l.sectionId, out var section))
+            diagnostics.Add(r, "sectionId", r.At("sectionId"), $"section {l.sectionId} is not in SECTIONS");
+        else if (section.Value.levels?.Contains(l.id) != true)
+            diagnostics.Add(r, "sectionId", r.At("sectionId"), $"section {l.sectionId} does not list level {l.id}");
+    }
+
+    static void CheckCells(SourceRecord<Level> r, string field, List<TileObject>? cells, int count,
+        TableSource<MainTileObject> catalogue, string layer, Diagnostics diagnostics)
+    {
+        if (cells is null) return;
+        if (cells.Count > count)
+            diagnostics.Add(r, field, r.At(field), $"{cells.Count} cells listed, but the board has only {r.Value.width} × {r.Value.height} = {count}");
+        for (int i = 0; i < cells.Count; i++)
+            if (!catalogue.Contains(cells[i].id))
+                diagnostics.Add(r, $"{field}[{i}].id", r.At(field, i, "id"),
+                    $"{cells[i].id} at cell ({i % r.Value.width}, {i / r.Value.width}) is no {layer} object ({catalogue.Name})");
+    }
+
+    static void CheckGenerators(SourceRecord<Level> r, Level l, int count, TableSource<MainTileObject> catalogue, Diagnostics diagnostics)
+    {
+        var ids = l.generators;
+        if (ids is null) return;
+        if (ids.Count > count)
+            diagnostics.Add(r, "generators", r.At("generators"), $"{ids.Count} cells listed, but the board has only {l.width} × {l.height} = {count}");
+        for (int i = 0; i < ids.Count; i++)
+            if (!catalogue.Contains(ids[i]))
+                diagnostics.Add(r, $"generators[{i}]", r.At("generators", i),
+                    $"{ids[i]} at cell ({i % l.width}, {i / l.width}) is no generator ({catalogue.Name})");
+    }
+
+    static void CheckTeleporters(SourceRecord<Level> r, Level l, Diagnostics diagnostics)
+    {
+        var links = l.teleporters ?? new();
+        for (int i = 0; i < links.Count; i++)
+        {
+            var t = links[i];
+            if (!OnBoard(l, t.fromX, t.fromY))
+                diagnostics.Add(r, $"teleporters[{i}].fromX", r.At("teleporters", i, "fromX"), $"the entrance ({t.fromX}, {t.fromY}) is off the board");
+            if (!OnBoard(l, t.toX, t.toY))
+                diagnostics.Add(r, $"teleporters[{i}].toX", r.At("teleporters", i, "toX"), $"the exit ({t.toX}, {t.toY}) is off the board");
+        }
+    }
+
+    static bool OnBoard(Level l, int x, int y) => x >= 0 && y >= 0 && x < l.width && y < l.height;
+
+    static void CheckStars(SourceRecord<Level> r, string variant, int one, int two, int three, Diagnostics diagnostics)
+    {
+        if (one < two && two < three) return;
+        string field = one >= two ? "star2Score" + variant : "star3Score" + variant;
+        diagnostics.Add(r, field, r.At(field),
+            $"star scores must rise strictly: star1Score{variant} {one}, star2Score{variant} {two}, star3Score{variant} {three}");
+    }
+
+    static void Known<R>(TableSource<R> table, SourceRecord<Level> r, string field, int id, Diagnostics diagnostics, params object[] path)
+        where R : DefinitionRecord<R>, IDefinitionRecord<R>, new()
+    {
+        if (table.Contains(id)) return;
+        diagnostics.Add(r, field, r.At(path.Length > 0 ? path : new object[] { field }),
+            $"{id} is not in {table.Name} ({string.Join(", ", table.Records.Keys)})");
+    }
+
+    /// <summary>
+    /// The map walks the levels in id order: the first level follows none (0) and every other one
+    /// names the level just before it, so the chain has no gap, branch or loop.
+    /// </summary>
+    static void CheckChain(ContentSet content, Diagnostics diagnostics)
+    {
+        int previous = LEVEL_NONE;
+        foreach (var r in content.Levels.Records.Values)
+        {
+            if (r.Value.previousLevelId != previous)
+                diagnostics.Add(r, "previousLevelId", r.At("previousLevelId"),
+                    previous == LEVEL_NONE
+                        ? $"is {r.Value.previousLevelId}, but {r.Id} is the first level: it follows no level (0)"
+                        : $"is {r.Value.previousLevelId}, but the level before {r.Id} is {previous}");
+            previous = r.Id;
+        }
+    }
+}
