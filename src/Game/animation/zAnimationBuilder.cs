@@ -16,7 +16,7 @@ namespace Gleamshoal;
 /// </summary>
 public sealed partial class zAnimationBuilder
 {
-    sealed class ObjectSpec
+    sealed class DeclaredObject
     {
         public string name = "";
         public string? sprite;
@@ -27,7 +27,7 @@ public sealed partial class zAnimationBuilder
     }
 
     readonly int fps;
-    readonly List<ObjectSpec> objects = new();
+    readonly List<DeclaredObject> objects = new();
     readonly List<ClipBuilder> clips = new();
     readonly List<string> animateAlways = new();
     bool doNotBatch;
@@ -50,7 +50,7 @@ public sealed partial class zAnimationBuilder
         if (FindObject(name) is not null) throw new ArgumentException($"Object \"{name}\" is declared twice");
         if (parent is not null && FindObject(parent) is null) throw new ArgumentException($"Object \"{name}\": its parent \"{parent}\" is not declared before it");
         if (sprite is { Length: 0 }) throw new ArgumentException($"Object \"{name}\": an empty sprite name (give none for an object without a sprite)");
-        objects.Add(new ObjectSpec { name = name, sprite = sprite, position = position, scale = scale ?? Vector3.One, rotation = rotation, parent = parent });
+        objects.Add(new DeclaredObject { name = name, sprite = sprite, position = position, scale = scale ?? Vector3.One, rotation = rotation, parent = parent });
         return this;
     }
 
@@ -123,5 +123,5 @@ public sealed partial class zAnimationBuilder
         }
     }
 
-    ObjectSpec? FindObject(string name) => objects.Find(o => o.name == name);
+    DeclaredObject? FindObject(string name) => objects.Find(o => o.name == name);
 }
