@@ -21,9 +21,22 @@ public static class GameReset
     public static GameHost ForTests(ManualClock? clock = null, string? contentRoot = null, string? dataDir = null)
     {
         var host = GameHost.CreateHeadless(clock, contentRoot: contentRoot, dataDir: dataDir);
+        RunResets();
+        return host;
+    }
+
+    /// <summary>A fresh engine host built from the options (a given screen, say), then every registered reset.</summary>
+    public static GameHost ForTests(HostOptions options)
+    {
+        var host = GameHost.Create(options);
+        RunResets();
+        return host;
+    }
+
+    static void RunResets()
+    {
         Action[] all;
         lock (resets) all = resets.ToArray();
         foreach (var r in all) r();
-        return host;
     }
 }
