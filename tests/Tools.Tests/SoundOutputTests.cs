@@ -24,12 +24,36 @@ public class SoundOutputTests(GeneratedContent content)
         Assert.InRange(peak, 0.3f, 0.95f); // audible, not clipped
     }
 
+    /// <summary>Every sound the game plays by name, the test scene's click, and the music.</summary>
     [Fact]
     public void The_catalogue_has_the_named_sounds()
     {
-        string[] expected = ["gui_click", "gui_coins", .. Enumerable.Range(1, 12).Select(n => "connect" + n),
-            "game_star1", "game_star2", "game_star3", "music_menu", "music_level"];
+        string[] expected =
+        [
+            "win", "lose", "fireworks2", "fireworks3",
+            .. from a in Enumerable.Range(1, 6) from b in Enumerable.Range(1, 2) select $"match{a}_{b}",
+            "gleam_shoal", "got_reward",
+            "wheel1", "wheel2", "wheel3", "line_effect", "oyster_spit", "fishbowl_tap", "unsticky",
+            "anemone_plop", "cage_open", "chest_open", "padlock_open", "pig_squeal", "shark_eat", "sheep_baah",
+            "bubble_pops", "joker_laugh", "line_connect", .. Enumerable.Range(1, 12).Select(n => "connect" + n),
+            "connect_flashy1", "connect_flashy2", "connect_flashy3",
+            "generic_movement", "shark_move", "oyster_move", "ice_crack", "generic_match1", "generic_match2", "flashy_drop",
+            "fall_down", "collect1", "collect2", "collect3",
+            "impact", "powerup", "gui_button", "gui_coins", "game_star", "game_star1", "game_star2", "game_star3",
+            "powerup_potion", "transition_in", "transition_out", "final_splash", "level_unlock",
+            "gui_click", "music_menu", "music_level", "music_level2",
+        ];
+        Assert.Equal(78, expected.Length);
         Assert.Equal(expected.Order(), SoundCatalog.All.Select(s => s.Name).Order());
+    }
+
+    /// <summary>No two names share one sound: a family that forgot its parameter would write copies.</summary>
+    [Fact]
+    public void Every_sound_is_different()
+    {
+        var bySamples = SoundCatalog.All.GroupBy(s => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(
+            File.ReadAllBytes(Path.Combine(content.SoundDir, s.Name + ".wav")))));
+        Assert.All(bySamples, g => Assert.Single(g));
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ internal static class MusicSounds
     [
         new("music_menu", Menu) { Loops = true },
         new("music_level", Level) { Loops = true },
+        new("music_level2", Level2) { Loops = true },
     ];
 
     /// <summary>Four slow bars in F: F, Dm, B flat, C.</summary>
@@ -75,5 +76,41 @@ internal static class MusicSounds
         foreach (var (beat, note) in melody) song.Marimba(beat, note, 0.16);
         song.Bubbles(seed: 9, count: 8, level: 0.025);
         return song.Finish(reverb: 0.25);
+    }
+
+    /// <summary>Six swinging bars in D: D, Bm, G, A, G, A, bells over plucked chords and a light beat.</summary>
+    static float[] Level2()
+    {
+        var song = new Song(bpm: 110, beats: 24);
+        int[][] chords = [[50, 57, 62, 66], [47, 54, 59, 62], [43, 55, 59, 62], [45, 57, 61, 64], [43, 55, 59, 62], [45, 57, 61, 64]];
+        (double at, int up, double level)[] bassline = [(0, 0, 0.3), (1.5, 7, 0.18), (2, 12, 0.2), (3, 7, 0.16)];
+        int[] strum = [1, 2, 3, 2];
+        for (int bar = 0; bar < chords.Length; bar++)
+        {
+            var chord = chords[bar];
+            double b0 = bar * 4;
+            foreach (var note in chord) song.Pad(b0, 4.5, note + 12, 0.05);
+            foreach (var (at, up, level) in bassline) song.PluckBass(b0 + at, chord[0] - 12 + up, level);
+            for (int i = 0; i < 4; i++)
+            {
+                song.Pluck(b0 + i + 0.5, chord[strum[i]] + 12, 0.09, damping: 0.994);
+                song.Pluck(b0 + i + 0.75, chord[strum[i]] + 24, 0.05, damping: 0.992);
+            }
+            song.Kick(b0, 0.2);
+            song.Kick(b0 + 2.5, 0.12);
+            for (int i = 0; i < 8; i++) song.Shaker(b0 + i * 0.5 + 0.25, i % 2 == 0 ? 0.035 : 0.05);
+        }
+        (double beat, int note)[] melody =
+        [
+            (0, 78), (1, 81), (2, 86), (3, 85),
+            (4, 83), (5, 78), (6, 81),
+            (8, 79), (9, 83), (10, 86), (11, 83),
+            (12, 81), (13, 85), (14, 88),
+            (16, 86), (17, 83), (18, 79), (19, 83),
+            (20, 85), (21, 81), (22, 76), (23, 73),
+        ];
+        foreach (var (beat, note) in melody) song.Bell(beat, note, 0.15);
+        song.Bubbles(seed: 13, count: 7, level: 0.025);
+        return song.Finish(reverb: 0.3);
     }
 }

@@ -5,8 +5,12 @@ internal static class SoundCatalog
 {
     public static IReadOnlyList<SoundDef> All { get; } = Check([
         .. UiSounds.Sounds,
+        .. GuiSounds.Sounds,
         .. ConnectSounds.Sounds,
         .. StarSounds.Sounds,
+        .. BoardSounds.Sounds,
+        .. CreatureSounds.Sounds,
+        .. JingleSounds.Sounds,
         .. MusicSounds.Sounds,
     ]);
 

@@ -1,12 +1,23 @@
 namespace Gleamshoal.ArtTool;
 
-/// <summary>"game_star1" … "game_star3": chimes for each star earned, rising through a major chord.</summary>
+/// <summary>
+/// "game_star1" … "game_star3": chimes for each star earned, rising through a major chord;
+/// "game_star" is the plain chime a fifth below the first.
+/// </summary>
 internal static class StarSounds
 {
     static readonly int[] Notes = [84, 88, 91]; // C6, E6, G6
 
     public static SoundDef[] Sounds =>
-        Enumerable.Range(1, Notes.Length).Select(k => new SoundDef("game_star" + k, () => Star(k))).ToArray();
+    [
+        .. Enumerable.Range(1, Notes.Length).Select(k => new SoundDef("game_star" + k, () => Star(k))),
+        new("game_star", Plain),
+    ];
+
+    static float[] Plain() => new MixBuffer(1.2)
+        .Add(0, Chime(Synth.Hz(Notes[0] - 5)))
+        .Add(0.03, Chime(Synth.Hz(Notes[0] + 7)), 0.2)
+        .Reverb(0.3).Finish(0.75);
 
     /// <summary>A run of sparkles into a chime with a warm octave below; the third star adds the chord.</summary>
     static float[] Star(int k)
