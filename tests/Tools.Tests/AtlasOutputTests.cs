@@ -60,7 +60,7 @@ public class AtlasOutputTests(GeneratedContent content)
                 }
             }
             set.TryGet("White", out var white);
-            var wp = pages[0];
+            var wp = pages[set.Pages.ToList().IndexOf(white!.Texture!)];
             for (int y = (int)white!.PixelRect.y - 1; y <= white.PixelRect.yMax; y++)
                 for (int x = (int)white.PixelRect.x - 1; x <= white.PixelRect.xMax; x++)
                     Assert.Equal(SKColors.White, wp.GetPixel(x, y));

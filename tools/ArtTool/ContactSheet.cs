@@ -4,16 +4,17 @@ using static Gleamshoal.ArtTool.ArtKit;
 namespace Gleamshoal.ArtTool;
 
 /// <summary>
-/// A review sheet: every sprite cut from its atlas page (so packing and edges are checked too)
-/// on the game's dark sea, its name and size under it; then sliced sprites stretched and a
-/// patch of board with pieces, as the game will place them.
+/// A review sheet: every sprite cut from its atlas page (so packing and edges are checked too;
+/// screen-sized ones shown small) on the game's dark sea, its name and size under it; then sliced
+/// sprites stretched and a patch of board with pieces, as the game will place them.
 /// </summary>
 internal static class ContactSheet
 {
     const int SheetWidth = 1500, Margin = 30, Gap = 36, LabelHeight = 44;
     const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     // Board cell spacing in the game: columns 137 apart, rows 158, odd columns half a row lower.
-    const float ColumnStep = 137, RowStep = 158;
+    // The cell sprites are drawn at the size that makes neighbours touch: 182 wide (137 / 0.75).
+    const float ColumnStep = 137, RowStep = 158, CellScale = 182f / 150f;
 
     public static void Write(string path, SpriteAtlas atlas)
     {
@@ -29,17 +30,17 @@ internal static class ContactSheet
         for (int i = 0; i < atlas.Defs.Count; i++)
         {
             var d = atlas.Defs[i];
-            float w = Math.Max(d.Width, nameFont.MeasureText(d.Name)) + Gap;
+            float w = Math.Max(d.Width * ShownScale(d), nameFont.MeasureText(d.Name)) + Gap;
             if (x + w > SheetWidth - Margin && x > Margin)
             {
                 x = Margin; y += rowHeight + Gap; rowHeight = 0;
             }
             cells.Add((i, x, y, w));
             x += w;
-            rowHeight = Math.Max(rowHeight, d.Height + LabelHeight);
+            rowHeight = Math.Max(rowHeight, d.Height * ShownScale(d) + LabelHeight);
         }
         float previewTop = y + rowHeight + Gap * 2;
-        const float boardHeight = 2 * RowStep + RowStep / 2 + 130;
+        const float boardHeight = 2 * RowStep + RowStep / 2 + 158;
         int height = (int)(previewTop + 260 + LabelHeight + Gap + boardHeight + LabelHeight + Margin);
 
         using var sheet = new SKBitmap(new SKImageInfo(SheetWidth, height, SKColorType.Rgba8888, SKAlphaType.Premul));
@@ -51,13 +52,15 @@ internal static class ContactSheet
         foreach (var (i, cx, cy, w) in cells)
         {
             var d = atlas.Defs[i];
-            float left = cx + (w - Gap - d.Width) / 2;
-            canvas.DrawRect(left - 0.5f, cy - 0.5f, d.Width + 1, d.Height + 1, frame);
-            DrawSprite(canvas, atlas, i, left, cy);
+            float scale = ShownScale(d), sw = d.Width * scale, sh = d.Height * scale;
+            float left = cx + (w - Gap - sw) / 2;
+            canvas.DrawRect(left - 0.5f, cy - 0.5f, sw + 1, sh + 1, frame);
+            DrawSprite(canvas, atlas, i, left, cy, scale);
             float mid = cx + (w - Gap) / 2;
-            canvas.DrawText(d.Name, mid, cy + d.Height + 20, SKTextAlign.Center, nameFont, namePaint);
-            string info = $"{d.Width}x{d.Height}" + (d.Border is { } b ? $"  sliced {b.Left},{b.Bottom},{b.Right},{b.Top}" : "");
-            canvas.DrawText(info, mid, cy + d.Height + 37, SKTextAlign.Center, sizeFont, sizePaint);
+            canvas.DrawText(d.Name, mid, cy + sh + 20, SKTextAlign.Center, nameFont, namePaint);
+            string info = $"{d.Width}x{d.Height}" + (d.Border is { } b ? $"  sliced {b.Left},{b.Bottom},{b.Right},{b.Top}" : "")
+                + (scale < 1 ? $"  shown at 1/{1 / scale:0}" : "");
+            canvas.DrawText(info, mid, cy + sh + 37, SKTextAlign.Center, sizeFont, sizePaint);
         }
 
         // Sliced sprites stretched, as a window or a wide button would use them.
@@ -76,16 +79,16 @@ internal static class ContactSheet
 
         // A patch of board: cells on the game's spacing with a piece in most of them.
         float bx = Margin, by = previewTop + 260 + LabelHeight + Gap;
-        int hex = IndexOf(atlas, "HexCell");
-        for (int col = 0; col < 6 && hex >= 0; col++)
+        for (int col = 0; col < 10; col++)
         for (int row = 0; row < 3; row++)
         {
-            float cx = bx + 75 + col * ColumnStep, cy = by + 65 + row * RowStep + (col % 2 == 1 ? RowStep / 2 : 0);
-            DrawCentred(canvas, atlas, hex, cx, cy);
-            int piece = IndexOf(atlas, "Piece" + (1 + (col * 3 + row * 2) % 5));
-            if ((col + row) % 4 != 3 && piece >= 0) DrawCentred(canvas, atlas, piece, cx, cy);
+            float cx = bx + 91 + col * ColumnStep, cy = by + 79 + row * RowStep + (col % 2 == 1 ? RowStep / 2 : 0);
+            int hex = IndexOf(atlas, "hex_bg" + (1 + (col + row * 2) % 3));
+            if (hex >= 0) DrawCentred(canvas, atlas, hex, cx, cy, CellScale);
+            int piece = IndexOf(atlas, "Matchable" + (1 + (col * 3 + row * 2) % 7));
+            if ((col + row) % 5 != 3 && piece >= 0) DrawCentred(canvas, atlas, piece, cx, cy);
         }
-        canvas.DrawText("board patch: HexCell at 137 x 158 spacing with pieces", bx + 6 * ColumnStep / 2 + 20, by + boardHeight + 24,
+        canvas.DrawText("board patch: hex_bg1-3 at 137 x 158 spacing with the matchables", bx + 10 * ColumnStep / 2 + 20, by + boardHeight + 24,
             SKTextAlign.Center, sizeFont, sizePaint);
         canvas.Flush();
         AtomicFile.Write(path, s => AtlasWriter.WritePng(s, sheet));
@@ -98,16 +101,27 @@ internal static class ContactSheet
         return -1;
     }
 
-    static void DrawSprite(SKCanvas canvas, SpriteAtlas atlas, int i, float x, float y)
+    /// <summary>Screen-sized sprites (a bar, a background) are shown smaller so the sheet stays reviewable.</summary>
+    static float ShownScale(SpriteDef d) => d.Width > 640 ? 0.25f : 1f;
+
+    static void DrawSprite(SKCanvas canvas, SpriteAtlas atlas, int i, float x, float y, float scale = 1)
     {
         var p = atlas.Places[i];
-        canvas.DrawBitmap(atlas.Pages[p.Page], SKRect.Create(p.X, p.Y, p.Width, p.Height), SKRect.Create(x, y, p.Width, p.Height));
+        if (scale == 1)
+        {
+            canvas.DrawBitmap(atlas.Pages[p.Page], SKRect.Create(p.X, p.Y, p.Width, p.Height), SKRect.Create(x, y, p.Width, p.Height));
+            return;
+        }
+        // Scaled: from the sprite's own picture, with mipmaps so a quarter size does not alias.
+        using var image = SKImage.FromBitmap(atlas.Images[i]);
+        canvas.DrawImage(image, SKRect.Create(0, 0, p.Width, p.Height), SKRect.Create(x, y, p.Width * scale, p.Height * scale),
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), null);
     }
 
-    static void DrawCentred(SKCanvas canvas, SpriteAtlas atlas, int i, float cx, float cy)
+    static void DrawCentred(SKCanvas canvas, SpriteAtlas atlas, int i, float cx, float cy, float scale = 1)
     {
         var p = atlas.Places[i];
-        DrawSprite(canvas, atlas, i, cx - p.Width / 2f, cy - p.Height / 2f);
+        DrawSprite(canvas, atlas, i, cx - p.Width * scale / 2f, cy - p.Height * scale / 2f, scale);
     }
 
     /// <summary>Nine-slice drawing: corners kept, edges stretched one way, the middle both ways.</summary>

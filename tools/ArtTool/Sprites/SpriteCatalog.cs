@@ -11,6 +11,12 @@ internal static class SpriteCatalog
         .. PieceArt.Sprites,
         .. PickupArt.Sprites,
         .. PanelArt.Sprites,
+        .. CreatureArt.Sprites,
+        .. LayerArt.Sprites,
+        .. BadgeArt.Sprites,
+        .. EffectArt.Sprites,
+        .. PowerupArt.Sprites,
+        .. LevelBarArt.Sprites,
     ]);
 
     static SpriteDef[] Check(SpriteDef[] defs)
