@@ -91,8 +91,10 @@ public sealed class TweenWindowTests : IClassFixture<TweenWindowTests.TweenRun>
 
         void ReadPieceColours(GameHost host)
         {
-            region = host.Resources.LoadSprite("Piece1").PixelRect;
-            atlas = new Screenshot(Path.Combine(host.Resources.ContentRoot, "generated", "atlas", "atlas0.png"));
+            var sprite = host.Resources.LoadSprite("Piece1");
+            region = sprite.PixelRect;
+            // The page the sprite is packed on (pages grow as the art grows).
+            atlas = new Screenshot(sprite.Texture!.FilePath!);
         }
 
         /// <summary>The piece's own colour at a point in sprite units from its centre (y up).</summary>

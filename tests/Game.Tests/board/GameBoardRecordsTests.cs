@@ -127,7 +127,7 @@ public class GameBoardRecordsTests
         var m = new GameBoard.MatchInfo(101, 4, 30, true, false, 1, true);
         Assert.Equal((101, 4, 30, true, false, 1, true), (m.id, m.type, m.score, m.isSelected, m.isRemoved, m.bonusPlus, m.isOil));
 
-        var top = new MainTile();
+        var top = new MainTile(grid);
         var target = grid.GetTile(0, 2, false)!;
         var s = new GameBoard.SideMoveInfo(top, target, true, false);
         Assert.Equal((top, target, true, false), (s.topTile, s.targetHex, s.nonMatchable, s.isChain));
