@@ -19,11 +19,18 @@ if ! quiet_build Gleamshoal.sln; then
 fi
 
 # Adds the counts from dotnet test's closing line, or counts the project as failed without one.
+# A run that ended badly (a crashed or aborted test host) counts as one failure even when the tests
+# that did run all passed, so tests that never ran cannot pass unnoticed.
 count() {
-  local out=$1 line
+  local out=$1 rc=$2 line f
   line=$(grep -E '(Passed|Failed)!.*Failed: *[0-9]+, Passed: *[0-9]+, Skipped: *[0-9]+' "$out" | tail -n 1)
   if [ -z "$line" ]; then broken=$((broken + 1)); return; fi
-  failed=$((failed + $(sed -E 's/.*Failed: *([0-9]+).*/\1/' <<<"$line")))
+  f=$(sed -E 's/.*Failed: *([0-9]+).*/\1/' <<<"$line")
+  if [ "$rc" -ne 0 ] && [ "$f" -eq 0 ]; then
+    echo "error: the test run of $(basename "$out" .txt) ended badly (exit code $rc): see the lines above"
+    broken=$((broken + 1))
+  fi
+  failed=$((failed + f))
   passed=$((passed + $(sed -E 's/.*Passed: *([0-9]+).*/\1/' <<<"$line")))
   skipped=$((skipped + $(sed -E 's/.*Skipped: *([0-9]+).*/\1/' <<<"$line")))
 }
@@ -39,7 +46,7 @@ for proj in tests/*/*.csproj; do
     echo "== $name"
     env -u DISPLAY -u WAYLAND_DISPLAY dotnet test "$proj" --no-build -nologo 2>&1 | tee "$out"
   fi
-  count "$out"
+  count "$out" "${PIPESTATUS[0]}"
 done
 
 failed=$((failed + broken))
