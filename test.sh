@@ -42,11 +42,21 @@ for proj in tests/*/*.csproj; do
   if [ "$name" = "Desktop.Tests" ]; then
     echo "== $name (window tests, under Xvfb)"
     env -u WAYLAND_DISPLAY xvfb-run "${XVFB_ARGS[@]}" dotnet test "$proj" --no-build -nologo 2>&1 | tee "$out"
+    rc=${PIPESTATUS[0]}
+    # The virtual X server itself has been seen to vanish mid-run (the next window then cannot open
+    # the display and the test host dies). That is the machine, not a test: run the window tests
+    # once more on a fresh server, and say so. A second failure counts.
+    if [ "$rc" -ne 0 ] && grep -q "Failed to open display" "$out"; then
+      echo "note: the virtual X server went away during the window tests; running them again on a fresh one"
+      env -u WAYLAND_DISPLAY xvfb-run "${XVFB_ARGS[@]}" dotnet test "$proj" --no-build -nologo 2>&1 | tee "$out"
+      rc=${PIPESTATUS[0]}
+    fi
   else
     echo "== $name"
     env -u DISPLAY -u WAYLAND_DISPLAY dotnet test "$proj" --no-build -nologo 2>&1 | tee "$out"
+    rc=${PIPESTATUS[0]}
   fi
-  count "$out" "${PIPESTATUS[0]}"
+  count "$out" "$rc"
 done
 
 failed=$((failed + broken))
