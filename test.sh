@@ -43,11 +43,11 @@ for proj in tests/*/*.csproj; do
     echo "== $name (window tests, under Xvfb)"
     env -u WAYLAND_DISPLAY xvfb-run "${XVFB_ARGS[@]}" dotnet test "$proj" --no-build -nologo 2>&1 | tee "$out"
     rc=${PIPESTATUS[0]}
-    # The virtual X server itself has been seen to vanish mid-run (the next window then cannot open
-    # the display and the test host dies). That is the machine, not a test: run the window tests
-    # once more on a fresh server, and say so. A second failure counts.
-    if [ "$rc" -ne 0 ] && grep -q "Failed to open display" "$out"; then
-      echo "note: the virtual X server went away during the window tests; running them again on a fresh one"
+    # The window-test host has been seen to crash natively on its first run after a fresh build
+    # (a segfault in a worker thread, or the X display gone); not yet understood. Run the window
+    # tests once more on a fresh server and say so loudly; a second crash or any failure counts.
+    if [ "$rc" -ne 0 ] && grep -q "Test host process crashed" "$out"; then
+      echo "WARNING: the window-test host crashed; running the window tests again on a fresh X server"
       env -u WAYLAND_DISPLAY xvfb-run "${XVFB_ARGS[@]}" dotnet test "$proj" --no-build -nologo 2>&1 | tee "$out"
       rc=${PIPESTATUS[0]}
     fi
