@@ -43,8 +43,7 @@ for proj in tests/*/*.csproj; do
     echo "== $name (window tests, under Xvfb)"
     env -u WAYLAND_DISPLAY xvfb-run "${XVFB_ARGS[@]}" dotnet test "$proj" --no-build -nologo 2>&1 | tee "$out"
     rc=${PIPESTATUS[0]}
-    # The window-test host has been seen to crash natively on its first run after a fresh build
-    # (a segfault in a worker thread, or the X display gone); not yet understood. Run the window
+    # Should the window-test host still crash (the X server has gone away before), run the window
     # tests once more on a fresh server and say so loudly; a second crash or any failure counts.
     if [ "$rc" -ne 0 ] && grep -q "Test host process crashed" "$out"; then
       echo "WARNING: the window-test host crashed; running the window tests again on a fresh X server"

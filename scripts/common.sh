@@ -51,6 +51,8 @@ quiet_build() {
   return 1
 }
 
-XVFB_ARGS=(-a -s "-screen 0 1280x1920x24")
+# -noreset: by default the X server resets when its last client leaves, and a window opened during
+# that reset cannot connect (the test host then crashes in the window library).
+XVFB_ARGS=(-a -s "-screen 0 1280x1920x24 -noreset")
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
