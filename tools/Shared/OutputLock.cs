@@ -1,8 +1,9 @@
-namespace Gleamshoal.TableCompiler;
+namespace Gleamshoal.Tools;
 
 /// <summary>
-/// An exclusive lock on the output folder (a ".lock" file held open without sharing), so that two
-/// runs started by parallel builds take turns instead of writing the same files at once.
+/// An exclusive lock on an output folder (a ".lock" file held open without sharing), so that two
+/// runs started by parallel builds take turns instead of writing the same files at once. Shared by
+/// the build-time tools: each links this file in.
 /// </summary>
 internal sealed class OutputLock : IDisposable
 {
