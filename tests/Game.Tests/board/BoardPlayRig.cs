@@ -1,0 +1,121 @@
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Tests;
+
+/// <summary>
+/// A built board of a small fixture level, driven frame by frame on the test's clock. The level
+/// is drawn as text, top row first, one token per cell: a digit is a piece of that colour, "?"
+/// a piece of a random palette colour, "." a board hole. The board's frame drive runs from a
+/// component, as the level scene runs it.
+/// </summary>
+sealed class BoardPlayRig : IDisposable
+{
+    public readonly BoardObjectRig objects;
+    public readonly GameBoard board = new();
+    public readonly GameBoard.GameObjectParams go;
+    public readonly Constants.Level level;
+    public readonly List<IEvent> events = new();
+    public ManualClock clock => objects.clock;
+    public GameHost host => objects.host;
+    public List<string> lines => objects.lines;
+
+    sealed class Driver : Component
+    {
+        public GameBoard? board;
+        protected override void Update() => board?.Update();
+    }
+
+    sealed class Recorder : IEventListener
+    {
+        public readonly List<IEvent> seen;
+        public Recorder(List<IEvent> seen) => seen = this.seen = seen;
+        public void HandleEvent(IEvent evt) => seen.Add(evt);
+    }
+
+    /// <summary>
+    /// Builds the level; <paramref name="configure"/> may change the level record (moves, goals,
+    /// generators …) before the board takes it. Window events are recorded in <see cref="events"/>.
+    /// </summary>
+    public BoardPlayRig(string[] rows, int[]? palette = null, int moves = 20,
+        Action<Constants.Level>? configure = null, List<int>? powerups = null, NormalBoardUI? ui = null)
+    {
+        objects = new BoardObjectRig();
+        GameManager.Instance.Init(GameData.Default());
+        var t = host.Templates;
+        foreach (var name in new[] { "HexTile", "HexTileBg4", "Mist", "BottomArrow", "EffectHighlight" })
+            t.Register(name, () => view(name));
+        EventManager.Instance.AddListener(new Recorder(events), "WindowEvent");
+
+        level = Level(rows, palette, moves);
+        configure?.Invoke(level);
+        go = new GameBoard.GameObjectParams
+        {
+            boardCont = new GameObject("BoardCont"), boardInitCont = new GameObject("BoardInitCont"),
+            shakeCont = new GameObject("ShakeCont"), bgCont = new GameObject("BgCont"),
+            bgTileCont = new GameObject("Bg"), teleportCont = new GameObject("Teleport"), mainTileCont = objects.board,
+            fgTileCont = new GameObject("Fg"), selectCont = new GameObject("Select"),
+            effectHighlightCont = new GameObject("Highlights"), effectTriggerCont = new GameObject("Triggers"),
+            effectsCont = new GameObject("Effects"), cloudCont = new GameObject("Clouds"),
+            tutorialHighlightCont = new GameObject("TutorialHighlights"),
+            bgBatcher = new GameObject("BgBatch").AddComponent<StaticSpriteBatcher>(),
+            bgBatcherBg = new GameObject("BgBatchEdge").AddComponent<StaticSpriteBatcher>(),
+        };
+        var p = new GameBoard.BoardParams { hexXOffset = 91, hexXDiff = 137, hexYDiff = 158, acceleration = 100000, maxSpeed = 40 };
+        board.Initialize(level, p, go, powerups ?? new List<int>(), ui, new List<int>());
+        var routine = board.init();
+        while (routine.MoveNext()) { }
+        new GameObject("BoardDriver").AddComponent<Driver>().board = board;
+        host.Step(0);
+    }
+
+    static GameObject view(string name)
+    {
+        var go = new GameObject(name);
+        new GameObject("Sprite", go.Transform).AddComponent<SpriteRenderer>();
+        if (name == "EffectHighlight") go.AddComponent<EffectHighlightScript>();
+        if (name == "Mist") go.AddComponent<MistScript>();
+        if (name == "BottomArrow") go.AddComponent<BottomArrowScript>();
+        return go;
+    }
+
+    /// <summary>A collect level of the drawn cells; the palette defaults to the colours drawn (1 when none).</summary>
+    public static Constants.Level Level(string[] rows, int[]? palette = null, int moves = 20)
+    {
+        var cells = rows.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
+        int width = cells.Max(r => r.Length), height = cells.Length;
+        var main = new List<Constants.TileObject>();
+        var colours = new SortedSet<int>();
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            string token = x < cells[y].Length ? cells[y][x] : ".";
+            if (token == ".") main.Add(tile(Constants.MAIN_TILE_OBJECT_EMPTY, 0));
+            else if (token == "?") main.Add(tile(Constants.MAIN_TILE_OBJECT_MATCHABLE, 0));
+            else if (int.TryParse(token, out int c)) { main.Add(tile(Constants.MAIN_TILE_OBJECT_MATCHABLE, c)); colours.Add(c); }
+            else throw new ArgumentException($"Unknown cell \"{token}\" at ({x}, {y})");
+        }
+        var matchables = (palette ?? (colours.Count > 0 ? colours.ToArray() : new[] { 1 })).ToList();
+        return new Constants.Level
+        {
+            id = 101, width = width, height = height, movesA = moves, movesB = moves, matchables = matchables,
+            mainTiles = main, victoryConditionType = Constants.VICTORY_CONDITION_COLLECT,
+            victoryConditionParams = new List<Constants.VictoryConditionParam>(),
+            generators = Enumerable.Range(0, width).ToList(),
+        };
+    }
+
+    static Constants.TileObject tile(int id, int param) => new(id, param, 0, false, new List<Constants.TileObjectParam>());
+
+    /// <summary>One frame of dt seconds of game and real time.</summary>
+    public void Step(float dt = 1f / 60f) => host.Step(dt);
+
+    /// <summary>Frames of 1/60 s until <paramref name="seconds"/> have passed.</summary>
+    public void Run(float seconds)
+    {
+        for (float t = 0; t < seconds; t += 1f / 60f) host.Step(1f / 60f);
+    }
+
+    public T? Last<T>() where T : class, IEvent => events.OfType<T>().LastOrDefault();
+
+    public void Dispose() => GameReset.ForTests();
+}
