@@ -7,13 +7,14 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "Usage: Gleamshoal [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--input FILE]\n" +
-        "                  [--width W] [--height H] [--scene NAME]\n" +
+        "                  [--width W] [--height H] [--scene NAME] [--level ID]\n" +
         "  --frames N         run N frames, then exit\n" +
         "  --screenshot FILE  write the last frame as a PNG picture\n" +
         "  --data-dir DIR     keep the player's preferences in DIR\n" +
         "  --input FILE       replay a scripted input file (see ScriptedInput)\n" +
         "  --width, --height  window size in pixels (default 720 x 1280)\n" +
-        "  --scene NAME       first scene to run";
+        "  --scene NAME       first scene to run\n" +
+        "  --level ID         open one level of the level table directly";
 
     public int? Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
@@ -22,6 +23,7 @@ public sealed class LaunchOptions
     public int Width { get; private set; } = 720;
     public int Height { get; private set; } = 1280;
     public string? Scene { get; private set; }
+    public int? Level { get; private set; }
     public bool ShowHelp { get; private set; }
 
     /// <summary>Parses the arguments; a bad one raises a <see cref="FormatException"/> that says which.</summary>
@@ -53,12 +55,15 @@ public sealed class LaunchOptions
                 case "--width": o.Width = Positive(); break;
                 case "--height": o.Height = Positive(); break;
                 case "--scene": o.Scene = Value(); break;
+                case "--level": o.Level = Positive(); break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new FormatException("Unknown option: " + a);
             }
         }
         if (o.ScreenshotPath is not null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new FormatException("--screenshot writes a PNG: give a file name ending in .png");
+        if (o.Level is not null && o.Scene is not null)
+            throw new FormatException("--level opens the level scene: give either --level or --scene");
         if (o.InputPath is not null && !File.Exists(o.InputPath))
             throw new FormatException("--input: no such file: " + o.InputPath);
         return o;

@@ -24,6 +24,11 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (o.Level is int id && !LevelExists(id))
+        {
+            Console.Error.WriteLine("Gleamshoal: there is no level " + id + " in the level table");
+            return 1;
+        }
         var desktop = new DesktopOptions
         {
             Width = o.Width,
@@ -33,7 +38,31 @@ public static class Program
             DataDir = o.DataDir,
             InputScriptPath = o.InputPath,
         };
-        return DesktopApp.Run(desktop, host => StartFirstScene(host, o.Scene));
+        return DesktopApp.Run(desktop, host =>
+        {
+            if (o.Level is int level) StartLevel(host, level);
+            else StartFirstScene(host, o.Scene);
+        });
+    }
+
+    /// <summary>Reads the level table on a headless engine, before any window opens.</summary>
+    static bool LevelExists(int id)
+    {
+        GameHost.CreateHeadless();
+        return Constants.getLEVELS().ContainsKey(id);
+    }
+
+    /// <summary>Opens one level the way the level window would, without boosters.</summary>
+    static void StartLevel(GameHost host, int id)
+    {
+        // The player's stored record (a first run has just stored a new one); a damaged one gives way to a new record.
+        var data = GameData.Deserialize(Json.Deserialize(MobilePrefs.Instance.GameDataString));
+        GameManager.Instance.Init(data.isValid ? data : GameData.Default());
+        NormalBoardInit.LEVEL = id;
+        NormalBoardInit.POWERUPS = new List<int>();
+        NormalScene.Register(host);
+        LevelStarter.Create();
+        host.Scenes.LoadNow(NormalScene.NAME);
     }
 
     /// <summary>Registers the scenes and runs the first one.</summary>

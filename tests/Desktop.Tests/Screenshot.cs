@@ -51,4 +51,14 @@ public sealed class Screenshot
         var c = World(wx, wy);
         return (c.R + c.G + c.B) / 3f;
     }
+
+    /// <summary>How far the pixels within r of a world point stray from a colour at most.</summary>
+    public int MaxDistance(float wx, float wy, int r, Color from)
+    {
+        int best = 0;
+        for (int dy = -r; dy <= r; dy++)
+            for (int dx = -r; dx <= r; dx++)
+                best = Math.Max(best, Distance(World(wx + dx, wy + dy), from));
+        return best;
+    }
 }

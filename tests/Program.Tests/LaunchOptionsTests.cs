@@ -19,6 +19,24 @@ public class LaunchOptionsTests
     }
 
     [Fact]
+    public void ALevelOutsideTheTableIsRefusedBeforeAnyWindowOpens()
+    {
+        Assert.Equal(101, LaunchOptions.Parse(["--level", "101"]).Level);
+        var err = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            Assert.Equal(1, Program.Main(["--level", "99999"]));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Contains("there is no level 99999 in the level table", err.ToString());
+    }
+
+    [Fact]
     public void DefaultsToAPortraitWindowThatRunsUntilClosed()
     {
         var o = LaunchOptions.Parse([]);
@@ -36,6 +54,8 @@ public class LaunchOptionsTests
     [InlineData("--input /no/such/file", "no such file")]
     [InlineData("--bogus", "Unknown option: --bogus")]
     [InlineData("--data-dir --frames 3", "--data-dir needs a value")]
+    [InlineData("--level 0", "1 or more")]
+    [InlineData("--level 101 --scene TestScene", "either --level or --scene")]
     public void BadArgumentsSayWhatIsWrong(string args, string message)
     {
         var e = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args.Split(' ')));

@@ -22,7 +22,7 @@ public class BoardSpriteTests
             "EffectTripleLineLeft", "EffectCross", "Bonus", "Number", "HexProgressBar", "PowerupCont", "PowerupBig22",
             "LevelBarBg", "GoalCounterBg", "SectionBg1",
         }
-            .Concat(Enumerable.Range(1, 7).SelectMany(n => new[] { $"Matchable{n}", $"Matchable{n}Selected", $"Matchable{n}Glow" }))
+            .Concat(Enumerable.Range(1, 7).SelectMany(n => new[] { $"Matchable{n}", $"Matchable{n}_selected", $"Matchable{n}_glow_bg", $"Matchable{n}_glow_fg" }))
             .Concat(Numbered("MatchTextEffect", 1, 2, 3, 4, 5, 6)).Concat(Numbered("match_text", 1, 2, 3, 4, 5, 6))
             .Concat(Numbered("PowerupBig", 1, 2, 3, 4, 5, 6, 7, 8, 9));
         var drawn = SpriteCatalog.All.Select(d => d.Name).ToHashSet();
@@ -63,8 +63,8 @@ public class BoardSpriteTests
     public void Selected_and_glow_variants_stand_out_from_the_plain_piece(int n)
     {
         using var plain = Render("Matchable" + n);
-        using var selected = Render($"Matchable{n}Selected");
-        using var glow = Render($"Matchable{n}Glow");
+        using var selected = Render($"Matchable{n}_selected");
+        using var glow = Render($"Matchable{n}_glow_bg");
         Assert.Equal((plain.Width, plain.Height), (selected.Width, selected.Height));
         Assert.True(Coverage(selected) > Coverage(plain) * 1.1, "the selected piece has no outline");
         Assert.True(MeanValue(selected) > MeanValue(plain) + 0.03, "the selected piece is not brighter");

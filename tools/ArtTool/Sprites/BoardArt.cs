@@ -6,16 +6,19 @@ namespace Gleamshoal.ArtTool;
 /// <summary>The board: its hexagonal cells, their backgrounds, edge and highlights.</summary>
 internal static class BoardArt
 {
-    public const int CellWidth = 150, CellHeight = 130;
+    /// <summary>A cell in board units: columns 137 apart are three quarters of its width, rows 158 apart its height.</summary>
+    public const int CellWidth = 182, CellHeight = 158;
+    /// <summary>The cell backgrounds are batched at a scale of 0.76, so they are drawn larger to fill a cell.</summary>
+    public const int BgWidth = 240, BgHeight = 208;
 
     public static SpriteDef[] Sprites =>
     [
         new("HexCell", CellWidth, CellHeight, HexCell),
         // Three background variants: the build alternates them so the board does not look tiled.
-        new("hex_bg1", CellWidth, CellHeight, (c, w, h) => CellBg(c, w, h, 0xCDEEFF, 0x7FC0E8, 0)),
-        new("hex_bg2", CellWidth, CellHeight, (c, w, h) => CellBg(c, w, h, 0xC2E6FA, 0x74B4E0, 1)),
-        new("hex_bg3", CellWidth, CellHeight, (c, w, h) => CellBg(c, w, h, 0xD6F3FF, 0x88C8EE, 2)),
-        new("HexTileBg4", CellWidth + 20, CellHeight + 20, BorderOutline),
+        new("hex_bg1", BgWidth, BgHeight, (c, w, h) => CellBg(c, w, h, 0xCDEEFF, 0x7FC0E8, 0)),
+        new("hex_bg2", BgWidth, BgHeight, (c, w, h) => CellBg(c, w, h, 0xC2E6FA, 0x74B4E0, 1)),
+        new("hex_bg3", BgWidth, BgHeight, (c, w, h) => CellBg(c, w, h, 0xD6F3FF, 0x88C8EE, 2)),
+        new("HexTileBg4", BgWidth + 26, BgHeight + 26, BorderOutline),
         new("SpawnHighlight", CellWidth, CellHeight, SpawnHighlight),
         new("EffectHighlight", CellWidth, CellHeight, EffectHighlight),
         new("EffectHighlightPop", CellWidth + 30, CellHeight + 30, EffectHighlightPop),

@@ -39,8 +39,9 @@ internal static class CreatureArt
     {
         var (draw, p) = Kinds[n - 1];
         yield return new("Matchable" + n, Size, Size, (c, w, h) => Plain(c, draw, p));
-        yield return new("Matchable" + n + "Selected", Size, Size, (c, w, h) => Selected(c, draw, p));
-        yield return new("Matchable" + n + "Glow", GlowSize, GlowSize, (c, w, h) => Glow(c, draw, p));
+        yield return new("Matchable" + n + "_selected", Size, Size, (c, w, h) => Selected(c, draw, p));
+        yield return new("Matchable" + n + "_glow_bg", GlowSize, GlowSize, (c, w, h) => Glow(c, draw, p));
+        yield return new("Matchable" + n + "_glow_fg", Size, Size, (c, w, h) => Sheen(c, draw, p));
     }
 
     static SKPicture Record(Creature draw, Palette p)
@@ -89,6 +90,14 @@ internal static class CreatureArt
         using (var inner = new SKPaint { ImageFilter = Tinted(Rgb(p.Light, 230), SKImageFilter.CreateBlur(4, 4, SKImageFilter.CreateDilate(3, 3))) })
             c.DrawPicture(picture, inner);
         c.DrawPicture(picture);
+    }
+
+    /// <summary>The creature's own outline in its light colour, faint: laid over the piece it makes the glow pulse through it.</summary>
+    static void Sheen(SKCanvas c, Creature draw, Palette p)
+    {
+        using var picture = Record(draw, p);
+        using var sheen = new SKPaint { ImageFilter = Tinted(Rgb(p.Light, 110), SKImageFilter.CreateBlur(2, 2)) };
+        c.DrawPicture(picture, sheen);
     }
 
     static SKImageFilter Tinted(SKColor color, SKImageFilter input) =>

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Gleamshoal.Engine;
+using static Gleamshoal.zAnimationData.RepeatMode;
+
+namespace Gleamshoal;
+
+/// <summary>
+/// The board's object templates, built from the generated art: the six piece colours and the bee
+/// with their clips, the plain and composite object views, layers, effect and bonus badges, the
+/// cell backgrounds and the effect views the board places. Creatures without their own art show
+/// the plain object picture. Registered once per engine host, before a level is built.
+/// </summary>
+public static class BoardTemplates
+{
+    public const int PIECE_KINDS = 7;
+    const int FPS = 50;
+
+    static readonly string[] objectViews =
+    {
+        "JokerFish", "MobBlank", "CapturedMatchableMobile", "CapturedMatchableStatic", "Cage", "Coral", "TeleportFrom",
+        "TeleportTo", "Padlock", "Fishbowl", "Ice", "Key", "BoardChains", "Shark", "Anemone", "Bubble", "Piranha",
+        "Glowfish", "Barrel", "Sheep", "Pig", "OysterSmall", "OysterBig", "Chest", "PearlSmall", "PearlBig", "Turtle",
+        "Acorn", "PlusMoves", "Cow", "Milk", "SeaweedBg", "Barnacle", "Honey", "Marmelade",
+        MainObject.SIMPLE_RESOURCE, MainObject.COMPOSITE_RESOURCE,
+    };
+
+    static readonly string[] badges = { "EffectLineTop", "EffectLineLeft", "EffectTripleLineTop", "EffectTripleLineLeft", "EffectCross" };
+
+    public static void Register(GameHost host)
+    {
+        var t = host.Templates;
+        var res = host.Resources;
+        if (t.Has(MainObject.BOARD_OBJECT_RESOURCE)) return;
+
+        t.Register(MainObject.BOARD_OBJECT_RESOURCE, () => new GameObject(MainObject.BOARD_OBJECT_RESOURCE));
+        var collections = new GameObject("PieceClips");
+        GameObject.DontDestroyOnLoad(collections);
+        for (int n = 1; n <= PIECE_KINDS; n++)
+        {
+            string name = MainObject.GetObjectNameById(Constants.MAIN_TILE_OBJECT_MATCHABLE, n);
+            var clips = PieceClips(name);
+            var collection = new GameObject(name, collections.Transform).AddComponent<zAnimationCollection>();
+            collection.data = clips.Build();
+            t.Register(name, () => Piece(name, clips, collection));
+        }
+        foreach (var name in objectViews)
+        {
+            string sprite = res.HasSprite(name) ? name : MainObject.SIMPLE_RESOURCE;
+            t.Register(name, () => ObjectView(name, sprite));
+        }
+        foreach (var name in badges) t.Register(name, () => Badge(name));
+        t.Register("Bonus", () => Bonus(res));
+        t.Register(MainObject.SPAWN_HIGHLIGHT_RESOURCE, () => SpriteObject(MainObject.SPAWN_HIGHLIGHT_RESOURCE, "SpawnHighlight"));
+
+        t.Register("HexTile", () => SpriteObject("HexTile", "hex_bg1"));
+        t.Register("HexTileBg4", () =>
+        {
+            var go = SpriteObject("HexTileBg4", "HexTileBg4");
+            go.Transform.LocalScale = new Vector3(0.76f); // the batch takes the template's own scale
+            return go;
+        });
+        t.Register("EffectHighlight", () => Wired<EffectHighlightScript>("EffectHighlight", (v, s) => v.sprite = s));
+        t.Register("EffectHighlightPop", () => Wired<EffectHighlightPopScript>("EffectHighlightPop", (v, s) => v.sprite = s));
+        t.Register("Mist", () => Wired<MistScript>("Mist", (v, s) => v.sprite = s));
+        t.Register("BottomArrow", () => Wired<BottomArrowScript>("BottomArrow", (v, s) => v.sprite = s));
+        t.Register("HexSelection", () => Wired<HexSelectionScript>("HexSelection", (v, s) =>
+        {
+            v.sprite = s;
+            v.part = Sparkles(v.GameObject, res, new Color(1f, 1f, 0.85f, 0.9f));
+        }));
+        t.Register("Connection", () =>
+        {
+            var go = SpriteObject("Connection", "Connection");
+            go.AddComponent<ConnectionScript>();
+            return go;
+        });
+        foreach (var name in new[] { "EffectTrigger", "EffectTriggerSmall", "EffectTriggerSmallFinal" })
+            t.Register(name, () => Wired<EffectTriggerScript>(name, (v, s) =>
+            {
+                v.sprite = s;
+                v.particleSystems = new[] { Sparkles(v.GameObject, res, Color.White) };
+                v.colorParticleSystems = new[] { Sparkles(v.GameObject, res, Color.White) };
+            }));
+        t.Register("MatchEffect", () => Wired<MatchEffectScript>("MatchEffect", (v, s) =>
+        {
+            v.circle1 = s;
+            v.particleSystem = Sparkles(v.GameObject, res, Color.White);
+            v.circleParticleSystem = Sparkles(v.GameObject, res, new Color(0.8f, 0.95f, 1f, 0.8f));
+        }));
+        for (int n = 1; n <= 6; n++)
+        {
+            string name = "MatchTextEffect" + n, text = "match_text" + n;
+            t.Register(name, () =>
+            {
+                var go = new GameObject(name);
+                var view = go.AddComponent<MatchTextScript>();
+                var cont = new GameObject("Cont", go.Transform);
+                view.matchEffectCont = cont;
+                SpriteChild(cont, "Glow", name, 1f);
+                view.matchTextSprite = SpriteChild(cont, "Text", text, 0f);
+                return go;
+            });
+        }
+    }
+
+    /// <summary>The piece's clips: a slow breath at rest, stretch while falling, a squash on landing, a pulse while chained, a pop when matched, four idles.</summary>
+    public static zAnimationBuilder PieceClips(string sprite)
+    {
+        var one = Vector3.One;
+        Vector3 s(float x, float y) => new(x, y, 1f);
+        return new zAnimationBuilder(FPS)
+            .DoNotBatch()
+            .Object("Body", sprite, Vector3.Zero)
+            .Clip("Default", 2.4f, Forever, c => c
+                .Scale("Body", 0, one).Scale("Body", 60, s(1.03f, 0.97f)).Scale("Body", 120, one)
+                .Position("Body", 0, Vector3.Zero).Position("Body", 60, new Vector3(0, 3, 0)).Position("Body", 120, Vector3.Zero))
+            .Clip("Fall", 0.4f, Forever, c => c.Scale("Body", 0, s(0.94f, 1.08f)).Scale("Body", 20, s(0.96f, 1.05f)))
+            .Clip("Drop", 0.3f, Once, c => c.Scale("Body", 0, s(1.12f, 0.86f)).Scale("Body", 8, s(0.96f, 1.05f)).Scale("Body", 15, one))
+            .Clip("Selected", 0.6f, Forever, c => c.Scale("Body", 0, s(1.12f, 1.12f)).Scale("Body", 15, s(1.18f, 1.18f)).Scale("Body", 30, s(1.12f, 1.12f)))
+            .Clip("Captured", 0.4f, Forever, c => c.Scale("Body", 0, s(0.94f, 1.08f)).Scale("Body", 20, s(0.96f, 1.05f)))
+            .Clip("Matched", 0.3f, Once, c => c.Scale("Body", 0, one).Scale("Body", 5, s(1.3f, 1.3f)).Scale("Body", 15, s(0.01f, 0.01f)))
+            .Clip("Idle1", 0.8f, Once, c => c.Rotation("Body", 0, 0f).Rotation("Body", 10, -12f).Rotation("Body", 25, 12f).Rotation("Body", 40, 0f))
+            .Clip("Idle2", 0.6f, Once, c => c.Position("Body", 0, Vector3.Zero).Position("Body", 12, new Vector3(0, 16, 0)).Position("Body", 30, Vector3.Zero))
+            .Clip("Idle3", 0.7f, Once, c => c.Scale("Body", 0, one).Scale("Body", 10, s(1.1f, 0.9f)).Scale("Body", 22, s(0.92f, 1.1f)).Scale("Body", 35, one))
+            .Clip("Idle4", 1f, Once, c => c.Rotation("Body", 0, 0f).Rotation("Body", 50, 360f));
+    }
+
+    static GameObject Piece(string name, zAnimationBuilder clips, zAnimationCollection collection)
+    {
+        var go = new GameObject(name);
+        clips.CreateObjects(go.Transform);
+        var animator = go.AddComponent<zAnimator>();
+        animator.animationCollection = collection;
+        var view = go.AddComponent<MatchableScript>();
+        view.baseName = name;
+        view.animator = animator;
+        view.crossfadeIdle = 0.2f;
+        view.tileSprite = go.Transform.Find("Body")?.GameObject.GetComponent<SpriteRenderer>();
+        view.selectedSprite = SpriteChild(go, "Selected", null, 1000f);
+        view.glowSpriteBg = SpriteChild(go, "GlowBg", null, 1f);
+        view.glowSpriteFg = SpriteChild(go, "GlowFg", null, -1f);
+        return go;
+    }
+
+    static GameObject ObjectView(string name, string sprite)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<GenericObjectScript>().tileSprite = SpriteChild(go, "Sprite", sprite, 0f);
+        return go;
+    }
+
+    static GameObject Badge(string name)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<MainEffectScript>().bgSprite = SpriteChild(go, "Bg", name, 0f);
+        return go;
+    }
+
+    static GameObject Bonus(ResourceStore res)
+    {
+        var go = new GameObject("Bonus");
+        var b = go.AddComponent<MainBonusScript>();
+        b.bonusSprite = SpriteChild(go, "Badge", "Bonus", 0f);
+        var font = res.LoadFont("DejaVuSans-Bold");
+        b.bonusText2 = Text(b.bonusSprite.GameObject, "Shadow", font, 30f, new Vector3(2, -2, -1), new Color(0f, 0.1f, 0.3f, 0.8f));
+        b.bonusText = Text(b.bonusSprite.GameObject, "Text", font, 30f, new Vector3(0, 0, -2), Color.White);
+        return go;
+    }
+
+    static GameObject SpriteObject(string name, string sprite)
+    {
+        var go = new GameObject(name);
+        SpriteChild(go, "Sprite", sprite, 0f);
+        return go;
+    }
+
+    /// <summary>A view component wired to the sprite child its template draws.</summary>
+    static GameObject Wired<T>(string name, Action<T, SpriteRenderer> wire) where T : Component, new()
+    {
+        var go = new GameObject(name);
+        var sprite = SpriteChild(go, "Sprite", name, 0f);
+        wire(go.AddComponent<T>(), sprite);
+        return go;
+    }
+
+    static SpriteRenderer SpriteChild(GameObject parent, string name, string? sprite, float z)
+    {
+        var child = new GameObject(name, parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, z);
+        var sr = child.AddComponent<SpriteRenderer>();
+        if (sprite is not null) sr.Sprite = GameHost.Current.Resources.LoadSprite(sprite);
+        return sr;
+    }
+
+    static TextRenderer Text(GameObject parent, string name, Font? font, float size, Vector3 at, Color color)
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.Transform.LocalPosition = at;
+        var t = go.AddComponent<TextRenderer>();
+        t.Font = font;
+        t.Size = size;
+        t.Color = color;
+        return t;
+    }
+
+    static ParticleEmitter Sparkles(GameObject parent, ResourceStore res, Color color)
+    {
+        var go = new GameObject("Particles", parent.Transform);
+        go.Transform.LocalPosition = new Vector3(0, 0, -5);
+        var p = go.AddComponent<ParticleEmitter>();
+        p.Sprite = res.LoadSprite("Star");
+        p.StartColor = color;
+        p.StartSize = 14f;
+        p.StartSpeed = 160f;
+        p.StartLifetime = 0.5f;
+        p.EmissionRate = 0f;
+        return p;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal;
+
+/// <summary>
+/// The level scene "normal", built as code. Its root "NormalGame" holds the camera, a node
+/// "Screen" at the virtual screen's top-left corner (the board's containers are laid out from
+/// there, y downwards), the set-up component <see cref="NormalBoardInit"/>, and under a
+/// <see cref="BoardContainer"/> (the screen's centre) the level bar and the tall-board notice.
+/// "/BoardBackgrounds" is a root of its own.
+/// The board's containers do not hang under the set-up's node: the build centres a small board
+/// itself, and the set-up's placement would move it a second time.
+/// Depths: smaller z is in front; pieces rest between −2000 and +100 in their container.
+/// </summary>
+public static class NormalScene
+{
+    public const string NAME = "normal";
+
+    public static void Register(GameHost host)
+    {
+        BoardTemplates.Register(host);
+        LevelTemplates.Register(host);
+        host.Scenes.Register(NAME, _ => Build(host));
+    }
+
+    static void Build(GameHost host)
+    {
+        var res = host.Resources;
+        var gui = GUIManager.Instance;
+        float vw = gui.VirtualWidth, vh = gui.VirtualHeight;
+        var level = GameUtils.GetLevel(NormalBoardInit.LEVEL);
+
+        // Built inactive so every component's fields are wired before it wakes.
+        var root = new GameObject(NormalGame.NAME);
+        root.SetActive(false);
+        root.AddComponent<NormalGame>();
+
+        var cam = new GameObject("Main", root.Transform).AddComponent<Camera>();
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10000);
+        cam.OrthographicSize = vh / 2f;
+        cam.BackgroundColor = new Color(0.03f, 0.12f, 0.25f);
+
+        buildBackdrop(root, res, level?.sectionId ?? 1, vw, vh);
+
+        var screen = new GameObject("Screen", root.Transform);
+        screen.Transform.LocalPosition = new Vector3(-vw / 2f, vh / 2f, 0);
+
+        var initGo = new GameObject("BoardInit", screen.Transform);
+        var init = initGo.AddComponent<NormalBoardInit>();
+        init.cam = cam;
+
+        var boardInitCont = node(screen, "BoardInitCont", 0);
+        var boardCont = node(boardInitCont, "BoardCont", 0);
+        var shakeCont = node(boardCont, "ShakeCont", 0);
+        init.boardInitCont = boardInitCont;
+        init.boardCont = boardCont;
+        init.shakeCont = shakeCont;
+        init.bgCont = node(shakeCont, "BgCont", 400);
+        init.bgBatcherBg = node(shakeCont, "BgBatcherBg", 300).AddComponent<StaticSpriteBatcher>();
+        init.bgBatcher = node(shakeCont, "BgBatcher", 250).AddComponent<StaticSpriteBatcher>();
+        init.effectHighlightCont = node(shakeCont, "EffectHighlightCont", 200);
+        init.bgTileCont = node(shakeCont, "BgTileCont", 150);
+        init.teleportCont = node(shakeCont, "TeleportCont", 120);
+        init.selectCont = node(shakeCont, "SelectCont", 110);
+        init.mainTileCont = node(shakeCont, "MainTileCont", 0);
+        init.fgTileCont = node(shakeCont, "FgTileCont", -10);
+        init.effectTriggerCont = node(shakeCont, "EffectTriggerCont", -2500);
+        init.effectsCont = node(shakeCont, "EffectsCont", -3000);
+        init.cloudCont = node(shakeCont, "CloudCont", -3500);
+        init.tutorialHighlightCont = node(shakeCont, "TutorialHighlightCont", -4000);
+
+        var centre = new GameObject("BoardContainer", screen.Transform);
+        centre.AddComponent<BoardContainer>();
+        init.boardUi = LevelBar.Build(centre, res, new Vector3(0, vh / 2f - LevelBar.HEIGHT / 2f, -5000));
+        init.powerupsList = new GameObject("PowerupsList", centre.Transform).AddComponent<PowerupsListScript>();
+        buildGetBottom(centre, res, vw, vh);
+
+        root.SetActive(true);
+        buildBoardBackgrounds(res);
+    }
+
+    static GameObject node(GameObject parent, string name, float z)
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.Transform.LocalPosition = new Vector3(0, 0, z);
+        return go;
+    }
+
+    // The level's backdrop is meant to be a blurred photograph of the section's background; until
+    // the backdrop camera exists the section's picture stands behind the board as it is.
+    static void buildBackdrop(GameObject root, ResourceStore res, int section, float vw, float vh)
+    {
+        string name = "SectionBg" + section;
+        if (!res.HasSprite(name)) name = "SectionBg1";
+        if (!res.HasSprite(name)) return;
+        var go = new GameObject("Backdrop", root.Transform);
+        go.Transform.LocalPosition = new Vector3(0, 0, 9000);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = res.LoadSprite(name);
+        var size = sr.Sprite.Size;
+        float s = Math.Max(vw / size.X, vh / size.Y);
+        sr.Scale = new Vector2(s, s);
+    }
+
+    static void buildGetBottom(GameObject parent, ResourceStore res, float vw, float vh)
+    {
+        var go = new GameObject("GetBottom", parent.Transform);
+        go.Transform.LocalPosition = new Vector3(0, 0, -6000);
+        go.AddComponent<GUIWindowVertical>().animationTime = 0.5f;
+        var shadowGo = new GameObject("Shadow", go.Transform);
+        shadowGo.Transform.LocalPosition = new Vector3(0, 0, 10);
+        var shadow = shadowGo.AddComponent<SpriteRenderer>();
+        shadow.Sprite = res.LoadSprite("White");
+        var white = shadow.Sprite.Size;
+        shadow.Scale = new Vector2(vw / white.X, vh / white.Y);
+        var font = res.LoadFont("DejaVuSans-Bold");
+        var bottom = go.AddComponent<GetBottomScript>();
+        bottom.bgShadow = shadow;
+        bottom.titleText = LevelBar.Text(go, "Title", font, 72, new Vector3(0, 60, 0));
+        bottom.subtitleText = LevelBar.Text(go, "Subtitle", font, 48, new Vector3(0, -40, 0));
+        // Out of sight until the window framework slides it in.
+        go.Transform.LocalPosition = new Vector3(0, vh * 1.1f, -6000);
+    }
+
+    static void buildBoardBackgrounds(ResourceStore res)
+    {
+        if (GameObject.Find("/BoardBackgrounds") is not null) return;
+        var root = new GameObject("BoardBackgrounds");
+        root.SetActive(false);
+        root.Transform.LocalPosition = new Vector3(20000, 0, 0);
+        var bg = root.AddComponent<BoardBackgroundsScript>();
+        bg.cameraCont = new GameObject("CameraCont", root.Transform);
+        var sections = new List<BoardBackgroundInfo>();
+        for (int id = 1; res.HasSprite("SectionBg" + id); id++)
+        {
+            var go = new GameObject("Section" + id, root.Transform);
+            go.AddComponent<SpriteRenderer>().Sprite = res.LoadSprite("SectionBg" + id);
+            var info = go.AddComponent<BoardBackgroundInfo>();
+            info.id = id;
+            sections.Add(info);
+        }
+        bg.sections = sections.ToArray();
+        bg.fishFg = new[] { new GameObject("FishFg", root.Transform).AddComponent<FishGeneratorStatic>() };
+        bg.fishSilhouette = new[] { new GameObject("FishSilhouette", root.Transform).AddComponent<FishGeneratorStatic>() };
+        root.SetActive(true);
+    }
+}

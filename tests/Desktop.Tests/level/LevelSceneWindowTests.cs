@@ -1,0 +1,104 @@
+using System.Numerics;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Desktop.Tests;
+
+/// <summary>
+/// Levels opened through the level scene in a real window, as the program's --level opens them:
+/// level 101 (seven columns, eight rows) and level 111, the tallest of the first section.
+/// </summary>
+[Collection("Window")]
+public sealed class LevelSceneWindowTests : IClassFixture<LevelSceneWindowTests.LevelRuns>
+{
+    const int W = 720, H = 1280;
+
+    public sealed class Run
+    {
+        public string Shot = "";
+        public int ExitCode;
+        public NormalBoardInit? Init;
+        public Screenshot? Picture;
+    }
+
+    public sealed class LevelRuns : IDisposable
+    {
+        public readonly string Folder = Path.Combine(Path.GetTempPath(), "gleamshoal-level-window-" + Guid.NewGuid().ToString("N"));
+        public readonly Dictionary<int, Run> Levels = new();
+
+        public LevelRuns()
+        {
+            Assert.True(DesktopApp.HasDisplay(), "window tests need a display: run them under xvfb-run (./test.sh does)");
+            Directory.CreateDirectory(Folder);
+            foreach (int id in new[] { 101, 111 })
+            {
+                var run = new Run { Shot = Path.Combine(Folder, "level-" + id + ".png") };
+                run.ExitCode = DesktopApp.Run(new DesktopOptions
+                {
+                    Width = W, Height = H, Frames = 90, DataDir = Folder, Vsync = false, TargetFps = 60, ScreenshotPath = run.Shot,
+                }, host =>
+                {
+                    GameManager.Instance.Init(GameData.Default());
+                    NormalBoardInit.LEVEL = id;
+                    NormalBoardInit.POWERUPS = new List<int>();
+                    NormalScene.Register(host);
+                    host.Scenes.LoadNow(NormalScene.NAME);
+                    run.Init = GameObject.Find("/NormalGame")!.GetComponentInChildren<NormalBoardInit>();
+                });
+                if (File.Exists(run.Shot)) run.Picture = new Screenshot(run.Shot);
+                Levels[id] = run;
+            }
+        }
+
+        public void Dispose()
+        {
+            if (Environment.GetEnvironmentVariable("GLEAMSHOAL_KEEP_TEST_FILES") is { Length: > 0 }) return;
+            try { Directory.Delete(Folder, true); } catch (IOException) { }
+        }
+    }
+
+    readonly LevelRuns runs;
+
+    public LevelSceneWindowTests(LevelRuns runs) => this.runs = runs;
+
+    [Theory]
+    [InlineData(101)]
+    [InlineData(111)]
+    public void The_level_stands_centred_under_its_bar_with_every_piece_drawn(int id)
+    {
+        var run = runs.Levels[id];
+        Assert.Equal(0, run.ExitCode);
+        var board = run.Init!.gameBoard!;
+        var level = Constants.getLEVELS()[id];
+        var s = run.Picture!;
+        float px = H / GUIManager.Instance.VirtualHeight;
+        var main = run.Init.mainTileCont!.Transform;
+        Vector2 screen(int x, int y)
+        {
+            var w = main.TransformPoint(new Vector3(board.GetCenterPositionFromCoordinates(x, y), 0));
+            return new Vector2(w.X * px, w.Y * px);
+        }
+
+        // Each piece stands out from the water of its own cell.
+        int pieces = 0, drawn = 0;
+        for (int x = 0; x < level.width; x++)
+        for (int y = 0; y < level.height; y++)
+        {
+            if (board.GetMainTile(x, y)?.Object?.Id != Constants.MAIN_TILE_OBJECT_MATCHABLE) continue;
+            pieces++;
+            var c = screen(x, y);
+            var water = s.World(c.X, c.Y + 68 * px); // inside the cell, above the piece
+            if (s.MaxDistance(c.X, c.Y, 6, water) > 60) drawn++;
+        }
+        Assert.True(pieces > 30, "the level has pieces");
+        Assert.Equal(pieces, drawn);
+
+        // Centred: the outer columns lie equally far from the window's middle.
+        var left = screen(0, 0);
+        var right = screen(level.width - 1, 0);
+        Assert.InRange((left.X + right.X) / 2f, -2f, 2f);
+        // Under the bar: the top row starts below the bar's lower edge.
+        float barBottom = (run.Init.boardUi!.Transform.Position.Y - LevelBar.HEIGHT / 2f) * px;
+        Assert.True(screen(0, 0).Y < barBottom, "the board starts below the level bar");
+        Assert.Equal(GameUtils.GetLevelMoves(level).ToString(), run.Init.boardUi.turnsScript!.valueText!.Text);
+    }
+}
