@@ -42,6 +42,8 @@ public static class Program
         {
             if (o.Level is int level) StartLevel(host, level);
             else StartFirstScene(host, o.Scene);
+            // As the game's start-up does: the first synchronisation with the game server goes at once.
+            ConnectionManager.Instance.Synchronize();
         });
     }
 
@@ -70,6 +72,9 @@ public static class Program
     {
         // The device store is read (and on a first run created with a new player's record) before any scene.
         _ = MobilePrefs.Instance;
+        // The stored record is the game's before the server is asked (a registration carries it).
+        var data = GameData.Deserialize(Json.Deserialize(MobilePrefs.Instance.GameDataString));
+        GameManager.Instance.Init(data.isValid ? data : GameData.Default());
         TestScene.Register(host);
         var first = scene ?? TestScene.Name;
         if (!host.Scenes.IsRegistered(first))

@@ -20,7 +20,8 @@ public static class GameReset
     /// <summary>A fresh headless engine host, then every registered reset.</summary>
     public static GameHost ForTests(ManualClock? clock = null, string? contentRoot = null, string? dataDir = null)
     {
-        var host = GameHost.CreateHeadless(clock, contentRoot: contentRoot, dataDir: dataDir);
+        // Tests never read or write the player's own preferences: without a folder of their own they share one per test process.
+        var host = GameHost.CreateHeadless(clock, contentRoot: contentRoot, dataDir: dataDir ?? testDataDir);
         RunResets();
         return host;
     }
@@ -32,6 +33,8 @@ public static class GameReset
         RunResets();
         return host;
     }
+
+    static readonly string testDataDir = Path.Combine(Path.GetTempPath(), "gleamshoal-tests-" + Environment.ProcessId);
 
     static void RunResets()
     {

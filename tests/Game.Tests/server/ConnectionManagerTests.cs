@@ -1,6 +1,6 @@
 namespace Gleamshoal.Tests;
 
-public class ConnectionManagerTests : ProgressFixture
+public class ConnectionManagerTests : ServerFixture
 {
     [Fact]
     public void QueuedActionsAreNumberedStampedAndKeptInTheStoredHistory()

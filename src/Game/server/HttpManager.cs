@@ -1,0 +1,241 @@
+using Gleamshoal.Engine;
+
+namespace Gleamshoal;
+
+/// <summary>
+/// The game's one HTTP client, a component on its own object "HttpManager" in the current scene.
+/// Direct requests start at once; picture requests wait in a queue so that at most
+/// <see cref="MAX_QUEUE_REQUESTS"/> run together and at most one starts per frame. Transfers run in
+/// the engine's background and are polled once per frame; each request has one time budget of
+/// frame time for all its tries, is tried again (up to <see cref="HttpRequestInfo.MAX_TRIES"/>
+/// tries) only when its reply body comes back empty, and reports exactly once to its callback.
+/// Replies are never read here, and neither form values nor URL queries reach the log: they carry
+/// the player's credentials and session.
+/// </summary>
+public partial class HttpManager : SafeDestroyScript
+{
+    static HttpManager? s_instance;
+
+    static HttpManager() => GameReset.Register(() => s_instance = null);
+
+    /// <summary>How many queued requests may run at the same time.</summary>
+    public const int MAX_QUEUE_REQUESTS = 2;
+
+    /// <summary>The id the next queued request receives; only grows.</summary>
+    internal long highestQueueId = 1;
+
+    /// <summary>Queued requests not started yet, first in first out.</summary>
+    internal readonly List<HttpQueueItem> queue = new();
+
+    /// <summary>Running requests, direct and queued, in the order they started.</summary>
+    internal List<HttpRequestInfo> requests = new();
+
+    /// <summary>The runner; the first use (and a use after its object has gone) makes it.</summary>
+    public static HttpManager Instance
+    {
+        get
+        {
+            if (!s_instance.IsAlive())
+            {
+                var go = new GameObject("HttpManager");
+                s_instance = go.AddComponent<HttpManager>();
+            }
+            return s_instance!;
+        }
+    }
+
+    /// <summary>Whether a live runner exists; never makes one.</summary>
+    public static bool Exists => s_instance.IsAlive();
+
+    /// <summary>A GET, started at once.</summary>
+    public void SendRequest(string url, HttpRequestCallback callback, float timeout) =>
+        SendRequest(url, callback, timeout, null, false);
+
+    /// <summary>Started at once: a form POST of the fields when given, else a GET.</summary>
+    public void SendRequest(string url, HttpRequestCallback callback, float timeout, List<HttpRequestParam>? requestParams) =>
+        SendRequest(url, callback, timeout, requestParams, false);
+
+    /// <summary>Started at once; with <paramref name="isTexture"/> the reply is delivered as a picture.</summary>
+    public void SendRequest(string url, HttpRequestCallback callback, float timeout, List<HttpRequestParam>? requestParams, bool isTexture)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        ArgumentNullException.ThrowIfNull(callback);
+        var info = new HttpRequestInfo
+        {
+            isTexture = isTexture,
+            callback = callback,
+            url = url,
+            requestParams = requestParams,
+            timeLeft = timeout,
+        };
+        startTry(info);
+        requests.Add(info);
+    }
+
+    /// <summary>A picture GET, started at once.</summary>
+    public void SendRequestTexture(string url, HttpRequestCallback callback, float timeout) =>
+        SendRequest(url, callback, timeout, null, true);
+
+    /// <summary>Queues a picture GET; returns its queue id (1, 2, 3 … over the run).</summary>
+    public long QueueRequestTexture(string url, HttpRequestCallback callback, float timeout)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        ArgumentNullException.ThrowIfNull(callback);
+        long id = highestQueueId;
+        queue.Add(new HttpQueueItem { id = id, url = url, callback = callback, timeout = timeout, isTexture = true });
+        highestQueueId++;
+        return id;
+    }
+
+    /// <summary>
+    /// Forgets a queued request: waiting, it never starts; running, its transfer is abandoned. Its
+    /// callback is never called. An id that matches nothing does nothing.
+    /// </summary>
+    public void RemoveQueueItem(long queueId)
+    {
+        int waiting = queue.FindIndex(q => q.id == queueId);
+        if (waiting >= 0) queue.RemoveAt(waiting);
+        int running = requests.FindIndex(r => r.queueId == queueId);
+        if (running >= 0)
+        {
+            requests[running].www?.Dispose();
+            requests.RemoveAt(running);
+        }
+    }
+
+    /// <summary>Drops every running request without calling back.</summary>
+    public void CleanUp()
+    {
+        foreach (var r in requests) r.www?.Dispose();
+        requests = new List<HttpRequestInfo>();
+    }
+
+    protected override void Update()
+    {
+        int runningQueued = 0;
+        // By index against the live list: callbacks may start requests, which this pass visits too.
+        int i = 0;
+        while (i < requests.Count)
+        {
+            var r = requests[i];
+            if (r.queueId > 0) runningQueued++;
+            var result = poll(r);
+            if (result is null)
+            {
+                i++;
+                continue;
+            }
+            deliver(r, result);
+            // Continue with the request that now stands where this one stood.
+            int at = requests.IndexOf(r);
+            if (at >= 0)
+            {
+                requests.RemoveAt(at);
+                if (at < i) i = at;
+            }
+            r.www?.Dispose();
+        }
+
+        if (runningQueued < MAX_QUEUE_REQUESTS && queue.Count > 0)
+        {
+            var item = queue[0];
+            queue.RemoveAt(0);
+            var info = new HttpRequestInfo
+            {
+                isTexture = item.isTexture,
+                callback = item.callback,
+                url = item.url,
+                requestParams = item.requestParams,
+                timeLeft = item.timeout,
+                queueId = item.id,
+            };
+            startTry(info);
+            requests.Add(info);
+        }
+    }
+
+    /// <summary>The request's outcome when it has one this frame; null while it runs (or was tried again).</summary>
+    HttpRequestResult? poll(HttpRequestInfo r)
+    {
+        var www = r.www!;
+        if (!www.IsDone)
+        {
+            r.timeLeft -= Time.DeltaTime;
+            if (r.timeLeft >= 0f) return null;
+            // The engine's transfers do not report their progress; the line keeps its shape.
+            Utils.DebugLog("Request TIMED OUT (ul progress: %.2f, dl progress: %.2f)", 0f, 0f);
+            return new HttpRequestResult { resultType = HttpRequestResultType.Timeout };
+        }
+
+        var body = www.Bytes;
+        if (www.Error is null && (body is null || body.Length == 0) && r.triesLeft > 0)
+        {
+            startTry(r);
+            Utils.DebugLog("[%s] Request returned ZERO size; RETRYING", loggedUrl(r.url));
+            return null;
+        }
+
+        var result = new HttpRequestResult { resultType = HttpRequestResultType.Ok };
+        if (!string.IsNullOrEmpty(www.Error))
+        {
+            result.resultType = HttpRequestResultType.Error;
+            result.text = www.Error;
+            Utils.DebugLog("[%s] Request done; ERROR %s", loggedUrl(r.url), www.Error);
+        }
+        else if (r.isTexture)
+        {
+            result.texture = www.GetTexture();
+        }
+        else
+        {
+            result.rawData = body ?? Array.Empty<byte>();
+            result.text = www.Text ?? "";
+            Utils.DebugLog("[%s] Request done; OK %s", loggedUrl(r.url), "");
+        }
+        if (r.triesLeft == HttpRequestInfo.MAX_TRIES - 1) result.roundtripTime = Time.RealtimeSinceStartup - r.startTime;
+        return result;
+    }
+
+    /// <summary>
+    /// Calls back once. A failing callback is logged and the pass goes on, so the request still
+    /// leaves the list and is not reported again on the next frame.
+    /// </summary>
+    static void deliver(HttpRequestInfo r, HttpRequestResult result)
+    {
+        try
+        {
+            r.callback(result);
+        }
+        catch (Exception e)
+        {
+            Utils.DebugException(e);
+        }
+    }
+
+    static void startTry(HttpRequestInfo r)
+    {
+        r.www?.Dispose();
+        if (r.requestParams is not null)
+        {
+            var fields = new List<KeyValuePair<string, string>>(r.requestParams.Count);
+            foreach (var p in r.requestParams) fields.Add(new KeyValuePair<string, string>(p.key, p.val));
+            r.www = WebRequest.PostForm(r.url, fields);
+        }
+        else
+        {
+            r.www = WebRequest.Get(r.url);
+        }
+        Utils.DebugLog("Request started: %s", loggedUrl(r.url));
+        r.triesLeft--;
+        r.startTime = Time.RealtimeSinceStartup;
+    }
+
+    /// <summary>The URL as the log may show it: without its query (the batch URL holds the session id).</summary>
+    internal static string loggedUrl(string url)
+    {
+        int cut = url.IndexOfAny(queryStart);
+        return cut < 0 ? url : url.Substring(0, cut);
+    }
+
+    static readonly char[] queryStart = { '?', '#' };
+}

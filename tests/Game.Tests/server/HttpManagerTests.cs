@@ -1,0 +1,190 @@
+using Gleamshoal.Engine;
+using Reply = Gleamshoal.Tests.TestGameServer.Reply;
+
+namespace Gleamshoal.Tests;
+
+/// <summary>The request runner over a real socket: the picture queue, the time budget, empty replies and the one callback.</summary>
+public class HttpManagerTests : ServerFixture
+{
+    readonly List<(string name, HttpManager.HttpRequestResult result)> results = new();
+
+    HttpManager.HttpRequestCallback Record(string name) => r => results.Add((name, r));
+
+    static HttpManager Runner => HttpManager.Instance;
+
+    static List<long> RunningQueueIds() => Runner.requests.Select(r => r.queueId).ToList();
+
+    /// <summary>A PNG head of 2 × 3 pixels, enough for the engine to take it as a picture.</summary>
+    static readonly byte[] Png =
+    {
+        0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R',
+        0, 0, 0, 2, 0, 0, 0, 3, 8, 6, 0, 0, 0, 0, 0, 0, 0,
+    };
+
+    [Fact]
+    public void Queued_pictures_start_one_per_frame_and_at_most_two_at_a_time()
+    {
+        var first = Reply.Bytes(Png).Held();
+        server.Script("pic1.png", first);
+        server.Script("pic2.png", Reply.Bytes(Png).Held());
+        server.Always("pic3.png", Reply.Bytes(Png));
+        server.Script("direct.txt", Reply.Json("direct").Held());
+
+        var ids = new[] { "pic1.png", "pic2.png", "pic3.png" }
+            .Select(p => Runner.QueueRequestTexture(server.BaseUrl + p, Record(p), 25f)).ToList();
+        Runner.SendRequest(server.BaseUrl + "direct.txt", Record("direct"), 25f);
+        Assert.Equal(new long[] { 1, 2, 3 }, ids);
+        Assert.Equal(new long[] { 0 }, RunningQueueIds());
+
+        Step();
+        Assert.Equal(new long[] { 0, 1 }, RunningQueueIds());
+        Step();
+        // The running direct request does not count against the two.
+        Assert.Equal(new long[] { 0, 1, 2 }, RunningQueueIds());
+        Step();
+        Assert.Equal(new long[] { 0, 1, 2 }, RunningQueueIds());
+
+        first.Release();
+        Settle();
+        Step();
+        // The finished picture still counted in the frame it finished in.
+        Assert.Equal("pic1.png", Assert.Single(results).name);
+        Assert.Equal(new long[] { 0, 2 }, RunningQueueIds());
+        Step();
+        Assert.Equal(new long[] { 0, 2, 3 }, RunningQueueIds());
+        Step();
+        Assert.Equal(new[] { "pic1.png", "pic3.png" }, results.Select(r => r.name));
+        var texture = results[1].result.texture;
+        Assert.NotNull(texture);
+        Assert.Equal((2, 3), (texture!.Width, texture.Height));
+        Assert.Equal(HttpManager.HttpRequestResultType.Ok, results[1].result.resultType);
+    }
+
+    [Fact]
+    public void A_removed_picture_never_starts_or_never_calls_back()
+    {
+        server.Script("pic1.png", Reply.Bytes(Png).Held());
+        server.Always("pic2.png", Reply.Bytes(Png));
+        long running = Runner.QueueRequestTexture(server.BaseUrl + "pic1.png", Record("pic1"), 25f);
+        long waiting = Runner.QueueRequestTexture(server.BaseUrl + "pic2.png", Record("pic2"), 25f);
+        Step();
+        Assert.Equal(new[] { running }, RunningQueueIds());
+
+        Runner.RemoveQueueItem(waiting);
+        Runner.RemoveQueueItem(running);
+        Runner.RemoveQueueItem(99);
+        Run(2f);
+
+        Assert.Empty(results);
+        Assert.Empty(Runner.requests);
+        Assert.Empty(Runner.queue);
+        Assert.DoesNotContain(server.Requests, r => r.Endpoint == "pic2.png");
+    }
+
+    [Fact]
+    public void An_empty_reply_is_tried_again_within_the_first_budget_until_it_times_out()
+    {
+        var empty = Reply.Empty().Held();
+        server.Script("slow.php", empty, Reply.Hang());
+        Runner.SendRequest(server.BaseUrl + "slow.php", Record("slow"), 25f, new() { new("action", "ping") });
+
+        Run(20f);
+        empty.Release();
+        Settle();
+        RunUntil(() => results.Count > 0, 10f);
+
+        var (_, result) = Assert.Single(results);
+        Assert.Equal(HttpManager.HttpRequestResultType.Timeout, result.resultType);
+        // Five seconds after the retry, not a fresh 25.
+        Assert.InRange(Now, 24.9f, 25.6f);
+        Assert.Equal(("", -1f), (result.text, result.roundtripTime));
+        Assert.Equal(2, server.RequestsTo("slow.php").Count);
+        Assert.All(server.RequestsTo("slow.php"), r => Assert.Equal(("POST", "ping"), (r.Method, r["action"])));
+        Assert.Contains(lines, l => l.Contains("Request returned ZERO size; RETRYING"));
+        Assert.Contains("Request TIMED OUT (ul progress: 0.00, dl progress: 0.00)", lines);
+    }
+
+    [Theory]
+    [InlineData(4, "fifth", 5)]
+    [InlineData(5, "", 5)]
+    [InlineData(0, "first", 1)]
+    public void Empty_replies_take_at_most_five_tries(int empties, string body, int tries)
+    {
+        server.Script("data.php", Enumerable.Repeat(0, empties).Select(_ => Reply.Empty()).ToArray());
+        server.Always("data.php", Reply.Json(body));
+        Runner.SendRequest(server.BaseUrl + "data.php", Record("data"), 25f);
+
+        RunUntil(() => results.Count > 0, 5f);
+        Run(1f);
+
+        var (_, result) = Assert.Single(results);
+        Assert.Equal(HttpManager.HttpRequestResultType.Ok, result.resultType);
+        Assert.Equal(body, result.text);
+        Assert.Equal(body, System.Text.Encoding.UTF8.GetString(result.rawData!));
+        Assert.Equal(tries, server.RequestsTo("data.php").Count);
+        // Only a first try has its round trip measured: one frame of 0.25 s.
+        if (tries == 1) Assert.Equal(0.25f, result.roundtripTime, 3);
+        else Assert.Equal(-1f, result.roundtripTime);
+    }
+
+    [Theory]
+    [InlineData("status")]
+    [InlineData("closed port")]
+    public void A_failure_reports_its_error_once_with_its_round_trip(string fault)
+    {
+        server.Always("fail.php", Reply.Status(500));
+        string url = fault == "status" ? server.BaseUrl + "fail.php" : "http://127.0.0.1:" + ClosedPort() + "/fail.php";
+        Runner.SendRequest(url, Record("fail"), 25f, new() { new("k", "v") });
+
+        Step();
+        Run(1f);
+
+        var (_, result) = Assert.Single(results);
+        Assert.Equal(HttpManager.HttpRequestResultType.Error, result.resultType);
+        Assert.NotEqual("", result.text);
+        if (fault == "status") Assert.Equal("HTTP 500", result.text);
+        Assert.Equal(0.25f, result.roundtripTime, 3);
+        Assert.Null(result.rawData);
+    }
+
+    [Fact]
+    public void A_failing_callback_is_logged_and_its_request_still_ends()
+    {
+        server.Always("ok.php", Reply.Json("{}"));
+        int calls = 0;
+        Runner.SendRequest(server.BaseUrl + "ok.php", _ => { calls++; throw new InvalidOperationException("callback broke"); }, 25f);
+        // A callback may start requests; they run in the same pass.
+        Runner.SendRequest(server.BaseUrl + "ok.php", _ => Runner.SendRequest(server.BaseUrl + "ok.php", Record("chained"), 25f), 25f);
+
+        Run(2f);
+
+        Assert.Equal(1, calls);
+        Assert.Equal("chained", Assert.Single(results).name);
+        Assert.Empty(Runner.requests);
+        Assert.Contains(lines, l => l.StartsWith("callback broke\r\n"));
+    }
+
+    [Fact]
+    public void The_log_shows_urls_without_their_query()
+    {
+        server.Always("actions.php", Reply.Json("{}"));
+        Runner.SendRequest(server.BaseUrl + "actions.php?sid=SECRET&gd_sid=3", Record("batch"), 25f, new() { new("hash", "HASH-VALUE") });
+
+        Run(1f);
+
+        Assert.Single(results);
+        Assert.Equal("sid=SECRET&gd_sid=3", Assert.Single(server.Requests).Query);
+        Assert.Contains("Request started: " + server.BaseUrl + "actions.php", lines);
+        Assert.Contains("[" + server.BaseUrl + "actions.php] Request done; OK ", lines);
+        Assert.DoesNotContain(lines, l => l.Contains("SECRET") || l.Contains("HASH-VALUE"));
+    }
+
+    static int ClosedPort()
+    {
+        var l = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((System.Net.IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+}
