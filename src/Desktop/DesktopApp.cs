@@ -64,7 +64,7 @@ public static class DesktopApp
             var host = GameHost.Create(new HostOptions
             {
                 Clock = new StopwatchClock(),
-                Input = script ?? (IInputSource)new RaylibInput(screen),
+                Input = script ?? options.Input ?? new RaylibInput(screen),
                 Screen = screen,
                 Renderer = renderer,
                 Audio = audio,

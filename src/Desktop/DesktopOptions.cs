@@ -14,6 +14,8 @@ public sealed class DesktopOptions
     public string? DataDir { get; set; }
     /// <summary>Replay this <see cref="Engine.ScriptedInput"/> file instead of the mouse and keyboard.</summary>
     public string? InputScriptPath { get; set; }
+    /// <summary>An input source of the caller's (a test's pointer) instead of the mouse and keyboard; a script file wins.</summary>
+    public Gleamshoal.Engine.IInputSource? Input { get; set; }
     /// <summary>Folder of content files; null: found next to the program.</summary>
     public string? ContentRoot { get; set; }
     public bool Vsync { get; set; } = true;

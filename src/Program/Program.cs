@@ -29,6 +29,11 @@ public static class Program
             Console.Error.WriteLine("Gleamshoal: there is no level " + id + " in the level table");
             return 1;
         }
+        if (o.Boosters is { } boosters && UnknownPowerup(boosters) is int unknown)
+        {
+            Console.Error.WriteLine("Gleamshoal: --boosters: there is no powerup " + unknown + " in the powerup table");
+            return 1;
+        }
         var desktop = new DesktopOptions
         {
             Width = o.Width,
@@ -40,7 +45,7 @@ public static class Program
         };
         return DesktopApp.Run(desktop, host =>
         {
-            if (o.Level is int level) StartLevel(host, level);
+            if (o.Level is int level) StartLevel(host, level, o.Boosters ?? Array.Empty<int>());
             else StartFirstScene(host, o.Scene);
             // As the game's start-up does: the first synchronisation with the game server goes at once.
             ConnectionManager.Instance.Synchronize();
@@ -54,14 +59,24 @@ public static class Program
         return Constants.getLEVELS().ContainsKey(id);
     }
 
-    /// <summary>Opens one level the way the level window would, without boosters.</summary>
-    static void StartLevel(GameHost host, int id)
+    /// <summary>The first id that the powerup table does not hold (read as <see cref="LevelExists"/> reads), or null.</summary>
+    static int? UnknownPowerup(IReadOnlyList<int> ids)
+    {
+        GameHost.CreateHeadless();
+        var table = Constants.getPOWERUPS();
+        foreach (int id in ids)
+            if (!table.ContainsKey(id)) return id;
+        return null;
+    }
+
+    /// <summary>Opens one level the way the level window would, with the boosters given (none are spent from the player's stock).</summary>
+    static void StartLevel(GameHost host, int id, IReadOnlyList<int> boosters)
     {
         // The player's stored record (a first run has just stored a new one); a damaged one gives way to a new record.
         var data = GameData.Deserialize(Json.Deserialize(MobilePrefs.Instance.GameDataString));
         GameManager.Instance.Init(data.isValid ? data : GameData.Default());
         NormalBoardInit.LEVEL = id;
-        NormalBoardInit.POWERUPS = new List<int>();
+        NormalBoardInit.POWERUPS = new List<int>(boosters);
         NormalScene.Register(host);
         LevelStarter.Create();
         host.Scenes.LoadNow(NormalScene.NAME);

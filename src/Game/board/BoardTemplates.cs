@@ -14,6 +14,8 @@ public static class BoardTemplates
 {
     public const int PIECE_KINDS = 7;
     const int FPS = 50;
+    /// <summary>Distance between neighbouring cell centres.</summary>
+    const float LINK_LENGTH = 158f;
 
     static readonly string[] objectViews =
     {
@@ -68,10 +70,14 @@ public static class BoardTemplates
             v.sprite = s;
             v.part = Sparkles(v.GameObject, res, new Color(1f, 1f, 0.85f, 0.9f));
         }));
+        // The link starts at its object (the previous cell's centre) and runs one cell along +x.
         t.Register("Connection", () =>
         {
-            var go = SpriteObject("Connection", "Connection");
+            var go = new GameObject("Connection");
             go.AddComponent<ConnectionScript>();
+            var strip = SpriteChild(go, "Strip", "Connection", 0f);
+            strip.Transform.LocalPosition = new Vector3(LINK_LENGTH / 2f, 0f, 0f);
+            strip.Scale = new Vector2(LINK_LENGTH / strip.Sprite!.Size.X, 1f);
             return go;
         });
         foreach (var name in new[] { "EffectTrigger", "EffectTriggerSmall", "EffectTriggerSmallFinal" })
@@ -81,12 +87,82 @@ public static class BoardTemplates
                 v.particleSystems = new[] { Sparkles(v.GameObject, res, Color.White) };
                 v.colorParticleSystems = new[] { Sparkles(v.GameObject, res, Color.White) };
             }));
+        t.Register("HexTileGlitter", () =>
+        {
+            // The board lays it in the background layer; the sparkles lift out of it to lie over
+            // the edge cells' pieces, behind the special-piece badges.
+            var go = new GameObject("HexTileGlitter");
+            var glitter = Sparkles(go, res, new Color(1f, 0.97f, 0.75f, 0.95f), 10f);
+            glitter.Transform.LocalPosition = new Vector3(0f, 0f, -4000f);
+            glitter.StartSpeed = 70f;
+            glitter.StartSize = 22f;
+            glitter.StartLifetime = 1f;
+            glitter.Play();
+            return go;
+        });
+        t.Register("FinalSplashEffect", () =>
+        {
+            var go = new GameObject("FinalSplashEffect");
+            var flash = SpriteChild(go, "Flash", "MatchEffect", 0f);
+            flash.Scale = new Vector2(4f, 4f);
+            // A short burst once placed: particles start where the emitter stands when they are emitted.
+            var burst = Sparkles(go, res, new Color(1f, 0.9f, 0.55f, 1f), 400f);
+            burst.StartSpeed = 520f;
+            burst.StartSize = 26f;
+            burst.StartLifetime = 0.9f;
+            burst.Play();
+            var q = zQueue.AddQueue(go, false);
+            q.AddDelay(0.2f);
+            q.AddFunction(burst.Stop, 0f);
+            zTween.AddTween(flash.GameObject, zTweenParams.BuildF(1f, 0f, 1.2f, zEasing.EaseType.easeOutSine, "ztuSpriteAlpha"));
+            DelayedDestroyScript.AddDestroy(go, 3f);
+            return go;
+        });
         t.Register("MatchEffect", () => Wired<MatchEffectScript>("MatchEffect", (v, s) =>
         {
             v.circle1 = s;
-            v.particleSystem = Sparkles(v.GameObject, res, Color.White);
-            v.circleParticleSystem = Sparkles(v.GameObject, res, new Color(0.8f, 0.95f, 1f, 0.8f));
+            v.particleSystem = Sparkles(v.GameObject, res, Color.White, 60f);
+            v.circleParticleSystem = Sparkles(v.GameObject, res, new Color(0.8f, 0.95f, 1f, 0.8f), 30f);
         }));
+        t.Register("RemoveOilEffect", () =>
+        {
+            var go = new GameObject("RemoveOilEffect");
+            var v = go.AddComponent<MatchEffectScript>();
+            v.circle1 = SpriteChild(go, "Sprite", "MatchEffect", 0f);
+            v.circle1.Color = new Color(0.35f, 0.3f, 0.45f, 0.9f);
+            v.particleSystem = Sparkles(go, res, new Color(0.25f, 0.2f, 0.35f, 0.9f), 60f);
+            return go;
+        });
+        t.Register("BombEffect", () =>
+        {
+            var go = new GameObject("BombEffect");
+            var flash = SpriteChild(go, "Flash", "MatchEffect", 0f);
+            flash.Scale = new Vector2(2.4f, 2.4f);
+            var burst = Sparkles(go, res, new Color(1f, 0.85f, 0.5f, 1f), 0f);
+            burst.StartSpeed = 420f;
+            burst.StartSize = 22f;
+            burst.Emit(40);
+            zTween.AddTween(flash.GameObject, zTweenParams.BuildF(1f, 0f, 0.6f, zEasing.EaseType.easeOutSine, "ztuSpriteAlpha"));
+            return go;
+        });
+        t.Register("FireballParticleSystem", () =>
+        {
+            var go = new GameObject("FireballParticleSystem");
+            SpriteChild(go, "Ball", "EffectTriggerSmall", -1f).Scale = new Vector2(0.8f, 0.8f);
+            var trail = Sparkles(go, res, new Color(1f, 0.9f, 0.6f, 0.9f), 90f);
+            trail.StartSpeed = 30f;
+            trail.StartLifetime = 0.35f;
+            return go;
+        });
+        t.Register("ScoreText", () => ScoreText(res));
+        t.Register("CollectEffect", () =>
+        {
+            var go = new GameObject("CollectEffect");
+            var trail = Sparkles(go, res, new Color(1f, 0.95f, 0.6f, 0.9f), 40f);
+            trail.StartSpeed = 40f;
+            trail.Play();
+            return go;
+        });
         for (int n = 1; n <= 6; n++)
         {
             string name = "MatchTextEffect" + n, text = "match_text" + n;
@@ -103,22 +179,30 @@ public static class BoardTemplates
         }
     }
 
-    /// <summary>The piece's clips: a slow breath at rest, stretch while falling, a squash on landing, a pulse while chained, a pop when matched, four idles.</summary>
+    /// <summary>
+    /// The piece's clips: a slow breath at rest, stretch while falling, a squash on landing, a
+    /// pulse while chained, a pop when matched, four idles. An inked piece moves the same way
+    /// ("Oil" + the state); its glow sprites give it its look.
+    /// </summary>
     public static zAnimationBuilder PieceClips(string sprite)
     {
         var one = Vector3.One;
         Vector3 s(float x, float y) => new(x, y, 1f);
-        return new zAnimationBuilder(FPS)
-            .DoNotBatch()
-            .Object("Body", sprite, Vector3.Zero)
-            .Clip("Default", 2.4f, Forever, c => c
-                .Scale("Body", 0, one).Scale("Body", 60, s(1.03f, 0.97f)).Scale("Body", 120, one)
-                .Position("Body", 0, Vector3.Zero).Position("Body", 60, new Vector3(0, 3, 0)).Position("Body", 120, Vector3.Zero))
-            .Clip("Fall", 0.4f, Forever, c => c.Scale("Body", 0, s(0.94f, 1.08f)).Scale("Body", 20, s(0.96f, 1.05f)))
-            .Clip("Drop", 0.3f, Once, c => c.Scale("Body", 0, s(1.12f, 0.86f)).Scale("Body", 8, s(0.96f, 1.05f)).Scale("Body", 15, one))
-            .Clip("Selected", 0.6f, Forever, c => c.Scale("Body", 0, s(1.12f, 1.12f)).Scale("Body", 15, s(1.18f, 1.18f)).Scale("Body", 30, s(1.12f, 1.12f)))
-            .Clip("Captured", 0.4f, Forever, c => c.Scale("Body", 0, s(0.94f, 1.08f)).Scale("Body", 20, s(0.96f, 1.05f)))
-            .Clip("Matched", 0.3f, Once, c => c.Scale("Body", 0, one).Scale("Body", 5, s(1.3f, 1.3f)).Scale("Body", 15, s(0.01f, 0.01f)))
+        var b = new zAnimationBuilder(FPS).DoNotBatch().Object("Body", sprite, Vector3.Zero);
+        void state(string name, float length, zAnimationData.RepeatMode repeat, Action<zAnimationBuilder.ClipBuilder> keys)
+        {
+            b.Clip(name, length, repeat, keys);
+            b.Clip("Oil" + name, length, repeat, keys);
+        }
+        state("Default", 2.4f, Forever, c => c
+            .Scale("Body", 0, one).Scale("Body", 60, s(1.03f, 0.97f)).Scale("Body", 120, one)
+            .Position("Body", 0, Vector3.Zero).Position("Body", 60, new Vector3(0, 3, 0)).Position("Body", 120, Vector3.Zero));
+        state("Fall", 0.4f, Forever, c => c.Scale("Body", 0, s(0.94f, 1.08f)).Scale("Body", 20, s(0.96f, 1.05f)));
+        state("Drop", 0.3f, Once, c => c.Scale("Body", 0, s(1.12f, 0.86f)).Scale("Body", 8, s(0.96f, 1.05f)).Scale("Body", 15, one));
+        state("Selected", 0.6f, Forever, c => c.Scale("Body", 0, s(1.12f, 1.12f)).Scale("Body", 15, s(1.18f, 1.18f)).Scale("Body", 30, s(1.12f, 1.12f)));
+        state("Captured", 0.4f, Forever, c => c.Scale("Body", 0, s(0.94f, 1.08f)).Scale("Body", 20, s(0.96f, 1.05f)));
+        state("Matched", 0.3f, Once, c => c.Scale("Body", 0, one).Scale("Body", 5, s(1.3f, 1.3f)).Scale("Body", 15, s(0.01f, 0.01f)));
+        return b
             .Clip("Idle1", 0.8f, Once, c => c.Rotation("Body", 0, 0f).Rotation("Body", 10, -12f).Rotation("Body", 25, 12f).Rotation("Body", 40, 0f))
             .Clip("Idle2", 0.6f, Once, c => c.Position("Body", 0, Vector3.Zero).Position("Body", 12, new Vector3(0, 16, 0)).Position("Body", 30, Vector3.Zero))
             .Clip("Idle3", 0.7f, Once, c => c.Scale("Body", 0, one).Scale("Body", 10, s(1.1f, 0.9f)).Scale("Body", 22, s(0.92f, 1.1f)).Scale("Body", 35, one))
@@ -167,6 +251,17 @@ public static class BoardTemplates
         return go;
     }
 
+    /// <summary>A removed piece's floating score: the text on the root, where the alpha receiver finds it.</summary>
+    static GameObject ScoreText(ResourceStore res)
+    {
+        var go = new GameObject("ScoreText");
+        var text = go.AddComponent<TextRenderer>();
+        text.Font = res.LoadFont("DejaVuSans-Bold");
+        text.Size = 40f;
+        go.AddComponent<ScoreTextScript>().text = text;
+        return go;
+    }
+
     static GameObject SpriteObject(string name, string sprite)
     {
         var go = new GameObject(name);
@@ -203,7 +298,7 @@ public static class BoardTemplates
         return t;
     }
 
-    static ParticleEmitter Sparkles(GameObject parent, ResourceStore res, Color color)
+    static ParticleEmitter Sparkles(GameObject parent, ResourceStore res, Color color, float rate = 0f)
     {
         var go = new GameObject("Particles", parent.Transform);
         go.Transform.LocalPosition = new Vector3(0, 0, -5);
@@ -213,7 +308,7 @@ public static class BoardTemplates
         p.StartSize = 14f;
         p.StartSpeed = 160f;
         p.StartLifetime = 0.5f;
-        p.EmissionRate = 0f;
+        p.EmissionRate = rate;
         return p;
     }
 }

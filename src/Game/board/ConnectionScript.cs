@@ -12,8 +12,8 @@ public sealed class ConnectionScript : Component
 
     protected override void Awake() => offset = Utils.GetRandomFloat(0f, 1f) % 1f;
 
-    // Looked up on use: the template adds the renderer after this component.
-    Renderer? link => linkRenderer.IsAlive() ? linkRenderer : linkRenderer = GetComponent<Renderer>();
+    // Looked up on use: the template adds the renderer after this component, on the link or on the strip under it.
+    Renderer? link => linkRenderer.IsAlive() ? linkRenderer : linkRenderer = GetComponent<Renderer>() ?? GameObject.GetComponentInChildren<Renderer>();
 
     public void Init(Color col)
     {

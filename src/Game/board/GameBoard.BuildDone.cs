@@ -24,6 +24,7 @@ public sealed partial class GameBoard
         if (tutorial is not null)
         {
             addEffectsList.RemoveRange(0, Math.Min(Math.Max(0, tutorial.effectsDisabled), addEffectsList.Count));
+            tutorial.script?.Init(this, tutorial, lvl.id);
             initTutorialTurn();
         }
         else if (lvl.scrollInfo?.initialDirection == Constants.SCROLL_INITIAL_DIRECTION_BOT)

@@ -79,6 +79,11 @@ public sealed partial class GameBoard
     internal bool matchedEffectsTriggerInPlace;
     internal bool addedEffectsCanBeActivatedImmediately;
     internal bool addPlusBonuses;
+    /// <summary>
+    /// Set at each commit, cleared once its chain bonuses are given: the turn end of a scrolling
+    /// board runs more than once for one move, and must give them only once.
+    /// </summary>
+    internal bool chainBonusesPending;
     internal List<AddEffectInfo> addEffectsList = new();
 
     // Plans, state machine and motion.

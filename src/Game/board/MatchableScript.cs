@@ -80,7 +80,8 @@ public sealed partial class MatchableScript : MainObjectScript
             timeToNextIdle -= Time.DeltaTime;
             if (timeToNextIdle < 0f)
             {
-                animator?.Play(idleName(Utils.GetRandomInt(1, NUM_IDLE + 1)));
+                // A template may turn idles off with NUM_IDLE 0: no clip number to draw then.
+                if (NUM_IDLE > 0) animator?.Play(idleName(Utils.GetRandomInt(1, NUM_IDLE + 1)));
                 initTimeToNextIdle();
                 animator?.PlayQueued(stateNames[(int)AnimState.Default], crossfadeIdle);
             }

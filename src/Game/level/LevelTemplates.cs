@@ -16,6 +16,7 @@ public static class LevelTemplates
     {
         var t = host.Templates;
         var res = host.Resources;
+        TutorialTemplates.Register(host);
         if (t.Has("PowerupCont")) return;
 
         t.Register("PowerupCont", () => powerupCont(res));

@@ -11,7 +11,8 @@ namespace Gleamshoal;
 /// "/BoardBackgrounds" is a root of its own.
 /// The board's containers do not hang under the set-up's node: the build centres a small board
 /// itself, and the set-up's placement would move it a second time.
-/// Depths: smaller z is in front; pieces rest between −2000 and +100 in their container.
+/// Depths: smaller z is in front; pieces rest between −2000 and +100 in their container, their
+/// selection outlines 1000 behind them.
 /// </summary>
 public static class NormalScene
 {
@@ -56,25 +57,28 @@ public static class NormalScene
         init.boardInitCont = boardInitCont;
         init.boardCont = boardCont;
         init.shakeCont = shakeCont;
-        init.bgCont = node(shakeCont, "BgCont", 400);
-        init.bgBatcherBg = node(shakeCont, "BgBatcherBg", 300).AddComponent<StaticSpriteBatcher>();
-        init.bgBatcher = node(shakeCont, "BgBatcher", 250).AddComponent<StaticSpriteBatcher>();
-        init.effectHighlightCont = node(shakeCont, "EffectHighlightCont", 200);
-        init.bgTileCont = node(shakeCont, "BgTileCont", 150);
-        init.teleportCont = node(shakeCont, "TeleportCont", 120);
-        init.selectCont = node(shakeCont, "SelectCont", 110);
+        // A piece's selection outline sits 1000 behind it: everything under the pieces lies farther back.
+        init.bgCont = node(shakeCont, "BgCont", 3300);
+        init.bgBatcherBg = node(shakeCont, "BgBatcherBg", 3200).AddComponent<StaticSpriteBatcher>();
+        init.bgBatcher = node(shakeCont, "BgBatcher", 3100).AddComponent<StaticSpriteBatcher>();
+        init.effectHighlightCont = node(shakeCont, "EffectHighlightCont", 3000);
+        init.teleportCont = node(shakeCont, "TeleportCont", 2600);
+        init.bgTileCont = node(shakeCont, "BgTileCont", 2500);
+        init.selectCont = node(shakeCont, "SelectCont", 1500);
         init.mainTileCont = node(shakeCont, "MainTileCont", 0);
         init.fgTileCont = node(shakeCont, "FgTileCont", -10);
         init.effectTriggerCont = node(shakeCont, "EffectTriggerCont", -2500);
         init.effectsCont = node(shakeCont, "EffectsCont", -3000);
         init.cloudCont = node(shakeCont, "CloudCont", -3500);
-        init.tutorialHighlightCont = node(shakeCont, "TutorialHighlightCont", -4000);
+        // Lessons place their creature from the screen's top-left corner, wherever the board stands or scrolls.
+        init.tutorialHighlightCont = node(screen, "TutorialHighlightCont", -4000);
 
         var centre = new GameObject("BoardContainer", screen.Transform);
         centre.AddComponent<BoardContainer>();
         init.boardUi = LevelBar.Build(centre, res, new Vector3(0, vh / 2f - LevelBar.HEIGHT / 2f, -5000));
         init.powerupsList = new GameObject("PowerupsList", centre.Transform).AddComponent<PowerupsListScript>();
         buildGetBottom(centre, res, vw, vh);
+        buildBanners(centre, res);
 
         root.SetActive(true);
         buildBoardBackgrounds(res);
@@ -121,6 +125,15 @@ public static class NormalScene
         bottom.subtitleText = LevelBar.Text(go, "Subtitle", font, 48, new Vector3(0, -40, 0));
         // Out of sight until the window framework slides it in.
         go.Transform.LocalPosition = new Vector3(0, vh * 1.1f, -6000);
+    }
+
+    // The end-of-level banners the board waits for; they park themselves off screen while hidden.
+    static void buildBanners(GameObject parent, ResourceStore res)
+    {
+        new GameObject("FinalSplash", parent.Transform).AddComponent<FinalSplashScript>().Transform.LocalPosition = new Vector3(0, 0, -6500);
+        var done = new GameObject("LevelCompleted", parent.Transform);
+        done.Transform.LocalPosition = new Vector3(0, 0, -6500);
+        done.AddComponent<LevelCompletedScript>().levelCompletedText = LevelBar.Text(done, "Text", res.LoadFont("DejaVuSans-Bold"), 96, Vector3.Zero);
     }
 
     static void buildBoardBackgrounds(ResourceStore res)

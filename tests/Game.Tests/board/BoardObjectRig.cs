@@ -13,10 +13,15 @@ sealed class BoardObjectRig
     public readonly List<string> lines = new();
     public readonly HexBoard grid = new(9, 14, HexTile.Gravity.Top);
     public readonly GameObject board;
+    /// <summary>The host's preference folder, fresh for each rig.</summary>
+    public readonly string dataDir = Directory.CreateTempSubdirectory("gleamshoal-board-").FullName;
 
-    public BoardObjectRig(bool withBoardObject = true)
+    /// <summary><paramref name="input"/>: where the host's pointer comes from (none by default).</summary>
+    public BoardObjectRig(bool withBoardObject = true, IInputSource? input = null)
     {
-        host = GameReset.ForTests(clock);
+        // A player record of its own: test runs side by side must not share the user's data folder.
+        host = GameReset.ForTests(new HostOptions { Clock = clock, Input = input, DataDir = dataDir });
+        forgetPreviousDataDir(dataDir);
         BuildInfo.IS_DEBUG = true;
         Log.Sink = lines.Add;
         var t = host.Templates;
@@ -75,6 +80,24 @@ sealed class BoardObjectRig
         b.bonusText = new GameObject("Text", b.bonusSprite.Transform).AddComponent<TextRenderer>();
         b.bonusText2 = new GameObject("Text2", b.bonusSprite.Transform).AddComponent<TextRenderer>();
         return go;
+    }
+
+    static string? previousDataDir;
+
+    static BoardObjectRig() => AppDomain.CurrentDomain.ProcessExit += (_, _) => deleteQuietly(previousDataDir);
+
+    /// <summary>The previous rig's host is gone once a new one stands, and its folder with it.</summary>
+    static void forgetPreviousDataDir(string current)
+    {
+        deleteQuietly(previousDataDir);
+        previousDataDir = current;
+    }
+
+    static void deleteQuietly(string? dir)
+    {
+        if (dir is null) return;
+        try { Directory.Delete(dir, true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // left to the temporary folder
     }
 
     public MainTile Cell(int x, int y) => new(grid) { X = x, Y = y };

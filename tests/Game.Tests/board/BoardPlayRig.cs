@@ -15,6 +15,10 @@ sealed class BoardPlayRig : IDisposable
     public readonly GameBoard.GameObjectParams go;
     public readonly Constants.Level level;
     public readonly List<IEvent> events = new();
+    /// <summary>The host's pointer; <see cref="PointAt"/> puts it over a board-local point.</summary>
+    public readonly TestPointer pointer = new();
+    /// <summary>The board's camera: one screen pixel per board unit.</summary>
+    public Camera camera = null!;
     public ManualClock clock => objects.clock;
     public GameHost host => objects.host;
     public List<string> lines => objects.lines;
@@ -39,7 +43,7 @@ sealed class BoardPlayRig : IDisposable
     public BoardPlayRig(string[] rows, int[]? palette = null, int moves = 20,
         Action<Constants.Level>? configure = null, List<int>? powerups = null, NormalBoardUI? ui = null)
     {
-        objects = new BoardObjectRig();
+        objects = new BoardObjectRig(input: pointer);
         GameManager.Instance.Init(GameData.Default());
         var t = host.Templates;
         foreach (var name in new[] { "HexTile", "HexTileBg4", "Mist", "BottomArrow", "EffectHighlight" })
@@ -59,7 +63,9 @@ sealed class BoardPlayRig : IDisposable
             tutorialHighlightCont = new GameObject("TutorialHighlights"),
             bgBatcher = new GameObject("BgBatch").AddComponent<StaticSpriteBatcher>(),
             bgBatcherBg = new GameObject("BgBatchEdge").AddComponent<StaticSpriteBatcher>(),
+            cam = camera = new GameObject("BoardCamera").AddComponent<Camera>(),
         };
+        camera.OrthographicSize = host.Screen.Height / 2f;
         var p = new GameBoard.BoardParams { hexXOffset = 91, hexXDiff = 137, hexYDiff = 158, acceleration = 100000, maxSpeed = 40 };
         board.Initialize(level, p, go, powerups ?? new List<int>(), ui, new List<int>());
         var routine = board.init();
@@ -78,7 +84,7 @@ sealed class BoardPlayRig : IDisposable
         return go;
     }
 
-    /// <summary>A collect level of the drawn cells; the palette defaults to the colours drawn (1 when none).</summary>
+    /// <summary>A collect level of the drawn cells, with an id that has no lesson; the palette defaults to the colours drawn (1 when none).</summary>
     public static Constants.Level Level(string[] rows, int[]? palette = null, int moves = 20)
     {
         var cells = rows.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
@@ -97,10 +103,12 @@ sealed class BoardPlayRig : IDisposable
         var matchables = (palette ?? (colours.Count > 0 ? colours.ToArray() : new[] { 1 })).ToList();
         return new Constants.Level
         {
-            id = 101, width = width, height = height, movesA = moves, movesB = moves, matchables = matchables,
+            id = 150, width = width, height = height, movesA = moves, movesB = moves, matchables = matchables,
             mainTiles = main, victoryConditionType = Constants.VICTORY_CONDITION_COLLECT,
             victoryConditionParams = new List<Constants.VictoryConditionParam>(),
-            generators = Enumerable.Range(0, width).ToList(),
+            // New pieces enter through every cell of the top row.
+            generators = Enumerable.Range(0, width * height)
+                .Select(i => i < width ? Constants.GENERATOR_TILE_OBJECT_TOP : Constants.GENERATOR_TILE_OBJECT_NONE).ToList(),
         };
     }
 
@@ -116,6 +124,15 @@ sealed class BoardPlayRig : IDisposable
     }
 
     public T? Last<T>() where T : class, IEvent => events.OfType<T>().LastOrDefault();
+
+    /// <summary>Puts the pointer over a board-local point (pressed or not); the next frame sees it.</summary>
+    public void PointAt(System.Numerics.Vector2 local, bool down)
+    {
+        var origin = go.mainTileCont!.Transform.Position;
+        var screen = camera.WorldToScreenPoint(origin + new System.Numerics.Vector3(local, 0f));
+        pointer.position = new System.Numerics.Vector2(screen.X, screen.Y);
+        pointer.down = down;
+    }
 
     public void Dispose() => GameReset.ForTests();
 }

@@ -40,6 +40,8 @@ public sealed class MobBaseTests : IDisposable
             for (int x = 0; x < 3; x++)
                 board.SetMainTile(x, y, Cell(x, y));
         board.matchableParamsWithCoefs = new() { new(1, 1f), new(2, 1f), new(3, 1f) };
+        // This host has no definition tables: an empty catalogue, so removals score nothing.
+        Constants.MAIN_TILE_OBJECTS = new Dictionary<int, Constants.MainTileObject>();
         host.Step(0);
     }
 
@@ -53,6 +55,10 @@ public sealed class MobBaseTests : IDisposable
     {
         var t = new MainTile(board.hexBoard) { Param = 1 };
         t.SetPosition(x, y);
+        // A plain piece without a view, so creatures may step onto it.
+        var piece = new MainObject(MainObject.ObjectType.Single, Constants.MAIN_TILE_OBJECT_MATCHABLE, 1, 0, false);
+        piece.InitSingle(t);
+        t.Object = piece;
         return t;
     }
 
@@ -464,7 +470,10 @@ public sealed class MobBaseTests : IDisposable
             cell.Object = obj;
             mob.Init(board, obj, new Constants.TileObject(1001, 0, 0, false, null), null, null);
             mob.selfDestruct(true);
-            Assert.Null(get(0, 2));
+            // The layer keeps an empty entry in the cell, not the creature's.
+            var left = get(0, 2);
+            Assert.Equal(MainTile.TileType.Empty, left!.Type);
+            Assert.NotSame(obj, left.Object);
             Assert.NotNull(board.GetMainTile(0, 2));
         }
     }

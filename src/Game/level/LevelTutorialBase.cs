@@ -1,0 +1,32 @@
+namespace Gleamshoal;
+
+/// <summary>
+/// Base of a lesson's script: the board hands it the board and the lesson at the start of every
+/// play and reports the moments of play it may react to. Every hook is empty here.
+/// </summary>
+public class LevelTutorialBase
+{
+    public GameBoard? board;
+    public LevelTutorialData? tutorial;
+    /// <summary>The level id of the lesson.</summary>
+    public int tutorialId;
+
+    /// <summary>Binds the script to this play, then lets it set itself up.</summary>
+    public void Init(GameBoard board, LevelTutorialData tutorial, int tutorialId)
+    {
+        this.board = board;
+        this.tutorial = tutorial;
+        this.tutorialId = tutorialId;
+        onInit();
+    }
+
+    protected virtual void onInit() { }
+
+    public virtual void OnPowerupAdded(int powerupId) { }
+
+    public virtual void OnPowerupSelected(int powerupId) { }
+
+    public virtual void OnPowerupSelectionChanged(int x, int y) { }
+
+    public virtual void OnPostShuffle() { }
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using System.Reflection;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Desktop.Tests;
+
+/// <summary>
+/// The end of a won level in a real window: level 107 is won at a turn end with two special
+/// pieces on the board and eight moves left. The specials fire, the banner "FinalSplash" hands back,
+/// the moves become crosses in passes, the board flies into the level bar, "LevelCompleted" shows
+/// and the board logs its result. Pictures: the specials firing, a pass with its crosses and
+/// triggers, the fly-away, the banner.
+/// </summary>
+[Collection("Window")]
+public sealed class FinalSplashWindowTests : IClassFixture<FinalSplashWindowTests.SplashRun>
+{
+    const int W = 720, H = 1280;
+    const int MovesLeft = 8;
+
+    // The board keeps its state to itself; the test reaches it as the board's own tests do, by field name.
+    static T Get<T>(GameBoard board, string field) =>
+        (T)typeof(GameBoard).GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(board)!;
+
+    static void Set(GameBoard board, string field, object value) =>
+        typeof(GameBoard).GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(board, value);
+
+    public sealed class Director : Component, IEventListener
+    {
+        public RaylibRenderer Renderer = null!;
+        public GameHost Host = null!;
+        public string Folder = "";
+        public NormalBoardInit? Init;
+        public readonly List<string> Shots = new();
+        public readonly List<string> Windows = new();
+        public int MaxCrosses;
+        int frame;
+        int wonAt = -1, crossesShotAt = -1, flyAt = -1, bannerAt = -1, doneAt = -1;
+        string? lastFramePath;
+
+        public void HandleEvent(IEvent evt)
+        {
+            if (evt is WindowEvent w) Windows.Add(w.name + " " + w.action);
+        }
+
+        protected override void LateUpdate()
+        {
+            if (frame++ == 0)
+            {
+                lastFramePath = Renderer.ScreenshotPath;
+                EventManager.Instance.AddListener(this, "WindowEvent");
+            }
+            string? shot = null;
+            var board = Init?.gameBoard;
+            if (frame == 20)
+                foreach (var action in new[] { "PreStart", "Start" })
+                    EventManager.Instance.QueueEvent(new BoardEvent(action, 0, null));
+            if (frame == 60 && board is not null) win(board);
+            if (wonAt > 0 && frame == wonAt + 6) shot = "1-specials";
+            if (board is not null && wonAt > 0)
+            {
+                int crosses = countCrosses(board);
+                MaxCrosses = Math.Max(MaxCrosses, crosses);
+                if (crossesShotAt < 0 && crosses >= 2) crossesShotAt = frame;
+                if (flyAt < 0 && Windows.Contains("FinalSplash Show") && hasFlight(board)) flyAt = frame;
+            }
+            // The badges pop in: the pass is pictured a few frames after its second cross.
+            if (crossesShotAt > 0 && frame == crossesShotAt + 8) shot = "2-crosses";
+
+            if (flyAt > 0 && frame == flyAt + 12) shot = "3-flyaway";
+            if (bannerAt < 0 && Windows.Contains("LevelCompleted Show")) bannerAt = frame;
+            if (bannerAt > 0 && frame == bannerAt + 10) shot = "4-banner";
+            if (doneAt < 0 && Windows.Contains("LevelDone Show")) doneAt = frame;
+            if (doneAt > 0 && frame == doneAt + 5) Host.RequestQuit();
+            Renderer.CaptureFrame = shot is not null;
+            Renderer.ScreenshotPath = shot is null ? lastFramePath : Path.Combine(Folder, shot + ".png");
+            if (shot is not null) Shots.Add(shot);
+        }
+
+        // Every goal met, two specials on plain pieces in view, moves left: the next turn end wins.
+        void win(GameBoard board)
+        {
+            var plain = board.getAllTilesAvailableForEffect();
+            board.initEffectDo(plain[plain.Count / 3], MainObject.ObjectEffect.LineLeft);
+            board.initEffectDo(plain[2 * plain.Count / 3], MainObject.ObjectEffect.Bomb);
+            var goals = Get<GameBoard.VictoryConditions>(board, "victoryConditions");
+            foreach (var goal in goals.collect) goal.current = goal.max;
+            goals.progressCurrent = Constants.getLEVELS()[107].victoryConditionType == Constants.VICTORY_CONDITION_DEFEAT_BOSS
+                ? 0 : goals.progressMax;
+            Set(board, "turnsLeft", MovesLeft);
+            board.postShuffle();
+            wonAt = frame;
+        }
+
+        public static IEnumerable<MainTile> Tiles(GameBoard board)
+        {
+            var level = Constants.getLEVELS()[107];
+            for (int x = 0; x < level.width; x++)
+                for (int y = 0; y < level.height; y++)
+                    if (board.GetMainTile(x, y) is { } t) yield return t;
+        }
+
+        static int countCrosses(GameBoard board) => Tiles(board).Count(t => t.Object?.EffectType == MainObject.ObjectEffect.Cross);
+
+        static bool hasFlight(GameBoard board) => Tiles(board).Any(t => t.Object?.BoardObj?.GetComponent<FinalSplashItem>() is not null);
+    }
+
+    public sealed class SplashRun : IDisposable
+    {
+        public readonly string Folder = Path.Combine(Path.GetTempPath(), "gleamshoal-final-splash-window-" + Guid.NewGuid().ToString("N"));
+        public readonly int ExitCode;
+        public Director? Director;
+        public readonly Dictionary<string, Screenshot> Pictures = new();
+        public readonly List<string> Log = new();
+
+        public SplashRun()
+        {
+            Assert.True(DesktopApp.HasDisplay(), "window tests need a display: run them under xvfb-run (./test.sh does)");
+            Directory.CreateDirectory(Folder);
+            string last = Path.Combine(Folder, "5-last.png");
+            var before = Gleamshoal.Engine.Log.Sink;
+            Gleamshoal.Engine.Log.Sink = Log.Add;
+            try
+            {
+                ExitCode = DesktopApp.Run(new DesktopOptions
+                {
+                    Width = W, Height = H, Frames = 3000, DataDir = Folder, Vsync = false, TargetFps = 60, ScreenshotPath = last,
+                }, host =>
+                {
+                    BuildInfo.IS_DEBUG = true;
+                    Gleamshoal.Engine.Log.Sink = Log.Add; // the host starts with its own sink
+                    GameManager.Instance.Init(GameData.Default());
+                    NormalBoardInit.LEVEL = 107;
+                    NormalBoardInit.POWERUPS = new List<int>();
+                    NormalScene.Register(host);
+                    host.Scenes.LoadNow(NormalScene.NAME);
+                    var d = new GameObject("Director").AddComponent<Director>();
+                    d.Renderer = (RaylibRenderer)host.Renderer!;
+                    d.Host = host;
+                    d.Folder = Folder;
+                    d.Init = GameObject.Find("/NormalGame")!.GetComponentInChildren<NormalBoardInit>();
+                    Director = d;
+                });
+            }
+            finally
+            {
+                Gleamshoal.Engine.Log.Sink = before;
+            }
+            foreach (var name in Director?.Shots ?? new List<string>())
+                if (File.Exists(Path.Combine(Folder, name + ".png"))) Pictures[name] = new Screenshot(Path.Combine(Folder, name + ".png"));
+        }
+
+        public void Dispose()
+        {
+            if (Environment.GetEnvironmentVariable("GLEAMSHOAL_KEEP_TEST_FILES") is { Length: > 0 }) return;
+            try { Directory.Delete(Folder, true); } catch (IOException) { }
+        }
+    }
+
+    readonly SplashRun run;
+
+    public FinalSplashWindowTests(SplashRun run) => this.run = run;
+
+    [Fact]
+    public void A_won_level_spends_its_moves_in_the_final_splash_and_reports_its_result()
+    {
+        Assert.Equal(0, run.ExitCode);
+        var d = run.Director!;
+        var board = d.Init!.gameBoard!;
+        Assert.Equal(new[] { "1-specials", "2-crosses", "3-flyaway", "4-banner" }, run.Pictures.Keys.OrderBy(k => k));
+        Assert.Equal(0, Get<int>(board, "turnsLeft"));
+        Assert.Equal(MovesLeft, Get<int>(board, "gameEndTurnsLeft"));
+        Assert.InRange(d.MaxCrosses, 2, 3);
+        var order = new[] { "FinalSplash Show", "FinalSplash Hide", "LevelCompleted Show", "LevelCompleted Hide", "LevelDone Show" };
+        Assert.Equal(order, d.Windows.Where(order.Contains).Distinct());
+        var result = Assert.Single(run.Log, l => l.Contains("Level 107 done:"));
+        int score = Get<int>(board, "score");
+        int percent = board.levelDoneGetPercent(score);
+        Assert.Contains($"score {score}, percent {percent}, stars {board.levelDoneGetStars(percent)}", result);
+
+        // The board has flown away: most cells look different from the board at the win.
+        var before = run.Pictures["1-specials"];
+        var after = run.Pictures["4-banner"];
+        float px = H / GUIManager.Instance.VirtualHeight;
+        var cells = Director.Tiles(board).Where(t => t.Object is not null).ToList();
+        int changed = cells.Count(t =>
+        {
+            var w = d.Init.mainTileCont!.Transform.TransformPoint(new Vector3(board.GetCenterPositionFromCoordinates(t.X, t.Y), 0));
+            return Screenshot.Distance(before.World(w.X * px, w.Y * px), after.World(w.X * px, w.Y * px)) > 40;
+        });
+        Assert.True(changed > cells.Count * 3 / 4, $"{changed} of {cells.Count} cells changed once the board flew away");
+    }
+}
