@@ -29,7 +29,12 @@ public static class Entry
         var folder = Path.Combine(Path.GetTempPath(), "gleamshoal-bench-" + Environment.ProcessId);
         try
         {
-            return o.Mode == "loop" ? Loop(o, folder) : Sprites(o, folder);
+            return o.Mode switch
+            {
+                "loop" => Loop(o, folder),
+                "level" => LevelBench.Run(o, folder),
+                _ => Sprites(o, folder),
+            };
         }
         finally
         {

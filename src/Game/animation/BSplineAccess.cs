@@ -68,48 +68,13 @@ public sealed partial class BSplineAccess
     }
 
     /// <summary>The point at a fraction of the length (clamped to 0..1).</summary>
-    public Vector3 GetPoint(float param)
-    {
-        if (lines.Count == 0) return numPoints > 0 ? points[0] : Vector3.Zero;
-        var line = Find(param, out float d);
-        if (line is null) return lines[^1].lineTo;
-        return line.distance > 0f ? line.lineFrom + line.diff * (d / line.distance) : line.lineFrom;
-    }
+    public Vector3 GetPoint(float param) => SplineWalk.GetPoint(lines, sumDistance, param, numPoints > 0 ? points[0] : Vector3.Zero);
 
     /// <summary>The blended, unnormalised tangent at a fraction of the length (clamped to 0..1).</summary>
-    public Vector3 GetTangent(float param)
-    {
-        if (lines.Count == 0) return Vector3.Zero;
-        var line = Find(param, out float d);
-        if (line is null) return lines[^1].tangentTo;
-        return line.distance > 0f ? line.tangentFrom + line.diffTangent * (d / line.distance) : line.tangentFrom;
-    }
-
-    /// <summary>The piece at the fraction and the distance into it; null past the last piece.</summary>
-    SplineLine? Find(float param, out float d)
-    {
-        d = 0f;
-        // The end exactly, not a hair short of it after the pieces' lengths were summed and taken off again.
-        if (param >= 1f) return null;
-        d = Math.Max(param, 0f) * sumDistance;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            var line = lines[i];
-            if (d <= line.distance) return line;
-            d -= line.distance;
-        }
-        return null;
-    }
+    public Vector3 GetTangent(float param) => SplineWalk.GetTangent(lines, sumDistance, param);
 
     /// <summary>The fraction reached after moving distance (either way) from param, kept on the path.</summary>
-    public float AddDistance(float param, float distance)
-    {
-        if (sumDistance <= 0f) return 0f;
-        float d = param * sumDistance + distance;
-        if (d <= 0f) d = 0f;
-        else if (d > sumDistance) d = sumDistance;
-        return d / sumDistance;
-    }
+    public float AddDistance(float param, float distance) => SplineWalk.AddDistance(sumDistance, param, distance);
 
     public float GetLength() => sumDistance;
 

@@ -5,29 +5,11 @@ namespace Gleamshoal;
 public sealed partial class BezierAccess
 {
     /// <summary>One polyline piece between samples indexFrom and indexTo, with the curve's unit tangents at both.</summary>
-    public sealed class SplineLine
+    public sealed class SplineLine : SplinePiece
     {
-        public Vector3 lineFrom, lineTo;
-        public Vector3 tangentFrom, tangentTo;
-        public Vector3 diff;
-        public Vector3 diffTangent;
-        public int indexFrom, indexTo;
-        /// <summary>Length of the path before this piece.</summary>
-        public float start;
-        public float distance;
-
         public SplineLine(Vector3 from, Vector3 to, Vector3 tangentFrom, Vector3 tangentTo, int indexFrom, int indexTo, float start)
+            : base(from, to, tangentFrom, tangentTo, indexFrom, indexTo, start)
         {
-            lineFrom = from;
-            lineTo = to;
-            this.tangentFrom = tangentFrom;
-            this.tangentTo = tangentTo;
-            diff = to - from;
-            diffTangent = tangentTo - tangentFrom;
-            this.indexFrom = indexFrom;
-            this.indexTo = indexTo;
-            this.start = start;
-            distance = diff.Length();
         }
     }
 }

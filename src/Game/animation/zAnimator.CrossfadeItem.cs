@@ -11,5 +11,7 @@ public sealed partial class zAnimator
         public zAnimationTimeline.TimelineType type;
         public zAnimationBakedFrame frameFrom = new();
         public zAnimationBakedFrame frameTo = new();
+        /// <summary>The target when it is not a baked frame of the clip (an object's resting value); kept for reuse.</summary>
+        internal readonly zAnimationBakedFrame ownFrameTo = new();
     }
 }

@@ -20,14 +20,16 @@ public sealed partial class zAnimator
         {
             var item = queue[0];
             queue.RemoveAt(0);
-            if (item.callback is not null)
+            var (callback, name, crossfade, random) = (item.callback, item.name, item.crossfade, item.randomPosition);
+            recycle(item);
+            if (callback is not null)
             {
-                item.callback();
+                callback();
                 continue;
             }
-            var clip = def.Find(item.name);
+            var clip = def.Find(name);
             if (clip is null) continue;
-            startAnimation(clip, item.crossfade, item.randomPosition);
+            startAnimation(clip, crossfade, random);
             break;
         }
 
@@ -53,6 +55,7 @@ public sealed partial class zAnimator
         animIsForward = true;
         animLastFrameIndex = -1;
         animPaused = false;
+        foreach (var spent in crossfadeItems) spareCrossfades.Push(spent);
         crossfadeItems.Clear();
         crossfadeOrigin = null;
 
@@ -65,26 +68,31 @@ public sealed partial class zAnimator
 
         if (c > 0f)
         {
-            var origin = lastBatch ?? batchOfPresentMesh();
-            // The blend buffer is rewritten every frame: a crossfade out of a crossfade starts from a copy.
-            if (origin == crossfadeBlend) origin = copyOf(origin);
-            crossfadeOrigin = origin;
+            // Only a batched mesh blends from a batch; an animator that drives its objects needs none.
+            if (!def.doNotBatch)
+            {
+                var origin = lastBatch ?? batchOfPresentMesh();
+                // The blend buffer is rewritten every frame: a crossfade out of a crossfade starts from a copy.
+                if (origin == crossfadeBlend) origin = copyOf(origin);
+                crossfadeOrigin = origin;
+            }
             int f = Mathx.RoundToInt(c * def.fps);
             foreach (var tl in animAlwaysAnimateTimelines)
             {
                 var to = tl.Frame(f);
                 if (tl.gameObjectObj is null || to is null) continue;
-                crossfadeItems.Add(new CrossfadeItem { gameObject = tl.gameObjectObj, type = tl.type, frameFrom = presentValue(tl.gameObjectObj, tl.type), frameTo = to });
+                var item = rentCrossfade(tl.gameObjectObj, tl.type);
+                item.frameTo = to;
+                crossfadeItems.Add(item);
             }
             foreach (var init in animationAlwaysAnimateInitialStates[clip])
             {
                 if (init.gameObjectObj is null) continue;
-                crossfadeItems.Add(new CrossfadeItem
-                {
-                    gameObject = init.gameObjectObj, type = init.type,
-                    frameFrom = presentValue(init.gameObjectObj, init.type),
-                    frameTo = new zAnimationBakedFrame { vec3 = init.vec3, str = init.str },
-                });
+                var item = rentCrossfade(init.gameObjectObj, init.type);
+                item.ownFrameTo.vec3 = init.vec3;
+                item.ownFrameTo.str = init.str;
+                item.frameTo = item.ownFrameTo;
+                crossfadeItems.Add(item);
             }
         }
         processStep(0f);
@@ -234,16 +242,36 @@ public sealed partial class zAnimator
         if (sr is not null && sr.Sprite?.Name != name) sr.SetSprite(name);
     }
 
-    static zAnimationBakedFrame presentValue(GameObject go, TimelineType type)
+    // Crossfades and queue entries are kept for reuse: an idle clip starting is routine, not a reason to allocate.
+    CrossfadeItem rentCrossfade(GameObject go, TimelineType type)
+    {
+        var item = spareCrossfades.Count > 0 ? spareCrossfades.Pop() : new CrossfadeItem();
+        item.gameObject = go;
+        item.type = type;
+        presentValue(item.frameFrom, go, type);
+        return item;
+    }
+
+    QueueItem rentQueueItem() => spareQueueItems.Count > 0 ? spareQueueItems.Pop() : new QueueItem();
+
+    void recycle(QueueItem item)
+    {
+        item.callback = null;
+        item.name = null;
+        spareQueueItems.Push(item);
+    }
+
+    /// <summary>The value on screen now, written into frame.</summary>
+    static void presentValue(zAnimationBakedFrame frame, GameObject go, TimelineType type)
     {
         var t = go.Transform;
-        return type switch
+        switch (type)
         {
-            TimelineType.Position => new zAnimationBakedFrame { vec3 = t.LocalPosition },
-            TimelineType.Scale => new zAnimationBakedFrame { vec3 = t.LocalScale },
-            TimelineType.Rotation => new zAnimationBakedFrame { vec3 = t.LocalEulerAngles },
-            _ => new zAnimationBakedFrame { str = go.GetComponent<SpriteRenderer>()?.Sprite?.Name ?? "" },
-        };
+            case TimelineType.Position: frame.vec3 = t.LocalPosition; frame.str = ""; break;
+            case TimelineType.Scale: frame.vec3 = t.LocalScale; frame.str = ""; break;
+            case TimelineType.Rotation: frame.vec3 = t.LocalEulerAngles; frame.str = ""; break;
+            default: frame.vec3 = default; frame.str = go.GetComponent<SpriteRenderer>()?.Sprite?.Name ?? ""; break;
+        }
     }
 
     /// <summary>

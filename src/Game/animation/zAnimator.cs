@@ -41,6 +41,8 @@ public sealed partial class zAnimator : Component
     internal readonly Dictionary<zAnimationData, zAnimationTimeline[]> animationAlwaysAnimateTimelines = new(ReferenceEqualityComparer.Instance);
     internal readonly Dictionary<zAnimationData, zAnimationInitialFrame[]> animationAlwaysAnimateInitialStates = new(ReferenceEqualityComparer.Instance);
     internal readonly List<CrossfadeItem> crossfadeItems = new();
+    readonly Stack<CrossfadeItem> spareCrossfades = new();
+    readonly Stack<QueueItem> spareQueueItems = new();
     internal zVirtualObject? virtualHierarchy;
     internal readonly Dictionary<string, zVirtualObject> virtualObjectMapping = new(StringComparer.Ordinal);
     internal readonly List<zVirtualObject> sortedVirtualObjects = new();
@@ -79,6 +81,7 @@ public sealed partial class zAnimator : Component
         var clip = Definition?.Find(name);
         if (clip is null) return;
         startAnimation(clip, crossfade, random);
+        foreach (var dropped in queue) recycle(dropped);
         queue.Clear();
     }
 
@@ -86,7 +89,9 @@ public sealed partial class zAnimator : Component
     public void PlayQueued(string name, float crossfade = 0f, bool random = false)
     {
         Init();
-        queue.Add(new QueueItem { name = name, crossfade = crossfade, randomPosition = random });
+        var item = rentQueueItem();
+        (item.name, item.crossfade, item.randomPosition) = (name, crossfade, random);
+        queue.Add(item);
         updateAnimator(Time.DeltaTime);
     }
 
@@ -95,7 +100,9 @@ public sealed partial class zAnimator : Component
     {
         ArgumentNullException.ThrowIfNull(callback);
         Init();
-        queue.Add(new QueueItem { callback = callback });
+        var entry = rentQueueItem();
+        (entry.callback, entry.crossfade, entry.randomPosition) = (callback, 0f, false);
+        queue.Add(entry);
         updateAnimator(Time.DeltaTime);
     }
 
@@ -103,6 +110,7 @@ public sealed partial class zAnimator : Component
     public void Stop()
     {
         anim = null;
+        foreach (var dropped in queue) recycle(dropped);
         queue.Clear();
     }
 

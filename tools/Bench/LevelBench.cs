@@ -1,0 +1,50 @@
+using System.Globalization;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Bench;
+
+/// <summary>
+/// A level of the level table opened headless through the level scene and left waiting for the
+/// player's move (pieces idling, the hint coming and going): the frame time and the bytes the
+/// whole frame allocates once it has settled, with and without the draw lists a backend asks for.
+/// </summary>
+public static class LevelBench
+{
+    public static int Run(BenchOptions o, string folder)
+    {
+        GameHost.CreateHeadless(new ManualClock(), dataDir: folder);
+        var host = GameHost.Current;
+        GameManager.Instance.Init(GameData.Default());
+        NormalBoardInit.LEVEL = o.Level;
+        NormalBoardInit.POWERUPS = new List<int>();
+        NormalScene.Register(host);
+        host.Scenes.LoadNow(NormalScene.NAME);
+        for (int i = 0; i < 30; i++) host.Step(1f / 60f);
+        foreach (var action in new[] { "PreStart", "Start" })
+            EventManager.Instance.QueueEvent(new BoardEvent(action, 0, null));
+        for (int i = 0; i < o.Warmup; i++) host.Step(1f / 60f);
+
+        var c = CultureInfo.InvariantCulture;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < o.Frames; i++) host.Step(1f / 60f);
+        watch.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine("mode: level " + o.Level.ToString(c) + " waiting for a move, headless");
+        Console.WriteLine("frames: " + o.Frames.ToString(c));
+        Console.WriteLine("ms per frame: " + (watch.Elapsed.TotalMilliseconds / o.Frames).ToString("0.00", c));
+        Console.WriteLine("allocated bytes per frame: " + ((double)bytes / o.Frames).ToString("0.##", c));
+
+        var walker = new DrawListWalker();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < o.Frames; i++)
+        {
+            host.Step(1f / 60f);
+            walker.Draw(host);
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine("quads per frame: " + walker.QuadsLastFrame.ToString(c));
+        Console.WriteLine("allocated bytes per frame with draw lists: " + ((double)bytes / o.Frames).ToString("0.##", c));
+        return 0;
+    }
+}
