@@ -1,0 +1,104 @@
+using System.Numerics;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Tests;
+
+/// <summary>
+/// The shipped levels without a lesson, each opened through the level scene and played move by
+/// move with a chain of three found on the board, until the level ends or twelve moves are spent:
+/// no component fails along the way and every move is spent once.
+/// </summary>
+public sealed class LevelPlayThroughTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("gleamshoal-playthrough-").FullName;
+
+    public void Dispose()
+    {
+        GameReset.ForTests();
+        Directory.Delete(dir, true);
+    }
+
+    public static TheoryData<int> LevelsWithoutLesson()
+    {
+        GameReset.ForTests();
+        var data = new TheoryData<int>();
+        foreach (var id in Constants.getLEVELS().Keys.OrderBy(k => k))
+            if (LevelTutorials.Instance.GetTutorial(id) is null) data.Add(id);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsWithoutLesson))]
+    public void Twelve_moves_play_without_a_failure(int id)
+    {
+        var pointer = new TestPointer();
+        var clock = new ManualClock();
+        var host = GameReset.ForTests(new HostOptions { Clock = clock, Input = pointer, DataDir = dir });
+        var failures = new List<string>();
+        Log.Sink = line => { if (line.Contains("Exception") || line.Contains(" failed: ")) failures.Add(line); };
+        GameManager.Instance.Init(GameData.Default());
+        NormalBoardInit.LEVEL = id;
+        NormalBoardInit.POWERUPS = new List<int>();
+        NormalScene.Register(host);
+        host.Scenes.LoadNow(NormalScene.NAME);
+        var init = GameObject.Find("/NormalGame")!.GetComponentInChildren<NormalBoardInit>()!;
+        void run(float seconds) { for (float t = 0; t < seconds; t += 1f / 60f) host.Step(1f / 60f); }
+        run(0.5f);
+        foreach (var action in new[] { "PreStart", "Start" }) EventManager.Instance.QueueEvent(new BoardEvent(action, 0, null));
+        run(1f);
+        var board = init.gameBoard!;
+
+        int moves = 0;
+        for (; moves < 12 && board.currentState == GameBoard.GameState.Play; moves++)
+        {
+            int before = board.turnsLeft;
+            var chain = findChain(board);
+            Assert.True(chain.Count == 3, $"level {id}, move {moves + 1}: no chain of three on the board");
+            foreach (var cell in chain)
+            {
+                point(init, cell, true);
+                run(0.1f);
+            }
+            pointer.down = false;
+            host.Step(1f / 60f);
+            for (int f = 0; f < 1200 && board.currentState != GameBoard.GameState.Play && board.currentState != GameBoard.GameState.Done; f++)
+                host.Step(1f / 60f);
+            Assert.Equal(before - 1, board.turnsLeft);
+        }
+        Assert.True(moves == 12 || board.hasEnded, $"level {id} stopped waiting for moves after {moves} in state {board.currentState}");
+        Assert.Empty(failures);
+    }
+
+    void point(NormalBoardInit init, MainTile t, bool down)
+    {
+        var local = init.gameBoard!.GetCenterPositionFromCoordinates(t.X, t.Y);
+        var world = init.mainTileCont!.Transform.TransformPoint(new Vector3(local, 0));
+        var screen = init.cam!.WorldToScreenPoint(world);
+        var p = (TestPointer)GameHost.Current.Input.Source;
+        p.position = new Vector2(screen.X, screen.Y);
+        p.down = down;
+    }
+
+    static List<MainTile> findChain(GameBoard board)
+    {
+        foreach (var hex in board.hexBoard.GetTilesFromBottom())
+        {
+            var a = board.GetMainTile(hex.X, hex.Y);
+            if (!board.canTileBeMatched(a) || a!.Param < 0) continue;
+            foreach (var b in neighbours(board, a))
+            foreach (var c in neighbours(board, b))
+                if (c != a) return new List<MainTile> { a, b, c };
+        }
+        return new List<MainTile>();
+    }
+
+    static IEnumerable<MainTile> neighbours(GameBoard board, MainTile t)
+    {
+        for (int d = 0; d < HexTile.NUM_DIRECTIONS; d++)
+        {
+            var n = t.Hex?.GetNeighbor((HexTile.Direction)d, true);
+            var m = n is null ? null : board.GetMainTile(n.X, n.Y);
+            if (m is not null && board.canTileBeMatched(m) && m.Param == t.Param && m.Object?.Id == t.Object?.Id) yield return m;
+        }
+    }
+}
