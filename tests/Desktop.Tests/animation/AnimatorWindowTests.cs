@@ -41,17 +41,14 @@ public sealed class AnimatorWindowTests : IClassFixture<AnimatorWindowTests.Anim
             .Position("Eye", 0, new Vector3(-20, 30, -1), linear).Position("Eye", 60, new Vector3(130, 30, -1), linear));
 
     /// <summary>Plays the clips and asks the renderer for a screenshot at each chosen moment.</summary>
-    public sealed class Director : Component
+    public sealed class Director : ShotDirector
     {
-        public RaylibRenderer Renderer = null!;
         public zAnimator Animator = null!;
-        public string Folder = "";
-        public readonly List<string> Shots = new();
         public float CrossfadeDone, Elapsed;
         public int ActiveChildSprites = -1, MeshRenderers;
         int stage;
 
-        protected override void LateUpdate()
+        protected override string? Step()
         {
             var a = Animator;
             string? shot = null;
@@ -98,64 +95,35 @@ public sealed class AnimatorWindowTests : IClassFixture<AnimatorWindowTests.Anim
                     Application.Quit();
                     break;
             }
-            Renderer.CaptureFrame = shot is not null;
-            Renderer.ScreenshotPath = shot is null ? null : Path.Combine(Folder, shot + ".png");
-            if (shot is not null) Shots.Add(shot);
+            return shot;
         }
     }
 
-    public sealed class AnimatorRun : IDisposable
+    public sealed class AnimatorRun : WindowRun
     {
-        public readonly string Folder = Path.Combine(Path.GetTempPath(), "gleamshoal-animator-window-" + Guid.NewGuid().ToString("N"));
-        public readonly int ExitCode;
-        public readonly Dictionary<string, Screenshot> Pictures = new();
-        public readonly List<string> Log = new();
         public Director? Director;
 
-        public AnimatorRun()
+        public AnimatorRun() : base("animator")
         {
-            Assert.True(DesktopApp.HasDisplay(), "window tests need a display: run them under xvfb-run (./test.sh does)");
-            Directory.CreateDirectory(Folder);
-            ExitCode = DesktopApp.Run(new DesktopOptions
-            {
-                Width = W, Height = H, Frames = 900, DataDir = Folder, Vsync = false, TargetFps = 60,
-            }, host =>
-            {
-                Engine.Log.Sink = line => { lock (Log) Log.Add(line); };
-                Director = Build(host, Folder);
-            });
-            if (Director is null) return;
-            foreach (var name in Director.Shots) Pictures[name] = new Screenshot(Path.Combine(Folder, name + ".png"));
+            Run(W, H, 900, host => Director = Build(host), logged: true);
         }
 
-        public void Dispose()
+        Director Build(GameHost host)
         {
-            if (Environment.GetEnvironmentVariable("GLEAMSHOAL_KEEP_TEST_FILES") is { Length: > 0 }) return;
-            try { Directory.Delete(Folder, true); } catch (IOException) { }
+            PixelCamera(H, Background);
+            var builder = Fish();
+            var collection = new GameObject("FishAnims").AddComponent<zAnimationCollection>();
+            collection.data = builder.Build();
+            var fish = new GameObject("Fish");
+            builder.CreateObjects(fish.Transform);
+            var animator = fish.AddComponent<zAnimator>();
+            animator.animationCollection = collection;
+            animator.Init();
+
+            var director = Direct<Director>(host);
+            director.Animator = animator;
+            return director;
         }
-    }
-
-    static Director Build(GameHost host, string folder)
-    {
-        var cam = new GameObject("Main").AddComponent<Camera>();
-        cam.Transform.LocalPosition = new Vector3(0, 0, -100);
-        cam.OrthographicSize = H / 2f;
-        cam.BackgroundColor = Background;
-
-        var builder = Fish();
-        var collection = new GameObject("FishAnims").AddComponent<zAnimationCollection>();
-        collection.data = builder.Build();
-        var fish = new GameObject("Fish");
-        builder.CreateObjects(fish.Transform);
-        var animator = fish.AddComponent<zAnimator>();
-        animator.animationCollection = collection;
-        animator.Init();
-
-        var director = new GameObject("Director").AddComponent<Director>();
-        director.Renderer = (RaylibRenderer)host.Renderer!;
-        director.Animator = animator;
-        director.Folder = folder;
-        return director;
     }
 
     readonly AnimatorRun run;

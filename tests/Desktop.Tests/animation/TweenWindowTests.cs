@@ -28,65 +28,51 @@ public sealed class TweenWindowTests : IClassFixture<TweenWindowTests.TweenRun>
     public sealed record Capture(string Path, Vector3 Position, float Scale, float Alpha, int Pass);
 
     /// <summary>Watches the animation and asks the renderer for a screenshot when a chosen moment comes.</summary>
-    sealed class Director : Component
+    sealed class Director : ShotDirector
     {
-        public RaylibRenderer Renderer = null!;
-        public string Folder = "";
         public GameObject Piece = null!;
         public SpriteRenderer Sprite = null!;
-        public readonly Dictionary<string, Capture> Shots = new();
+        public readonly Dictionary<string, Capture> Captures = new();
         public float PopValue;
         public bool Faded;
         public int Pass;
 
-        protected override void LateUpdate()
+        protected override string? Step()
         {
             var t = Piece.Transform;
-            string? want = null;
-            if (!Shots.ContainsKey("pop") && PopValue >= 1.1f) want = "pop";
-            else if (!Shots.ContainsKey("path") && Shots.ContainsKey("pop") && t.LocalPosition.X >= 0f) want = "path";
-            else if (!Shots.ContainsKey("fade") && Faded) want = "fade";
-            else if (!Shots.ContainsKey("pulse") && Pass >= 2 && t.LocalScale.X >= 1.15f) want = "pulse";
-            Renderer.CaptureFrame = want is not null;
-            Renderer.ScreenshotPath = want is null ? null : System.IO.Path.Combine(Folder, want + ".png");
-            if (want is null) return;
-            Shots[want] = new Capture(Renderer.ScreenshotPath!, t.LocalPosition, t.LocalScale.X, Sprite.Alpha, Pass);
-            if (Shots.Count == 4) Application.Quit();
+            if (!Shots.Contains("pop") && PopValue >= 1.1f) return "pop";
+            if (!Shots.Contains("path") && Shots.Contains("pop") && t.LocalPosition.X >= 0f) return "path";
+            if (!Shots.Contains("fade") && Faded) return "fade";
+            if (!Shots.Contains("pulse") && Pass >= 2 && t.LocalScale.X >= 1.15f) return "pulse";
+            return null;
+        }
+
+        protected override void Taken(string shot)
+        {
+            var t = Piece.Transform;
+            Captures[shot] = new Capture(Renderer.ScreenshotPath!, t.LocalPosition, t.LocalScale.X, Sprite.Alpha, Pass);
+            if (Captures.Count == 4) Application.Quit();
         }
     }
 
-    public sealed class TweenRun : IDisposable
+    public sealed class TweenRun : WindowRun
     {
-        public readonly string Folder = Path.Combine(Path.GetTempPath(), "gleamshoal-tween-window-" + Guid.NewGuid().ToString("N"));
-        public readonly int ExitCode;
         public readonly Dictionary<string, Capture> Shots = new();
-        public readonly Dictionary<string, Screenshot> Pictures = new();
-        public readonly List<string> Log = new();
         Screenshot atlas = null!;
         Rect region;
         public int Frames;
 
-        public TweenRun()
+        public TweenRun() : base("tween")
         {
-            Assert.True(DesktopApp.HasDisplay(), "window tests need a display: run them under xvfb-run (./test.sh does)");
-            Directory.CreateDirectory(Folder);
             Director? director = null;
-            ExitCode = DesktopApp.Run(new DesktopOptions
+            Run(W, H, 900, host =>
             {
-                Width = W, Height = H, Frames = 900, DataDir = Folder, Vsync = false, TargetFps = 60,
-            }, host =>
-            {
-                Engine.Log.Sink = line => { lock (Log) Log.Add(line); };
-                director = Build(host, Folder);
+                director = Build(host);
                 ReadPieceColours(host);
-            });
+            }, logged: true);
             if (director is null) return;
             Frames = Time.FrameCount;
-            foreach (var (name, shot) in director.Shots)
-            {
-                Shots[name] = shot;
-                Pictures[name] = new Screenshot(shot.Path);
-            }
+            foreach (var (name, shot) in director.Captures) Shots[name] = shot;
         }
 
         void ReadPieceColours(GameHost host)
@@ -113,55 +99,44 @@ public sealed class TweenWindowTests : IClassFixture<TweenWindowTests.TweenRun>
             return Reach(-1) + Reach(1) + 1;
         }
 
-        public void Dispose()
+        Director Build(GameHost host)
         {
-            if (Environment.GetEnvironmentVariable("GLEAMSHOAL_KEEP_TEST_FILES") is { Length: > 0 }) return;
-            try { Directory.Delete(Folder, true); } catch (IOException) { }
+            PixelCamera(H, Background);
+
+            // The path's samples as small dots behind the piece.
+            var path = new BSplineAccess(Nodes, 8);
+            var dots = new GameObject("PathDots");
+            dots.Transform.LocalPosition = new Vector3(0, 0, 1);
+            dots.AddComponent<MeshRenderer>().Mesh = Dots(path.points);
+
+            var piece = new GameObject("Piece");
+            piece.Transform.LocalPosition = Nodes[0];
+            piece.Transform.LocalScale = Vector3.Zero;
+            var sprite = piece.AddComponent<SpriteRenderer>();
+            sprite.Sprite = host.Resources.LoadSprite("Piece1");
+
+            var director = Direct<Director>(host);
+            director.Piece = piece;
+            director.Sprite = sprite;
+
+            var pop = zTweenParams.BuildF(0, 1, 0.6f, easeOutBounce5, "ztuLocalScale");
+            pop.zUpdateF = v => director.PopValue = v;
+            var fade = zTweenParams.BuildF(1, FadedAlpha, 0.5f, easeOutSine, "ztuSpriteAlpha");
+            fade.zCompleteA = () => director.Faded = true;
+
+            var show = zQueue.AddQueue(piece, false);
+            show.AddTween(piece, pop, 0.6f);
+            show.AddTween(piece, zTweenParams.Build(Nodes, 8, 1.2f, easeInOutCubic, "ztuLocalPosition"), 1.2f);
+            show.AddTween(piece, fade, 0.5f);
+            show.AddFunction(() =>
+            {
+                var pulse = zQueue.AddQueue(piece, true);
+                pulse.AddFunction(() => director.Pass++, 0);
+                pulse.AddTween(piece, zTweenParams.BuildF(1, 1.2f, 0.3f, easeOutSine, "ztuLocalScale"), 0.3f);
+                pulse.AddTween(piece, zTweenParams.BuildF(1.2f, 1, 0.3f, easeInOutCubic, "ztuLocalScale"), 0.3f);
+            }, 0);
+            return director;
         }
-    }
-
-    static Director Build(GameHost host, string folder)
-    {
-        var cam = new GameObject("Main").AddComponent<Camera>();
-        cam.Transform.LocalPosition = new Vector3(0, 0, -100);
-        cam.OrthographicSize = H / 2f;
-        cam.BackgroundColor = Background;
-
-        // The path's samples as small dots behind the piece.
-        var path = new BSplineAccess(Nodes, 8);
-        var dots = new GameObject("PathDots");
-        dots.Transform.LocalPosition = new Vector3(0, 0, 1);
-        dots.AddComponent<MeshRenderer>().Mesh = Dots(path.points);
-
-        var piece = new GameObject("Piece");
-        piece.Transform.LocalPosition = Nodes[0];
-        piece.Transform.LocalScale = Vector3.Zero;
-        var sprite = piece.AddComponent<SpriteRenderer>();
-        sprite.Sprite = host.Resources.LoadSprite("Piece1");
-
-        var director = new GameObject("Director").AddComponent<Director>();
-        director.Renderer = (RaylibRenderer)host.Renderer!;
-        director.Folder = folder;
-        director.Piece = piece;
-        director.Sprite = sprite;
-
-        var pop = zTweenParams.BuildF(0, 1, 0.6f, easeOutBounce5, "ztuLocalScale");
-        pop.zUpdateF = v => director.PopValue = v;
-        var fade = zTweenParams.BuildF(1, FadedAlpha, 0.5f, easeOutSine, "ztuSpriteAlpha");
-        fade.zCompleteA = () => director.Faded = true;
-
-        var show = zQueue.AddQueue(piece, false);
-        show.AddTween(piece, pop, 0.6f);
-        show.AddTween(piece, zTweenParams.Build(Nodes, 8, 1.2f, easeInOutCubic, "ztuLocalPosition"), 1.2f);
-        show.AddTween(piece, fade, 0.5f);
-        show.AddFunction(() =>
-        {
-            var pulse = zQueue.AddQueue(piece, true);
-            pulse.AddFunction(() => director.Pass++, 0);
-            pulse.AddTween(piece, zTweenParams.BuildF(1, 1.2f, 0.3f, easeOutSine, "ztuLocalScale"), 0.3f);
-            pulse.AddTween(piece, zTweenParams.BuildF(1.2f, 1, 0.3f, easeInOutCubic, "ztuLocalScale"), 0.3f);
-        }, 0);
-        return director;
     }
 
     static Mesh Dots(IReadOnlyList<Vector3> points)

@@ -13,31 +13,16 @@ public sealed class BoardBuildWindowTests : IClassFixture<BoardBuildWindowTests.
 {
     const int W = 720, H = 1280;
 
-    public sealed class BuildRun : IDisposable
+    public sealed class BuildRun : WindowRun
     {
-        public readonly string Folder = Path.Combine(Path.GetTempPath(), "gleamshoal-build-window-" + Guid.NewGuid().ToString("N"));
-        public readonly string Shot;
-        public readonly int ExitCode;
         public GameBoard? Board;
         public GameBoard.GameObjectParams? Go;
-        public Screenshot? Picture;
+        public readonly Screenshot? Picture;
 
-        public BuildRun()
+        public BuildRun() : base("build")
         {
-            Assert.True(DesktopApp.HasDisplay(), "window tests need a display: run them under xvfb-run (./test.sh does)");
-            Directory.CreateDirectory(Folder);
-            Shot = Path.Combine(Folder, "build-101.png");
-            ExitCode = DesktopApp.Run(new DesktopOptions
-            {
-                Width = W, Height = H, Frames = 60, DataDir = Folder, Vsync = false, TargetFps = 60, ScreenshotPath = Shot,
-            }, host => (Board, Go) = Build(host));
-            if (File.Exists(Shot)) Picture = new Screenshot(Shot);
-        }
-
-        public void Dispose()
-        {
-            if (Environment.GetEnvironmentVariable("GLEAMSHOAL_KEEP_TEST_FILES") is { Length: > 0 }) return;
-            try { Directory.Delete(Folder, true); } catch (IOException) { }
+            Run(W, H, 60, host => (Board, Go) = Build(host), "build-101");
+            Picture = Read("build-101");
         }
     }
 

@@ -19,34 +19,22 @@ public sealed class BoardEffectViewsWindowTests : IClassFixture<BoardEffectViews
         new(-120, -40, 0), new(0, -40, 0), new(120, -40, 0),
     };
 
-    public sealed class EffectsRun : IDisposable
+    public sealed class EffectsRun : WindowRun
     {
-        public readonly string Folder = Path.Combine(Path.GetTempPath(), "gleamshoal-effects-window-" + Guid.NewGuid().ToString("N"));
-        public readonly string Shot;
-        public readonly int ExitCode;
-        public Screenshot? Picture;
+        public readonly Screenshot? Picture;
         public EffectHighlightScript? Highlight, HalfHighlight;
         public MistScript? Mist;
         public BottomArrowScript? Arrow;
 
-        public EffectsRun()
+        public EffectsRun() : base("effects")
         {
-            Assert.True(DesktopApp.HasDisplay(), "window tests need a display: run them under xvfb-run (./test.sh does)");
-            Directory.CreateDirectory(Folder);
-            Shot = Path.Combine(Folder, "effects.png");
-            ExitCode = DesktopApp.Run(new DesktopOptions
-            {
-                Width = W, Height = H, Frames = 90, DataDir = Folder, Vsync = false, TargetFps = 60, ScreenshotPath = Shot,
-            }, Build);
-            if (File.Exists(Shot)) Picture = new Screenshot(Shot);
+            Run(W, H, 90, Build, "effects");
+            Picture = Read("effects");
         }
 
         void Build(GameHost host)
         {
-            var cam = new GameObject("Main").AddComponent<Camera>();
-            cam.Transform.LocalPosition = new Vector3(0, 0, -100);
-            cam.OrthographicSize = H / 2f;
-            cam.BackgroundColor = Background;
+            PixelCamera(H, Background);
             var res = host.Resources;
             foreach (var c in Cells)
             {
@@ -83,12 +71,6 @@ public sealed class BoardEffectViewsWindowTests : IClassFixture<BoardEffectViews
             s.Sprite = res.LoadSprite(spriteName);
             wire(v, s);
             return v;
-        }
-
-        public void Dispose()
-        {
-            if (Environment.GetEnvironmentVariable("GLEAMSHOAL_KEEP_TEST_FILES") is { Length: > 0 }) return;
-            try { Directory.Delete(Folder, true); } catch (IOException) { }
         }
     }
 

@@ -14,7 +14,6 @@ namespace Gleamshoal.Desktop.Tests;
 [Collection("Window")]
 public sealed class FinalSplashWindowTests : IClassFixture<FinalSplashWindowTests.SplashRun>
 {
-    const int W = 720, H = 1280;
     const int MovesLeft = 8;
 
     // The board keeps its state to itself; the test reaches it as the board's own tests do, by field name.
@@ -24,56 +23,41 @@ public sealed class FinalSplashWindowTests : IClassFixture<FinalSplashWindowTest
     static void Set(GameBoard board, string field, object value) =>
         typeof(GameBoard).GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(board, value);
 
-    public sealed class Director : Component, IEventListener
+    public sealed class Director : LevelDirector, IEventListener
     {
-        public RaylibRenderer Renderer = null!;
-        public GameHost Host = null!;
-        public string Folder = "";
-        public NormalBoardInit? Init;
-        public readonly List<string> Shots = new();
         public readonly List<string> Windows = new();
         public int MaxCrosses;
-        int frame;
         int wonAt = -1, crossesShotAt = -1, flyAt = -1, bannerAt = -1, doneAt = -1;
-        string? lastFramePath;
 
         public void HandleEvent(IEvent evt)
         {
             if (evt is WindowEvent w) Windows.Add(w.name + " " + w.action);
         }
 
-        protected override void LateUpdate()
+        protected override string? Step()
         {
-            if (frame++ == 0)
-            {
-                lastFramePath = Renderer.ScreenshotPath;
-                EventManager.Instance.AddListener(this, "WindowEvent");
-            }
+            if (Frame == 1) EventManager.Instance.AddListener(this, "WindowEvent");
             string? shot = null;
             var board = Init?.gameBoard;
-            if (frame == 20)
-                foreach (var action in new[] { "PreStart", "Start" })
-                    EventManager.Instance.QueueEvent(new BoardEvent(action, 0, null));
-            if (frame == 60 && board is not null) win(board);
-            if (wonAt > 0 && frame == wonAt + 6) shot = "1-specials";
+            if (Frame == 20) LevelWindow.StartBoard();
+            if (Frame == 60 && board is not null) win(board);
+            if (wonAt > 0 && Frame == wonAt + 6) shot = "1-specials";
             if (board is not null && wonAt > 0)
             {
                 int crosses = countCrosses(board);
                 MaxCrosses = Math.Max(MaxCrosses, crosses);
-                if (crossesShotAt < 0 && crosses >= 2) crossesShotAt = frame;
-                if (flyAt < 0 && Windows.Contains("FinalSplash Show") && hasFlight(board)) flyAt = frame;
+                if (crossesShotAt < 0 && crosses >= 2) crossesShotAt = Frame;
+                if (flyAt < 0 && Windows.Contains("FinalSplash Show") && hasFlight(board)) flyAt = Frame;
             }
             // The badges pop in: the pass is pictured a few frames after its second cross.
-            if (crossesShotAt > 0 && frame == crossesShotAt + 8) shot = "2-crosses";
+            if (crossesShotAt > 0 && Frame == crossesShotAt + 8) shot = "2-crosses";
 
-            if (flyAt > 0 && frame == flyAt + 12) shot = "3-flyaway";
-            if (bannerAt < 0 && Windows.Contains("LevelCompleted Show")) bannerAt = frame;
-            if (bannerAt > 0 && frame == bannerAt + 10) shot = "4-banner";
-            if (doneAt < 0 && Windows.Contains("LevelDone Show")) doneAt = frame;
-            if (doneAt > 0 && frame == doneAt + 5) Host.RequestQuit();
-            Renderer.CaptureFrame = shot is not null;
-            Renderer.ScreenshotPath = shot is null ? lastFramePath : Path.Combine(Folder, shot + ".png");
-            if (shot is not null) Shots.Add(shot);
+            if (flyAt > 0 && Frame == flyAt + 12) shot = "3-flyaway";
+            if (bannerAt < 0 && Windows.Contains("LevelCompleted Show")) bannerAt = Frame;
+            if (bannerAt > 0 && Frame == bannerAt + 10) shot = "4-banner";
+            if (doneAt < 0 && Windows.Contains("LevelDone Show")) doneAt = Frame;
+            if (doneAt > 0 && Frame == doneAt + 5) Host.RequestQuit();
+            return shot;
         }
 
         // Every goal met, two specials on plain pieces in view, moves left: the next turn end wins.
@@ -88,7 +72,7 @@ public sealed class FinalSplashWindowTests : IClassFixture<FinalSplashWindowTest
                 ? 0 : goals.progressMax;
             Set(board, "turnsLeft", MovesLeft);
             board.postShuffle();
-            wonAt = frame;
+            wonAt = Frame;
         }
 
         public static IEnumerable<MainTile> Tiles(GameBoard board)
@@ -104,56 +88,9 @@ public sealed class FinalSplashWindowTests : IClassFixture<FinalSplashWindowTest
         static bool hasFlight(GameBoard board) => Tiles(board).Any(t => t.Object?.BoardObj?.GetComponent<FinalSplashItem>() is not null);
     }
 
-    public sealed class SplashRun : IDisposable
+    public sealed class SplashRun : LevelRun<Director>
     {
-        public readonly string Folder = Path.Combine(Path.GetTempPath(), "gleamshoal-final-splash-window-" + Guid.NewGuid().ToString("N"));
-        public readonly int ExitCode;
-        public Director? Director;
-        public readonly Dictionary<string, Screenshot> Pictures = new();
-        public readonly List<string> Log = new();
-
-        public SplashRun()
-        {
-            Assert.True(DesktopApp.HasDisplay(), "window tests need a display: run them under xvfb-run (./test.sh does)");
-            Directory.CreateDirectory(Folder);
-            string last = Path.Combine(Folder, "5-last.png");
-            var before = Gleamshoal.Engine.Log.Sink;
-            Gleamshoal.Engine.Log.Sink = Log.Add;
-            try
-            {
-                ExitCode = DesktopApp.Run(new DesktopOptions
-                {
-                    Width = W, Height = H, Frames = 3000, DataDir = Folder, Vsync = false, TargetFps = 60, ScreenshotPath = last,
-                }, host =>
-                {
-                    BuildInfo.IS_DEBUG = true;
-                    Gleamshoal.Engine.Log.Sink = Log.Add; // the host starts with its own sink
-                    GameManager.Instance.Init(GameData.Default());
-                    NormalBoardInit.LEVEL = 107;
-                    NormalBoardInit.POWERUPS = new List<int>();
-                    NormalScene.Register(host);
-                    host.Scenes.LoadNow(NormalScene.NAME);
-                    var d = new GameObject("Director").AddComponent<Director>();
-                    d.Renderer = (RaylibRenderer)host.Renderer!;
-                    d.Host = host;
-                    d.Folder = Folder;
-                    d.Init = GameObject.Find("/NormalGame")!.GetComponentInChildren<NormalBoardInit>();
-                    Director = d;
-                });
-            }
-            finally
-            {
-                Gleamshoal.Engine.Log.Sink = before;
-            }
-            foreach (var name in Director?.Shots ?? new List<string>())
-                if (File.Exists(Path.Combine(Folder, name + ".png"))) Pictures[name] = new Screenshot(Path.Combine(Folder, name + ".png"));
-        }
-
-        public void Dispose()
-        {
-            if (Environment.GetEnvironmentVariable("GLEAMSHOAL_KEEP_TEST_FILES") is { Length: > 0 }) return;
-            try { Directory.Delete(Folder, true); } catch (IOException) { }
-        }
+        public SplashRun() : base("final-splash") => RunLevel(107, 3000, "5-last", debug: true, logged: true);
     }
 
     readonly SplashRun run;
@@ -180,12 +117,11 @@ public sealed class FinalSplashWindowTests : IClassFixture<FinalSplashWindowTest
         // The board has flown away: most cells look different from the board at the win.
         var before = run.Pictures["1-specials"];
         var after = run.Pictures["4-banner"];
-        float px = H / GUIManager.Instance.VirtualHeight;
         var cells = Director.Tiles(board).Where(t => t.Object is not null).ToList();
         int changed = cells.Count(t =>
         {
-            var w = d.Init.mainTileCont!.Transform.TransformPoint(new Vector3(board.GetCenterPositionFromCoordinates(t.X, t.Y), 0));
-            return Screenshot.Distance(before.World(w.X * px, w.Y * px), after.World(w.X * px, w.Y * px)) > 40;
+            var p = LevelWindow.OnShot(d.Init, t.X, t.Y);
+            return Screenshot.Distance(before.World(p.X, p.Y), after.World(p.X, p.Y)) > 40;
         });
         Assert.True(changed > cells.Count * 3 / 4, $"{changed} of {cells.Count} cells changed once the board flew away");
     }

@@ -13,100 +13,48 @@ namespace Gleamshoal.Desktop.Tests;
 [Collection("Window")]
 public sealed class TallBoardWindowTests : IClassFixture<TallBoardWindowTests.TallRun>
 {
-    const int W = 720, H = 1280;
     const int LEVEL = 9901, ROWS = 25, ROW = 158;
 
-    public sealed class Director : Component
+    public sealed class Director : LevelDirector
     {
-        public RaylibRenderer Renderer = null!;
-        public string Folder = "";
-        public LevelMoveWindowTests.Pointer pointer = null!;
-        public NormalBoardInit? Init;
-        public readonly List<string> Shots = new();
         public readonly Dictionary<string, float> BoardY = new();
-        public readonly List<MainTile> Chain = new();
+        public List<MainTile> Chain = new();
         /// <summary>Per picture, the world point of the centre of the cell that should lead the view's edge.</summary>
         public readonly Dictionary<string, Vector3> CellAt = new();
-        int frame;
-        string? lastFramePath;
 
-        protected override void LateUpdate()
+        protected override string? Step()
         {
-            if (frame++ == 0) lastFramePath = Renderer.ScreenshotPath;
             string? shot = null;
             var board = Init?.gameBoard;
-            if (frame == 30) shot = "1-bottom";
-            if (frame == 40)
-                foreach (var action in new[] { "PreStart", "Start" })
-                    EventManager.Instance.QueueEvent(new BoardEvent(action, 0, null));
-            if (frame == 160) shot = "2-notice";
+            if (Frame == 30) shot = "1-bottom";
+            if (Frame == 40) LevelWindow.StartBoard();
+            if (Frame == 160) shot = "2-notice";
             // Halfway up, however fast the frames come.
-            if (!Shots.Contains("3-gliding") && frame > 40 && Init?.boardCont is { } gliding
+            if (!Shots.Contains("3-gliding") && Frame > 40 && Init?.boardCont is { } gliding
                 && gliding.Transform.LocalPosition.Y < (ROWS - 10) * ROW / 2f) shot = "3-gliding";
-            if (frame == 390) shot = "4-top";
-            if (frame == 392 && board is not null)
+            if (Frame == 390) shot = "4-top";
+            if (Frame == 392 && board is not null)
             {
                 board.QueueScrollTo(6);
-                findChain(board);
+                Chain = LevelWindow.FindChain(board, 9, 10);
             }
             if (Chain.Count == 3)
             {
-                if (frame == 394) pointAt(Chain[0], true);
-                if (frame == 400) pointAt(Chain[1], true);
-                if (frame == 406) pointAt(Chain[2], true);
-                if (frame == 412) pointer.down = false;
+                if (Frame == 394) PressAt(Chain[0]);
+                if (Frame == 400) PressAt(Chain[1]);
+                if (Frame == 406) PressAt(Chain[2]);
+                if (Frame == 412) Pointer.Release();
             }
             if (shot is not null && Init?.boardCont is { } cont) BoardY[shot] = cont.Transform.LocalPosition.Y;
-            if (shot == "1-bottom") CellAt[shot] = cellWorld(4, ROWS - 1);
-            if (shot == "4-top") CellAt[shot] = cellWorld(4, 0);
-            if (frame == 640 && Init?.boardCont is { } last) BoardY["5-scrolled"] = last.Transform.LocalPosition.Y;
-            Renderer.CaptureFrame = shot is not null;
-            Renderer.ScreenshotPath = shot is null ? lastFramePath : Path.Combine(Folder, shot + ".png");
-            if (shot is not null) Shots.Add(shot);
-        }
-
-        void findChain(GameBoard board)
-        {
-            for (int x = 0; x < 9 && Chain.Count == 0; x++)
-            for (int y = 0; y < 10 && Chain.Count == 0; y++)
-            {
-                var a = board.GetMainTile(x, y);
-                if (a?.Object?.Id != Constants.MAIN_TILE_OBJECT_MATCHABLE || a.Hex is null) continue;
-                foreach (var b in neighbours(board, a))
-                foreach (var c in neighbours(board, b))
-                    if (c != a && Chain.Count == 0) Chain.AddRange(new[] { a, b, c });
-            }
-        }
-
-        static IEnumerable<MainTile> neighbours(GameBoard board, MainTile t)
-        {
-            for (int d = 0; d < HexTile.NUM_DIRECTIONS; d++)
-            {
-                var n = t.Hex!.GetNeighbor((HexTile.Direction)d, true);
-                var m = n is null ? null : board.GetMainTile(n.X, n.Y);
-                if (m?.Object?.Id == Constants.MAIN_TILE_OBJECT_MATCHABLE && m.Param == t.Param) yield return m;
-            }
-        }
-
-        Vector3 cellWorld(int x, int y) =>
-            Init!.mainTileCont!.Transform.TransformPoint(new Vector3(Init.gameBoard!.GetCenterPositionFromCoordinates(x, y), 0));
-
-        void pointAt(MainTile t, bool down)
-        {
-            var local = Init!.gameBoard!.GetCenterPositionFromCoordinates(t.X, t.Y);
-            var world = Init.mainTileCont!.Transform.TransformPoint(new Vector3(local, 0));
-            var screen = Init.cam!.WorldToScreenPoint(world);
-            pointer.position = new Vector2(screen.X, screen.Y);
-            pointer.down = down;
+            if (shot == "1-bottom") CellAt[shot] = LevelWindow.CellWorld(Init!, 4, ROWS - 1);
+            if (shot == "4-top") CellAt[shot] = LevelWindow.CellWorld(Init!, 4, 0);
+            if (Frame == 640 && Init?.boardCont is { } last) BoardY["5-scrolled"] = last.Transform.LocalPosition.Y;
+            return shot;
         }
     }
 
-    public sealed class TallRun : IDisposable
+    public sealed class TallRun : LevelRun<Director>
     {
-        public readonly string Folder = Path.Combine(Path.GetTempPath(), "gleamshoal-tall-window-" + Guid.NewGuid().ToString("N"));
-        public readonly int ExitCode;
-        public Director? Director;
-        public readonly Dictionary<string, Screenshot> Pictures = new();
         public readonly List<string> Windows = new();
 
         sealed class WindowLog : IEventListener
@@ -118,34 +66,11 @@ public sealed class TallBoardWindowTests : IClassFixture<TallBoardWindowTests.Ta
             }
         }
 
-        public TallRun()
+        public TallRun() : base("tall")
         {
-            Assert.True(DesktopApp.HasDisplay(), "window tests need a display: run them under xvfb-run (./test.sh does)");
-            Directory.CreateDirectory(Folder);
-            var pointer = new LevelMoveWindowTests.Pointer();
-            string last = Path.Combine(Folder, "5-scrolled.png");
-            ExitCode = DesktopApp.Run(new DesktopOptions
-            {
-                Width = W, Height = H, Frames = 650, DataDir = Folder, Vsync = false, TargetFps = 60, ScreenshotPath = last, Input = pointer,
-            }, host =>
-            {
-                GameManager.Instance.Init(GameData.Default());
-                Constants.getLEVELS()[LEVEL] = TallLevel();
-                NormalBoardInit.LEVEL = LEVEL;
-                NormalBoardInit.POWERUPS = new List<int>();
-                NormalScene.Register(host);
-                host.Scenes.LoadNow(NormalScene.NAME);
-                EventManager.Instance.AddListener(new WindowLog { seen = Windows }, "WindowEvent");
-                var d = new GameObject("Director").AddComponent<Director>();
-                d.Renderer = (RaylibRenderer)host.Renderer!;
-                d.Folder = Folder;
-                d.pointer = pointer;
-                d.Init = GameObject.Find("/NormalGame")!.GetComponentInChildren<NormalBoardInit>();
-                Director = d;
-            });
-            foreach (var name in Director?.Shots ?? new List<string>())
-                if (File.Exists(Path.Combine(Folder, name + ".png"))) Pictures[name] = new Screenshot(Path.Combine(Folder, name + ".png"));
-            if (File.Exists(last)) Pictures["5-scrolled"] = new Screenshot(last);
+            RunLevel(LEVEL, 650, "5-scrolled", prepare: () => Constants.getLEVELS()[LEVEL] = TallLevel(),
+                then: _ => EventManager.Instance.AddListener(new WindowLog { seen = Windows }, "WindowEvent"));
+            Read("5-scrolled");
         }
 
         /// <summary>Level 107's record made 25 rows of random pieces, entered from the top row, shown from its bottom first.</summary>
@@ -168,12 +93,6 @@ public sealed class TallBoardWindowTests : IClassFixture<TallBoardWindowTests.Ta
             level.scrollInfo = new Constants.ScrollInfo { initialDirection = Constants.SCROLL_INITIAL_DIRECTION_BOT, scrollType = Constants.SCROLL_TYPE_MANUAL };
             return level;
         }
-
-        public void Dispose()
-        {
-            if (Environment.GetEnvironmentVariable("GLEAMSHOAL_KEEP_TEST_FILES") is { Length: > 0 }) return;
-            try { Directory.Delete(Folder, true); } catch (IOException) { }
-        }
     }
 
     readonly TallRun run;
@@ -195,10 +114,10 @@ public sealed class TallBoardWindowTests : IClassFixture<TallBoardWindowTests.Ta
         Assert.Equal("29", d.Init!.boardUi!.turnsScript!.valueText!.Text);
 
         // The board's last row is drawn on screen at first, its first row once the glide is over.
-        float px = H / GUIManager.Instance.VirtualHeight;
+        float px = LevelWindow.Px;
         foreach (var shot in new[] { "1-bottom", "4-top" })
         {
-            var c = d.CellAt[shot] * px;
+            var c = LevelWindow.OnShot(d.CellAt[shot]);
             var s = run.Pictures[shot];
             var water = s.World(c.X, c.Y + 68 * px); // inside the cell, above the piece
             Assert.True(s.MaxDistance(c.X, c.Y, 6, water) > 60, "a piece is drawn at the expected cell in " + shot);

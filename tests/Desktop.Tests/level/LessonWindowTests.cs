@@ -12,48 +12,35 @@ namespace Gleamshoal.Desktop.Tests;
 [Collection("Window")]
 public sealed class LessonWindowTests : IClassFixture<LessonWindowTests.LessonRun>
 {
-    const int W = 720, H = 1280;
     static readonly (int x, int y)[] FirstChainBackwards = { (5, 2), (4, 3), (3, 2), (2, 3), (1, 3) };
 
-    public sealed class Director : Component
+    public sealed class Director : LevelDirector
     {
-        public RaylibRenderer Renderer = null!;
-        public string Folder = "";
-        public LevelMoveWindowTests.Pointer pointer = null!;
-        public NormalBoardInit? Init;
-        public readonly List<string> Shots = new();
         public (int markers, int hands, string text) FirstTurn;
         public int LinksDrawn;
         public (int markers, int creatures, string text, Vector3 creatureAt) SecondTurn;
-        int frame;
-        string? lastFramePath;
 
-        protected override void LateUpdate()
+        protected override string? Step()
         {
-            if (frame++ == 0) lastFramePath = Renderer.ScreenshotPath;
             string? shot = null;
-            if (frame == 20)
-                foreach (var action in new[] { "PreStart", "Start" })
-                    EventManager.Instance.QueueEvent(new BoardEvent(action, 0, null));
-            if (frame == 60 && Init is not null)
+            if (Frame == 20) LevelWindow.StartBoard();
+            if (Frame == 60 && Init is not null)
             {
                 FirstTurn = (Markers(Init).Count, Hands(Init).Count, Creature(Init)?.bubbleTextNormal?.Text ?? "");
                 shot = "1-turn1";
             }
             for (int i = 0; i < FirstChainBackwards.Length; i++)
-                if (frame == 62 + 6 * i) pointAt(FirstChainBackwards[i], true);
-            if (frame == 94 && Init is not null)
+                if (Frame == 62 + 6 * i) PressAt(FirstChainBackwards[i].x, FirstChainBackwards[i].y);
+            if (Frame == 94 && Init is not null)
             {
                 LinksDrawn = Init.selectCont!.Transform.Children.Count;
                 shot = "2-chain";
             }
-            if (frame == 96) pointer.down = false;
-            if (frame == 320 && Init is not null && Creature(Init) is { } creature)
+            if (Frame == 96) Pointer.Release();
+            if (Frame == 320 && Init is not null && Creature(Init) is { } creature)
                 SecondTurn = (Markers(Init).Count, Init.tutorialHighlightCont!.GetComponentsInChildren<TutorialCreature>().Count,
                     creature.bubbleTextNormal?.Text ?? "", creature.Transform.Position);
-            Renderer.CaptureFrame = shot is not null;
-            Renderer.ScreenshotPath = shot is null ? lastFramePath : Path.Combine(Folder, shot + ".png");
-            if (shot is not null) Shots.Add(shot);
+            return shot;
         }
 
         public static List<TutorialHexHighlight> Markers(NormalBoardInit init) =>
@@ -65,56 +52,14 @@ public sealed class LessonWindowTests : IClassFixture<LessonWindowTests.LessonRu
         /// <summary>The creature of the turn shown (one on its way out may still be fading).</summary>
         public static TutorialCreature? Creature(NormalBoardInit init) =>
             init.tutorialHighlightCont!.GetComponentsInChildren<TutorialCreature>().LastOrDefault();
-
-        void pointAt((int x, int y) cell, bool down)
-        {
-            var local = Init!.gameBoard!.GetCenterPositionFromCoordinates(cell.x, cell.y);
-            var world = Init.mainTileCont!.Transform.TransformPoint(new Vector3(local, 0));
-            var screen = Init.cam!.WorldToScreenPoint(world);
-            pointer.position = new Vector2(screen.X, screen.Y);
-            pointer.down = down;
-        }
     }
 
-    public sealed class LessonRun : IDisposable
+    public sealed class LessonRun : LevelRun<Director>
     {
-        public readonly string Folder = Path.Combine(Path.GetTempPath(), "gleamshoal-lesson-window-" + Guid.NewGuid().ToString("N"));
-        public readonly int ExitCode;
-        public Director? Director;
-        public readonly Dictionary<string, Screenshot> Pictures = new();
-
-        public LessonRun()
+        public LessonRun() : base("lesson")
         {
-            Assert.True(DesktopApp.HasDisplay(), "window tests need a display: run them under xvfb-run (./test.sh does)");
-            Directory.CreateDirectory(Folder);
-            var pointer = new LevelMoveWindowTests.Pointer();
-            string last = Path.Combine(Folder, "3-turn2.png");
-            ExitCode = DesktopApp.Run(new DesktopOptions
-            {
-                Width = W, Height = H, Frames = 330, DataDir = Folder, Vsync = false, TargetFps = 60, ScreenshotPath = last, Input = pointer,
-            }, host =>
-            {
-                GameManager.Instance.Init(GameData.Default());
-                NormalBoardInit.LEVEL = 101;
-                NormalBoardInit.POWERUPS = new List<int>();
-                NormalScene.Register(host);
-                host.Scenes.LoadNow(NormalScene.NAME);
-                var d = new GameObject("Director").AddComponent<Director>();
-                d.Renderer = (RaylibRenderer)host.Renderer!;
-                d.Folder = Folder;
-                d.pointer = pointer;
-                d.Init = GameObject.Find("/NormalGame")!.GetComponentInChildren<NormalBoardInit>();
-                Director = d;
-            });
-            foreach (var name in Director?.Shots ?? new List<string>())
-                if (File.Exists(Path.Combine(Folder, name + ".png"))) Pictures[name] = new Screenshot(Path.Combine(Folder, name + ".png"));
-            if (File.Exists(last)) Pictures["3-turn2"] = new Screenshot(last);
-        }
-
-        public void Dispose()
-        {
-            if (Environment.GetEnvironmentVariable("GLEAMSHOAL_KEEP_TEST_FILES") is { Length: > 0 }) return;
-            try { Directory.Delete(Folder, true); } catch (IOException) { }
+            RunLevel(101, 330, "3-turn2");
+            Read("3-turn2");
         }
     }
 
@@ -138,8 +83,7 @@ public sealed class LessonWindowTests : IClassFixture<LessonWindowTests.LessonRu
         Assert.Equal("11", d.Init!.boardUi!.turnsScript!.valueText!.Text);
 
         // Each turn has its own creature: the seahorse of the first gives way to the second's jellyfish.
-        float px = H / GUIManager.Instance.VirtualHeight;
-        var c = d.SecondTurn.creatureAt * px;
+        var c = LevelWindow.OnShot(d.SecondTurn.creatureAt);
         Assert.True(Screenshot.Distance(run.Pictures["1-turn1"].World(c.X, c.Y), run.Pictures["3-turn2"].World(c.X, c.Y)) > 25,
             "the second turn shows another creature");
     }

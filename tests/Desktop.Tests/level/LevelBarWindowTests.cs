@@ -17,30 +17,15 @@ public sealed class LevelBarWindowTests : IClassFixture<LevelBarWindowTests.Leve
     static readonly Vector3 MovesAt = new(-270, 0, 0), StarsAt = new(-100, 0, 0), GoalsAt = new(180, 0, 0);
     const float StarStep = 64, CounterWidth = 120;
 
-    public sealed class LevelBarRun : IDisposable
+    public sealed class LevelBarRun : WindowRun
     {
-        public readonly string Folder = Path.Combine(Path.GetTempPath(), "gleamshoal-levelbar-window-" + Guid.NewGuid().ToString("N"));
-        public readonly string Shot;
-        public readonly int ExitCode;
         public NormalBoardUI? Bar;
-        public Screenshot? Picture;
+        public readonly Screenshot? Picture;
 
-        public LevelBarRun()
+        public LevelBarRun() : base("levelbar")
         {
-            Assert.True(DesktopApp.HasDisplay(), "window tests need a display: run them under xvfb-run (./test.sh does)");
-            Directory.CreateDirectory(Folder);
-            Shot = Path.Combine(Folder, "levelbar.png");
-            ExitCode = DesktopApp.Run(new DesktopOptions
-            {
-                Width = W, Height = H, Frames = 90, DataDir = Folder, Vsync = false, TargetFps = 60, ScreenshotPath = Shot,
-            }, host => Bar = Build(host));
-            if (File.Exists(Shot)) Picture = new Screenshot(Shot);
-        }
-
-        public void Dispose()
-        {
-            if (Environment.GetEnvironmentVariable("GLEAMSHOAL_KEEP_TEST_FILES") is { Length: > 0 }) return;
-            try { Directory.Delete(Folder, true); } catch (IOException) { }
+            Run(W, H, 90, host => Bar = Build(host), "levelbar");
+            Picture = Read("levelbar");
         }
     }
 
@@ -66,10 +51,7 @@ public sealed class LevelBarWindowTests : IClassFixture<LevelBarWindowTests.Leve
 
     static NormalBoardUI Build(GameHost host)
     {
-        var cam = new GameObject("Main").AddComponent<Camera>();
-        cam.Transform.LocalPosition = new Vector3(0, 0, -100);
-        cam.OrthographicSize = H / 2f;
-        cam.BackgroundColor = Background;
+        WindowRun.PixelCamera(H, Background);
         var font = host.Resources.LoadFont("DejaVuSans-Bold");
 
         // Goal pictures: a piece sprite on its own, standing in for the piece views.

@@ -10,49 +10,27 @@ namespace Gleamshoal.Desktop.Tests;
 [Collection("Window")]
 public sealed class LevelSceneWindowTests : IClassFixture<LevelSceneWindowTests.LevelRuns>
 {
-    const int W = 720, H = 1280;
-
-    public sealed class Run
+    public sealed class OpenedLevel
     {
-        public string Shot = "";
         public int ExitCode;
         public NormalBoardInit? Init;
         public Screenshot? Picture;
     }
 
-    public sealed class LevelRuns : IDisposable
+    public sealed class LevelRuns : WindowRun
     {
-        public readonly string Folder = Path.Combine(Path.GetTempPath(), "gleamshoal-level-window-" + Guid.NewGuid().ToString("N"));
-        public readonly Dictionary<int, Run> Levels = new();
+        public readonly Dictionary<int, OpenedLevel> Levels = new();
 
-        public LevelRuns()
+        public LevelRuns() : base("level")
         {
-            Assert.True(DesktopApp.HasDisplay(), "window tests need a display: run them under xvfb-run (./test.sh does)");
-            Directory.CreateDirectory(Folder);
             foreach (int id in new[] { 101, 111 })
             {
-                var run = new Run { Shot = Path.Combine(Folder, "level-" + id + ".png") };
-                run.ExitCode = DesktopApp.Run(new DesktopOptions
-                {
-                    Width = W, Height = H, Frames = 90, DataDir = Folder, Vsync = false, TargetFps = 60, ScreenshotPath = run.Shot,
-                }, host =>
-                {
-                    GameManager.Instance.Init(GameData.Default());
-                    NormalBoardInit.LEVEL = id;
-                    NormalBoardInit.POWERUPS = new List<int>();
-                    NormalScene.Register(host);
-                    host.Scenes.LoadNow(NormalScene.NAME);
-                    run.Init = GameObject.Find("/NormalGame")!.GetComponentInChildren<NormalBoardInit>();
-                });
-                if (File.Exists(run.Shot)) run.Picture = new Screenshot(run.Shot);
+                var run = new OpenedLevel();
+                string shot = "level-" + id;
+                run.ExitCode = Run(LevelWindow.W, LevelWindow.H, 90, host => run.Init = LevelWindow.Open(host, id), shot);
+                run.Picture = Read(shot);
                 Levels[id] = run;
             }
-        }
-
-        public void Dispose()
-        {
-            if (Environment.GetEnvironmentVariable("GLEAMSHOAL_KEEP_TEST_FILES") is { Length: > 0 }) return;
-            try { Directory.Delete(Folder, true); } catch (IOException) { }
         }
     }
 
@@ -70,13 +48,8 @@ public sealed class LevelSceneWindowTests : IClassFixture<LevelSceneWindowTests.
         var board = run.Init!.gameBoard!;
         var level = Constants.getLEVELS()[id];
         var s = run.Picture!;
-        float px = H / GUIManager.Instance.VirtualHeight;
-        var main = run.Init.mainTileCont!.Transform;
-        Vector2 screen(int x, int y)
-        {
-            var w = main.TransformPoint(new Vector3(board.GetCenterPositionFromCoordinates(x, y), 0));
-            return new Vector2(w.X * px, w.Y * px);
-        }
+        float px = LevelWindow.Px;
+        Vector2 screen(int x, int y) => LevelWindow.OnShot(run.Init, x, y);
 
         // Each piece stands out from the water of its own cell.
         int pieces = 0, drawn = 0;

@@ -19,40 +19,22 @@ public sealed class WidgetsWindowTests : IClassFixture<WidgetsWindowTests.Widget
     static readonly Vector3 BadgeAt = new(0, 120, 0), BarAt = new(0, -120, 0);
     const float BarWidth = 320, BarHeight = 28;
 
-    public sealed class WidgetsRun : IDisposable
+    public sealed class WidgetsRun : WindowRun
     {
-        public readonly string Folder = Path.Combine(Path.GetTempPath(), "gleamshoal-widgets-window-" + Guid.NewGuid().ToString("N"));
-        public readonly string Shot;
-        public readonly int ExitCode;
         public NumberScript? Badge;
         public ProgressBarScript? Bar;
-        public Screenshot? Picture;
+        public readonly Screenshot? Picture;
 
-        public WidgetsRun()
+        public WidgetsRun() : base("widgets")
         {
-            Assert.True(DesktopApp.HasDisplay(), "window tests need a display: run them under xvfb-run (./test.sh does)");
-            Directory.CreateDirectory(Folder);
-            Shot = Path.Combine(Folder, "widgets.png");
-            ExitCode = DesktopApp.Run(new DesktopOptions
-            {
-                Width = W, Height = H, Frames = 90, DataDir = Folder, Vsync = false, TargetFps = 60, ScreenshotPath = Shot,
-            }, host => (Badge, Bar) = Build(host));
-            if (File.Exists(Shot)) Picture = new Screenshot(Shot);
-        }
-
-        public void Dispose()
-        {
-            if (Environment.GetEnvironmentVariable("GLEAMSHOAL_KEEP_TEST_FILES") is { Length: > 0 }) return;
-            try { Directory.Delete(Folder, true); } catch (IOException) { }
+            Run(W, H, 90, host => (Badge, Bar) = Build(host), "widgets");
+            Picture = Read("widgets");
         }
     }
 
     static (NumberScript, ProgressBarScript) Build(GameHost host)
     {
-        var cam = new GameObject("Main").AddComponent<Camera>();
-        cam.Transform.LocalPosition = new Vector3(0, 0, -100);
-        cam.OrthographicSize = H / 2f;
-        cam.BackgroundColor = Background;
+        WindowRun.PixelCamera(H, Background);
         var font = host.Resources.LoadFont("DejaVuSans-Bold");
 
         var badgeGo = new GameObject("Badge");
