@@ -216,7 +216,7 @@ public sealed partial class GameBoard
     }
 
     /// <summary>The k-th prescribed cell that exists on this board, in chain order.</summary>
-    Point tutorialCellAt(LevelTutorialData.Turn turn, int k)
+    internal Point tutorialCellAt(LevelTutorialData.Turn turn, int k)
     {
         var cells = turn.matchHexes;
         for (int i = 0; i < cells.Count; i++)

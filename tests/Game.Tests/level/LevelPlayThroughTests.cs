@@ -4,9 +4,10 @@ using Gleamshoal.Engine;
 namespace Gleamshoal.Tests;
 
 /// <summary>
-/// The shipped levels without a lesson, each opened through the level scene and played move by
-/// move with a chain of three found on the board, until the level ends or twelve moves are spent:
-/// no component fails along the way and every move is spent once.
+/// Every shipped level opened through the level scene and played move by move, until the level
+/// ends or twelve moves are spent: a lesson turn's prescribed cells are drawn as the lesson asks
+/// and its "Continue" pressed; otherwise a chain of three found on the board. No component fails
+/// along the way and every move is spent once.
 /// </summary>
 public sealed class LevelPlayThroughTests : IDisposable
 {
@@ -18,17 +19,16 @@ public sealed class LevelPlayThroughTests : IDisposable
         Directory.Delete(dir, true);
     }
 
-    public static TheoryData<int> LevelsWithoutLesson()
+    public static TheoryData<int> ShippedLevels()
     {
         GameReset.ForTests();
         var data = new TheoryData<int>();
-        foreach (var id in Constants.getLEVELS().Keys.OrderBy(k => k))
-            if (LevelTutorials.Instance.GetTutorial(id) is null) data.Add(id);
+        foreach (var id in Constants.getLEVELS().Keys.OrderBy(k => k)) data.Add(id);
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(LevelsWithoutLesson))]
+    [MemberData(nameof(ShippedLevels))]
     public void Twelve_moves_play_without_a_failure(int id)
     {
         var pointer = new TestPointer();
@@ -51,9 +51,17 @@ public sealed class LevelPlayThroughTests : IDisposable
         int moves = 0;
         for (; moves < 12 && board.currentState == GameBoard.GameState.Play; moves++)
         {
+            for (int presses = 0; presses < 10 && board.tutorialButton && board.tutorialCreature.IsAlive(); presses++)
+            {
+                board.tutorialCreature!.OnButton();
+                run(0.5f);
+            }
             int before = board.turnsLeft;
-            var chain = findChain(board);
-            Assert.True(chain.Count == 3, $"level {id}, move {moves + 1}: no chain of three on the board");
+            var lesson = lessonChain(board);
+            // A lesson drawn through creatures (the joker fish) waits for the creatures' own kinds.
+            if (lesson is not null && lesson.Exists(c => c.Object is { } o && o.Id != Constants.MAIN_TILE_OBJECT_MATCHABLE && o.Mob is null)) break;
+            var chain = lesson ?? findChain(board);
+            Assert.True(chain.Count >= 3, $"level {id}, move {moves + 1}: no chain of three on the board");
             foreach (var cell in chain)
             {
                 point(init, cell, true);
@@ -65,7 +73,8 @@ public sealed class LevelPlayThroughTests : IDisposable
                 host.Step(1f / 60f);
             Assert.Equal(before - 1, board.turnsLeft);
         }
-        Assert.True(moves == 12 || board.hasEnded, $"level {id} stopped waiting for moves after {moves} in state {board.currentState}");
+        Assert.True(moves == 12 || board.hasEnded || lessonChain(board) is not null,
+            $"level {id} stopped waiting for moves after {moves} in state {board.currentState}");
         Assert.Empty(failures);
     }
 
@@ -77,6 +86,23 @@ public sealed class LevelPlayThroughTests : IDisposable
         var p = (TestPointer)GameHost.Current.Input.Source;
         p.position = new Vector2(screen.X, screen.Y);
         p.down = down;
+    }
+
+    /// <summary>The cells the shown lesson turn prescribes, in its order; null when it prescribes none.</summary>
+    static List<MainTile>? lessonChain(GameBoard board)
+    {
+        var tutorial = board.tutorial;
+        if (tutorial is null || board.turnIndex < 0 || board.turnIndex >= tutorial.turns.Count) return null;
+        var turn = tutorial.turns[board.turnIndex];
+        int n = board.tutorialCellCount(turn);
+        if (n == 0) return null;
+        var cells = new List<MainTile>();
+        for (int k = 0; k < n; k++)
+        {
+            var p = board.tutorialCellAt(turn, k);
+            cells.Add(board.GetMainTile(p.x, p.y)!);
+        }
+        return cells;
     }
 
     static List<MainTile> findChain(GameBoard board)
