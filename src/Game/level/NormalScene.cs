@@ -115,7 +115,7 @@ public static class NormalScene
         var shadowGo = new GameObject("Shadow", go.Transform);
         shadowGo.Transform.LocalPosition = new Vector3(0, 0, 10);
         var shadow = shadowGo.AddComponent<SpriteRenderer>();
-        shadow.Sprite = res.LoadSprite("White");
+        shadow.Sprite = res.LoadSprite("Shadow");
         var white = shadow.Sprite.Size;
         shadow.Scale = new Vector2(vw / white.X, vh / white.Y);
         var font = res.LoadFont("DejaVuSans-Bold");

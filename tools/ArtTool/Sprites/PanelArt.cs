@@ -14,6 +14,8 @@ internal static class PanelArt
         new("PanelBg", 256, 256, Panel) { Border = SliceBorder.Uniform(48) },
         new("Button", 320, 110, Button) { Border = SliceBorder.Horizontal(50) },
         new("White", 8, 8, (c, w, h) => c.Clear(SKColors.White)),
+        // Screen shadows: drawn tinted white, so the darkness is the picture's own.
+        new("Shadow", 8, 8, (c, w, h) => c.Clear(new SKColor(0, 8, 24))),
     ];
 
     /// <summary>A deep-water panel with a light border and a soft drop shadow.</summary>
