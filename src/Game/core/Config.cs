@@ -44,7 +44,14 @@ public static class Config
     static Dictionary<string, string>? texts;
     static Dictionary<string, IReadOnlyList<string>>? lists;
 
-    static Config() => GameReset.Register(() => { texts = null; lists = null; });
+    static Config() => GameReset.Register(Forget);
+
+    /// <summary>Forgets the loaded settings; the next read loads them again.</summary>
+    internal static void Forget()
+    {
+        texts = null;
+        lists = null;
+    }
 
     /// <summary>Base address of the game server, ending in "/"; a debug build talks to its "debug/" path.</summary>
     public static string APP_URL

@@ -23,6 +23,7 @@ public static class GameReset
         // Tests never read or write the player's own preferences: without a folder of their own they share one per test process.
         var host = GameHost.CreateHeadless(clock, contentRoot: contentRoot, dataDir: dataDir ?? testDataDir);
         RunResets();
+        isolateSettings(host);
         return host;
     }
 
@@ -31,7 +32,21 @@ public static class GameReset
     {
         var host = GameHost.Create(options);
         RunResets();
+        isolateSettings(host);
         return host;
+    }
+
+    /// <summary>
+    /// Tests read the content's settings but never the user's own file, and they never reach a
+    /// server: the game server's address is a closed port on this machine (tests of the server
+    /// client load settings of their own).
+    /// </summary>
+    static void isolateSettings(GameHost host)
+    {
+        Directory.CreateDirectory(testDataDir);
+        var file = Path.Combine(testDataDir, "test-settings.json");
+        if (!File.Exists(file)) File.WriteAllText(file, "{\"APP_URL\": \"http://127.0.0.1:9/\"}");
+        Config.Load(Path.Combine(host.Resources.ContentRoot, Config.SETTINGS_FOLDER, Config.SETTINGS_FILE), file);
     }
 
     static readonly string testDataDir = Path.Combine(Path.GetTempPath(), "gleamshoal-tests-" + Environment.ProcessId);

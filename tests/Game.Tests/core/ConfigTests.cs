@@ -52,6 +52,7 @@ public class ConfigTests : IDisposable
             Directory.CreateDirectory(Path.Combine(dir, "gleamshoal"));
             File(Path.Combine("gleamshoal", "config.json"), "{\"SUPPORT_GAME_ID\": \"mine\"}");
             Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", dir);
+            Config.Forget(); // the test hook has loaded settings of its own
             Assert.Equal("mine", Config.SUPPORT_GAME_ID);
             Assert.Equal("com.murexo.gleamshoal", Config.PACKAGE_NAME);
         }
