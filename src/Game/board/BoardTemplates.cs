@@ -45,7 +45,10 @@ public static class BoardTemplates
             collection.data = clips.Build();
             t.Register(name, () => Piece(name, clips, collection));
         }
-        foreach (var name in objectViews)
+        var views = new List<string>(objectViews);
+        for (int id = Constants.MAIN_TILE_OBJECT_BOSS_S1; id <= Constants.MAIN_TILE_OBJECT_BOSS_S22; id++)
+            views.Add(MainObject.GetObjectNameById(id, 0));
+        foreach (var name in views)
         {
             string sprite = res.HasSprite(name) ? name : MainObject.SIMPLE_RESOURCE;
             t.Register(name, () => ObjectView(name, sprite));
