@@ -13,6 +13,7 @@ public static class LevelBar
     public const float WIDTH = 1280f, HEIGHT = 260f;
     public const int COUNTERS = 4;
     const float COUNTER_WIDTH = 170f, STAR_STEP = 100f;
+    const float PROGRESS_WIDTH = 420f, PROGRESS_HEIGHT = 28f;
     static readonly Color emptyStar = new(0.15f, 0.2f, 0.3f);
 
     public static NormalBoardUI Build(GameObject parent, ResourceStore res, Vector3 at)
@@ -70,9 +71,14 @@ public static class LevelBar
         }
         vc.progressCont = new GameObject("Progress", panel.Transform);
         var barGo = new GameObject("Bar", vc.progressCont.Transform);
-        barGo.Transform.LocalPosition = new Vector3(-VictoryConditionsScript.PROGRESS_BG_WIDTH / 2f, 0, 0);
+        barGo.Transform.LocalPosition = new Vector3(0, 10, 0);
+        var track = Sprite(res, barGo, "Track", "Shadow", new Vector3(0, 0, 2), 1f);
+        track.Scale = new Vector2((PROGRESS_WIDTH + 8) / track.Sprite!.Size.X, (PROGRESS_HEIGHT + 8) / track.Sprite.Size.Y);
         var bar = barGo.AddComponent<ProgressBarScript>();
+        // The bar is clipped from its left edge to the fraction of the goal done.
         bar.progressBar = Sprite(res, barGo, "Fill", "White", Vector3.Zero, 1f);
+        bar.progressBar.Scale = new Vector2(PROGRESS_WIDTH / bar.progressBar.Sprite!.Size.X, PROGRESS_HEIGHT / bar.progressBar.Sprite.Size.Y);
+        bar.progressBar.Color = new Color(1f, 0.82f, 0.25f);
         vc.progressBar = bar;
         vc.progressText = Text(vc.progressCont, "Text", font, 40, new Vector3(0, -60, -5));
         vc.goalText = Text(panel, "Goal", font, 32, new Vector3(0, 90, -5));
