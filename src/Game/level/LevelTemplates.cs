@@ -11,6 +11,7 @@ namespace Gleamshoal;
 public static class LevelTemplates
 {
     static readonly int[] bigPowerups = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 22 };
+    const float HEX_BAR_WIDTH = 84f, HEX_BAR_HEIGHT = 12f;
 
     public static void Register(GameHost host)
     {
@@ -67,9 +68,11 @@ public static class LevelTemplates
             var go = new GameObject("HexProgressBar");
             child(res, go, "Bg", "HexProgressBar", new Vector3(0, 0, 1));
             var fill = new GameObject("Fill", go.Transform);
-            fill.Transform.LocalPosition = new Vector3(-40, 0, 0);
             var bar = fill.AddComponent<ProgressBarScript>();
+            // Clipped from its left edge to the fraction done; as wide as the badge's inner band.
             bar.progressBar = child(res, fill, "Sprite", "White", Vector3.Zero);
+            bar.progressBar.Scale = new Vector2(HEX_BAR_WIDTH / bar.progressBar.Sprite!.Size.X, HEX_BAR_HEIGHT / bar.progressBar.Sprite.Size.Y);
+            bar.progressBar.Color = new Color(0.55f, 0.95f, 0.45f);
             return go;
         });
         t.Register(NormalBoardUI.STAR_EFFECT_RESOURCE, () =>
