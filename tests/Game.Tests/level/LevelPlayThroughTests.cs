@@ -4,13 +4,14 @@ using Gleamshoal.Engine;
 namespace Gleamshoal.Tests;
 
 /// <summary>
-/// Every shipped level opened through the level scene and played move by move, until the level
-/// ends or twelve moves are spent: a lesson turn's prescribed cells are drawn as the lesson asks
+/// Every shipped level opened through the level scene and played move by move until it ends (won
+/// with its final splash, or out of moves): a lesson turn's prescribed cells are drawn as the lesson asks
 /// and its "Continue" pressed; otherwise a chain of three found on the board. No component fails
 /// along the way and every move is spent once.
 /// </summary>
 public sealed class LevelPlayThroughTests : IDisposable
 {
+    const int MAX_MOVES = 60;
     readonly string dir = Directory.CreateTempSubdirectory("gleamshoal-playthrough-").FullName;
 
     public void Dispose()
@@ -29,7 +30,7 @@ public sealed class LevelPlayThroughTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void Twelve_moves_play_without_a_failure(int id)
+    public void The_level_plays_to_its_end_without_a_failure(int id)
     {
         var pointer = new TestPointer();
         var clock = new ManualClock();
@@ -49,7 +50,7 @@ public sealed class LevelPlayThroughTests : IDisposable
         var board = init.gameBoard!;
 
         int moves = 0;
-        for (; moves < 12 && board.currentState == GameBoard.GameState.Play; moves++)
+        for (; moves < MAX_MOVES && board.currentState == GameBoard.GameState.Play; moves++)
         {
             for (int presses = 0; presses < 10 && board.tutorialButton && board.tutorialCreature.IsAlive(); presses++)
             {
@@ -73,8 +74,9 @@ public sealed class LevelPlayThroughTests : IDisposable
                 host.Step(1f / 60f);
             Assert.Equal(before - 1, board.turnsLeft);
         }
-        Assert.True(moves == 12 || board.hasEnded || lessonChain(board) is not null,
+        Assert.True(board.hasEnded || lessonChain(board) is not null,
             $"level {id} stopped waiting for moves after {moves} in state {board.currentState}");
+        run(15f); // the final splash, its banners and the level-done report, or the out-of-moves report
         Assert.Empty(failures);
     }
 
