@@ -17,6 +17,8 @@ namespace Gleamshoal;
 public static class NormalScene
 {
     public const string NAME = "normal";
+    /// <summary>The room the board leaves above itself on a screen of the design's shape.</summary>
+    const float BOARD_TOP_SPACE = 145f;
 
     public static void Register(GameHost host)
     {
@@ -75,7 +77,11 @@ public static class NormalScene
 
         var centre = new GameObject("BoardContainer", screen.Transform);
         centre.AddComponent<BoardContainer>();
-        init.boardUi = LevelBar.Build(centre, res, new Vector3(0, vh / 2f - LevelBar.HEIGHT / 2f, -5000));
+        // The bar takes the room above the board: all of its height on tall screens, less on screens
+        // near the design's own shape, where the board keeps only its top space.
+        float barScale = Math.Clamp((BOARD_TOP_SPACE + (vh - gui.DesignHeight) / 2f) / LevelBar.HEIGHT, 0.5f, 1f);
+        init.boardUi = LevelBar.Build(centre, res, new Vector3(0, vh / 2f - LevelBar.HEIGHT * barScale / 2f, -5000));
+        init.boardUi.Transform.LocalScale = new Vector3(barScale, barScale, 1f);
         init.powerupsList = new GameObject("PowerupsList", centre.Transform).AddComponent<PowerupsListScript>();
         buildGetBottom(centre, res, vw, vh);
         buildBanners(centre, res);

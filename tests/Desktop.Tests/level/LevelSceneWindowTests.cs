@@ -70,7 +70,7 @@ public sealed class LevelSceneWindowTests : IClassFixture<LevelSceneWindowTests.
         var right = screen(level.width - 1, 0);
         Assert.InRange((left.X + right.X) / 2f, -2f, 2f);
         // Under the bar: the top row starts below the bar's lower edge.
-        float barBottom = (run.Init.boardUi!.Transform.Position.Y - LevelBar.HEIGHT / 2f) * px;
+        float barBottom = (run.Init.boardUi!.Transform.Position.Y - LevelBar.HEIGHT * run.Init.boardUi.Transform.LocalScale.Y / 2f) * px;
         Assert.True(screen(0, 0).Y < barBottom, "the board starts below the level bar");
         Assert.Equal(GameUtils.GetLevelMoves(level).ToString(), run.Init.boardUi.turnsScript!.valueText!.Text);
     }

@@ -73,7 +73,7 @@ public sealed class NormalSceneTests : IDisposable, IEventListener
         var bar = init.boardUi!.Transform.Position;
         float top = main.TransformPoint(new Vector3(board.GetCenterPositionFromCoordinates(0, 0), 0)).Y;
         Assert.Equal(0f, bar.X, 1);
-        Assert.True(bar.Y - LevelBar.HEIGHT / 2f > top, "the board starts below the level bar");
+        Assert.True(bar.Y - LevelBar.HEIGHT * init.boardUi.Transform.LocalScale.Y / 2f > top, "the board starts below the level bar");
         // Every piece stands on a real view.
         for (int x = 0; x < board.width; x++)
         for (int y = 0; y < board.height; y++)
