@@ -72,7 +72,9 @@ public sealed class LevelPlayThroughTests : IDisposable
             host.Step(1f / 60f);
             for (int f = 0; f < 1200 && board.currentState != GameBoard.GameState.Play && board.currentState != GameBoard.GameState.Done; f++)
                 host.Step(1f / 60f);
-            Assert.Equal(before - 1, board.turnsLeft);
+            // A move that wins leaves the moves still left to the final splash, which spends them too.
+            if (board.hasEnded) Assert.True(board.turnsLeft < before, $"level {id}: the last move was not spent");
+            else Assert.Equal(before - 1, board.turnsLeft);
         }
         Assert.True(board.hasEnded || lessonChain(board) is not null,
             $"level {id} stopped waiting for moves after {moves} in state {board.currentState}");
