@@ -75,6 +75,14 @@ public sealed class BoardDrivenViewsWindowTests : IClassFixture<BoardDrivenViews
         Assert.Equal(0.5f, run.Director.ShadowAlpha, 2);
         // Away from the texts, the board is darker under the shadow than it was.
         var corner = new Vector2(-300 * LevelWindow.Px, -400 * LevelWindow.Px);
-        Assert.True(before.Brightness(corner.X, corner.Y) < holderShot.Brightness(corner.X, corner.Y) - 20, "the screen is darkened");
+        // Measured over a patch: a piece idling through one pixel must not decide it.
+        float mean(Screenshot shot)
+        {
+            float sum = 0;
+            for (int dy = -20; dy <= 20; dy += 4)
+                for (int dx = -20; dx <= 20; dx += 4) sum += shot.Brightness(corner.X + dx, corner.Y + dy);
+            return sum / 121f;
+        }
+        Assert.True(mean(before) < mean(holderShot) - 20, "the screen is darkened");
     }
 }
