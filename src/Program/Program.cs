@@ -24,14 +24,9 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        if (o.Level is int id && !LevelExists(id))
+        if (o.Level is int id && CheckLevel(id, o.Boosters) is string error)
         {
-            Console.Error.WriteLine("Gleamshoal: there is no level " + id + " in the level table");
-            return 1;
-        }
-        if (o.Boosters is { } boosters && UnknownPowerup(boosters) is int unknown)
-        {
-            Console.Error.WriteLine("Gleamshoal: --boosters: there is no powerup " + unknown + " in the powerup table");
+            Console.Error.WriteLine("Gleamshoal: " + error);
             return 1;
         }
         var desktop = new DesktopOptions
@@ -52,29 +47,33 @@ public static class Program
         });
     }
 
-    /// <summary>Reads the level table on a headless engine, before any window opens.</summary>
-    static bool LevelExists(int id)
+    /// <summary>
+    /// Reads the level table and the powerup table on a headless engine, before any window
+    /// opens: what is wrong with the level or its boosters, or null.
+    /// </summary>
+    static string? CheckLevel(int id, IReadOnlyList<int>? boosters)
     {
         GameHost.CreateHeadless();
-        return Constants.getLEVELS().ContainsKey(id);
+        if (!Constants.getLEVELS().ContainsKey(id)) return "there is no level " + id + " in the level table";
+        if (boosters is null) return null;
+        var table = Constants.getPOWERUPS();
+        foreach (int b in boosters)
+            if (!table.ContainsKey(b)) return "--boosters: there is no powerup " + b + " in the powerup table";
+        return null;
     }
 
-    /// <summary>The first id that the powerup table does not hold (read as <see cref="LevelExists"/> reads), or null.</summary>
-    static int? UnknownPowerup(IReadOnlyList<int> ids)
+    /// <summary>The player's stored record becomes the game's; a damaged one gives way to a new record.</summary>
+    static void InitStoredRecord()
     {
-        GameHost.CreateHeadless();
-        var table = Constants.getPOWERUPS();
-        foreach (int id in ids)
-            if (!table.ContainsKey(id)) return id;
-        return null;
+        var data = GameData.Deserialize(Json.Deserialize(MobilePrefs.Instance.GameDataString));
+        GameManager.Instance.Init(data.isValid ? data : GameData.Default());
     }
 
     /// <summary>Opens one level the way the level window would, with the boosters given (none are spent from the player's stock).</summary>
     static void StartLevel(GameHost host, int id, IReadOnlyList<int> boosters)
     {
-        // The player's stored record (a first run has just stored a new one); a damaged one gives way to a new record.
-        var data = GameData.Deserialize(Json.Deserialize(MobilePrefs.Instance.GameDataString));
-        GameManager.Instance.Init(data.isValid ? data : GameData.Default());
+        // A first run has just stored a new player's record.
+        InitStoredRecord();
         NormalBoardInit.LEVEL = id;
         NormalBoardInit.POWERUPS = new List<int>(boosters);
         NormalScene.Register(host);
@@ -85,11 +84,9 @@ public static class Program
     /// <summary>Registers the scenes and runs the first one.</summary>
     static void StartFirstScene(GameHost host, string? scene)
     {
-        // The device store is read (and on a first run created with a new player's record) before any scene.
-        _ = MobilePrefs.Instance;
-        // The stored record is the game's before the server is asked (a registration carries it).
-        var data = GameData.Deserialize(Json.Deserialize(MobilePrefs.Instance.GameDataString));
-        GameManager.Instance.Init(data.isValid ? data : GameData.Default());
+        // The device store is read (and on a first run created with a new player's record) before
+        // any scene, and its record is the game's before the server is asked (a registration carries it).
+        InitStoredRecord();
         TestScene.Register(host);
         var first = scene ?? TestScene.Name;
         if (!host.Scenes.IsRegistered(first))

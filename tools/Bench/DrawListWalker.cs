@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Gleamshoal.Engine;
 
@@ -16,6 +17,30 @@ public sealed class DrawListWalker : IRenderBackend
     readonly Vector2[] uvs = new Vector2[4];
 
     public int QuadsLastFrame { get; private set; }
+
+    /// <summary>
+    /// Steps the host through the warm-up frames, then the measured ones, walking the draw lists
+    /// after each; prints the quads of the last frame and the bytes a measured frame allocated.
+    /// </summary>
+    public static void Measure(GameHost host, int warmup, int frames)
+    {
+        var walker = new DrawListWalker();
+        for (int i = 0; i < warmup; i++)
+        {
+            host.Step(1f / 60f);
+            walker.Draw(host);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step(1f / 60f);
+            walker.Draw(host);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine("quads per frame: " + walker.QuadsLastFrame.ToString(c));
+        Console.WriteLine("allocated bytes per frame with draw lists: " + ((double)bytes / frames).ToString("0.##", c));
+    }
 
     public void Draw(GameHost host)
     {

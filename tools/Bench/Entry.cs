@@ -78,22 +78,7 @@ public static class Entry
         if (rc != 0) return rc;
 
         // The same frames again with what a backend asks for each frame: cameras and sorted draw lists.
-        var walker = new DrawListWalker();
-        for (int i = 0; i < o.Warmup; i++)
-        {
-            host.Step(1f / 60f);
-            walker.Draw(host);
-        }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < o.Frames; i++)
-        {
-            host.Step(1f / 60f);
-            walker.Draw(host);
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        var c = CultureInfo.InvariantCulture;
-        Console.WriteLine("quads per frame: " + walker.QuadsLastFrame.ToString(c));
-        Console.WriteLine("allocated bytes per frame with draw lists: " + ((double)bytes / o.Frames).ToString("0.##", c));
+        DrawListWalker.Measure(host, o.Warmup, o.Frames);
         return 0;
     }
 

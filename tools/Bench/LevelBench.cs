@@ -35,16 +35,7 @@ public static class LevelBench
         Console.WriteLine("ms per frame: " + (watch.Elapsed.TotalMilliseconds / o.Frames).ToString("0.00", c));
         Console.WriteLine("allocated bytes per frame: " + ((double)bytes / o.Frames).ToString("0.##", c));
 
-        var walker = new DrawListWalker();
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < o.Frames; i++)
-        {
-            host.Step(1f / 60f);
-            walker.Draw(host);
-        }
-        bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine("quads per frame: " + walker.QuadsLastFrame.ToString(c));
-        Console.WriteLine("allocated bytes per frame with draw lists: " + ((double)bytes / o.Frames).ToString("0.##", c));
+        DrawListWalker.Measure(host, 0, o.Frames);
         return 0;
     }
 }

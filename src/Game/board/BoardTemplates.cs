@@ -78,7 +78,7 @@ public static class BoardTemplates
         {
             var go = new GameObject("Connection");
             go.AddComponent<ConnectionScript>();
-            var strip = SpriteChild(go, "Strip", "Connection", 0f);
+            var strip = SceneParts.Sprite(go, "Strip", "Connection", new Vector3(0, 0, 0f));
             strip.Transform.LocalPosition = new Vector3(LINK_LENGTH / 2f, 0f, 0f);
             strip.Scale = new Vector2(LINK_LENGTH / strip.Sprite!.Size.X, 1f);
             return go;
@@ -106,7 +106,7 @@ public static class BoardTemplates
         t.Register("FinalSplashEffect", () =>
         {
             var go = new GameObject("FinalSplashEffect");
-            var flash = SpriteChild(go, "Flash", "MatchEffect", 0f);
+            var flash = SceneParts.Sprite(go, "Flash", "MatchEffect", new Vector3(0, 0, 0f));
             flash.Scale = new Vector2(4f, 4f);
             // A short burst once placed: particles start where the emitter stands when they are emitted.
             var burst = Sparkles(go, res, new Color(1f, 0.9f, 0.55f, 1f), 400f);
@@ -131,7 +131,7 @@ public static class BoardTemplates
         {
             var go = new GameObject("RemoveOilEffect");
             var v = go.AddComponent<MatchEffectScript>();
-            v.circle1 = SpriteChild(go, "Sprite", "MatchEffect", 0f);
+            v.circle1 = SceneParts.Sprite(go, "Sprite", "MatchEffect", new Vector3(0, 0, 0f));
             v.circle1.Color = new Color(0.35f, 0.3f, 0.45f, 0.9f);
             v.particleSystem = Sparkles(go, res, new Color(0.25f, 0.2f, 0.35f, 0.9f), 60f);
             return go;
@@ -139,7 +139,7 @@ public static class BoardTemplates
         t.Register("BombEffect", () =>
         {
             var go = new GameObject("BombEffect");
-            var flash = SpriteChild(go, "Flash", "MatchEffect", 0f);
+            var flash = SceneParts.Sprite(go, "Flash", "MatchEffect", new Vector3(0, 0, 0f));
             flash.Scale = new Vector2(2.4f, 2.4f);
             var burst = Sparkles(go, res, new Color(1f, 0.85f, 0.5f, 1f), 0f);
             burst.StartSpeed = 420f;
@@ -151,7 +151,7 @@ public static class BoardTemplates
         t.Register("FireballParticleSystem", () =>
         {
             var go = new GameObject("FireballParticleSystem");
-            SpriteChild(go, "Ball", "EffectTriggerSmall", -1f).Scale = new Vector2(0.8f, 0.8f);
+            SceneParts.Sprite(go, "Ball", "EffectTriggerSmall", new Vector3(0, 0, -1f)).Scale = new Vector2(0.8f, 0.8f);
             var trail = Sparkles(go, res, new Color(1f, 0.9f, 0.6f, 0.9f), 90f);
             trail.StartSpeed = 30f;
             trail.StartLifetime = 0.35f;
@@ -175,8 +175,8 @@ public static class BoardTemplates
                 var view = go.AddComponent<MatchTextScript>();
                 var cont = new GameObject("Cont", go.Transform);
                 view.matchEffectCont = cont;
-                SpriteChild(cont, "Glow", name, 1f);
-                view.matchTextSprite = SpriteChild(cont, "Text", text, 0f);
+                SceneParts.Sprite(cont, "Glow", name, new Vector3(0, 0, 1f));
+                view.matchTextSprite = SceneParts.Sprite(cont, "Text", text, new Vector3(0, 0, 0f));
                 return go;
             });
         }
@@ -223,23 +223,23 @@ public static class BoardTemplates
         view.animator = animator;
         view.crossfadeIdle = 0.2f;
         view.tileSprite = go.Transform.Find("Body")?.GameObject.GetComponent<SpriteRenderer>();
-        view.selectedSprite = SpriteChild(go, "Selected", null, 1000f);
-        view.glowSpriteBg = SpriteChild(go, "GlowBg", null, 1f);
-        view.glowSpriteFg = SpriteChild(go, "GlowFg", null, -1f);
+        view.selectedSprite = SceneParts.Sprite(go, "Selected", null, new Vector3(0, 0, 1000f));
+        view.glowSpriteBg = SceneParts.Sprite(go, "GlowBg", null, new Vector3(0, 0, 1f));
+        view.glowSpriteFg = SceneParts.Sprite(go, "GlowFg", null, new Vector3(0, 0, -1f));
         return go;
     }
 
     static GameObject ObjectView(string name, string sprite)
     {
         var go = new GameObject(name);
-        go.AddComponent<GenericObjectScript>().tileSprite = SpriteChild(go, "Sprite", sprite, 0f);
+        go.AddComponent<GenericObjectScript>().tileSprite = SceneParts.Sprite(go, "Sprite", sprite, new Vector3(0, 0, 0f));
         return go;
     }
 
     static GameObject Badge(string name)
     {
         var go = new GameObject(name);
-        go.AddComponent<MainEffectScript>().bgSprite = SpriteChild(go, "Bg", name, 0f);
+        go.AddComponent<MainEffectScript>().bgSprite = SceneParts.Sprite(go, "Bg", name, new Vector3(0, 0, 0f));
         return go;
     }
 
@@ -247,10 +247,10 @@ public static class BoardTemplates
     {
         var go = new GameObject("Bonus");
         var b = go.AddComponent<MainBonusScript>();
-        b.bonusSprite = SpriteChild(go, "Badge", "Bonus", 0f);
+        b.bonusSprite = SceneParts.Sprite(go, "Badge", "Bonus", new Vector3(0, 0, 0f));
         var font = res.LoadFont("DejaVuSans-Bold");
-        b.bonusText2 = Text(b.bonusSprite.GameObject, "Shadow", font, 30f, new Vector3(2, -2, -1), new Color(0f, 0.1f, 0.3f, 0.8f));
-        b.bonusText = Text(b.bonusSprite.GameObject, "Text", font, 30f, new Vector3(0, 0, -2), Color.White);
+        b.bonusText2 = SceneParts.Text(b.bonusSprite.GameObject, "Shadow", font, 30f, new Vector3(2, -2, -1), new Color(0f, 0.1f, 0.3f, 0.8f));
+        b.bonusText = SceneParts.Text(b.bonusSprite.GameObject, "Text", font, 30f, new Vector3(0, 0, -2), Color.White);
         return go;
     }
 
@@ -268,7 +268,7 @@ public static class BoardTemplates
     static GameObject SpriteObject(string name, string sprite)
     {
         var go = new GameObject(name);
-        SpriteChild(go, "Sprite", sprite, 0f);
+        SceneParts.Sprite(go, "Sprite", sprite, new Vector3(0, 0, 0f));
         return go;
     }
 
@@ -276,29 +276,9 @@ public static class BoardTemplates
     static GameObject Wired<T>(string name, Action<T, SpriteRenderer> wire) where T : Component, new()
     {
         var go = new GameObject(name);
-        var sprite = SpriteChild(go, "Sprite", name, 0f);
+        var sprite = SceneParts.Sprite(go, "Sprite", name, new Vector3(0, 0, 0f));
         wire(go.AddComponent<T>(), sprite);
         return go;
-    }
-
-    static SpriteRenderer SpriteChild(GameObject parent, string name, string? sprite, float z)
-    {
-        var child = new GameObject(name, parent.Transform);
-        child.Transform.LocalPosition = new Vector3(0, 0, z);
-        var sr = child.AddComponent<SpriteRenderer>();
-        if (sprite is not null) sr.Sprite = GameHost.Current.Resources.LoadSprite(sprite);
-        return sr;
-    }
-
-    static TextRenderer Text(GameObject parent, string name, Font? font, float size, Vector3 at, Color color)
-    {
-        var go = new GameObject(name, parent.Transform);
-        go.Transform.LocalPosition = at;
-        var t = go.AddComponent<TextRenderer>();
-        t.Font = font;
-        t.Size = size;
-        t.Color = color;
-        return t;
     }
 
     static ParticleEmitter Sparkles(GameObject parent, ResourceStore res, Color color, float rate = 0f)

@@ -65,7 +65,7 @@ public sealed class GenericObjectScript : MainObjectScript
             {
                 animator?.Play(idleName(Utils.GetRandomInt(1, NUM_IDLE + 1)), crossfadeIdle);
                 initTimeToNextIdle();
-                animator?.PlayQueued(prefix + "Default", crossfadeIdle);
+                animator?.PlayQueued(defaultName(), crossfadeIdle);
             }
         }
         onUpdate();
@@ -80,7 +80,33 @@ public sealed class GenericObjectScript : MainObjectScript
             if (animator.Contains(idleName(n))) NUM_IDLE++;
     }
 
-    string idleName(int n) => prefix + "Idle" + n.ToString(CultureInfo.InvariantCulture);
+    // Clip names are built once per prefix so idles allocate nothing in steady state.
+    readonly string[] idleNames = new string[MAX_IDLE + 1];
+    string? namesPrefix;
+    bool namesBuilt;
+    string defaultClip = "";
+
+    string idleName(int n)
+    {
+        if (n > MAX_IDLE) return prefix + "Idle" + n.ToString(CultureInfo.InvariantCulture);
+        ensureNames();
+        return idleNames[n];
+    }
+
+    string defaultName()
+    {
+        ensureNames();
+        return defaultClip;
+    }
+
+    void ensureNames()
+    {
+        if (namesBuilt && namesPrefix == prefix) return;
+        namesBuilt = true;
+        namesPrefix = prefix;
+        defaultClip = prefix + "Default";
+        for (int n = 1; n <= MAX_IDLE; n++) idleNames[n] = prefix + "Idle" + n.ToString(CultureInfo.InvariantCulture);
+    }
 
     public void initTimeToNextIdle() => timeToNextIdle = Utils.GetRandomFloat(IDLE_TIME_FROM, IDLE_TIME_TO);
 

@@ -27,7 +27,7 @@ public sealed partial class MainObject
         boardObj.Transform.LocalPosition = new Vector3(0f, 0f, getObjectZ());
         boardObj.Transform.LocalScale = Vector3.One;
 
-        obj = innerObj ?? (resource is null ? null : isPooled(id) ? pooled(resource) : instantiate(resource));
+        obj = innerObj ?? (resource is null ? null : instantiate(resource, isPooled(id)));
         script = null;
         if (obj is not null)
         {
@@ -114,7 +114,7 @@ public sealed partial class MainObject
 
     // A missing template is a data error: it is logged (by the engine and here) and the object
     // stays without that part instead of failing the whole build.
-    static GameObject? instantiate(string resource)
+    static GameObject? instantiate(string resource, bool fromPool = false)
     {
         var template = GameHost.Current.Resources.LoadTemplate(resource);
         if (template is null)
@@ -122,17 +122,6 @@ public sealed partial class MainObject
             Utils.DebugLog("MainObject: no template %s", resource);
             return null;
         }
-        return template.Instantiate();
-    }
-
-    static GameObject? pooled(string resource)
-    {
-        var template = GameHost.Current.Resources.LoadTemplate(resource);
-        if (template is null)
-        {
-            Utils.DebugLog("MainObject: no template %s", resource);
-            return null;
-        }
-        return ObjectPool.Instance.GetObject(template);
+        return fromPool ? ObjectPool.Instance.GetObject(template) : template.Instantiate();
     }
 }

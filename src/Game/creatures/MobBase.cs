@@ -50,7 +50,7 @@ public partial class MobBase
     }
 
     /// <summary>Forgets which cells creatures entered: called at each commit and before each effect outside a move.</summary>
-    public static void OncePerTurnClearStatic() => movedTiles = new Dictionary<HexTile, bool>();
+    public static void OncePerTurnClearStatic() => movedTiles.Clear();
 
     public float GetMaxValue() => maxValue;
 

@@ -21,15 +21,15 @@ public static class LevelBar
         var font = res.LoadFont("DejaVuSans-Bold");
         var root = new GameObject("LevelBar", parent.Transform);
         root.Transform.LocalPosition = at;
-        Sprite(res, root, "Bg", "LevelBarBg", new Vector3(0, 0, 50), 1f);
+        SceneParts.Sprite(root, "Bg", "LevelBarBg", new Vector3(0, 0, 50), 1f);
         var ui = root.AddComponent<NormalBoardUI>();
         ui.collectAnimationEffectDiff = 600f;
 
         var turnsGo = new GameObject("Turns", root.Transform);
         turnsGo.Transform.LocalPosition = new Vector3(-500, 10, 0);
         var turns = turnsGo.AddComponent<BoardTurnsScript>();
-        turns.labelText = Text(turnsGo, "Label", font, 40, new Vector3(0, 60, 0));
-        turns.valueText = Text(turnsGo, "Value", font, 96, new Vector3(0, -20, 0));
+        turns.labelText = SceneParts.Text(turnsGo, "Label", font, 40, new Vector3(0, 60, 0));
+        turns.valueText = SceneParts.Text(turnsGo, "Value", font, 96, new Vector3(0, -20, 0));
         var ps = new GameObject("Warning", turnsGo.Transform);
         ps.Transform.LocalPosition = new Vector3(0, -20, 5);
         turns.outOfTurnsPs = ps.AddComponent<ParticleEmitter>();
@@ -46,8 +46,8 @@ public static class LevelBar
         for (int i = 0; i < 3; i++)
         {
             var p = starsAt + new Vector3((i - 1) * STAR_STEP, 0, 0);
-            Sprite(res, root, "StarBack" + i, "Star", p + new Vector3(0, 0, 10), 1f).Color = emptyStar;
-            ui.stars[i] = Sprite(res, root, "Star" + i, "Star", p, 1f);
+            SceneParts.Sprite(root, "StarBack" + i, "Star", p + new Vector3(0, 0, 10), 1f).Color = emptyStar;
+            ui.stars[i] = SceneParts.Sprite(root, "Star" + i, "Star", p, 1f);
         }
 
         var panel = new GameObject("Goals", root.Transform);
@@ -61,27 +61,27 @@ public static class LevelBar
         {
             var cGo = new GameObject("Counter" + k, vc.collectItemsContInner.Transform);
             cGo.Transform.LocalPosition = new Vector3((k - (COUNTERS - 1) / 2f) * COUNTER_WIDTH, 0, 0);
-            Sprite(res, cGo, "Bg", "GoalCounterBg", new Vector3(0, 0, 20), 1f);
+            SceneParts.Sprite(cGo, "Bg", "GoalCounterBg", new Vector3(0, 0, 20), 1f);
             var c = cGo.AddComponent<NormalBoardUIConditionCollect>();
             c.container = new GameObject("Picture", cGo.Transform);
             c.container.Transform.LocalPosition = new Vector3(0, 10, 10);
-            c.text = Text(cGo, "Count", font, 44, new Vector3(40, -48, -5));
-            c.doneSprite = Sprite(res, cGo, "Tick", "Star", new Vector3(40, -48, -5), 0.5f).GameObject;
+            c.text = SceneParts.Text(cGo, "Count", font, 44, new Vector3(40, -48, -5));
+            c.doneSprite = SceneParts.Sprite(cGo, "Tick", "Star", new Vector3(40, -48, -5), 0.5f).GameObject;
             vc.collectItems[k] = c;
         }
         vc.progressCont = new GameObject("Progress", panel.Transform);
         var barGo = new GameObject("Bar", vc.progressCont.Transform);
         barGo.Transform.LocalPosition = new Vector3(0, 10, 0);
-        var track = Sprite(res, barGo, "Track", "Shadow", new Vector3(0, 0, 2), 1f);
+        var track = SceneParts.Sprite(barGo, "Track", "Shadow", new Vector3(0, 0, 2), 1f);
         track.Scale = new Vector2((PROGRESS_WIDTH + 8) / track.Sprite!.Size.X, (PROGRESS_HEIGHT + 8) / track.Sprite.Size.Y);
         var bar = barGo.AddComponent<ProgressBarScript>();
         // The bar is clipped from its left edge to the fraction of the goal done.
-        bar.progressBar = Sprite(res, barGo, "Fill", "White", Vector3.Zero, 1f);
+        bar.progressBar = SceneParts.Sprite(barGo, "Fill", "White", Vector3.Zero, 1f);
         bar.progressBar.Scale = new Vector2(PROGRESS_WIDTH / bar.progressBar.Sprite!.Size.X, PROGRESS_HEIGHT / bar.progressBar.Sprite.Size.Y);
         bar.progressBar.Color = new Color(1f, 0.82f, 0.25f);
         vc.progressBar = bar;
-        vc.progressText = Text(vc.progressCont, "Text", font, 40, new Vector3(0, -60, -5));
-        vc.goalText = Text(panel, "Goal", font, 32, new Vector3(0, 90, -5));
+        vc.progressText = SceneParts.Text(vc.progressCont, "Text", font, 40, new Vector3(0, -60, -5));
+        vc.goalText = SceneParts.Text(panel, "Goal", font, 32, new Vector3(0, 90, -5));
         ui.victoryConditions = vc;
 
         ui.powerupCont = new GameObject("PowerupCont", root.Transform);
@@ -91,23 +91,4 @@ public static class LevelBar
         return ui;
     }
 
-    internal static TextRenderer Text(GameObject parent, string name, Font? font, float size, Vector3 at)
-    {
-        var go = new GameObject(name, parent.Transform);
-        go.Transform.LocalPosition = at;
-        var t = go.AddComponent<TextRenderer>();
-        t.Font = font;
-        t.Size = size;
-        return t;
-    }
-
-    internal static SpriteRenderer Sprite(ResourceStore res, GameObject parent, string name, string sprite, Vector3 at, float scale)
-    {
-        var go = new GameObject(name, parent.Transform);
-        go.Transform.LocalPosition = at;
-        var s = go.AddComponent<SpriteRenderer>();
-        s.Sprite = res.LoadSprite(sprite);
-        s.Scale = new Vector2(scale, scale);
-        return s;
-    }
 }

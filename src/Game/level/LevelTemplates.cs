@@ -36,7 +36,7 @@ public static class LevelTemplates
             var offsets = new[] { new Vector3(-22, -14, 2), new Vector3(22, -14, 1), new Vector3(0, 18, 0) };
             for (int i = 0; i < 3; i++)
             {
-                var s = child(res, go, "Piece" + (i + 1), "Matchable" + (i + 1), offsets[i]);
+                var s = SceneParts.Sprite(go, "Piece" + (i + 1), "Matchable" + (i + 1), offsets[i]);
                 s.Scale = new Vector2(0.62f, 0.62f);
                 if (i == 2) view.tileSprite = s;
             }
@@ -48,8 +48,8 @@ public static class LevelTemplates
             t.Register(name, () =>
             {
                 var go = new GameObject(name);
-                child(res, go, "Glow", piece + "_glow_bg", new Vector3(0, 0, 1));
-                go.AddComponent<GenericObjectScript>().tileSprite = child(res, go, "Sprite", piece, Vector3.Zero);
+                SceneParts.Sprite(go, "Glow", piece + "_glow_bg", new Vector3(0, 0, 1));
+                go.AddComponent<GenericObjectScript>().tileSprite = SceneParts.Sprite(go, "Sprite", piece, Vector3.Zero);
                 return go;
             });
         }
@@ -58,19 +58,19 @@ public static class LevelTemplates
         {
             var go = new GameObject("Number");
             var n = go.AddComponent<NumberScript>();
-            n.mainSprite = child(res, go, "Bg", "Number", new Vector3(0, 0, 1));
+            n.mainSprite = SceneParts.Sprite(go, "Bg", "Number", new Vector3(0, 0, 1));
             var font = res.LoadFont("DejaVuSans-Bold");
-            n.textMesh = LevelBar.Text(go, "Text", font, 34, new Vector3(0, 0, -1));
+            n.textMesh = SceneParts.Text(go, "Text", font, 34, new Vector3(0, 0, -1));
             return go;
         });
         t.Register("HexProgressBar", () =>
         {
             var go = new GameObject("HexProgressBar");
-            child(res, go, "Bg", "HexProgressBar", new Vector3(0, 0, 1));
+            SceneParts.Sprite(go, "Bg", "HexProgressBar", new Vector3(0, 0, 1));
             var fill = new GameObject("Fill", go.Transform);
             var bar = fill.AddComponent<ProgressBarScript>();
             // Clipped from its left edge to the fraction done; as wide as the badge's inner band.
-            bar.progressBar = child(res, fill, "Sprite", "White", Vector3.Zero);
+            bar.progressBar = SceneParts.Sprite(fill, "Sprite", "White", Vector3.Zero);
             bar.progressBar.Scale = new Vector2(HEX_BAR_WIDTH / bar.progressBar.Sprite!.Size.X, HEX_BAR_HEIGHT / bar.progressBar.Sprite.Size.Y);
             bar.progressBar.Color = new Color(0.55f, 0.95f, 0.45f);
             return go;
@@ -96,7 +96,7 @@ public static class LevelTemplates
     {
         var go = new GameObject("PowerupCont");
         var view = go.AddComponent<PowerupContScript>();
-        view.bgSprite = child(res, go, "Glow", "PowerupCont", new Vector3(0, 0, 10));
+        view.bgSprite = SceneParts.Sprite(go, "Glow", "PowerupCont", new Vector3(0, 0, 10));
         view.cont = new GameObject("Cont", go.Transform);
         view.particleSystem = particles(res, go, "Impact", new Color(1f, 1f, 0.8f, 0.9f), 260f);
         view.particleSystemTrail = particles(res, go, "Trail", new Color(0.8f, 0.95f, 1f, 0.7f), 40f);
@@ -120,16 +120,8 @@ public static class LevelTemplates
     static GameObject sprite(ResourceStore res, string name, string sprite)
     {
         var go = new GameObject(name);
-        child(res, go, "Sprite", sprite, Vector3.Zero);
+        SceneParts.Sprite(go, "Sprite", sprite, Vector3.Zero);
         return go;
     }
 
-    static SpriteRenderer child(ResourceStore res, GameObject parent, string name, string sprite, Vector3 at)
-    {
-        var go = new GameObject(name, parent.Transform);
-        go.Transform.LocalPosition = at;
-        var s = go.AddComponent<SpriteRenderer>();
-        s.Sprite = res.LoadSprite(sprite);
-        return s;
-    }
 }

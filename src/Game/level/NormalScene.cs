@@ -127,8 +127,8 @@ public static class NormalScene
         var font = res.LoadFont("DejaVuSans-Bold");
         var bottom = go.AddComponent<GetBottomScript>();
         bottom.bgShadow = shadow;
-        bottom.titleText = LevelBar.Text(go, "Title", font, 72, new Vector3(0, 60, 0));
-        bottom.subtitleText = LevelBar.Text(go, "Subtitle", font, 48, new Vector3(0, -40, 0));
+        bottom.titleText = SceneParts.Text(go, "Title", font, 72, new Vector3(0, 60, 0));
+        bottom.subtitleText = SceneParts.Text(go, "Subtitle", font, 48, new Vector3(0, -40, 0));
         // Out of sight until the window framework slides it in.
         go.Transform.LocalPosition = new Vector3(0, vh * 1.1f, -6000);
     }
@@ -139,7 +139,7 @@ public static class NormalScene
         new GameObject("FinalSplash", parent.Transform).AddComponent<FinalSplashScript>().Transform.LocalPosition = new Vector3(0, 0, -6500);
         var done = new GameObject("LevelCompleted", parent.Transform);
         done.Transform.LocalPosition = new Vector3(0, 0, -6500);
-        done.AddComponent<LevelCompletedScript>().levelCompletedText = LevelBar.Text(done, "Text", res.LoadFont("DejaVuSans-Bold"), 96, Vector3.Zero);
+        done.AddComponent<LevelCompletedScript>().levelCompletedText = SceneParts.Text(done, "Text", res.LoadFont("DejaVuSans-Bold"), 96, Vector3.Zero);
     }
 
     static void buildBoardBackgrounds(ResourceStore res)

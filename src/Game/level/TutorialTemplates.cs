@@ -40,12 +40,12 @@ public static class TutorialTemplates
         var go = new GameObject("TutorialCreature");
         var c = go.AddComponent<TutorialCreature>();
         c.creatureCont = new GameObject("CreatureCont", go.Transform);
-        c.bgSprite = sprite(res, go, "Glow", "SpawnHighlight", new Vector3(0, 0, 10));
+        c.bgSprite = SceneParts.Sprite(go, "Glow", "SpawnHighlight", new Vector3(0, 0, 10));
         c.bgSprite.Transform.LocalScale = Vector3.Zero;
 
         var bubble = c.bubbleCont = new GameObject("Bubble", go.Transform);
         bubble.Transform.LocalPosition = BubbleAt;
-        var bg = sprite(res, bubble, "Bg", "PanelBg", new Vector3(0, 0, 2));
+        var bg = SceneParts.Sprite(bubble, "Bg", "PanelBg", new Vector3(0, 0, 2));
         var size = bg.Sprite?.Size ?? new Vector2(256, 256);
         bg.Scale = new Vector2(BUBBLE_WIDTH / size.X, BUBBLE_HEIGHT / size.Y);
 
@@ -55,7 +55,7 @@ public static class TutorialTemplates
 
         c.buttonTextCont = new GameObject("WithButton", bubble.Transform);
         c.bubbleTextButton = text(c.buttonTextCont, font, TEXT_SIZE, new Vector3(0, 40, 0));
-        var button = sprite(res, c.buttonTextCont, "Button", "Button", new Vector3(0, -62, 1));
+        var button = SceneParts.Sprite(c.buttonTextCont, "Button", "Button", new Vector3(0, -62, 1));
         button.Scale = new Vector2(0.7f, 0.7f);
         c.continueText = text(c.buttonTextCont, font, 32f, new Vector3(0, -60, -1));
         c.colliderBg = new GameObject("ButtonArea", c.buttonTextCont.Transform);
@@ -69,7 +69,7 @@ public static class TutorialTemplates
     {
         var go = new GameObject("TutorialHexHighlight5");
         go.AddComponent<TutorialHexHighlight>();
-        sprite(res, go, "Ring", "EffectHighlightPop", Vector3.Zero);
+        SceneParts.Sprite(go, "Ring", "EffectHighlightPop", Vector3.Zero);
         var sparkles = new GameObject("Sparkles", go.Transform).AddComponent<ParticleEmitter>();
         sparkles.Sprite = res.LoadSprite("Star");
         sparkles.StartColor = new Color(1f, 0.95f, 0.6f, 0.8f);
@@ -81,18 +81,9 @@ public static class TutorialTemplates
         return go;
     }
 
-    static SpriteRenderer sprite(ResourceStore res, GameObject parent, string name, string sprite, Vector3 at)
-    {
-        var go = new GameObject(name, parent.Transform);
-        go.Transform.LocalPosition = at;
-        var s = go.AddComponent<SpriteRenderer>();
-        s.Sprite = res.LoadSprite(sprite);
-        return s;
-    }
-
     static TextRenderer text(GameObject parent, Font? font, float size, Vector3 at)
     {
-        var t = LevelBar.Text(parent, "Text", font, size, at);
+        var t = SceneParts.Text(parent, "Text", font, size, at);
         t.MaxWidth = BUBBLE_WIDTH - 60f;
         return t;
     }

@@ -29,9 +29,7 @@ public partial class ConnectionManager
         for (int i = 0; i < actionQueue.Count; i++)
         {
             if (i > 0) actions.Append(',');
-            var copy = actionQueue[i].data.Clone();
-            copy.timeParam1 = Utils.TsToRelative(copy.timeParam1);
-            actions.Append(copy.Serialize());
+            appendRelative(actions, actionQueue[i].data);
         }
         actions.Append(']');
 
@@ -43,6 +41,14 @@ public partial class ConnectionManager
         };
         HttpManager.Instance.SendRequest(batchUrl(), actionCallback, TIMEOUT, form);
         actionIsBeingSent = true;
+    }
+
+    /// <summary>The action's JSON with its time made relative; the action itself keeps its absolute time.</summary>
+    static void appendRelative(StringBuilder sb, ActionData action)
+    {
+        var copy = action.Clone();
+        copy.timeParam1 = Utils.TsToRelative(copy.timeParam1);
+        sb.Append(copy.Serialize());
     }
 
     /// <summary>

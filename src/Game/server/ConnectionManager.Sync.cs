@@ -118,9 +118,7 @@ public partial class ConnectionManager
         for (int i = 0; i < history.Count; i++)
         {
             if (i > 0) sb.Append(',');
-            var copy = history[i].Clone();
-            copy.timeParam1 = Utils.TsToRelative(copy.timeParam1);
-            sb.Append(copy.Serialize());
+            appendRelative(sb, history[i]);
         }
         return sb.Append(']').ToString();
     }

@@ -29,26 +29,6 @@ public sealed class LevelBarWindowTests : IClassFixture<LevelBarWindowTests.Leve
         }
     }
 
-    static TextRenderer Text(GameObject parent, string name, Font? font, float size, Vector3 at)
-    {
-        var go = new GameObject(name, parent.Transform);
-        go.Transform.LocalPosition = at;
-        var t = go.AddComponent<TextRenderer>();
-        t.Font = font;
-        t.Size = size;
-        return t;
-    }
-
-    static SpriteRenderer Sprite(GameHost host, GameObject parent, string name, string sprite, Vector3 at, float scale)
-    {
-        var go = new GameObject(name, parent.Transform);
-        go.Transform.LocalPosition = at;
-        var s = go.AddComponent<SpriteRenderer>();
-        s.Sprite = host.Resources.LoadSprite(sprite);
-        s.Scale = new Vector2(scale, scale);
-        return s;
-    }
-
     static NormalBoardUI Build(GameHost host)
     {
         WindowRun.PixelCamera(H, Background);
@@ -68,14 +48,14 @@ public sealed class LevelBarWindowTests : IClassFixture<LevelBarWindowTests.Leve
         }
 
         var root = new GameObject("LevelBar");
-        Sprite(host, root, "Bg", "LevelBarBg", new Vector3(0, 0, 50), 700f / 1280f);
+        SceneParts.Sprite(root, "Bg", "LevelBarBg", new Vector3(0, 0, 50), 700f / 1280f);
         var ui = root.AddComponent<NormalBoardUI>();
 
         var turnsGo = new GameObject("Turns", root.Transform);
         turnsGo.Transform.LocalPosition = MovesAt;
         var turns = turnsGo.AddComponent<BoardTurnsScript>();
-        turns.labelText = Text(turnsGo, "Label", font, 24, new Vector3(0, 34, 0));
-        turns.valueText = Text(turnsGo, "Value", font, 56, new Vector3(0, -12, 0));
+        turns.labelText = SceneParts.Text(turnsGo, "Label", font, 24, new Vector3(0, 34, 0));
+        turns.valueText = SceneParts.Text(turnsGo, "Value", font, 56, new Vector3(0, -12, 0));
         var ps = new GameObject("Warning", turnsGo.Transform);
         ps.Transform.LocalPosition = new Vector3(0, -12, 5);
         turns.outOfTurnsPs = ps.AddComponent<ParticleEmitter>();
@@ -90,8 +70,8 @@ public sealed class LevelBarWindowTests : IClassFixture<LevelBarWindowTests.Leve
         for (int i = 0; i < 3; i++)
         {
             var at = StarsAt + new Vector3(i * StarStep - StarStep, 0, 0);
-            Sprite(host, root, "StarBack" + i, "Star", at + new Vector3(0, 0, 10), 0.6f).Color = EmptyStar;
-            ui.stars[i] = Sprite(host, root, "Star" + i, "Star", at, 0.6f);
+            SceneParts.Sprite(root, "StarBack" + i, "Star", at + new Vector3(0, 0, 10), 0.6f).Color = EmptyStar;
+            ui.stars[i] = SceneParts.Sprite(root, "Star" + i, "Star", at, 0.6f);
         }
 
         var panel = new GameObject("Goals", root.Transform);
@@ -105,12 +85,12 @@ public sealed class LevelBarWindowTests : IClassFixture<LevelBarWindowTests.Leve
         {
             var cGo = new GameObject("Counter" + k, vc.collectItemsContInner.Transform);
             cGo.Transform.LocalPosition = new Vector3((k - 0.5f) * CounterWidth, 0, 0);
-            Sprite(host, cGo, "Bg", "GoalCounterBg", new Vector3(0, 0, 20), 110f / 150f);
+            SceneParts.Sprite(cGo, "Bg", "GoalCounterBg", new Vector3(0, 0, 20), 110f / 150f);
             var c = cGo.AddComponent<NormalBoardUIConditionCollect>();
             c.container = new GameObject("Picture", cGo.Transform);
             c.container.Transform.LocalPosition = new Vector3(0, 6, 10);
-            c.text = Text(cGo, "Count", font, 30, new Vector3(28, -32, -5));
-            c.doneSprite = Sprite(host, cGo, "Tick", "White", new Vector3(28, -32, -5), 3f).GameObject;
+            c.text = SceneParts.Text(cGo, "Count", font, 30, new Vector3(28, -32, -5));
+            c.doneSprite = SceneParts.Sprite(cGo, "Tick", "White", new Vector3(28, -32, -5), 3f).GameObject;
             vc.collectItems[k] = c;
         }
         vc.progressCont = new GameObject("Progress", panel.Transform);

@@ -74,6 +74,18 @@ sealed class BoardPlayRig : IDisposable
         host.Step(0);
     }
 
+    /// <summary>
+    /// A rig whose host also has the effect templates, its board taken as playing (not ended) without
+    /// the start event, so removal plans and special pieces act as in a running level.
+    /// </summary>
+    public static BoardPlayRig WithEffects(string[] rows)
+    {
+        var rig = new BoardPlayRig(rows);
+        BoardEffectTemplates.Register(rig.host);
+        rig.board.hasEnded = false;
+        return rig;
+    }
+
     static GameObject view(string name)
     {
         var go = new GameObject(name);
@@ -123,6 +135,13 @@ sealed class BoardPlayRig : IDisposable
         for (float t = 0; t < seconds; t += 1f / 60f) host.Step(1f / 60f);
     }
 
+    /// <summary>Queues a board event (as the level scene sends them) and runs the frame that handles it.</summary>
+    public void Send(string action, int param = 0, Action<bool>? callback = null)
+    {
+        EventManager.Instance.QueueEvent(new BoardEvent(action, param, callback));
+        Step();
+    }
+
     public T? Last<T>() where T : class, IEvent => events.OfType<T>().LastOrDefault();
 
     /// <summary>Puts the pointer over a board-local point (pressed or not); the next frame sees it.</summary>
@@ -132,6 +151,23 @@ sealed class BoardPlayRig : IDisposable
         var screen = camera.WorldToScreenPoint(origin + new System.Numerics.Vector3(local, 0f));
         pointer.position = new System.Numerics.Vector2(screen.X, screen.Y);
         pointer.down = down;
+    }
+
+    /// <summary>Presses (or keeps pressing) over a board-local point and runs the frame that sees it.</summary>
+    public void Hold(System.Numerics.Vector2 local)
+    {
+        PointAt(local, true);
+        Step();
+    }
+
+    /// <summary>Presses (or keeps pressing) over the centre of cell (x, y) and runs the frame that sees it.</summary>
+    public void Hold(int x, int y) => Hold(board.GetCenterPositionFromCoordinates(x, y));
+
+    /// <summary>Lets the pointer go where it is and runs the frame that sees it.</summary>
+    public void Release()
+    {
+        pointer.down = false;
+        Step();
     }
 
     public void Dispose() => GameReset.ForTests();

@@ -8,7 +8,6 @@ public class GameBoardBuildTests : IDisposable, IEventListener
     const int P = Constants.MAIN_TILE_OBJECT_MATCHABLE;
     const int HOLE = Constants.MAIN_TILE_OBJECT_EMPTY;
 
-    readonly string dir = Directory.CreateTempSubdirectory("gleamshoal-build-").FullName;
     readonly BoardObjectRig rig;
     readonly List<string> windowEvents = new();
     /// <summary>Real time each drawn cell's highlight takes to make; lets a test spread the build over slices.</summary>
@@ -33,11 +32,7 @@ public class GameBoardBuildTests : IDisposable, IEventListener
         EventManager.Instance.AddListener(this, "WindowEvent");
     }
 
-    public void Dispose()
-    {
-        GameReset.ForTests();
-        Directory.Delete(dir, true);
-    }
+    public void Dispose() => GameReset.ForTests();
 
     public void HandleEvent(IEvent evt)
     {

@@ -19,8 +19,7 @@ public sealed class GameBoardChainTests : IDisposable
             go.AddComponent<SpriteRenderer>();
             return go;
         });
-        EventManager.Instance.QueueEvent(new BoardEvent("Start", 0, null));
-        rig.Step();
+        rig.Send("Start");
         Assert.Equal(GameBoard.GameState.Play, board.currentState);
     }
 
@@ -32,20 +31,6 @@ public sealed class GameBoardChainTests : IDisposable
         };
 
     Vector2 Centre(int x, int y) => board.GetCenterPositionFromCoordinates(x, y);
-
-    void Hold(Vector2 local)
-    {
-        rig.PointAt(local, true);
-        rig.Step();
-    }
-
-    void Hold(int x, int y) => Hold(Centre(x, y));
-
-    void Release()
-    {
-        rig.pointer.down = false;
-        rig.Step();
-    }
 
     void Joker(int x, int y)
     {
@@ -75,7 +60,7 @@ public sealed class GameBoardChainTests : IDisposable
     {
         Open(new[] { row, row.Replace('1', '3').Replace('2', '4') });
         foreach (var j in jokers.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Joker(int.Parse(j[..1]), int.Parse(j[2..]));
-        foreach (var cell in path.Split(' ')) Hold(int.Parse(cell[..1]), int.Parse(cell[2..]));
+        foreach (var cell in path.Split(' ')) rig.Hold(int.Parse(cell[..1]), int.Parse(cell[2..]));
         Assert.Equal(expected, Chain);
         Assert.True(board.pointerIsDown);
         Assert.Equal(board.selectedTilesList.Count - 1, board.connectionsList.Count);
@@ -88,12 +73,12 @@ public sealed class GameBoardChainTests : IDisposable
     public void StepsBackOnlyCloseToTheCentreOfTheCellBeforeTheLast(float distance, string expected)
     {
         Open(new[] { "1 1 1 1 1", "2 2 2 2 2" });
-        for (int x = 0; x < 4; x++) Hold(x, 0);
+        for (int x = 0; x < 4; x++) rig.Hold(x, 0);
         // Sideways from the centre: the nearest other centres are farther than the touch radius.
         var p = Centre(2, 0) + new Vector2(distance * 91f, 0f);
-        Hold(p);
+        rig.Hold(p);
         Assert.Equal(expected, Chain);
-        Hold(p);
+        rig.Hold(p);
         Assert.Equal(expected, Chain); // one cell per frame, and never past the one stepped back to
         Assert.Equal(board.selectedTilesList.Count - 1, board.connectionsList.Count);
     }
@@ -102,12 +87,12 @@ public sealed class GameBoardChainTests : IDisposable
     public void AStepBackRestoresTheDroppedPiece()
     {
         Open(new[] { "1 1 1", "2 2 2" });
-        Hold(0, 0);
-        Hold(1, 0);
+        rig.Hold(0, 0);
+        rig.Hold(1, 0);
         rig.Run(0.4f);
         var dropped = board.GetMainTile(1, 0)!.Object!;
         Assert.Equal(dropped.maxScale, dropped.BoardObj!.Transform.LocalScale.X, 3);
-        Hold(0, 0);
+        rig.Hold(0, 0);
         Assert.Equal("0,0", Chain);
         rig.Run(0.4f);
         Assert.Equal(dropped.minScale, dropped.BoardObj!.Transform.LocalScale.X, 3);
@@ -118,8 +103,8 @@ public sealed class GameBoardChainTests : IDisposable
     public void ASwipeWithinOneFrameAddsEveryCellItCrossesInOrder()
     {
         Open(new[] { "1 2", "1 2", "1 2", "1 2", "2 2" });
-        Hold(0, 0);
-        Hold(0, 4);
+        rig.Hold(0, 0);
+        rig.Hold(0, 4);
         Assert.Equal("0,0 0,1 0,2 0,3", Chain);
         // The sampled cells left the last direct hit where it was.
         Assert.Equal(Centre(0, 0), board.lastPointerPosition);
@@ -132,15 +117,15 @@ public sealed class GameBoardChainTests : IDisposable
         var cover = new MainTile(board.hexBoard) { Type = MainTile.TileType.PreventRemove };
         cover.SetPosition(0, 0);
         board.SetFgTile(0, 0, cover);
-        Hold(0, 0);
-        Hold(1, 0);
-        Hold(2, 0);
+        rig.Hold(0, 0);
+        rig.Hold(1, 0);
+        rig.Hold(2, 0);
         Assert.Equal("", Chain);
         Assert.True(board.cannotSelect);
-        Release();
+        rig.Release();
         Assert.False(board.cannotSelect);
-        Hold(1, 0);
-        Hold(2, 0);
+        rig.Hold(1, 0);
+        rig.Hold(2, 0);
         Assert.Equal("1,0 2,0", Chain);
     }
 
@@ -148,11 +133,11 @@ public sealed class GameBoardChainTests : IDisposable
     public void AnOpenWindowFreezesTheChainAndHoldsItsRelease()
     {
         Open(new[] { "1 1 1", "2 2 2" });
-        Hold(0, 0);
-        Hold(1, 0);
+        rig.Hold(0, 0);
+        rig.Hold(1, 0);
         GUIWindowHorizontal.WINDOWS_OPEN = 1;
-        Hold(2, 0);
-        Release();
+        rig.Hold(2, 0);
+        rig.Release();
         Assert.Equal("0,0 1,0", Chain);
         Assert.True(board.pointerIsDown);
         GUIWindowHorizontal.WINDOWS_OPEN = 0;
@@ -167,8 +152,8 @@ public sealed class GameBoardChainTests : IDisposable
     public void TheReleaseCancelsAShortChainAndCommitsALongerOne(int length, int turnsLeft, GameBoard.GameState state)
     {
         Open(new[] { "1 1 1 1", "2 2 2 2" });
-        for (int x = 0; x < length; x++) Hold(x, 0);
-        Release();
+        for (int x = 0; x < length; x++) rig.Hold(x, 0);
+        rig.Release();
         Assert.Equal(state, board.currentState);
         Assert.Equal(turnsLeft, board.turnsLeft);
         Assert.Equal("", Chain);
@@ -182,8 +167,8 @@ public sealed class GameBoardChainTests : IDisposable
     public void EachLinkStartsAtThePreviousCellAndPointsToTheNext()
     {
         Open(new[] { "1 1", "2 2" });
-        Hold(0, 0);
-        Hold(1, 0);
+        rig.Hold(0, 0);
+        rig.Hold(1, 0);
         var link = board.connectionsList.Single().Transform;
         var from = Centre(0, 0);
         var to = Centre(1, 0);
@@ -231,8 +216,8 @@ public sealed class GameBoardChainTests : IDisposable
     public void ATwoCellChainHighlightsItsOwnCellsOnly()
     {
         Open(new[] { "1 1 2", "2 2 2" });
-        Hold(0, 0);
-        Hold(1, 0);
+        rig.Hold(0, 0);
+        rig.Hold(1, 0);
         var shown = new List<string>();
         for (int x = 0; x < 3; x++)
             for (int y = 0; y < 2; y++)
@@ -252,12 +237,12 @@ public sealed class GameBoardChainTests : IDisposable
         Open(new[] { ". 1 1", "2 2 2" });
         var mob = new TouchMob();
         board.GetMainTile(1, 0)!.Object!.Mob = mob;
-        Hold(0, 0);
-        Hold(1, 0); // the chain starts here, but the press began on the hole
+        rig.Hold(0, 0);
+        rig.Hold(1, 0); // the chain starts here, but the press began on the hole
         Assert.Equal(0, mob.touches);
-        Release();
-        Hold(1, 0);
-        Hold(1, 0);
+        rig.Release();
+        rig.Hold(1, 0);
+        rig.Hold(1, 0);
         Assert.Equal(1, mob.touches);
     }
 
@@ -265,8 +250,8 @@ public sealed class GameBoardChainTests : IDisposable
     public void ALevelOpenWithoutStartTakesNoChain()
     {
         rig = new BoardPlayRig(new[] { "1 1 1" }, configure: NoWin);
-        Hold(0, 0);
-        Hold(1, 0);
+        rig.Hold(0, 0);
+        rig.Hold(1, 0);
         Assert.Equal(GameBoard.GameState.Init, board.currentState);
         Assert.Equal("", Chain);
     }

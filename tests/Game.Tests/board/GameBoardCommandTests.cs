@@ -8,12 +8,6 @@ public sealed class GameBoardCommandTests : IDisposable
     readonly BoardPlayRig rig = new(new[] { "1 1 1 2", "2 3 3 3", "3 2 2 1" }, configure: GameBoardChainTests.NoWin);
     GameBoard board => rig.board;
 
-    void Send(string action, int param = 0, Action<bool>? callback = null)
-    {
-        EventManager.Instance.QueueEvent(new BoardEvent(action, param, callback));
-        rig.Step();
-    }
-
     List<string> Windows() => rig.events.OfType<WindowEvent>().Select(e => $"{e.name} {e.action}").ToList();
 
     [Fact]
@@ -21,7 +15,7 @@ public sealed class GameBoardCommandTests : IDisposable
     {
         Assert.Equal(State.Init, board.currentState);
         Assert.True(board.hasEnded);
-        Send("Start");
+        rig.Send("Start");
         Assert.Equal(State.Play, board.currentState);
         Assert.False(board.hasEnded);
     }
@@ -48,7 +42,7 @@ public sealed class GameBoardCommandTests : IDisposable
     public void SettingsOpenOnlyInPlay(State state, bool opens)
     {
         board.currentState = state;
-        Send("ShowSettings");
+        rig.Send("ShowSettings");
         rig.Step();
         var shown = rig.events.OfType<WindowEvent>().Where(e => e.name == "SettingsWindow").ToList();
         Assert.Equal(opens ? 1 : 0, shown.Count);
@@ -63,7 +57,7 @@ public sealed class GameBoardCommandTests : IDisposable
     public void CancelPowerupSelectionActsOnlyWhileATargetIsChosen(State state, State after)
     {
         board.currentState = state;
-        Send("CancelPowerupSelection");
+        rig.Send("CancelPowerupSelection");
         Assert.Equal(after, board.currentState);
     }
 
@@ -72,10 +66,10 @@ public sealed class GameBoardCommandTests : IDisposable
     [InlineData(1, new[] { "NormalGame Destroy", "Map Show", "BlurCamera Hide" }, true)]
     public void QuitGameEndsPlayAndReturnsToTheMap(int param, string[] first, bool reopens)
     {
-        Send("Start");
+        rig.Send("Start");
         GameUtils.GameActive = true;
         int before = rig.events.Count;
-        Send("QuitGame", param);
+        rig.Send("QuitGame", param);
         rig.Step();
         Assert.Equal(State.Done, board.currentState);
         Assert.True(board.hasEnded);
@@ -90,7 +84,7 @@ public sealed class GameBoardCommandTests : IDisposable
     [Fact]
     public void OnPauseDropsTheChainWithoutUsingAMove()
     {
-        Send("Start");
+        rig.Send("Start");
         for (int x = 0; x < 3; x++)
         {
             rig.PointAt(board.GetCenterPositionFromCoordinates(x, 0), true);
@@ -99,7 +93,7 @@ public sealed class GameBoardCommandTests : IDisposable
         Assert.Equal(3, board.selectedTilesList.Count);
         // Still held, but off the board, so no new chain starts under it.
         rig.PointAt(new System.Numerics.Vector2(-1000f, 1000f), true);
-        Send("OnPause");
+        rig.Send("OnPause");
         Assert.Empty(board.selectedTilesList);
         Assert.False(board.pointerIsDown);
         Assert.Equal(20, board.turnsLeft);
@@ -117,7 +111,7 @@ public sealed class GameBoardCommandTests : IDisposable
             board.tutorial = new LevelTutorialData(0, true, true, true,
                 new TutorialScriptPowerup(Constants.POWERUP_BOMB) { isEnabled = running }, new List<LevelTutorialData.Turn>());
         bool? free = null;
-        Send("PowerupUsed", used, f => free = f);
+        rig.Send("PowerupUsed", used, f => free = f);
         Assert.Equal(expected, free);
     }
 
@@ -127,16 +121,16 @@ public sealed class GameBoardCommandTests : IDisposable
     public void TheFinalSplashIsFastWithMoreThanSixMovesLeft(int turnsLeft, bool fast)
     {
         board.turnsLeft = turnsLeft;
-        Send("InitFinalSplash");
+        rig.Send("InitFinalSplash");
         Assert.Equal(fast, board.isFinalSplashFast);
     }
 
     [Fact]
     public void UnknownCommandsAndPreStartOnAShortBoardChangeNothing()
     {
-        Send("Start");
-        Send("PreStart");
-        Send("NoSuchCommand", 5);
+        rig.Send("Start");
+        rig.Send("PreStart");
+        rig.Send("NoSuchCommand", 5);
         rig.Run(1f);
         Assert.Equal(State.Play, board.currentState);
         Assert.DoesNotContain(rig.events.OfType<WindowEvent>(), e => e.name == "GetBottom");
@@ -155,10 +149,10 @@ public sealed class GameBoardCommandTests : IDisposable
     {
         var script = new RecordingScript();
         board.tutorial = new LevelTutorialData(0, true, true, true, script, new List<LevelTutorialData.Turn>());
-        Send("Start");
-        Send("SelectPowerup", Constants.POWERUP_BOMB);
+        rig.Send("Start");
+        rig.Send("SelectPowerup", Constants.POWERUP_BOMB);
         // Extra moves leave the small board as it stands, so the turn end goes on to the lesson.
-        Send("AddPowerup", Constants.POWERUP_TURNS5);
+        rig.Send("AddPowerup", Constants.POWERUP_TURNS5);
         board.postShuffle();
         Assert.Equal(new[] { $"selected {Constants.POWERUP_BOMB}", $"added {Constants.POWERUP_TURNS5}", "post" }, script.calls);
     }

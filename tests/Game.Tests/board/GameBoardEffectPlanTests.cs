@@ -15,12 +15,7 @@ public sealed class GameBoardEffectPlanTests : IDisposable
     BoardPlayRig rig = null!;
     GameBoard board => rig.board;
 
-    void Build(string[] rows)
-    {
-        rig = new BoardPlayRig(rows);
-        BoardEffectTemplates.Register(rig.host);
-        board.hasEnded = false;
-    }
+    void Build(string[] rows) => rig = BoardPlayRig.WithEffects(rows);
 
     void Chain(params (int x, int y)[] cells) =>
         board.selectedTilesList = cells.Select(c => board.GetMainTile(c.x, c.y)!).ToList();

@@ -17,12 +17,7 @@ public sealed class GameBoardEffectVisualsTests : IDisposable
     BoardPlayRig rig = null!;
     GameBoard board => rig.board;
 
-    void Build(string[] rows)
-    {
-        rig = new BoardPlayRig(rows);
-        BoardEffectTemplates.Register(rig.host);
-        board.hasEnded = false;
-    }
+    void Build(string[] rows) => rig = BoardPlayRig.WithEffects(rows);
 
     /// <summary>The level scene's rules: 12 a triple line, 9 a cross, 6 a line (row twice as likely).</summary>
     public static List<GameBoard.AddEffectInfo> StandardRules() => new()

@@ -23,8 +23,7 @@ public sealed class GameBoardHintTests : IDisposable
         Utils.SeedRandom(3);
         rig = new BoardPlayRig(rows, configure: GameBoardChainTests.NoWin);
         LessonViews.Register(rig.host);
-        EventManager.Instance.QueueEvent(new BoardEvent("Start", 0, null));
-        rig.Step();
+        rig.Send("Start");
         Assert.Equal(GameBoard.GameState.Play, board.currentState);
     }
 

@@ -20,12 +20,6 @@ public sealed class GameBoardLevelEndTests : IDisposable
         board.level.star3ScoreA = board.level.star3ScoreB = 3000;
     }
 
-    void Send(string action, int param = 0)
-    {
-        EventManager.Instance.QueueEvent(new BoardEvent(action, param, null));
-        rig.Step();
-    }
-
     /// <summary>Analytics are sent only outside debug builds; the events land in the server queue's history.</summary>
     static void SendAnalytics() => BuildInfo.IS_DEBUG = false;
 
@@ -71,7 +65,7 @@ public sealed class GameBoardLevelEndTests : IDisposable
         var stored = GameManager.Instance.GetLevel(rig.level.id);
         stored.stars = storedStars;
         GameManager.Instance.UpdateLevel(stored);
-        Send("Start");
+        rig.Send("Start");
         board.score = 2600;
         board.timeElapsed = 41.6f;
         board.currentLevelTry = 4;
@@ -81,7 +75,7 @@ public sealed class GameBoardLevelEndTests : IDisposable
         board.gameEndTurnsLeft = 7;
         SendAnalytics();
 
-        Send("LevelCompletedCallback");
+        rig.Send("LevelCompletedCallback");
 
         var shown = Assert.Single(rig.events.OfType<WindowEvent>(), e => e.name == "LevelDone");
         Assert.Equal("Show", shown.action);
@@ -103,7 +97,7 @@ public sealed class GameBoardLevelEndTests : IDisposable
     public void ALessonWithoutFinalSplashEndsAtOnceKeepsItsMovesAndIsMarkedDone()
     {
         Build();
-        Send("Start");
+        rig.Send("Start");
         board.tutorial = new LevelTutorialData(0, false, false, false, null, new List<LevelTutorialData.Turn>());
         board.turnsLeft = 4;
         board.postShuffle();
@@ -113,7 +107,7 @@ public sealed class GameBoardLevelEndTests : IDisposable
         Assert.DoesNotContain(rig.events.OfType<WindowEvent>(), e => e.name == "FinalSplash");
         SendAnalytics();
 
-        Send("LevelCompletedCallback");
+        rig.Send("LevelCompletedCallback");
 
         Assert.Equal(4, board.turnsLeft);
         Assert.Contains(("turns", "4"), Event("LevelDone"));
@@ -135,7 +129,7 @@ public sealed class GameBoardLevelEndTests : IDisposable
     public void ALostPlayReportsWhatWasLeftToDo(string command, int victoryType, int[] goals, int progress, int progressMax, string[] goalKeys)
     {
         Build(level => level.victoryConditionType = victoryType);
-        Send("Start");
+        rig.Send("Start");
         board.victoryConditions.collect = Enumerable.Range(0, goals.Length / 2)
             .Select(i => new GameBoard.VictoryConditionCollectParam(Constants.MAIN_TILE_OBJECT_MATCHABLE, 0, goals[2 * i + 1], goals[2 * i], false, Constants.GOAL_TYPE_COLLECT, 0))
             .ToList();
@@ -145,7 +139,7 @@ public sealed class GameBoardLevelEndTests : IDisposable
         board.currentLevelTry = 2;
         SendAnalytics();
 
-        Send(command);
+        rig.Send(command);
 
         string reason = command switch { "QuitGame" => "quit", "OutOfTurnsQuit" => "moves", _ => "no_possible_moves" };
         var expected = new List<(string, string)>

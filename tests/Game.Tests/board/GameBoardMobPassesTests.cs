@@ -20,8 +20,7 @@ public sealed class GameBoardMobPassesTests : IDisposable
     {
         Utils.SeedRandom(11);
         rig = new BoardPlayRig(rows, configure: GameBoardChainTests.NoWin);
-        EventManager.Instance.QueueEvent(new BoardEvent("Start", 0, null));
-        rig.Step();
+        rig.Send("Start");
     }
 
     public void Dispose() => rig?.Dispose();

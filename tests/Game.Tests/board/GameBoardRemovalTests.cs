@@ -22,8 +22,7 @@ public sealed class GameBoardRemovalTests : IDisposable
             go.AddComponent<ScoreTextScript>();
             return go;
         });
-        EventManager.Instance.QueueEvent(new BoardEvent("Start", 0, null));
-        rig.Step();
+        rig.Send("Start");
         Assert.Equal(GameBoard.GameState.Play, board.currentState);
     }
 

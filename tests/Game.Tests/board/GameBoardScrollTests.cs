@@ -27,12 +27,6 @@ public sealed class GameBoardScrollTests : IDisposable
 
     public void Dispose() => rig?.Dispose();
 
-    void Send(string action)
-    {
-        EventManager.Instance.QueueEvent(new BoardEvent(action, 0, null));
-        rig.Step();
-    }
-
     float BoardY => rig.go.boardCont!.Transform.LocalPosition.Y;
 
     List<string> Windows() => rig.events.OfType<WindowEvent>().Select(e => $"{e.name} {e.action}").ToList();
@@ -56,7 +50,7 @@ public sealed class GameBoardScrollTests : IDisposable
         Assert.All(Mists(), m => Assert.False(m.mist.isShown));
 
         EventManager.Instance.QueueEvent(new BoardEvent("PreStart", 0, null));
-        Send("Start");
+        rig.Send("Start");
         rig.Run(0.85f);
         Assert.Contains("GetBottom Show", Windows());
 
@@ -199,7 +193,7 @@ public sealed class GameBoardScrollTests : IDisposable
     public void AScrollAtTheTurnEndRefillsTheRowsThatCameIntoViewAndEndsTheTurnAgain()
     {
         Open(25, scrollType: SCROLL_TYPE_FOLLOW_ITEMS_TO_BOT, objectParam: 8);
-        Send("Start");
+        rig.Send("Start");
         rig.Run(5f);
         Assert.Equal((State.Play, 0), (board.currentState, board.hexBoard.ScrollPosition));
 

@@ -18,9 +18,7 @@ public sealed class GameBoardSpecialPiecesTests : IDisposable
 
     void Build(string[] rows)
     {
-        rig = new BoardPlayRig(rows);
-        BoardEffectTemplates.Register(rig.host);
-        board.hasEnded = false;
+        rig = BoardPlayRig.WithEffects(rows);
         board.tutorial = null;
         board.dynamicDifficulty.difficulty = Constants.DYNAMIC_DIFFICULTY_NOP;
         board.addEffectsList = GameBoardEffectVisualsTests.StandardRules();
@@ -48,13 +46,8 @@ public sealed class GameBoardSpecialPiecesTests : IDisposable
 
     void Draw(IEnumerable<(int x, int y)> cells)
     {
-        foreach (var (x, y) in cells)
-        {
-            rig.PointAt(board.GetCenterPositionFromCoordinates(x, y), true);
-            rig.Step();
-        }
-        rig.pointer.down = false;
-        rig.Step();
+        foreach (var (x, y) in cells) rig.Hold(x, y);
+        rig.Release();
     }
 
     void RunUntilPlay()
@@ -69,8 +62,7 @@ public sealed class GameBoardSpecialPiecesTests : IDisposable
         rig = new BoardPlayRig(Enumerable.Repeat("1 1 1 1 1 1 1", 5).ToArray(), configure: GameBoardChainTests.NoWin);
         BoardEffectTemplates.Register(rig.host);
         rig.host.Templates.Register("Connection", () => new GameObject("Connection"));
-        EventManager.Instance.QueueEvent(new BoardEvent("Start", 0, null));
-        rig.Step();
+        rig.Send("Start");
         board.addEffectsList.AddRange(GameBoardEffectVisualsTests.StandardRules());
         board.addedEffectsCanBeActivatedImmediately = true;
 

@@ -15,27 +15,14 @@ public sealed class GameBoardTurnCycleTests : IDisposable
     void Open(Action<Constants.Level>? configure = null, int moves = 20)
     {
         rig = new BoardPlayRig(Rows, moves: moves, configure: configure ?? GameBoardChainTests.NoWin);
-        Send("Start");
-    }
-
-    void Send(string action, int param = 0, Action<bool>? callback = null)
-    {
-        EventManager.Instance.QueueEvent(new BoardEvent(action, param, callback));
-        rig.Step();
-    }
-
-    void Hold(int x, int y)
-    {
-        rig.PointAt(board.GetCenterPositionFromCoordinates(x, y), true);
-        rig.Step();
+        rig.Send("Start");
     }
 
     /// <summary>Draws the top row's 3-chain and releases it.</summary>
     void PlayMove()
     {
-        for (int x = 0; x < 3; x++) Hold(x, 0);
-        rig.pointer.down = false;
-        rig.Step();
+        for (int x = 0; x < 3; x++) rig.Hold(x, 0);
+        rig.Release();
     }
 
     /// <summary>Frames until the board is back in Play (at most 10 s); the states it passed through, each once in turn.</summary>
@@ -164,7 +151,7 @@ public sealed class GameBoardTurnCycleTests : IDisposable
     {
         Open(moves: 30);
         board.currentTurn = 10;
-        Send("QuitGame");
+        rig.Send("QuitGame");
         Assert.Equal(1, StoredTries);
         Assert.Equal(State.Done, board.currentState);
     }
@@ -214,7 +201,7 @@ public sealed class GameBoardTurnCycleTests : IDisposable
         Assert.True(board.hasEnded);
         Assert.Equal(2, StoredTries);
 
-        Send(bubble > 0 ? "AddBubble" : "AddAnemone");
+        rig.Send(bubble > 0 ? "AddBubble" : "AddAnemone");
         Assert.Equal(State.Play, board.currentState);
         Assert.False(board.hasEnded);
         Assert.False(board.bubbleLost);
@@ -227,11 +214,11 @@ public sealed class GameBoardTurnCycleTests : IDisposable
         rig.Run(1f);
         Assert.Equal(0f, board.timeElapsed);
         Assert.False(ObjectPool.Instance.PreinitEnabled);
-        Send("Start");
+        rig.Send("Start");
         rig.Run(1f);
         Assert.InRange(board.timeElapsed, 0.99f, 1.05f);
         Assert.True(ObjectPool.Instance.PreinitEnabled);
-        Send("QuitGame");
+        rig.Send("QuitGame");
         float stopped = board.timeElapsed;
         rig.Run(1f);
         Assert.Equal(stopped, board.timeElapsed);

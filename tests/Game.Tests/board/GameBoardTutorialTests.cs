@@ -16,8 +16,7 @@ public sealed class GameBoardTutorialTests : IDisposable
         Utils.SeedRandom(11);
         rig = new BoardPlayRig(rows ?? Row5, configure: configure ?? GameBoardChainTests.NoWin);
         LessonViews.Register(rig.host);
-        EventManager.Instance.QueueEvent(new BoardEvent("Start", 0, null));
-        rig.Step();
+        rig.Send("Start");
         Assert.Equal(GameBoard.GameState.Play, board.currentState);
     }
 
@@ -39,21 +38,9 @@ public sealed class GameBoardTutorialTests : IDisposable
         board.initTutorialTurn();
     }
 
-    void Hold(int x, int y)
-    {
-        rig.PointAt(board.GetCenterPositionFromCoordinates(x, y), true);
-        rig.Step();
-    }
-
-    void Release()
-    {
-        rig.pointer.down = false;
-        rig.Step();
-    }
-
     void Draw(string path)
     {
-        foreach (var c in Cells(path)) Hold(c.x, c.y);
+        foreach (var c in Cells(path)) rig.Hold(c.x, c.y);
     }
 
     string Chain => string.Join(" ", board.selectedTilesList.Select(t => $"{t.X},{t.Y}"));
@@ -82,13 +69,13 @@ public sealed class GameBoardTutorialTests : IDisposable
         Lesson(true, Turn("0,0 1,0 2,0 3,0"), Turn("0,1 1,1 2,1", button: true));
 
         Draw("0,0 1,0 2,0");
-        Release();
+        rig.Release();
         Assert.Equal((20, 0, ""), (board.turnsLeft, board.turnIndex, Chain));
         Assert.NotNull(board.tutorialCreature);
         Assert.Equal(4, board.tutorialHexes.Count);
 
         Draw("3,0 2,0 1,0 0,0");
-        Release();
+        rig.Release();
         // The commit takes the turn's views away; the next turn waits for the board to settle.
         Assert.Equal((19, 1), (board.turnsLeft, board.turnIndex));
         Assert.Null(board.tutorialCreature);
@@ -159,7 +146,7 @@ public sealed class GameBoardTutorialTests : IDisposable
         Assert.True(board.tutorialButton);
         Draw("0,0 1,0 2,0");
         Assert.Equal("", Chain);
-        Release();
+        rig.Release();
 
         if (disable)
         {
@@ -215,7 +202,7 @@ public sealed class GameBoardTutorialTests : IDisposable
         Open(new[] { "1 1 1 2 3", "2 3 2 3 2", "3 2 3 2 3" });
         Lesson(true, Turn("0,0 1,0 9,9 2,0"));
         Draw("2,0 1,0 0,0");
-        Release();
+        rig.Release();
         Assert.Equal((19, 1), (board.turnsLeft, board.turnIndex));
     }
 
