@@ -103,6 +103,144 @@ public class PreferencesTests : EngineTest
         Assert.Equal(1, LogCount(PrefsFile + ".bad1"));
     }
 
+    [Fact]
+    public void SavesInsideAScopeAreOneWriteWhenTheOutermostScopeEnds()
+    {
+        var p = Preferences.Open(dir.Path);
+        int steps = 0;
+        p.WriteStep = () => steps++;
+        using (p.BeginSaveScope())
+        {
+            p.SetInt("tries", 2);
+            p.Save();
+            using (p.BeginSaveScope())
+            {
+                p.SetString("history", "[2]");
+                p.Save();
+            }
+            // The inner scope joins the outer one: nothing is written yet.
+            Assert.Equal(0, steps);
+            Assert.False(File.Exists(PrefsFile));
+            Assert.True(p.InSaveScope);
+        }
+        Assert.False(p.InSaveScope);
+        Assert.Equal(3, steps); // one write: start, temporary file complete, renamed
+        var back = Preferences.Open(dir.Path);
+        Assert.Equal((2, "[2]"), (back.GetInt("tries"), back.GetString("history")));
+
+        // A scope without a save writes nothing; ending a scope twice does not end the next one.
+        var empty = p.BeginSaveScope();
+        empty.Dispose();
+        var outer = p.BeginSaveScope();
+        empty.Dispose();
+        p.Save();
+        Assert.Equal(3, steps);
+        outer.Dispose();
+        Assert.Equal(6, steps);
+        p.Save();
+        Assert.Equal(9, steps);
+    }
+
+    [Fact]
+    public void ALinkPlantedAtTheTemporaryPathIsReplacedNotWrittenThrough()
+    {
+        var target = dir.Write("elsewhere/victim.txt", "the victim's own text");
+        File.SetUnixFileMode(target, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        File.CreateSymbolicLink(PrefsFile + ".tmp", target);
+
+        var p = Preferences.Open(dir.Path);
+        p.SetString("authHash", "SECRET");
+        p.Save();
+
+        Assert.Equal("the victim's own text", File.ReadAllText(target));
+        Assert.Equal(OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead, File.GetUnixFileMode(target));
+        Assert.False(File.Exists(PrefsFile + ".tmp"));
+        Assert.Null(new FileInfo(PrefsFile).LinkTarget);
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(PrefsFile));
+        Assert.Equal("SECRET", Preferences.Open(dir.Path).GetString("authHash"));
+    }
+
+    [Fact]
+    public void AFailingSaveIsLoggedOnceKeepsTheValuesAndIsTriedAgainAtTheNextSave()
+    {
+        var p = Preferences.Open(dir.Path);
+        // The file's place is taken by a folder: every write fails, as on a full disk.
+        Directory.CreateDirectory(PrefsFile);
+        p.SetInt("coins", 5);
+        p.Save();
+        p.SetInt("coins", 7);
+        p.Save();
+
+        Assert.True(p.SaveFailing);
+        Assert.True(p.IsDirty);
+        Assert.Equal(7, p.GetInt("coins"));
+        Assert.Equal(1, LogCount("saving " + PrefsFile + " failed"));
+        Assert.False(File.Exists(PrefsFile + ".tmp"));
+
+        Directory.Delete(PrefsFile);
+        p.SetInt("lives", 3);
+        p.Save();
+        Assert.False(p.SaveFailing);
+        Assert.Equal(1, LogCount(PrefsFile + " saved again"));
+        var back = Preferences.Open(dir.Path);
+        Assert.Equal((7, 3), (back.GetInt("coins"), back.GetInt("lives")));
+    }
+
+    public static TheoryData<string, string?> DataFolders => new()
+    {
+        { "first run: no folder yet", null },
+        { "a valid file", null },
+        { "the folder is a file", "the data folder {dir} is a file, not a folder" },
+        { "a folder under a file", "the data folder {dir} cannot be created (" },
+        { "the file is a folder", "{file} is a folder, not a preference file" },
+        { "the file cannot be read", "{file} cannot be read (permission denied)" },
+        { "the folder is read-only", "the data folder {dir} cannot be written in (permission denied)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DataFolders))]
+    public void TheStartUpCheckNamesAFolderTheGameCannotUse(string setUp, string? problem)
+    {
+        var data = Path.Combine(dir.Path, "data");
+        var file = Path.Combine(data, "default.prefs.json");
+        const string valid = "{\"version\":1,\"ints\":{},\"strings\":{}}";
+        switch (setUp)
+        {
+            case "a valid file": dir.Write("data/default.prefs.json", valid); break;
+            case "the folder is a file": dir.Write("data", "not a folder"); break;
+            case "a folder under a file": dir.Write("data", "not a folder"); data = Path.Combine(data, "inner"); break;
+            case "the file is a folder": Directory.CreateDirectory(file); break;
+            case "the file cannot be read": dir.Write("data/default.prefs.json", valid); File.SetUnixFileMode(file, UnixFileMode.None); break;
+            case "the folder is read-only":
+                dir.Write("data/default.prefs.json", valid);
+                File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                break;
+        }
+        // Modes do not hold back the superuser, for whom those folders are usable.
+        if (Environment.IsPrivilegedProcess && setUp.Contains("read")) problem = null;
+        var before = Listing();
+
+        var said = Preferences.CheckDataFolder(data);
+
+        if (Directory.Exists(data)) File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (problem is null)
+        {
+            Assert.Null(said);
+            Assert.True(Directory.Exists(data));
+        }
+        else
+        {
+            Assert.NotNull(said);
+            Assert.StartsWith(problem.Replace("{dir}", data).Replace("{file}", file), said);
+            Assert.DoesNotContain('\n', said);
+            Assert.Equal(before, Listing());
+        }
+        if (setUp == "a valid file") Assert.Equal(valid, File.ReadAllText(file));
+    }
+
+    List<string> Listing() =>
+        Directory.GetFileSystemEntries(dir.Path, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
+
     [Theory]
     [InlineData("")]
     [InlineData("../escape")]

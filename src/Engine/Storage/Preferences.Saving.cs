@@ -1,0 +1,144 @@
+using System.Text.Json;
+
+namespace Gleamshoal.Engine;
+
+// Writing the file: the whole file at once, through a temporary file created fresh (never
+// following anything planted at its name), owner-only from its creation, flushed to disk and
+// renamed over the old file, so a crash never leaves half a file. A save scope collects the saves
+// of one operation into one write. A save that fails (disk full, a folder gone read-only) is logged
+// once, keeps the values in memory and is tried again at the next save: it never throws, so it
+// never aborts the frame or routine that asked for it.
+public sealed partial class Preferences
+{
+    const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>Ids of the open save scopes, outermost first.</summary>
+    readonly List<long> openScopes = new();
+    long lastScopeId;
+    bool savePending;
+    /// <summary>The last write failed: its failure is logged, and the next one that works says so.</summary>
+    bool failing;
+
+    /// <summary>
+    /// Test hook, null in the game: called at each step of writing the file (before anything is
+    /// written, once the temporary file is complete, once it has replaced the file), so a test can
+    /// end the process there.
+    /// </summary>
+    public Action? WriteStep { get; set; }
+
+    /// <summary>True while a save scope is open: saves are collected until the outermost scope ends.</summary>
+    public bool InSaveScope => openScopes.Count > 0;
+
+    /// <summary>True while the last write failed; the values are in memory and the next save tries again.</summary>
+    public bool SaveFailing => failing;
+
+    /// <summary>
+    /// Opens a save scope (see <see cref="SaveScope"/>): saves inside it are written once, when the
+    /// outermost scope ends. Use with <c>using</c>.
+    /// </summary>
+    public SaveScope BeginSaveScope()
+    {
+        openScopes.Add(++lastScopeId);
+        return new SaveScope(this, lastScopeId);
+    }
+
+    /// <summary>Ends the scope (and any left open inside it); the outermost writes what was saved.</summary>
+    internal void EndSaveScope(long id)
+    {
+        // A scope ended twice, or after an outer one, has nothing left to end.
+        int at = openScopes.LastIndexOf(id);
+        if (at < 0) return;
+        openScopes.RemoveRange(at, openScopes.Count - at);
+        if (openScopes.Count > 0 || !savePending) return;
+        savePending = false;
+        Write();
+    }
+
+    /// <summary>Writes the file now, or, inside a save scope, when the outermost scope ends. Never throws for a failed write.</summary>
+    public void Save()
+    {
+        if (openScopes.Count > 0)
+        {
+            savePending = true;
+            return;
+        }
+        Write();
+    }
+
+    void Write()
+    {
+        try
+        {
+            WriteFile();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!failing) Log.Write($"Preferences: saving {FilePath} failed ({e.Message}); the values stay in memory and the next save tries again");
+            failing = true;
+            return;
+        }
+        IsDirty = false;
+        if (failing) Log.Write($"Preferences: {FilePath} saved again");
+        failing = false;
+    }
+
+    void WriteFile()
+    {
+        var bytes = Serialize();
+        WriteStep?.Invoke();
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var tmp = FilePath + ".tmp";
+        // Left by a crash, or planted (a link to another file): removed, never written through.
+        File.Delete(tmp);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        try
+        {
+            using (var f = new FileStream(tmp, options))
+            {
+                // The creation mode passes through the umask, which can only narrow it; set it on the handle, not the name.
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(f.SafeFileHandle, OwnerOnly);
+                f.Write(bytes);
+                f.Flush(true);
+            }
+            WriteStep?.Invoke();
+            File.Move(tmp, FilePath, overwrite: true);
+        }
+        catch (Exception)
+        {
+            TryDelete(tmp);
+            throw;
+        }
+        WriteStep?.Invoke();
+    }
+
+    byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", 1);
+            w.WriteStartObject("ints");
+            foreach (var kv in ints) w.WriteNumber(kv.Key, kv.Value);
+            w.WriteEndObject();
+            w.WriteStartObject("strings");
+            foreach (var kv in strings) w.WriteString(kv.Key, kv.Value);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next save removes it first anyway.
+        }
+    }
+}
