@@ -180,16 +180,19 @@ public sealed partial class GameBoard
         EventManager.Instance.QueueEvent(new WindowEvent("OutOfTurns", "Show") { obj = victoryConditions });
     }
 
-    /// <summary>Raises the level's stored try count, at most once per play, and tells the server.</summary>
+    /// <summary>Raises the level's stored try count, at most once per play, and tells the server; both land in one save.</summary>
     public void updateCurrentTry()
     {
         if (currentLevelTryUpdated || level is null) return;
         Utils.DebugLog("Incrementing tries");
-        var data = GameManager.Instance.GetLevel(level.id);
-        data.tries++;
-        GameManager.Instance.UpdateLevel(data);
-        currentLevelTryUpdated = true;
-        ConnectionManager.Instance.QueueAction(new ActionData { action = Constants.ACTION_INCREMENT_TRIES, intParam1 = level.id });
+        using (Prefs.BeginSaveScope())
+        {
+            var data = GameManager.Instance.GetLevel(level.id);
+            data.tries++;
+            GameManager.Instance.UpdateLevel(data);
+            currentLevelTryUpdated = true;
+            ConnectionManager.Instance.QueueAction(new ActionData { action = Constants.ACTION_INCREMENT_TRIES, intParam1 = level.id });
+        }
     }
 
     /// <summary>Goals, moves and stars on the level bar.</summary>

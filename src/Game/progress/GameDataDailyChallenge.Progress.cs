@@ -1,3 +1,5 @@
+using Gleamshoal.Engine;
+
 namespace Gleamshoal;
 
 // The counters that move the day's tasks. Every task of the kind counts, whatever the challenge's
@@ -50,8 +52,10 @@ public partial class GameDataDailyChallenge
         if (item3.type == type && item3.paramType == param) { item3.progress += amount; updateData(); }
     }
 
+    /// <summary>The action and the saved record land in one write.</summary>
     void updateData()
     {
+        using var save = Prefs.BeginSaveScope();
         var action = new ActionData
         {
             action = Constants.ACTION_UPDATE_DAILY_CHALLENGE,

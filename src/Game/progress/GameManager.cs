@@ -1,3 +1,5 @@
+using Gleamshoal.Engine;
+
 namespace Gleamshoal;
 
 /// <summary>
@@ -149,10 +151,11 @@ public sealed partial class GameManager
 
     public bool IsTutorialDone(int id) => data.tutorialsDone.Contains(id);
 
-    /// <summary>Marks the tutorial done once: tells the server, then saves.</summary>
+    /// <summary>Marks the tutorial done once: tells the server and saves, in one write.</summary>
     public void SetTutorialDone(int id)
     {
         if (data.tutorialsDone.Contains(id)) return;
+        using var save = Prefs.BeginSaveScope();
         var action = new ActionData { action = Constants.ACTION_TUTORIAL_DONE, intParam1 = id };
         ConnectionManager.Instance.QueueAction(action);
         Utils.DebugLog(action.Serialize());

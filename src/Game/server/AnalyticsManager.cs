@@ -54,6 +54,8 @@ public partial class AnalyticsManager : Component
         lastAction = Utils.GetUnixTimestamp();
         sessionId = HashGenerator.Generate();
         Utils.DebugLog("SessionStart");
+        // The counted session and its event land in one write.
+        using var save = Prefs.BeginSaveScope();
         var gm = GameManager.Instance;
         var stats = gm.Stats;
         stats.sessions++;

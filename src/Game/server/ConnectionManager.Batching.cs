@@ -70,7 +70,9 @@ public partial class ConnectionManager
         }
         try
         {
-            // The reply is not logged: answers may carry credentials.
+            // The reply is not logged: answers may carry credentials. The answered actions leave
+            // the history, and the callbacks store what they change, in one write.
+            using var save = Prefs.BeginSaveScope();
             var raw = ActionRawResult.Deserialize(Json.Deserialize(result.text));
             foreach (var response in raw.responses)
             {

@@ -24,6 +24,7 @@ public partial class ConnectionManager
     public void ClearHistory(bool regenerateDeviceHash)
     {
         Utils.DebugLog("ConnectionManager.ClearHistory()");
+        using var save = Prefs.BeginSaveScope();
         var prefs = MobilePrefs.Instance;
         prefs.LocalHistory = new List<ActionData>();
         actionQueue.Clear();
@@ -145,7 +146,9 @@ public partial class ConnectionManager
         }
         try
         {
-            // The reply is not logged: it carries the authentication hash.
+            // The reply is not logged: it carries the authentication hash. What it changes
+            // (answered actions gone, the server's record) is stored in one write.
+            using var save = Prefs.BeginSaveScope();
             applySyncResult(SyncResult.Deserialize(Json.Deserialize(result.text)));
         }
         catch (Exception e)

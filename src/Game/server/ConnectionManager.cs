@@ -145,8 +145,10 @@ public partial class ConnectionManager : SafeEventListener
         if (isSynchronized) frameStepSynchronized();
     }
 
+    /// <summary>The id it takes and the stored history land in one write (and in the caller's, inside a save scope).</summary>
     long addAction(ActionData data, ActionCallback? callback)
     {
+        using var save = Prefs.BeginSaveScope();
         var prefs = MobilePrefs.Instance;
         prefs.LastLocalHistoryId = prefs.LastLocalHistoryId + 1;
         data.id = prefs.LastLocalHistoryId;

@@ -43,7 +43,7 @@ public abstract class ProgressFixture : IDisposable
     protected string PrefsPath => Path.Combine(dir, "default.prefs.json");
 
     /// <summary>Levels 101–102 in section 1 (open at start), 103–104 in section 2 (3 stars), 105 in section 3 (5 stars); 104 is a rescue level.</summary>
-    static void SetTables()
+    internal static void SetTables()
     {
         var levels = new List<Constants.Level>
         {
