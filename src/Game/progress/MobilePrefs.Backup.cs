@@ -1,15 +1,20 @@
+using System.Collections;
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using Gleamshoal.Engine;
 
 namespace Gleamshoal;
 
-// Keeping a stored player record that does not read. Start-up treats such a record as absent and
-// the next save would replace it, so its text is copied aside first: a damaged or newer-format
-// record can still be recovered by hand.
+// Stored parts that do not read. Start-up keeps what reads of them (a record that does not read
+// gives way to a new player's record, a list keeps its readable elements) and the next save would
+// replace the text, so the text is first copied aside, next to the preference file, and logged: a
+// damaged or newer-format part can still be recovered by hand. The repair is saved at once, so the
+// next start finds the store clean and makes no second copy.
 public sealed partial class MobilePrefs
 {
-    void keepUnreadableGameData()
+    /// <summary>True when the stored record does not read and its text has been kept aside, so it may be replaced.</summary>
+    bool keepUnreadableGameData()
     {
         bool clean;
         try
@@ -20,31 +25,108 @@ public sealed partial class MobilePrefs
         {
             clean = false;
         }
-        if (clean) return;
+        return !clean && keepDamaged("gameData", _gameData, "the stored player record does not read; a new player's record replaces it");
+    }
 
+    /// <summary>
+    /// The readable elements of the stored JSON array under the key, in order; a missing text gives
+    /// an empty list. When the text does not read whole (no array, an element that is not of its
+    /// kind, a break part-way) the elements before the break that read are kept, the text is copied
+    /// aside and <paramref name="repaired"/> is set.
+    /// </summary>
+    static List<T> readList<T>(string key, Func<object?, bool> readable, Func<object?, T> readElement, ref bool repaired)
+    {
+        var list = new List<T>();
+        var text = Prefs.GetString(key, "");
+        if (text.Length == 0) return list;
+        bool whole = true;
+        IEnumerable elements;
+        if (parse(text) is IList array and not IDictionary) elements = array;
+        else
+        {
+            whole = false;
+            elements = completeElements(text);
+        }
+        foreach (var e in elements)
+        {
+            if (readable(e)) list.Add(readElement(e));
+            else whole = false;
+        }
+        if (!whole && keepDamaged(key, text, Printf.Format("the stored %s does not read whole; the elements that read (%d) are kept", key, list.Count)))
+            repaired = true;
+        return list;
+    }
+
+    static bool isRecord(object? e) => e is IDictionary<string, object?>;
+
+    static bool isNumber(object? e) => e is int or long || (e is string s && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out _));
+
+    static object? parse(string text)
+    {
         try
         {
-            var path = writeBackup(GameHost.Current.DataDir, _gameData);
-            Utils.DebugLog("MobilePrefs: the stored player record does not read; its text is kept in %s", path);
+            return Json.Deserialize(text);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FormatException)
         {
-            Utils.DebugLog("MobilePrefs: the stored player record does not read and could not be kept: %s", e.Message);
+            return null;
         }
     }
 
     /// <summary>
-    /// Writes the text to a new file "gameData.bad-&lt;unix time&gt;.json" (a "-1", "-2" … suffix
+    /// The elements of a JSON array that are complete before the text breaks off (a truncated
+    /// file, say), each read on its own; nothing when the text is no array.
+    /// </summary>
+    static List<object?> completeElements(string text)
+    {
+        var found = new List<object?>();
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { AllowTrailingCommas = true, MaxDepth = Json.Parser.MAX_DEPTH });
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray) return found;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                int start = (int)reader.TokenStartIndex;
+                reader.Skip();
+                found.Add(parse(Encoding.UTF8.GetString(bytes, start, (int)reader.BytesConsumed - start)));
+            }
+        }
+        catch (JsonException)
+        {
+            // The break: the elements before it stand.
+        }
+        return found;
+    }
+
+    /// <summary>Copies the text aside and logs what happened; false (logged too) when the copy could not be made.</summary>
+    static bool keepDamaged(string key, string text, string what)
+    {
+        try
+        {
+            var path = writeBackup(GameHost.Current.DataDir, key, text);
+            Log.Write("MobilePrefs: " + what + "; its text is kept in " + path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("MobilePrefs: " + what + ", but its text could not be kept (" + e.Message + "); it stays stored as it is");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Writes the text to a new file "&lt;key&gt;.bad-&lt;unix time&gt;.json" (a "-1", "-2" … suffix
     /// when that exists) in the folder of the preference file, readable only by its owner.
     /// </summary>
-    internal static string writeBackup(string dataDir, string text)
+    internal static string writeBackup(string dataDir, string key, string text)
     {
         Directory.CreateDirectory(dataDir);
         var stamp = Utils.GetUnixTimestamp().ToString(CultureInfo.InvariantCulture);
         var bytes = new UTF8Encoding(false).GetBytes(text);
         for (int n = 0; ; n++)
         {
-            var name = "gameData.bad-" + stamp + (n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture)) + ".json";
+            var name = key + ".bad-" + stamp + (n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture)) + ".json";
             var path = Path.Combine(dataDir, name);
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;

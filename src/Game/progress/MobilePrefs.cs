@@ -159,46 +159,25 @@ public sealed partial class MobilePrefs
         _lastSocialPopup = Prefs.GetInt("lastSocialPopup", 0);
         _lastPushPopup = Prefs.GetInt("lastPushPopup", 0);
         _lastWheelTime = Prefs.GetInt("lastWheelTime", 0);
-        _localHistory = readList("localHistory", e => ActionData.Deserialize(e));
-        _localNotifications = readList("localNotifications", e => LocalNotificationInfo.Deserialize(e));
-        _updatedLevels = readList("updatedLevels", e => Constants.LevelUpdate.Deserialize(e));
-        _randomFactIds = readList("randomFactIds", e => Utils.ParseInt(e));
+        // A repair (a damaged part kept aside, a new record or device id) is saved once, at the
+        // end, so the next start finds the store clean and makes no second copy.
+        bool repaired = false;
+        _localHistory = readList("localHistory", isRecord, e => ActionData.Deserialize(e), ref repaired);
+        _localNotifications = readList("localNotifications", isRecord, e => LocalNotificationInfo.Deserialize(e), ref repaired);
+        _updatedLevels = readList("updatedLevels", isRecord, e => Constants.LevelUpdate.Deserialize(e), ref repaired);
+        _randomFactIds = readList("randomFactIds", isNumber, e => Utils.ParseInt(e), ref repaired);
 
-        if (string.IsNullOrEmpty(_gameData))
+        if (string.IsNullOrEmpty(_gameData) || keepUnreadableGameData())
         {
             _gameData = Json.Serialize(GameData.Default());
-            commit();
-        }
-        else
-        {
-            keepUnreadableGameData();
+            repaired = true;
         }
         if (_deviceHash is null || _deviceHash.Length < 32)
         {
             _deviceHash = HashGenerator.Generate();
-            commit();
+            repaired = true;
         }
-    }
-
-    /// <summary>
-    /// The elements of the stored JSON array under the key, in order; a missing text, one that does
-    /// not parse or is no array gives an empty list, a failure part-way the elements before it.
-    /// </summary>
-    static List<T> readList<T>(string key, Func<object?, T> readElement)
-    {
-        var list = new List<T>();
-        var text = Prefs.GetString(key, "");
-        if (text.Length == 0) return list;
-        try
-        {
-            if (Json.Deserialize(text) is IList array and not IDictionary)
-                foreach (var e in array) list.Add(readElement(e));
-        }
-        catch (Exception)
-        {
-            // A damaged list is dropped; the next save writes the list as it now is.
-        }
-        return list;
+        if (repaired) commit();
     }
 
     void commit()

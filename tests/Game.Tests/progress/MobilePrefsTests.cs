@@ -121,6 +121,122 @@ public class MobilePrefsTests : ProgressFixture
         Assert.Equal("[]", StoredString("localHistory"));
     }
 
+    const string Kept = "{\"id\":40,\"action\":4,\"timeParam1\":1700000000,\"intParam1\":3}";
+
+    /// <summary>A damaged store per row: how it is written, the copy it leaves (a name pattern), and the history it keeps.</summary>
+    public static TheoryData<string, string?, long[]> DamagedStores => new()
+    {
+        { "valid", null, new long[] { 40 } },
+        { "history cut off in an element", "localHistory.bad-*.json", new long[] { 40 } },
+        { "history with an unreadable element", "localHistory.bad-*.json", new long[] { 40, 42 } },
+        { "history an object", "localHistory.bad-*.json", new long[0] },
+        { "strings missing", "default.prefs.json.bad", new long[0] },
+        { "strings not an object", "default.prefs.json.bad", new long[0] },
+        { "a repeated key", "default.prefs.json.bad", new long[0] },
+        { "far too large", "default.prefs.json.bad", new long[0] },
+        { "record unreadable", "gameData.bad-*.json", new long[] { 40 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedStores))]
+    public void AStartKeepsACopyOfADamagedStoreAndItsReadablePartsAndASecondStartNoNewCopy(string kind, string? copy, long[] history)
+    {
+        var strings = new Dictionary<string, string>
+        {
+            ["gameData"] = Json.Serialize(GameData.Default()),
+            ["deviceHash"] = new string('C', 32),
+            ["lastLocalHistoryId"] = "42",
+            ["localHistory"] = "[" + Kept + "]",
+        };
+        byte[]? damaged = null;
+        string? damagedPart = null;
+        switch (kind)
+        {
+            case "history cut off in an element": damagedPart = "[" + Kept + ",{\"id\":41,\"act"; break;
+            case "history with an unreadable element": damagedPart = "[" + Kept + ",7,{\"id\":42,\"action\":4}]"; break;
+            case "history an object": damagedPart = Kept; break;
+            case "record unreadable": damagedPart = "{\"coins\":"; break;
+            case "strings missing": damaged = "{\"version\":1,\"ints\":{\"userRegistered\":1}}"u8.ToArray(); break;
+            case "strings not an object": damaged = "{\"version\":1,\"ints\":{},\"strings\":[\"gameData\"]}"u8.ToArray(); break;
+            case "a repeated key": damaged = "{\"version\":1,\"ints\":{},\"strings\":{\"authHash\":\"a\",\"authHash\":\"b\"}}"u8.ToArray(); break;
+        }
+        if (damagedPart is not null) strings[kind == "record unreadable" ? "gameData" : "localHistory"] = damagedPart;
+        WriteFile(new() { ["userRegistered"] = 1 }, strings);
+        if (damaged is not null) File.WriteAllBytes(PrefsPath, damaged);
+        if (kind == "far too large")
+        {
+            using var f = File.OpenWrite(PrefsPath);
+            f.SetLength(Gleamshoal.Engine.Preferences.MaxFileBytes + 1); // sparse: cheap to make, never read
+        }
+        long length = new FileInfo(PrefsPath).Length;
+
+        var prefs = MobilePrefs.Instance;
+
+        Assert.Equal(history, prefs.LocalHistory.Select(a => a.id));
+        Assert.True(StoredRecord().isValid);
+        var copies = Directory.GetFiles(dir, "*.bad*");
+        if (copy is null) Assert.Empty(copies);
+        else
+        {
+            var kept = Assert.Single(copies);
+            Assert.Matches("^" + copy.Replace(".", "\\.").Replace("*", "[0-9]+") + "$", Path.GetFileName(kept));
+            if (damagedPart is not null) Assert.Equal(damagedPart, File.ReadAllText(kept));
+            else if (damaged is not null) Assert.Equal(damaged, File.ReadAllBytes(kept));
+            else Assert.Equal(length, new FileInfo(kept).Length);
+            Assert.Contains(lines, l => l.Contains(kept));
+            // The repair is saved: the store reads clean now, with what was readable.
+            Assert.Equal(history.Length == 0 ? "[]" : "[" + string.Join(",", prefs.LocalHistory.Select(a => a.Serialize())) + "]", StoredString("localHistory"));
+        }
+        var text = File.ReadAllText(PrefsPath);
+
+        Restart();
+        lines.Clear();
+        Assert.Equal(history, MobilePrefs.Instance.LocalHistory.Select(a => a.id));
+
+        Assert.Equal(copies, Directory.GetFiles(dir, "*.bad*"));
+        Assert.Equal(text, File.ReadAllText(PrefsPath));
+        Assert.DoesNotContain(lines, l => l.Contains("damaged") || l.Contains("does not read"));
+    }
+
+    sealed class Player : Gleamshoal.Engine.Component
+    {
+        public readonly List<string> done = new();
+
+        public System.Collections.IEnumerator Play()
+        {
+            GameManager.Instance.SetTutorialDone(101);
+            done.Add("lesson");
+            yield return null;
+            GameManager.Instance.Coins = 9;
+            done.Add("coins");
+        }
+    }
+
+    [Fact]
+    public void ASaveThatFailsInARoutineIsLoggedOnceAndTheRoutineGoesOn()
+    {
+        _ = MobilePrefs.Instance;
+        GameManager.Instance.Init(StoredRecord());
+        var player = new Gleamshoal.Engine.GameObject("Player").AddComponent<Player>();
+        // The disk is full, as far as the store can tell: its file cannot be replaced.
+        File.Delete(PrefsPath);
+        Directory.CreateDirectory(PrefsPath);
+
+        player.StartCoroutine(player.Play());
+        host.Step(0.016f);
+        host.Step(0.016f);
+
+        Assert.Equal(new[] { "lesson", "coins" }, player.done);
+        Assert.Single(lines, l => l.Contains("saving " + PrefsPath + " failed"));
+        Assert.Contains(101, StoredRecord().tutorialsDone);
+
+        Directory.Delete(PrefsPath);
+        MobilePrefs.Instance.GpsEnabled = true;
+        var saved = GameData.Deserialize(Json.Deserialize(StoredString("gameData")));
+        Assert.Equal((9, true), (saved.coins, saved.tutorialsDone.Contains(101)));
+        Assert.Single(lines, l => l.Contains(PrefsPath + " saved again"));
+    }
+
     [Fact]
     public void StoredListsAndNumbersReadBack()
     {
