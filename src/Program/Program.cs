@@ -6,6 +6,9 @@ namespace Gleamshoal.Program;
 
 public static class Program
 {
+    /// <summary>Exit code of a start refused because the data folder cannot be used (the window's "no display" shares it).</summary>
+    public const int ExitDataFolder = 2;
+
     public static int Main(string[] args)
     {
         LaunchOptions o;
@@ -29,13 +32,20 @@ public static class Program
             Console.Error.WriteLine("Gleamshoal: " + error);
             return 1;
         }
+        // Said once, before anything runs: a folder the game cannot use would otherwise fail every save.
+        var dataDir = o.DataDir ?? Preferences.DefaultDataDir();
+        if (Preferences.CheckDataFolder(dataDir) is string unusable)
+        {
+            Console.Error.WriteLine("Gleamshoal: " + unusable);
+            return ExitDataFolder;
+        }
         var desktop = new DesktopOptions
         {
             Width = o.Width,
             Height = o.Height,
             Frames = o.Frames,
             ScreenshotPath = o.ScreenshotPath,
-            DataDir = o.DataDir,
+            DataDir = dataDir,
             InputScriptPath = o.InputPath,
         };
         return DesktopApp.Run(desktop, host =>
