@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Gleamshoal.Engine;
 
 /// <summary>The one HTTP client of a host; every transfer goes through it.</summary>
@@ -17,15 +19,25 @@ public sealed class WebClient : IDisposable
 /// <summary>
 /// One web transfer: GET or form POST, started at once in the background and polled from the
 /// frame loop through <see cref="IsDone"/>. The reply is available as text, bytes or a texture.
+/// The reply is read through a bounded buffer: one larger than the request's limit is not kept
+/// (a runaway reply would otherwise cost its size several times over in memory) and ends the
+/// transfer with an error, <see cref="ReplyTooLarge"/> set.
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
+    /// <summary>The reply limit when the caller gives none.</summary>
+    public const long DefaultMaxReplyBytes = 32L * 1024 * 1024;
+
+    const int ChunkBytes = 64 * 1024;
+
     readonly CancellationTokenSource cancel = new();
+    readonly long maxReplyBytes;
     bool disposed;
     volatile bool done;
     byte[]? body;
     string? error;
     int status;
+    bool tooLarge;
 
     public string Url { get; }
     public string Method { get; }
@@ -35,20 +47,26 @@ public sealed class WebRequest : IDisposable
     public int StatusCode => done ? status : 0;
     public byte[]? Bytes => done ? body : null;
     public string? Text => done && body is not null ? System.Text.Encoding.UTF8.GetString(body) : null;
+    /// <summary>The transfer failed because the reply was larger than its limit; its body was not kept.</summary>
+    public bool ReplyTooLarge => done && tooLarge;
 
-    WebRequest(string url, string method)
+    WebRequest(string url, string method, long maxReplyBytes)
     {
         Url = url; Method = method;
+        this.maxReplyBytes = maxReplyBytes;
     }
 
-    public static WebRequest Get(string url) => Start(url, "GET", null);
+    /// <summary>A GET whose reply may be at most <paramref name="maxReplyBytes"/> long.</summary>
+    public static WebRequest Get(string url, long maxReplyBytes = DefaultMaxReplyBytes) => Start(url, "GET", null, maxReplyBytes);
 
-    public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields) =>
-        Start(url, "POST", new FormUrlEncodedContent(fields));
+    /// <summary>A form POST whose reply may be at most <paramref name="maxReplyBytes"/> long.</summary>
+    public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, long maxReplyBytes = DefaultMaxReplyBytes) =>
+        Start(url, "POST", new FormUrlEncodedContent(fields), maxReplyBytes);
 
-    static WebRequest Start(string url, string method, HttpContent? content)
+    static WebRequest Start(string url, string method, HttpContent? content, long maxReplyBytes)
     {
-        var r = new WebRequest(url, method);
+        if (maxReplyBytes < 1) throw new ArgumentOutOfRangeException(nameof(maxReplyBytes), "the reply limit must be at least 1 byte");
+        var r = new WebRequest(url, method, maxReplyBytes);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             r.error = "Invalid URL";
@@ -65,10 +83,15 @@ public sealed class WebRequest : IDisposable
         var token = cancel.Token;
         try
         {
-            using var resp = await http.SendAsync(msg, token).ConfigureAwait(false);
+            using var resp = await http.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             status = (int)resp.StatusCode;
-            body = await resp.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
-            if (!resp.IsSuccessStatusCode) error = "HTTP " + status;
+            body = await ReadBounded(resp.Content, token).ConfigureAwait(false);
+            if (body is null)
+            {
+                tooLarge = true;
+                error = "Reply larger than " + maxReplyBytes + " bytes";
+            }
+            else if (!resp.IsSuccessStatusCode) error = "HTTP " + status;
         }
         catch (OperationCanceledException)
         {
@@ -83,6 +106,32 @@ public sealed class WebRequest : IDisposable
             msg.Dispose();
             done = true;
         }
+    }
+
+    /// <summary>The reply body, or null (nothing kept) as soon as it is known to exceed the limit.</summary>
+    async Task<byte[]?> ReadBounded(HttpContent content, CancellationToken token)
+    {
+        long? announced = content.Headers.ContentLength;
+        if (announced > maxReplyBytes) return null;
+        using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var kept = new MemoryStream((int)Math.Min(Math.Min(announced ?? ChunkBytes, maxReplyBytes), Array.MaxLength));
+        var chunk = ArrayPool<byte>.Shared.Rent(ChunkBytes);
+        try
+        {
+            int n;
+            while ((n = await stream.ReadAsync(chunk.AsMemory(0, ChunkBytes), token).ConfigureAwait(false)) > 0)
+            {
+                // A reply without a length, or longer than it said, is cut off at the limit.
+                if (kept.Length + n > Math.Min(maxReplyBytes, Array.MaxLength)) return null;
+                kept.Write(chunk, 0, n);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
+        }
+        // A reply of the length it announced fills the buffer exactly: no second copy.
+        return kept.Length == kept.Capacity ? kept.GetBuffer() : kept.ToArray();
     }
 
     /// <summary>The reply as a picture, or null when it is not one.</summary>

@@ -9,7 +9,7 @@ namespace Gleamshoal;
 /// outside services. They are read once, on first use, from the content file settings/config.json,
 /// then from the user's $XDG_CONFIG_HOME/gleamshoal/config.json (else ~/.config/gleamshoal/config.json),
 /// whose keys override the content file's one by one. Keys are the member names; values are texts,
-/// the permissions lists of texts. A file that cannot be read or parsed is ignored as a whole.
+/// the permissions lists of texts, the reply limit a whole number in a text. A file that cannot be read or parsed is ignored as a whole.
 /// Values are never logged: some of them are keys.
 /// </summary>
 public static class Config
@@ -33,7 +33,11 @@ public static class Config
         ["PUSH_SENDER_ID"] = "",
         ["BILLING_KEY"] = "",
         ["DEVICE_LANGUAGE"] = "",
+        ["MAX_REPLY_BYTES"] = WebRequest.DefaultMaxReplyBytes.ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
+
+    /// <summary>Text settings that must hold a whole number above 0.</summary>
+    static readonly HashSet<string> countTexts = new(StringComparer.Ordinal) { "MAX_REPLY_BYTES" };
 
     static readonly Dictionary<string, string[]> defaultLists = new(StringComparer.Ordinal)
     {
@@ -95,6 +99,12 @@ public static class Config
 
     /// <summary>A language code that replaces the one of the user's locale; empty: the locale decides.</summary>
     public static string DEVICE_LANGUAGE => Text("DEVICE_LANGUAGE");
+
+    /// <summary>
+    /// The largest reply the game's web requests keep, in bytes; a larger one fails its request.
+    /// Well above the largest real reply (a full record with its history).
+    /// </summary>
+    public static long MAX_REPLY_BYTES => long.Parse(Text("MAX_REPLY_BYTES"), System.Globalization.CultureInfo.InvariantCulture);
 
     static string Text(string key)
     {
@@ -178,8 +188,10 @@ public static class Config
             {
                 if (t.ContainsKey(p.Name))
                 {
-                    if (p.Value.ValueKind == JsonValueKind.String) t[p.Name] = p.Value.GetString()!;
-                    else Utils.DebugLog("Config: setting \"%s\" in %s is not a text; ignored", p.Name, path);
+                    if (p.Value.ValueKind != JsonValueKind.String) Utils.DebugLog("Config: setting \"%s\" in %s is not a text; ignored", p.Name, path);
+                    else if (countTexts.Contains(p.Name) && !IsCount(p.Value.GetString()!))
+                        Utils.DebugLog("Config: setting \"%s\" in %s is not a whole number above 0; ignored", p.Name, path);
+                    else t[p.Name] = p.Value.GetString()!;
                 }
                 else if (l.ContainsKey(p.Name))
                 {
@@ -191,6 +203,9 @@ public static class Config
             }
         }
     }
+
+    static bool IsCount(string text) =>
+        long.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long n) && n > 0;
 
     static string[]? ReadTexts(JsonElement value)
     {

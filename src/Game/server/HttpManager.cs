@@ -9,7 +9,8 @@ namespace Gleamshoal;
 /// the engine's background and are polled once per frame; each request has one time budget of
 /// frame time for all its tries, is tried again (up to <see cref="HttpRequestInfo.MAX_TRIES"/>
 /// tries) only when its reply body comes back empty, and reports exactly once to its callback.
-/// Replies are never read here, and neither form values nor URL queries reach the log: they carry
+/// A reply is kept only up to <see cref="Config.MAX_REPLY_BYTES"/>: a larger one is a failed
+/// request, as is one whose polling throws. Replies are never read here, and neither form values nor URL queries reach the log: they carry
 /// the player's credentials and session.
 /// </summary>
 public partial class HttpManager : SafeDestroyScript
@@ -119,7 +120,7 @@ public partial class HttpManager : SafeDestroyScript
         {
             var r = requests[i];
             if (r.queueId > 0) runningQueued++;
-            var result = poll(r);
+            var result = pollSafely(r);
             if (result is null)
             {
                 i++;
@@ -154,8 +155,25 @@ public partial class HttpManager : SafeDestroyScript
         }
     }
 
+    /// <summary>
+    /// As <see cref="poll"/>; anything it throws (out of memory turning a reply into text, say) ends
+    /// the request as failed, so it leaves the list and reports once instead of failing every frame.
+    /// </summary>
+    static HttpRequestResult? pollSafely(HttpRequestInfo r)
+    {
+        try
+        {
+            return poll(r);
+        }
+        catch (Exception e)
+        {
+            Utils.DebugLog("[%s] Request failed while polled: %s", loggedUrl(r.url), e.GetType().Name);
+            return new HttpRequestResult { resultType = HttpRequestResultType.Error, text = e.GetType().Name };
+        }
+    }
+
     /// <summary>The request's outcome when it has one this frame; null while it runs (or was tried again).</summary>
-    HttpRequestResult? poll(HttpRequestInfo r)
+    static HttpRequestResult? poll(HttpRequestInfo r)
     {
         var www = r.www!;
         if (!www.IsDone)
@@ -176,7 +194,13 @@ public partial class HttpManager : SafeDestroyScript
         }
 
         var result = new HttpRequestResult { resultType = HttpRequestResultType.Ok };
-        if (!string.IsNullOrEmpty(www.Error))
+        if (www.ReplyTooLarge)
+        {
+            result.resultType = HttpRequestResultType.Error;
+            result.text = www.Error!;
+            Utils.DebugLog("[%s] Request done; ERROR the reply is larger than %d bytes and was dropped", loggedUrl(r.url), Config.MAX_REPLY_BYTES);
+        }
+        else if (!string.IsNullOrEmpty(www.Error))
         {
             result.resultType = HttpRequestResultType.Error;
             result.text = www.Error;
@@ -219,11 +243,11 @@ public partial class HttpManager : SafeDestroyScript
         {
             var fields = new List<KeyValuePair<string, string>>(r.requestParams.Count);
             foreach (var p in r.requestParams) fields.Add(new KeyValuePair<string, string>(p.key, p.val));
-            r.www = WebRequest.PostForm(r.url, fields);
+            r.www = WebRequest.PostForm(r.url, fields, Config.MAX_REPLY_BYTES);
         }
         else
         {
-            r.www = WebRequest.Get(r.url);
+            r.www = WebRequest.Get(r.url, Config.MAX_REPLY_BYTES);
         }
         Utils.DebugLog("Request started: %s", loggedUrl(r.url));
         r.triesLeft--;

@@ -67,6 +67,56 @@ public class WebRequestTests : EngineTest
         Assert.Equal("oops", r.Text);
     }
 
+    /// <summary>A reply body of the given length, with or without saying its length up front.</summary>
+    static HttpContent Body(int length, bool announced) =>
+        announced ? new ByteArrayContent(new byte[length]) : new StreamContent(new UnannouncedStream(length));
+
+    [Theory]
+    [InlineData(1000, true, false)]
+    [InlineData(1000, false, false)]
+    [InlineData(1001, true, true)]
+    [InlineData(1001, false, true)]
+    [InlineData(3_000_000, false, true)]
+    public void AReplyOverTheLimitFailsWithoutBeingKept(int length, bool announced, bool tooLarge)
+    {
+        UseServer(new FakeServer((_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = Body(length, announced) })));
+        using var r = WebRequest.Get("https://scores.example/record", maxReplyBytes: 1000);
+        RunUntilDone(r);
+        Assert.Equal(tooLarge, r.ReplyTooLarge);
+        if (tooLarge)
+        {
+            Assert.Equal("Reply larger than 1000 bytes", r.Error);
+            Assert.Null(r.Bytes);
+        }
+        else
+        {
+            Assert.Null(r.Error);
+            Assert.Equal(length, r.Bytes!.Length);
+        }
+    }
+
+    /// <summary>Zeros of a length the stream does not tell, as a chunked reply comes.</summary>
+    sealed class UnannouncedStream(int length) : Stream
+    {
+        int left = length;
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            int n = Math.Min(Math.Min(count, left), 4096);
+            Array.Clear(buffer, offset, n);
+            left -= n;
+            return n;
+        }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+
     [Fact]
     public void FailedConnectionGivesItsMessage()
     {

@@ -37,6 +37,7 @@ public class ConfigTests : IDisposable
         Assert.Single(Config.FACEBOOK_IMAGE_URL.Split("%s").Skip(1));
         Assert.EndsWith("/support/client.php", Config.SUPPORT_URL);
         Assert.Equal("", Config.DEVICE_LANGUAGE);
+        Assert.Equal(32L * 1024 * 1024, Config.MAX_REPLY_BYTES);
         BuildInfo.IS_DEBUG = false;
         Assert.StartsWith("https://", Config.APP_URL);
         Assert.EndsWith("/", Config.APP_URL);
@@ -87,6 +88,8 @@ public class ConfigTests : IDisposable
     [InlineData("{\"BILLNG_KEY\": \"s3cr3t-k3y\"}", "unknown setting \"BILLNG_KEY\"")]
     [InlineData("{\"BILLING_KEY\": [\"s3cr3t-k3y\"]}", "\"BILLING_KEY\"")]
     [InlineData("{\"FACEBOOK_PERMISSIONS_READ\": [\"s3cr3t-k3y\", 5]}", "\"FACEBOOK_PERMISSIONS_READ\"")]
+    [InlineData("{\"MAX_REPLY_BYTES\": \"s3cr3t-k3y\"}", "\"MAX_REPLY_BYTES\" in")]
+    [InlineData("{\"MAX_REPLY_BYTES\": \"0\"}", "is not a whole number above 0")]
     public void A_bad_user_file_changes_nothing_and_its_values_are_never_logged(string userText, string logged)
     {
         var content = File("content.json", "{\"BILLING_KEY\": \"k1\"}");
@@ -94,6 +97,7 @@ public class ConfigTests : IDisposable
         Config.Load(content, user);
         Assert.Equal("k1", Config.BILLING_KEY);
         Assert.Equal(new[] { "user_friends", "email" }, Config.FACEBOOK_PERMISSIONS_READ);
+        Assert.Equal(32L * 1024 * 1024, Config.MAX_REPLY_BYTES);
         Assert.Contains(lines, l => l.Contains(logged) && l.Contains(user));
         Assert.DoesNotContain(lines, l => l.Contains("s3cr3t"));
     }

@@ -144,6 +144,38 @@ public class ConnectionManagerSyncTests : ServerFixture
     }
 
     [Fact]
+    public void A_reply_over_the_size_limit_fails_once_in_bounded_memory_and_a_ping_follows_at_30_s()
+    {
+        const int limit = 256 * 1024;
+        var settings = Path.Combine(dir, "limit.json");
+        File.WriteAllText(settings, "{\"APP_URL\":\"" + server.BaseUrl + "\",\"MAX_REPLY_BYTES\":\"" + limit + "\"}");
+        Config.Load(null, settings);
+        RegisterStoredPlayer();
+        var huge = new byte[64 * limit];
+        Array.Fill(huge, (byte)' ');
+        server.Script("synchronize.php", Reply.Bytes(huge), Reply.Json("{}"), AckHistory());
+        var client = ConnectionManager.Instance;
+        client.QueueAction(new ActionData { action = Constants.ACTION_LIVES_BOUGHT });
+
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        float start = Now;
+        client.Synchronize();
+        RunUntil(() => lines.Contains("syncCallback: sync failed"), 5f);
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+
+        Assert.InRange(allocated, 0, 8 * limit);
+        Assert.Single(lines, l => l.Contains("Request done; ERROR the reply is larger than " + limit + " bytes and was dropped"));
+        Assert.Empty(HttpManager.Instance.requests);
+        float ping = RunUntilRequests(2, 35f) - start;
+        RunUntil(() => client.IsSynchronized, 2f);
+
+        Assert.InRange(ping, 30f, 30.3f);
+        Assert.Equal(new[] { "synchronize", "ping", "synchronize" }, Syncs().Select(r => r["action"]));
+        Assert.Single(lines, l => l == "syncCallback: sync failed");
+        Assert.Empty(MobilePrefs.Instance.LocalHistory);
+    }
+
+    [Fact]
     public void A_new_highest_level_is_announced_once()
     {
         RegisterStoredPlayer();

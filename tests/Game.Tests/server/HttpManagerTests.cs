@@ -165,6 +165,26 @@ public class HttpManagerTests : ServerFixture
     }
 
     [Fact]
+    public void An_exception_while_a_request_is_polled_ends_it_with_one_failure()
+    {
+        server.Script("broken.php", Reply.Json("{}").Held());
+        server.Always("ok.php", Reply.Json("fine"));
+        Runner.SendRequest(server.BaseUrl + "broken.php", Record("broken"), 25f);
+        Runner.SendRequest(server.BaseUrl + "ok.php", Record("ok"), 25f);
+        // The transfer object goes missing under the runner: polling it throws.
+        var broken = Runner.requests[0];
+        broken.www!.Dispose();
+        broken.www = null;
+
+        Run(2f);
+
+        Assert.Equal(new[] { "broken", "ok" }, results.Select(r => r.name));
+        Assert.Equal(HttpManager.HttpRequestResultType.Error, results[0].result.resultType);
+        Assert.Empty(Runner.requests);
+        Assert.Single(lines, l => l == "[" + server.BaseUrl + "broken.php] Request failed while polled: NullReferenceException");
+    }
+
+    [Fact]
     public void The_log_shows_urls_without_their_query()
     {
         server.Always("actions.php", Reply.Json("{}"));
