@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Gleamshoal.Engine;
 
@@ -6,9 +5,11 @@ namespace Gleamshoal;
 
 /// <summary>
 /// The game's only store on the device, one field per preference key. Everything is read once, on
-/// first use; every change writes all 21 keys and saves at once, so nothing waits in memory. The
-/// store is the engine's preference file (owner-only, written atomically), which is what keeps the
-/// auth hash, held here in the clear, private: it is never logged.
+/// first use (damaged parts are kept aside: MobilePrefs.Backup.cs); every change writes all 21 keys
+/// and saves at once, or, inside a save scope (<see cref="Prefs.BeginSaveScope"/>), when the
+/// operation ends, so nothing waits in memory past it. The store is the engine's preference file
+/// (owner-only, written atomically), which is what keeps the auth hash, held here in the clear,
+/// private: it is never logged.
 /// </summary>
 public sealed partial class MobilePrefs
 {

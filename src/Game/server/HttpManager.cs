@@ -10,8 +10,8 @@ namespace Gleamshoal;
 /// frame time for all its tries, is tried again (up to <see cref="HttpRequestInfo.MAX_TRIES"/>
 /// tries) only when its reply body comes back empty, and reports exactly once to its callback.
 /// A reply is kept only up to <see cref="Config.MAX_REPLY_BYTES"/>: a larger one is a failed
-/// request, as is one whose polling throws. Replies are never read here, and neither form values nor URL queries reach the log: they carry
-/// the player's credentials and session.
+/// request, as is one whose polling throws. Replies are never read here, and neither form values
+/// nor URL queries reach the log: they carry the player's credentials and session.
 /// </summary>
 public partial class HttpManager : SafeDestroyScript
 {
