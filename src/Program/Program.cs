@@ -50,6 +50,7 @@ public static class Program
         };
         return DesktopApp.Run(desktop, host =>
         {
+            DesktopPlugins.Install(host);
             if (o.Level is int level) StartLevel(host, level, o.Boosters ?? Array.Empty<int>());
             else StartFirstScene(host, o.Scene);
             // As the game's start-up does: the first synchronisation with the game server goes at once.
@@ -72,11 +73,15 @@ public static class Program
         return null;
     }
 
-    /// <summary>The player's stored record becomes the game's; a damaged one gives way to a new record.</summary>
+    /// <summary>
+    /// The player's stored record becomes the game's (a damaged one gives way to a new record);
+    /// then the platform managers' root objects are made, as the start-up scene holds them.
+    /// </summary>
     static void InitStoredRecord()
     {
         var data = GameData.Deserialize(Json.Deserialize(MobilePrefs.Instance.GameDataString));
         GameManager.Instance.Init(data.isValid ? data : GameData.Default());
+        PlatformManagers.CreateRootObjects();
     }
 
     /// <summary>Opens one level the way the level window would, with the boosters given (none are spent from the player's stock).</summary>

@@ -29,6 +29,7 @@ public sealed partial class GameHost
     /// 1. time: frame time from the clock (scaled, capped at <see cref="Time.MaximumDeltaTime"/>);
     /// 2. input: the source's state for this frame;
     /// 3. scene loads: at most one pending additive load is built;
+    ///    then the plug-ins' answers posted since the last frame (<see cref="PluginInbox"/>);
     /// 4. first frames: <see cref="Component.Start"/> of components that have not started;
     /// 5. fixed steps: <see cref="Component.FixedUpdate"/>, as many steps as the time owes;
     /// 6. frame updates: <see cref="Component.Update"/>;
@@ -56,6 +57,7 @@ public sealed partial class GameHost
 
         Input.BeginFrame(FrameCount);
         Scenes.Step();
+        Plugins.Inbox.Deliver();
         RunStarts();
 
         fixedAccumulator += DeltaTime;

@@ -45,6 +45,8 @@ public sealed partial class GameHost
     public ResourceStore Resources { get; }
     public WebClient Web { get; }
     public string DataDir { get; }
+    /// <summary>The doors to outside services (social network, stores, ads, push, notifications); a new host has the desktop's own.</summary>
+    public PluginSet Plugins { get; } = new();
 
     internal Scene? creationScene;
     readonly Scene persistentScene;

@@ -9,7 +9,9 @@ namespace Gleamshoal;
 /// outside services. They are read once, on first use, from the content file settings/config.json,
 /// then from the user's $XDG_CONFIG_HOME/gleamshoal/config.json (else ~/.config/gleamshoal/config.json),
 /// whose keys override the content file's one by one. Keys are the member names; values are texts,
-/// the permissions lists of texts, the reply limit a whole number in a text. A file that cannot be read or parsed is ignored as a whole.
+/// the permissions lists of texts, the reply limit a whole number in a text, the game-service
+/// ids objects of texts by the game's own key (overridden entry by entry). A file that cannot be
+/// read or parsed is ignored as a whole.
 /// Values are never logged: some of them are keys.
 /// </summary>
 public static class Config
@@ -34,6 +36,7 @@ public static class Config
         ["BILLING_KEY"] = "",
         ["DEVICE_LANGUAGE"] = "",
         ["MAX_REPLY_BYTES"] = WebRequest.DefaultMaxReplyBytes.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["FACEBOOK_LIFE_ID"] = "",
     };
 
     /// <summary>Text settings that must hold a whole number above 0.</summary>
@@ -45,8 +48,11 @@ public static class Config
         ["FACEBOOK_PERMISSIONS_PUBLISH"] = new[] { "publish_actions" },
     };
 
+    static readonly string[] mapKeys = { "GPS_ACHIEVEMENT_IDS", "GPS_LEADERBOARD_IDS" };
+
     static Dictionary<string, string>? texts;
     static Dictionary<string, IReadOnlyList<string>>? lists;
+    static Dictionary<string, IReadOnlyDictionary<string, string>>? maps;
 
     static Config() => GameReset.Register(Forget);
 
@@ -55,6 +61,7 @@ public static class Config
     {
         texts = null;
         lists = null;
+        maps = null;
     }
 
     /// <summary>Base address of the game server, ending in "/"; a debug build talks to its "debug/" path.</summary>
@@ -106,6 +113,15 @@ public static class Config
     /// </summary>
     public static long MAX_REPLY_BYTES => long.Parse(Text("MAX_REPLY_BYTES"), System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The social network's object id of the life gift.</summary>
+    public static string FACEBOOK_LIFE_ID => Text("FACEBOOK_LIFE_ID");
+
+    /// <summary>The first store's game-service achievement ids by the game's achievement key ("corals_100").</summary>
+    public static IReadOnlyDictionary<string, string> GPS_ACHIEVEMENT_IDS => Map("GPS_ACHIEVEMENT_IDS");
+
+    /// <summary>The first store's game-service leaderboard ids by the game's key ("leaderboard_score").</summary>
+    public static IReadOnlyDictionary<string, string> GPS_LEADERBOARD_IDS => Map("GPS_LEADERBOARD_IDS");
+
     static string Text(string key)
     {
         EnsureLoaded();
@@ -116,6 +132,12 @@ public static class Config
     {
         EnsureLoaded();
         return lists![key];
+    }
+
+    static IReadOnlyDictionary<string, string> Map(string key)
+    {
+        EnsureLoaded();
+        return maps![key];
     }
 
     static void EnsureLoaded()
@@ -146,20 +168,24 @@ public static class Config
         var t = new Dictionary<string, string>(defaultTexts, StringComparer.Ordinal);
         var l = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
         foreach (var kv in defaultLists) l[kv.Key] = Array.AsReadOnly(kv.Value);
+        var m = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+        foreach (var key in mapKeys) m[key] = new Dictionary<string, string>(StringComparer.Ordinal);
 
         if (contentFile is not null)
         {
-            if (File.Exists(contentFile)) Apply(contentFile, t, l);
+            if (File.Exists(contentFile)) Apply(contentFile, t, l, m);
             else Utils.DebugLog("Config: no settings file at %s; built-in defaults in use", contentFile);
         }
-        if (userFile is not null && File.Exists(userFile)) Apply(userFile, t, l);
+        if (userFile is not null && File.Exists(userFile)) Apply(userFile, t, l, m);
 
         if (t["APP_URL"].Length > 0 && !t["APP_URL"].EndsWith('/')) t["APP_URL"] += "/";
         texts = t;
         lists = l;
+        maps = m.ToDictionary(kv => kv.Key, kv => (IReadOnlyDictionary<string, string>)kv.Value, StringComparer.Ordinal);
     }
 
-    static void Apply(string path, Dictionary<string, string> t, Dictionary<string, IReadOnlyList<string>> l)
+    static void Apply(string path, Dictionary<string, string> t, Dictionary<string, IReadOnlyList<string>> l,
+        Dictionary<string, Dictionary<string, string>> m)
     {
         JsonDocument doc;
         try
@@ -199,6 +225,11 @@ public static class Config
                     if (items is not null) l[p.Name] = Array.AsReadOnly(items);
                     else Utils.DebugLog("Config: setting \"%s\" in %s is not a list of texts; ignored", p.Name, path);
                 }
+                else if (m.TryGetValue(p.Name, out var map))
+                {
+                    if (!MergeTexts(p.Value, map))
+                        Utils.DebugLog("Config: setting \"%s\" in %s is not an object of texts; ignored", p.Name, path);
+                }
                 else Utils.DebugLog("Config: unknown setting \"%s\" in %s", p.Name, path);
             }
         }
@@ -206,6 +237,16 @@ public static class Config
 
     static bool IsCount(string text) =>
         long.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long n) && n > 0;
+
+    /// <summary>The object's entries over the map's, or false (and the map unchanged) when it is not an object of texts.</summary>
+    static bool MergeTexts(JsonElement value, Dictionary<string, string> map)
+    {
+        if (value.ValueKind != JsonValueKind.Object) return false;
+        foreach (var e in value.EnumerateObject())
+            if (e.Value.ValueKind != JsonValueKind.String) return false;
+        foreach (var e in value.EnumerateObject()) map[e.Name] = e.Value.GetString()!;
+        return true;
+    }
 
     static string[]? ReadTexts(JsonElement value)
     {

@@ -1,11 +1,96 @@
 namespace Gleamshoal;
 
 /// <summary>
-/// Navigation between the map and a level. Only the two moves the board's quit command makes are
-/// here so far; the rest of the level-start flow (lives, rescue levels, offers) comes with it.
+/// Navigation between the map and a level, and the economy flow around it. So far: the two moves
+/// the board's quit command makes, the social popup, the offer checks and the grant of a bought
+/// store item; the rest of the level-start flow (lives, rescue levels, offers) comes with it.
 /// </summary>
 public static class GUIUtils
 {
+    /// <summary>The starter-pack offer runs: started and not bought (its end time is not tested).</summary>
+    public static bool IsStarterPackActive() => GameManager.Instance.StarterPack > 0;
+
+    /// <summary>The coin sale runs: from its start (included) to its end (excluded).</summary>
+    public static bool IsCoinsSaleActive()
+    {
+        var gm = GameManager.Instance;
+        int now = Utils.GetUnixTimestamp();
+        return gm.CoinsSaleStart <= now && now < gm.CoinsSaleEnd;
+    }
+
+    /// <summary>
+    /// Offers the starter pack, the social-network connection or the send-message window, at most
+    /// once per server-set time and only beyond the server-set level and off the board; true when
+    /// a window opened (its time is stored).
+    /// </summary>
+    public static bool ShowSocialPopup(string referrer)
+    {
+        var gm = GameManager.Instance;
+        var server = ConnectionManager.Instance.ServerParams;
+        var prefs = MobilePrefs.Instance;
+        int now = Utils.GetUnixTimestamp();
+        if (gm.GetHighestUnlockedLevelId() <= server.OpenSocialWindowFromLevel) return false;
+        if (now - prefs.LastSocialPopup <= server.OpenSocialWindowMinTime) return false;
+        if (GameUtils.GameActive) return false;
+
+        var bus = EventManager.Instance;
+        if (IsStarterPackActive() && Utils.GetRandomBool())
+        {
+            bus.QueueEvent(new WindowEvent("StarterPackWindow", "Show"));
+        }
+        else if (!InitFacebookScript.IsFacebookEnabled())
+        {
+            bus.QueueEvent(new WindowEvent("OfferFacebookConnectWindow", "Show", referrer, null));
+        }
+        else
+        {
+            bool invitable = gm.FacebookInviteFriends.Count > 0, friends = gm.Friends.Count > 0;
+            if (!invitable && !friends) return false;
+            // Invitations come one time in four when both lists have someone.
+            int mode = invitable && friends ? (Utils.GetRandomInt(0, 4) == 0 ? SEND_MODE_INVITE : SEND_MODE_SEND_LIVES)
+                : invitable ? SEND_MODE_INVITE : SEND_MODE_SEND_LIVES;
+            bus.QueueEvent(new WindowEvent("SendMessageWindow", "Show", mode));
+        }
+        prefs.LastSocialPopup = now;
+        return true;
+    }
+
+    // Modes of the send-message window.
+    const int SEND_MODE_INVITE = 2;
+    const int SEND_MODE_SEND_LIVES = 3;
+
+    /// <summary>
+    /// Grants a bought store item: a coin pack or the starter pack adds its coins (its sale amount
+    /// during a coin sale) to the coins and to the coins bought; the starter pack also ends the
+    /// offer, fills the lives and adds a Trident, a Mine and a Cross Rocket. Saved.
+    /// </summary>
+    public static void AddIAPBought(Constants.IapItem iap, bool addEffect)
+    {
+        ArgumentNullException.ThrowIfNull(iap);
+        if (iap.type != Constants.IAP_TYPE_COINS && iap.type != Constants.IAP_TYPE_STARTER) return;
+        var gm = GameManager.Instance;
+        var bus = EventManager.Instance;
+        int amount = IsCoinsSaleActive() ? iap.amountSale : iap.amount;
+        // The statistic first, so that the coins' save carries it too.
+        gm.Stats.coinsBought += amount;
+        gm.Coins += amount;
+        bus.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.COINS, true, 0, 0));
+        if (addEffect) ThreadsafeTimer.Instance.Later(0.2f, _ => AudioMgr.Instance.PlaySound("gui_coins", 1, 0f));
+        if (iap.type != Constants.IAP_TYPE_STARTER) return;
+
+        gm.StarterPack = -1;
+        if (gm.Lives < Constants.MAX_LIVES) gm.Lives = Constants.MAX_LIVES;
+        foreach (int id in starterPowerups)
+        {
+            var stock = gm.GetPowerup(id);
+            stock.amount++;
+            gm.UpdatePowerup(stock);
+        }
+        bus.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.ALL, true, 0, 0));
+    }
+
+    static readonly int[] starterPowerups = { Constants.POWERUP_TRIDENT, Constants.POWERUP_BOMB, Constants.POWERUP_CROSS };
+
     /// <summary>Leaves the level for the map: the level scene is gone before the map shows.</summary>
     public static void ReturnToMap()
     {

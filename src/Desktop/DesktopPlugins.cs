@@ -1,0 +1,28 @@
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Desktop;
+
+/// <summary>
+/// The desktop's side of each outside service: notices through the session bus with their
+/// schedule in the data folder, the Android utility class as far as a desktop has one, and
+/// "not available" for the social network, the stores, ads, game services and push.
+/// </summary>
+public static class DesktopPlugins
+{
+    public const string SCHEDULE_FILE = "notifications.json";
+
+    public static void Install(GameHost host)
+    {
+        var p = host.Plugins;
+        p.SocialNetwork = new UnavailableSocialNetwork(p.Inbox);
+        p.GoogleBilling = new UnavailableGoogleBilling(p.Inbox);
+        p.AmazonBilling = new UnavailableAmazonBilling(p.Inbox);
+        p.Ads = new UnavailableAds(p.Inbox);
+        p.GooglePlayGames = new UnavailableGooglePlayGames(p.Inbox);
+        p.GameCircle = new UnavailableGameCircle(p.Inbox);
+        p.AndroidUtils = new DesktopAndroidUtils(p);
+        p.PushRegistration = new UnavailablePushRegistration();
+        p.PushService = new UnavailablePushService();
+        p.Notifications = new DesktopNotifications(Path.Combine(host.DataDir, SCHEDULE_FILE), DBusNoticeBoard.ForSession());
+    }
+}

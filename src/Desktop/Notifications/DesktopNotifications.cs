@@ -1,0 +1,144 @@
+using System.Text;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Desktop;
+
+/// <summary>
+/// The desktop's side of the device's local notifications. The schedule lives in an owner-only
+/// file; a due notice shows on the notice board (the session bus's notification service), and
+/// clearing empties the schedule and closes the notices shown. While the game is minimised its
+/// frame loop may block, so due times run on a timer of this layer's own, which touches nothing
+/// of the game: only this object's schedule, under its lock.
+/// </summary>
+public sealed class DesktopNotifications : INotificationsPlugin, IDisposable
+{
+    /// <summary>The longest single wait of the timer; it then looks again.</summary>
+    static readonly TimeSpan maxWait = TimeSpan.FromHours(6);
+
+    readonly NoticeScheduleFile file;
+    readonly INoticeBoard board;
+    readonly Func<long> unixNow;
+    readonly object gate = new();
+    readonly Timer timer;
+    List<ScheduledNotice> notices;
+    int generation;
+    bool disposed;
+
+    /// <param name="unixNow">The clock in Unix seconds; null: the system's.</param>
+    public DesktopNotifications(string scheduleFile, INoticeBoard board, Func<long>? unixNow = null)
+    {
+        file = new NoticeScheduleFile(scheduleFile);
+        this.board = board;
+        this.unixNow = unixNow ?? (() => DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        timer = new Timer(_ => showDue());
+        // A schedule left by an earlier run: its shown notices can still be taken back, its pending ones still come.
+        notices = file.Load();
+        lock (gate) arm();
+    }
+
+    /// <summary>The schedule as it stands.</summary>
+    public IReadOnlyList<ScheduledNotice> Notices
+    {
+        get { lock (gate) return notices.ToList(); }
+    }
+
+    public string ScheduleFile => file.Path;
+
+    public void ScheduleLocalNotification(int time, string title, string textBase64, int id)
+    {
+        string body;
+        try
+        {
+            body = Encoding.UTF8.GetString(Convert.FromBase64String(textBase64 ?? ""));
+        }
+        catch (FormatException)
+        {
+            throw new ArgumentException("the notice's text is not Base64", nameof(textBase64));
+        }
+        lock (gate)
+        {
+            notices.Add(new ScheduledNotice(unixNow() + Math.Max(0, time), id, title ?? "", body));
+            file.Save(notices);
+            arm();
+        }
+    }
+
+    public void ClearAllNotifications()
+    {
+        List<uint> shown;
+        lock (gate)
+        {
+            shown = notices.Where(n => n.Shown is not null).Select(n => n.Shown!.Value).ToList();
+            notices = new List<ScheduledNotice>();
+            generation++;
+            file.Save(notices);
+            arm();
+        }
+        // The bus is not waited for on the game's thread.
+        if (shown.Count > 0) ThreadPool.QueueUserWorkItem(_ => { foreach (var id in shown) board.Close(id); });
+    }
+
+    /// <summary>Sets the timer for the next notice not fired yet; off when there is none. Under the lock.</summary>
+    void arm()
+    {
+        if (disposed) return;
+        long next = long.MaxValue;
+        foreach (var n in notices)
+            if (!n.Fired && n.Due < next) next = n.Due;
+        if (next == long.MaxValue)
+        {
+            timer.Change(Timeout.Infinite, Timeout.Infinite);
+            return;
+        }
+        var wait = TimeSpan.FromSeconds(Math.Max(0, next - unixNow()));
+        timer.Change(wait > maxWait ? maxWait : wait, Timeout.InfiniteTimeSpan);
+    }
+
+    /// <summary>On the timer's thread: shows every notice that is due, then waits for the next.</summary>
+    void showDue()
+    {
+        List<ScheduledNotice> due;
+        int gen;
+        lock (gate)
+        {
+            if (disposed) return;
+            long now = unixNow();
+            due = notices.Where(n => !n.Fired && n.Due <= now).ToList();
+            gen = generation;
+            if (due.Count == 0)
+            {
+                arm();
+                return;
+            }
+        }
+        var shown = new List<(ScheduledNotice notice, uint? id)>();
+        foreach (var n in due) shown.Add((n, board.Show(n.Title, n.Body)));
+        lock (gate)
+        {
+            if (gen != generation)
+            {
+                // Cleared while showing: what just showed goes too.
+                foreach (var (_, id) in shown)
+                    if (id is uint shownId) ThreadPool.QueueUserWorkItem(_ => board.Close(shownId));
+                return;
+            }
+            foreach (var (notice, id) in shown)
+            {
+                int i = notices.IndexOf(notice);
+                if (i >= 0) notices[i] = notice with { Fired = true, Shown = id };
+            }
+            file.Save(notices);
+            arm();
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            disposed = true;
+            timer.Dispose();
+        }
+        (board as IDisposable)?.Dispose();
+    }
+}

@@ -1,0 +1,64 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Desktop;
+
+/// <summary>
+/// The notices of the schedule in a file readable only by its owner (0600), written whole to a
+/// temporary file and renamed over the old one, so that a crash leaves the last schedule.
+/// Form: {"version":1,"notices":[{"due":…,"id":…,"title":…,"body":…,"fired":…,"shown":…}]}.
+/// A file that does not read is logged and counts as an empty schedule.
+/// </summary>
+public sealed class NoticeScheduleFile
+{
+    sealed record FileForm(
+        [property: JsonPropertyName("version")] int Version,
+        [property: JsonPropertyName("notices")] List<NoticeForm> Notices);
+
+    sealed record NoticeForm(
+        [property: JsonPropertyName("due")] long Due,
+        [property: JsonPropertyName("id")] int Id,
+        [property: JsonPropertyName("title")] string Title,
+        [property: JsonPropertyName("body")] string Body,
+        [property: JsonPropertyName("fired")] bool Fired,
+        [property: JsonPropertyName("shown")] uint? Shown);
+
+    public string Path { get; }
+
+    public NoticeScheduleFile(string path) => Path = path;
+
+    public List<ScheduledNotice> Load()
+    {
+        if (!File.Exists(Path)) return new List<ScheduledNotice>();
+        try
+        {
+            var form = JsonSerializer.Deserialize<FileForm>(File.ReadAllText(Path));
+            return form?.Notices?.Select(n => new ScheduledNotice(n.Due, n.Id, n.Title ?? "", n.Body ?? "", n.Fired, n.Shown)).ToList()
+                   ?? new List<ScheduledNotice>();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Notification schedule " + Path + " unreadable (" + e.Message + "); starting empty");
+            return new List<ScheduledNotice>();
+        }
+    }
+
+    public void Save(IReadOnlyList<ScheduledNotice> notices)
+    {
+        var form = new FileForm(1, notices.Select(n => new NoticeForm(n.Due, n.Id, n.Title, n.Body, n.Fired, n.Shown)).ToList());
+        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
+        Directory.CreateDirectory(dir);
+        var tmp = Path + ".tmp";
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var f = new FileStream(tmp, options))
+        {
+            JsonSerializer.Serialize(f, form);
+            f.Flush(true);
+        }
+        // An old temporary file keeps the mode it was made with.
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(tmp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        File.Move(tmp, Path, overwrite: true);
+    }
+}
