@@ -79,8 +79,10 @@ public partial class ConnectionManager
                 removeFromHistory(response.id);
                 if (!isSynchronized) continue;
                 var item = actionQueue.Find(q => q.data.id == response.id);
-                item?.callback?.Invoke(response);
+                // Out of the queue before its callback runs: a callback that sends an action
+                // starts the next batch at once, which must not carry the answered action again.
                 actionQueue.RemoveAll(q => q.data.id == response.id);
+                item?.callback?.Invoke(response);
             }
             if (raw.result != Constants.RESULT_OK) throw new InvalidOperationException("Invalid result");
         }

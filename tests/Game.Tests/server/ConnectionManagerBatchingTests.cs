@@ -135,6 +135,20 @@ public class ConnectionManagerBatchingTests : ServerFixture
     }
 
     [Fact]
+    public void A_callback_that_sends_an_action_does_not_send_the_answered_one_again()
+    {
+        var client = SynchronizedClient();
+        int batches = server.RequestsTo("actions.php").Count;
+
+        client.SendAction(new ActionData { action = Constants.ACTION_GET_WHEEL },
+            _ => client.SendAction(new ActionData { action = Constants.ACTION_REFRESH_MESSAGES }));
+        Run(2f);
+
+        var sent = server.RequestsTo("actions.php").Skip(batches).Select(r => string.Join(",", Actions(r).Select(a => (int)a!["action"]!)));
+        Assert.Equal(new[] { "22", "9" }, sent);
+    }
+
+    [Fact]
     public void A_state_question_is_answered_with_the_current_state()
     {
         var client = SynchronizedClient();
