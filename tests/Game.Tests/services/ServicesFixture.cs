@@ -86,6 +86,24 @@ public abstract class ServicesFixture : ServerFixture
         p.openSocialWindowMinTime = new List<int> { 0 };
     }
 
+    /// <summary>
+    /// A map of levels 101–120 named "1" to "20", all in one open section, and a player record
+    /// whose highest unlocked level is the one given (the levels before it completed).
+    /// </summary>
+    protected static void ReachLevel(int highest)
+    {
+        var levels = Enumerable.Range(101, 20)
+            .Select(id => new Constants.Level { id = id, name = (id - 100).ToString(), sectionId = 1, previousLevelId = id - 1, version = 1 })
+            .ToList();
+        Constants.LEVELSList = levels;
+        Constants.LEVELS = levels.ToDictionary(l => l.id);
+        var gm = GameManager.Instance;
+        gm.data.unlockedSections = new List<int> { 1 };
+        gm.data.levels.Clear();
+        for (int id = 101; id < highest; id++) gm.UpdateLevel(new LevelData(id, 3, 1000, 1));
+        Assert.Equal(highest, gm.GetHighestUnlockedLevelId());
+    }
+
     protected sealed class Recorder : IEventListener
     {
         readonly Action<IEvent> seen;
