@@ -97,13 +97,19 @@ public sealed class DesktopNotifications : INotificationsPlugin, IDisposable
     /// <summary>On the timer's thread: shows every notice that is due, then waits for the next.</summary>
     void showDue()
     {
-        List<ScheduledNotice> due;
+        var due = new List<ScheduledNotice>();
         int gen;
         lock (gate)
         {
             if (disposed) return;
             long now = unixNow();
-            due = notices.Where(n => !n.Fired && n.Due <= now).ToList();
+            // Marked fired at once, so that a timer set again meanwhile does not show them twice.
+            for (int i = 0; i < notices.Count; i++)
+            {
+                if (notices[i].Fired || notices[i].Due > now) continue;
+                notices[i] = notices[i] with { Fired = true };
+                due.Add(notices[i]);
+            }
             gen = generation;
             if (due.Count == 0)
             {
@@ -124,8 +130,8 @@ public sealed class DesktopNotifications : INotificationsPlugin, IDisposable
             }
             foreach (var (notice, id) in shown)
             {
-                int i = notices.IndexOf(notice);
-                if (i >= 0) notices[i] = notice with { Fired = true, Shown = id };
+                int i = notices.FindIndex(n => ReferenceEquals(n, notice));
+                if (i >= 0) notices[i] = notice with { Shown = id };
             }
             file.Save(notices);
             arm();

@@ -1,0 +1,119 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Desktop.Tests;
+
+public sealed class DesktopNotificationsTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("gleamshoal-notices-").FullName;
+    readonly List<string> logged = new();
+
+    public DesktopNotificationsTests()
+    {
+        GameHost.CreateHeadless();
+        Log.Sink = l => { lock (logged) logged.Add(l); };
+    }
+
+    public void Dispose()
+    {
+        Log.Reset();
+        Directory.Delete(dir, true);
+    }
+
+    string File => Path.Combine(dir, "notifications.json");
+
+    static string B64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
+
+    static void WaitFor(Func<bool> condition, string what)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("not reached: " + what);
+            Thread.Sleep(10);
+        }
+    }
+
+    JsonArray StoredNotices() => JsonNode.Parse(System.IO.File.ReadAllText(File))!["notices"]!.AsArray();
+
+    [DBusFact]
+    public void Due_notices_show_through_the_session_bus_and_clearing_closes_them()
+    {
+        using var bus = new PrivateSessionBus();
+        bus.StartNotificationService();
+        using var notices = new DesktopNotifications(File, new DBusNoticeBoard(bus.Address));
+
+        notices.ScheduleLocalNotification(0, "Gleamshoal", B64("Lives full! 🐠 Down here all the fish is happy!"), 1);
+        notices.ScheduleLocalNotification(1, "Gleamshoal", B64("🐠 Grab a pole, it’s fishing time!"), 1);
+        notices.ScheduleLocalNotification(3600, "Gleamshoal", B64("later"), 2);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, System.IO.File.GetUnixFileMode(File));
+        Assert.Equal(3, StoredNotices().Count);
+
+        WaitFor(() => bus.Calls.Count == 2, "two notices shown");
+        Thread.Sleep(200); // and no third
+        Assert.Equal(new[]
+        {
+            "Notify Gleamshoal: Gleamshoal|Lives full! 🐠 Down here all the fish is happy! → 100",
+            "Notify Gleamshoal: Gleamshoal|🐠 Grab a pole, it’s fishing time! → 101",
+        }, bus.Calls);
+        // Both notices of id 1 are kept; the file knows what showed.
+        WaitFor(() => StoredNotices().Count(n => n!["shown"] is not null) == 2, "shown ids stored");
+        Assert.Equal(new[] { 1, 1, 2 }, StoredNotices().Select(n => (int)n!["id"]!));
+
+        notices.ClearAllNotifications();
+        Assert.Empty(StoredNotices());
+        WaitFor(() => bus.Calls.Count == 4, "two notices closed");
+        Assert.Equal(new[] { "Close 100", "Close 101" }, bus.Calls.Skip(2).Order());
+    }
+
+    [DBusFact]
+    public void Without_the_notification_service_nothing_shows_and_that_is_said_once()
+    {
+        using var bus = new PrivateSessionBus();
+        using var notices = new DesktopNotifications(File, new DBusNoticeBoard(bus.Address));
+        notices.ScheduleLocalNotification(0, "Gleamshoal", B64("a"), 1);
+        notices.ScheduleLocalNotification(0, "Gleamshoal", B64("b"), 2);
+
+        WaitFor(() => { lock (logged) return logged.Any(l => l.StartsWith("Desktop notices cannot be shown")); }, "said");
+        WaitFor(() => StoredNotices().All(n => (bool)n!["fired"]!), "both stored as fired");
+        Thread.Sleep(100);
+        Assert.All(notices.Notices, n => Assert.Null(n.Shown));
+        lock (logged) Assert.Single(logged, l => l.StartsWith("Desktop notices cannot be shown"));
+    }
+
+    [Fact]
+    public void A_schedule_left_by_an_earlier_run_is_kept_and_its_shown_notices_can_be_taken_back()
+    {
+        var board = new RecordingBoard();
+        using (var first = new DesktopNotifications(File, board))
+        {
+            first.ScheduleLocalNotification(0, "T", B64("now"), 1);
+            first.ScheduleLocalNotification(7200, "T", B64("later"), 3);
+            WaitFor(() => board.Closed.Count == 0 && first.Notices.Count(n => n.Shown is not null) == 1, "shown");
+        }
+
+        using var second = new DesktopNotifications(File, board);
+        Assert.Equal(new[] { "now", "later" }, second.Notices.Select(n => n.Body));
+        second.ClearAllNotifications();
+        WaitFor(() => board.Closed.Count == 1, "closed");
+        Assert.Equal(new uint[] { 1 }, board.Closed);
+        Assert.Throws<ArgumentException>(() => second.ScheduleLocalNotification(0, "T", "not base64!", 1));
+    }
+
+    [Fact]
+    public void Without_a_bus_address_nothing_shows()
+    {
+        var board = new DBusNoticeBoard(null);
+        Assert.Null(board.Show("T", "b"));
+        lock (logged) Assert.Contains(logged, l => l.Contains("no session bus"));
+    }
+
+    sealed class RecordingBoard : INoticeBoard
+    {
+        uint next = 1;
+        public readonly List<uint> Closed = new();
+        public uint? Show(string title, string body) { lock (Closed) return next++; }
+        public void Close(uint id) { lock (Closed) Closed.Add(id); }
+    }
+}

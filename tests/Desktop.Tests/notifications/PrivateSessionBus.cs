@@ -1,0 +1,105 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Tmds.DBus.Protocol;
+
+namespace Gleamshoal.Desktop.Tests;
+
+/// <summary>
+/// A session bus of the test's own (dbus-daemon, from Debian's dbus-daemon package), optionally
+/// with a stand-in of the desktop's notification service that records what it is asked and
+/// answers Notify with increasing ids.
+/// </summary>
+public sealed class PrivateSessionBus : IDisposable
+{
+    public static bool DaemonInstalled => File.Exists("/usr/bin/dbus-daemon") || File.Exists("/bin/dbus-daemon");
+
+    readonly Process daemon;
+    DBusConnection? serviceConnection;
+
+    public string Address { get; }
+
+    /// <summary>What the stand-in service was asked: "Notify title|body" → its id, "Close id".</summary>
+    public ConcurrentQueue<string> Calls { get; } = new();
+
+    public PrivateSessionBus()
+    {
+        var psi = new ProcessStartInfo("dbus-daemon", "--session --nofork --print-address")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        daemon = Process.Start(psi) ?? throw new InvalidOperationException("dbus-daemon did not start");
+        daemon.ErrorDataReceived += (_, _) => { };
+        daemon.BeginErrorReadLine();
+        Address = daemon.StandardOutput.ReadLine() ?? throw new InvalidOperationException("dbus-daemon gave no address");
+    }
+
+    /// <summary>Puts the stand-in notification service on the bus.</summary>
+    public void StartNotificationService()
+    {
+        var c = new DBusConnection(Address);
+        c.ConnectAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+        c.AddMethodHandler(new NotificationService(Calls));
+        c.RequestNameAsync("org.freedesktop.Notifications", RequestNameOptions.Default).Wait(TimeSpan.FromSeconds(5));
+        serviceConnection = c;
+    }
+
+    public void Dispose()
+    {
+        serviceConnection?.Dispose();
+        try { daemon.Kill(); } catch (InvalidOperationException) { }
+        daemon.Dispose();
+    }
+
+    sealed class NotificationService : IPathMethodHandler
+    {
+        readonly ConcurrentQueue<string> calls;
+        uint next = 100;
+
+        public NotificationService(ConcurrentQueue<string> calls) => this.calls = calls;
+
+        public string Path => "/org/freedesktop/Notifications";
+        public bool HandlesChildPaths => false;
+
+        public ValueTask HandleMethodAsync(MethodContext context)
+        {
+            var request = context.Request;
+            var reader = request.GetBodyReader();
+            switch (request.MemberAsString)
+            {
+                case "Notify":
+                    string app = reader.ReadString();
+                    reader.ReadUInt32();
+                    reader.ReadString();
+                    string summary = reader.ReadString(), body = reader.ReadString();
+                    uint id = next++;
+                    calls.Enqueue("Notify " + app + ": " + summary + "|" + body + " → " + id);
+                    using (var w = context.CreateReplyWriter("u"))
+                    {
+                        w.WriteUInt32(id);
+                        context.Reply(w.CreateMessage());
+                    }
+                    break;
+                case "CloseNotification":
+                    calls.Enqueue("Close " + reader.ReadUInt32());
+                    using (var w = context.CreateReplyWriter(null))
+                        context.Reply(w.CreateMessage());
+                    break;
+                default:
+                    context.ReplyUnknownMethodError();
+                    break;
+            }
+            return default;
+        }
+    }
+}
+
+/// <summary>A test that needs dbus-daemon; skipped, saying why, on a machine without it.</summary>
+public sealed class DBusFactAttribute : FactAttribute
+{
+    public DBusFactAttribute()
+    {
+        if (!PrivateSessionBus.DaemonInstalled) Skip = "dbus-daemon is not installed (Debian package dbus-daemon)";
+    }
+}
