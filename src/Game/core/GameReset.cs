@@ -17,7 +17,10 @@ public static class GameReset
         lock (resets) resets.Add(reset);
     }
 
-    /// <summary>A fresh headless engine host, then every registered reset.</summary>
+    /// <summary>
+    /// A fresh headless engine host (with the desktop's own side of every outside-service door,
+    /// where a test then installs its doubles), then every registered reset.
+    /// </summary>
     public static GameHost ForTests(ManualClock? clock = null, string? contentRoot = null, string? dataDir = null)
     {
         // Tests never read or write the player's own preferences: without a folder of their own they share one per test process.

@@ -103,6 +103,21 @@ public class ConfigTests : IDisposable
     }
 
     [Fact]
+    public void Game_service_ids_are_maps_overridden_entry_by_entry()
+    {
+        Config.Load(CommittedFile, null);
+        Assert.Equal(AchievementsMgr.AchievementKeys.Order(), Config.GPS_ACHIEVEMENT_IDS.Keys.Order());
+        Assert.Equal(new[] { "leaderboard_level", "leaderboard_score" }, Config.GPS_LEADERBOARD_IDS.Keys.Order());
+
+        var content = File("content.json", "{\"GPS_ACHIEVEMENT_IDS\": {\"level_2\": \"a\", \"level_5\": \"b\"}}");
+        var user = File("user.json", "{\"GPS_ACHIEVEMENT_IDS\": {\"level_5\": \"B\"}, \"GPS_LEADERBOARD_IDS\": {\"leaderboard_score\": 5}}");
+        Config.Load(content, user);
+        Assert.Equal(("a", "B"), (Config.GPS_ACHIEVEMENT_IDS["level_2"], Config.GPS_ACHIEVEMENT_IDS["level_5"]));
+        Assert.Empty(Config.GPS_LEADERBOARD_IDS);
+        Assert.Contains(lines, l => l.Contains("\"GPS_LEADERBOARD_IDS\"") && l.Contains("not an object of texts"));
+    }
+
+    [Fact]
     public void A_missing_settings_file_leaves_the_built_in_values()
     {
         var missing = Path.Combine(dir, "none.json");
