@@ -90,6 +90,8 @@ public sealed partial class InitFacebookScript : SafeEventListener
         Utils.DebugLog("Connecting with facebook");
         // The social log-in screen can make the game service's sign-in fail; that failure is then harmless.
         if (BuildInfo.ANDROID_VERSION == Constants.ANDROID_VERSION_GOOGLE) GPSMgr.Instance?.FacebookLogin();
+        // A second request before the first one's outcome waits for the same outcome, once.
+        unsubscribeLogin();
         Fb.SessionOpened += onSessionOpened;
         Fb.LoginFailed += onLoginFailed;
         Fb.LogInWithReadPermissions(Config.FACEBOOK_PERMISSIONS_READ);
