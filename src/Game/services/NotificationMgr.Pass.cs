@@ -21,6 +21,8 @@ public sealed partial class NotificationMgr
     {
         var gm = GameManager.Instance;
         if (!gm.Settings.notifications) return;
+        // What the pass stores (used facts, the notices) reaches the device in one write.
+        using var save = Prefs.BeginSaveScope();
         Utils.DebugLog("InitNotificationsFromSettings");
         notificationList = new List<MobilePrefs.LocalNotificationInfo>();
         int now = Utils.GetUnixTimestamp();

@@ -96,6 +96,7 @@ public sealed partial class NotificationMgr : Component
     {
         var prefs = MobilePrefs.Instance;
         int now = Utils.GetUnixTimestamp();
+        using var save = Prefs.BeginSaveScope();
         foreach (var n in prefs.LocalNotifications.ToList())
             if (n.time < now) markFiredFact(n.body);
         prefs.ClearLocalNotifications();

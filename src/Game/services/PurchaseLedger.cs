@@ -7,8 +7,8 @@ namespace Gleamshoal;
 /// The device's record of the store purchases already granted, by the store's order or receipt
 /// id, so that a purchase the store still reports as owned (its consumption failed, or the game
 /// ended between the grant and the consumption) is granted once and only once. It lives in the
-/// owner-only preference file, under its own key, and is written with the grant: the id is
-/// recorded before the coins are added, so the record's save carries both in one atomic write.
+/// owner-only preference file, under its own key, and is written with the grant: the id and the
+/// granted coins go in one save scope, so one atomic write carries both or neither.
 /// </summary>
 internal static class PurchaseLedger
 {
@@ -24,15 +24,18 @@ internal static class PurchaseLedger
     public static void Grant(Constants.IapItem item, string purchaseId)
     {
         EventManager.Instance.TriggerEvent(new IAPUpdateEvent(IAPUpdateEvent.ITEM_BOUGHT, item.id));
-        if (purchaseId.Length > 0)
+        using (Prefs.BeginSaveScope())
         {
-            var ids = read();
-            if (!ids.Contains(purchaseId)) ids.Add(purchaseId);
-            Prefs.SetString(KEY, Json.Serialize(ids));
+            if (purchaseId.Length > 0)
+            {
+                var ids = read();
+                if (!ids.Contains(purchaseId)) ids.Add(purchaseId);
+                Prefs.SetString(KEY, Json.Serialize(ids));
+            }
+            GUIUtils.AddIAPBought(item, true);
+            // An item that grants nothing saves nothing of its own: the record still goes to the device.
+            Prefs.Save();
         }
-        GUIUtils.AddIAPBought(item, true);
-        // An item that grants nothing saved nothing: the record still goes to the device.
-        Prefs.Save();
         InitFacebookScript.LogPurchase(item.costUsd, item.googleName);
     }
 
