@@ -31,8 +31,10 @@ public sealed class DesktopNotifications : INotificationsPlugin, IDisposable
         this.board = board;
         this.unixNow = unixNow ?? (() => DateTimeOffset.UtcNow.ToUnixTimeSeconds());
         timer = new Timer(_ => showDue());
-        // A schedule left by an earlier run: its shown notices can still be taken back, its pending ones still come.
-        notices = file.Load();
+        // A schedule left by an earlier run: its shown notices can still be taken back and its
+        // pending ones still come; those that fell due while nothing ran are past and not shown late.
+        long now = this.unixNow();
+        notices = file.Load().Select(n => !n.Fired && n.Due <= now ? n with { Fired = true } : n).ToList();
         lock (gate) arm();
     }
 

@@ -93,8 +93,12 @@ public sealed class DesktopNotificationsTests : IDisposable
             WaitFor(() => board.Closed.Count == 0 && first.Notices.Count(n => n.Shown is not null) == 1, "shown");
         }
 
-        using var second = new DesktopNotifications(File, board);
+        // Two hours on, the later one fell due while nothing ran: it is not shown late.
+        using var second = new DesktopNotifications(File, board, () => DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 7300);
         Assert.Equal(new[] { "now", "later" }, second.Notices.Select(n => n.Body));
+        Assert.All(second.Notices, n => Assert.True(n.Fired));
+        Thread.Sleep(100);
+        Assert.Equal(1u, board.Next - 1);
         second.ClearAllNotifications();
         WaitFor(() => board.Closed.Count == 1, "closed");
         Assert.Equal(new uint[] { 1 }, board.Closed);
@@ -113,6 +117,7 @@ public sealed class DesktopNotificationsTests : IDisposable
     {
         uint next = 1;
         public readonly List<uint> Closed = new();
+        public uint Next { get { lock (Closed) return next; } }
         public uint? Show(string title, string body) { lock (Closed) return next++; }
         public void Close(uint id) { lock (Closed) Closed.Add(id); }
     }
