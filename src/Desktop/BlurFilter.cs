@@ -98,6 +98,39 @@ internal sealed class BlurFilter : IDisposable
         PassesRun++;
     }
 
+    /// <summary>
+    /// A camera's blur effect: blurs a render target in place, iterations times, each pass wider by
+    /// spread; the first spans a 48th of the target's shorter side. Call outside any camera's
+    /// drawing. Returns false when nothing was blurred.
+    /// </summary>
+    public bool BlurTarget(GpuTexture target, int iterations, float spread)
+    {
+        if (!valid || !target.IsTarget || iterations <= 0) return false;
+        var scratch = target.Blur;
+        if (scratch is null)
+        {
+            scratch = target.Blur = new BlurredCopy(target.Width, target.Height);
+            if (!scratch.Valid) Log.Write("Blurred copy could not be created; the camera's picture stays sharp");
+        }
+        if (!scratch.Valid) return false;
+        int w = target.Width, h = target.Height;
+        float radius0 = Math.Max(1f, Math.Min(w, h) / 48f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        for (int i = 0; i < iterations; i++)
+        {
+            float radius = Math.Min(MaxRadius, radius0 * (1f + i * spread));
+            RunPass(target.Id, true, scratch.Pass, new Vector2(1f / w, 0), radius, w, h);
+            RunPass(scratch.Pass.Texture.Id, true, target.Target, new Vector2(0, 1f / h), radius, w, h);
+        }
+        Raylib.EndBlendMode();
+        // The copy for blurred sprites was made from the sharp picture.
+        scratch.SourceVersion = -1;
+        PassesRun++;
+        return true;
+    }
+
     void RunPass(uint from, bool fromIsBottomUp, RenderTexture2D into, Vector2 step, float radius, int w, int h)
     {
         Raylib.BeginTextureMode(into);

@@ -9,22 +9,27 @@ namespace Gleamshoal.Desktop;
 /// </summary>
 internal sealed class DrawablePainter
 {
-    static readonly Engine.Shader UnlitShader = Engine.Shader.Find("Unlit/Texture");
+    static readonly Engine.Shader UnlitShader = Engine.Shader.Find(Engine.Shader.UNLIT_TEXTURE);
+    static readonly Engine.Shader OpaqueShader = Engine.Shader.Find(Engine.Shader.VERTEX_COLOR_OPAQUE);
     static readonly Engine.Shader BlurShader = Engine.Shader.Find("Gleamshoal/Blur");
+    static readonly Engine.Shader Gradient4Shader = Engine.Shader.Find(Engine.Shader.GRADIENT4);
+    static readonly Engine.Shader Gradient6Shader = Engine.Shader.Find(Engine.Shader.GRADIENT6);
     static readonly Color32 White = new(255, 255, 255, 255);
 
     readonly TextureCache textures;
     readonly FontCache fonts;
     readonly BlurFilter blur;
+    readonly GradientProgram gradient;
     readonly HashSet<Engine.Shader> warnedShaders = new();
     readonly Vector3[] corners = new Vector3[4];
     readonly Vector2[] uvs = new Vector2[4];
 
-    public DrawablePainter(TextureCache textures, FontCache fonts, BlurFilter blur)
+    public DrawablePainter(TextureCache textures, FontCache fonts, BlurFilter blur, GradientProgram gradient)
     {
         this.textures = textures;
         this.fonts = fonts;
         this.blur = blur;
+        this.gradient = gradient;
     }
 
     /// <summary>World units to pixels of the current target (for picking font sizes).</summary>
@@ -58,18 +63,26 @@ internal sealed class DrawablePainter
 
     void CheckShader(Engine.Shader s)
     {
-        if (s == UnlitShader || s == BlurShader || !warnedShaders.Add(s)) return;
+        if (s == UnlitShader || s == OpaqueShader || s == BlurShader || s == Gradient4Shader || s == Gradient6Shader || !warnedShaders.Add(s)) return;
         Log.Write($"Shader \"{s.Name}\" is unknown here; drawing it as Unlit/Texture");
     }
 
     static Color32 Tint(Color a, Color b) => (Color32)(a * b);
+
+    /// <summary>A colour under a material: times its tint, the opacity times its "_Alpha".</summary>
+    static Color32 Tint(Color a, Engine.Material m)
+    {
+        var c = a * m.Color;
+        c.a *= m.Alpha;
+        return c;
+    }
 
     void DrawSprite(SpriteRenderer sr)
     {
         var sprite = sr.Sprite;
         if (sprite is null || !sr.GetWorldQuad(corners, uvs)) return;
         var mat = sr.SharedMaterial;
-        var color = Tint(sr.Color, mat.Color);
+        var color = Tint(sr.Color, mat);
         if (color.a == 0) return;
 
         if (sprite.IsPlaceholder)
@@ -117,7 +130,7 @@ internal sealed class DrawablePainter
     {
         var lines = tr.Lines;
         if (lines.Count == 0 || tr.Size <= 0) return;
-        var color = Tint(tr.Color, tr.SharedMaterial.Color);
+        var color = Tint(tr.Color, tr.SharedMaterial);
         if (color.a == 0) return;
         var family = fonts.Get(tr.Font);
         var metrics = family.Metrics;
@@ -172,9 +185,13 @@ internal sealed class DrawablePainter
             tex = g.Id;
             flip = g.FlipV;
         }
-        var tint = mat.Color;
+        bool six = mat.Shader == Gradient6Shader;
+        bool graded = (six || mat.Shader == Gradient4Shader) && gradient.IsAvailable;
+        // A gradient's "_Color" is its first corner, not a tint.
+        var tint = graded ? Color.White : mat.Color.WithAlpha(mat.Color.a * mat.Alpha);
         bool tinted = tint != Color.White;
         var m = mr.Transform.LocalToWorld;
+        if (graded) gradient.Begin(mat, six);
         bool hasColors = cols.Length >= verts.Length, hasUV = uv.Length >= verts.Length;
         for (int i = 0; i + 2 < tris.Length; i += 3)
         {
@@ -188,6 +205,7 @@ internal sealed class DrawablePainter
                 Vector3.Transform(verts[a], m), Vector3.Transform(verts[b], m), Vector3.Transform(verts[c], m),
                 ta, tb, tc, ca, cb, cc);
         }
+        if (graded) gradient.End();
     }
 
     void DrawParticles(ParticleEmitter pe)
@@ -214,6 +232,7 @@ internal sealed class DrawablePainter
             }
         }
         var tint = pe.SharedMaterial.Color;
+        tint.a *= pe.SharedMaterial.Alpha;
         for (int i = 0; i < ps.Length; i++)
         {
             ref readonly var p = ref ps[i];

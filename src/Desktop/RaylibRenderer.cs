@@ -16,6 +16,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly TextureCache textures = new();
     readonly FontCache fonts = new();
     readonly BlurFilter blur = new();
+    readonly GradientProgram gradient = new();
     readonly DrawablePainter painter;
     readonly List<Camera> cameras = new();
     readonly List<Renderer> drawList = new();
@@ -25,7 +26,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public RaylibRenderer()
     {
-        painter = new DrawablePainter(textures, fonts, blur);
+        painter = new DrawablePainter(textures, fonts, blur, gradient);
         TextMeasurer = new RaylibTextMeasurer(fonts);
     }
 
@@ -83,6 +84,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         drawList.Clear();
     }
 
+    /// <summary>Renders one camera now (a camera's Render, called during the frame's updates).</summary>
+    public void RenderCamera(GameHost host, Camera camera)
+    {
+        if (disposed) return;
+        DrawCamera(host, camera);
+        drawList.Clear();
+    }
+
     void DrawCamera(GameHost host, Camera cam)
     {
         host.Rendering.CollectDrawList(cam, drawList);
@@ -124,6 +133,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 target.Version++;
             }
         }
+        if (target is not null && cam.GetComponent<CameraBlur>() is { Enabled: true } effect)
+            blur.BlurTarget(target, effect.Iterations, effect.Spread);
     }
 
     void DrawOne(Renderer r)
@@ -190,6 +201,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (disposed) return;
         disposed = true;
         blur.Dispose();
+        gradient.Dispose();
         textures.Dispose();
         fonts.Dispose();
     }

@@ -73,27 +73,32 @@ public static class Program
         return null;
     }
 
+    /// <summary>The player's stored record; a damaged one gives way to a new record.</summary>
+    static GameData StoredRecord()
+    {
+        var data = GameData.Deserialize(Json.Deserialize(MobilePrefs.Instance.GameDataString));
+        return data.isValid ? data : GameData.Default();
+    }
+
     /// <summary>
-    /// The player's stored record becomes the game's (a damaged one gives way to a new record);
-    /// then the platform managers' root objects are made, as the start-up scene holds them.
+    /// The player's stored record becomes the game's; then the platform managers' root objects
+    /// are made, as the start-up scene holds them.
     /// </summary>
     static void InitStoredRecord()
     {
-        var data = GameData.Deserialize(Json.Deserialize(MobilePrefs.Instance.GameDataString));
-        GameManager.Instance.Init(data.isValid ? data : GameData.Default());
+        GameManager.Instance.Init(StoredRecord());
         PlatformManagers.CreateRootObjects();
     }
 
-    /// <summary>Opens one level the way the level window would, with the boosters given (none are spent from the player's stock).</summary>
+    /// <summary>
+    /// Opens one level the way the level window would, with the boosters given (none are spent
+    /// from the player's stock), on the player's stored record (a first run has just stored a new
+    /// player's); the board starts once built.
+    /// </summary>
     static void StartLevel(GameHost host, int id, IReadOnlyList<int> boosters)
     {
-        // A first run has just stored a new player's record.
-        InitStoredRecord();
-        NormalBoardInit.LEVEL = id;
-        NormalBoardInit.POWERUPS = new List<int>(boosters);
-        NormalScene.Register(host);
-        LevelStarter.Create();
-        host.Scenes.LoadNow(NormalScene.NAME);
+        LevelOpener.Open(host, id, boosters: boosters, startWhenBuilt: true, record: StoredRecord());
+        PlatformManagers.CreateRootObjects();
     }
 
     /// <summary>Registers the scenes and runs the first one.</summary>

@@ -13,26 +13,16 @@ public static class LevelWindow
     public const int W = 720, H = 1280;
 
     /// <summary>
-    /// Opens the level in the level scene; prepare runs once the game's data is in (to add a level
-    /// of the test's own). Null when the scene has no board.
+    /// Opens the level through the game's <see cref="LevelOpener"/> (the board over its blurred
+    /// section once built); prepare runs once the game's data is in (to add a level of the test's
+    /// own). The test starts the board itself (<see cref="StartBoard"/>), unless startWhenBuilt.
+    /// Null when the scene has no board.
     /// </summary>
-    public static NormalBoardInit? Open(GameHost host, int level, Action? prepare = null)
-    {
-        GameManager.Instance.Init(GameData.Default());
-        prepare?.Invoke();
-        NormalBoardInit.LEVEL = level;
-        NormalBoardInit.POWERUPS = new List<int>();
-        NormalScene.Register(host);
-        host.Scenes.LoadNow(NormalScene.NAME);
-        return GameObject.Find("/NormalGame")!.GetComponentInChildren<NormalBoardInit>();
-    }
+    public static NormalBoardInit? Open(GameHost host, int level, Action? prepare = null, bool startWhenBuilt = false) =>
+        LevelOpener.Open(host, level, prepare, startWhenBuilt: startWhenBuilt);
 
     /// <summary>Starts the board, as the level's opening does once its intro is over.</summary>
-    public static void StartBoard()
-    {
-        foreach (var action in new[] { "PreStart", "Start" })
-            EventManager.Instance.QueueEvent(new BoardEvent(action, 0, null));
-    }
+    public static void StartBoard() => LevelOpener.StartBoard();
 
     /// <summary>The world point of a cell's centre.</summary>
     public static Vector3 CellWorld(NormalBoardInit init, int x, int y) =>

@@ -14,14 +14,9 @@ public static class LevelBench
     {
         GameHost.CreateHeadless(new ManualClock(), dataDir: folder);
         var host = GameHost.Current;
-        GameManager.Instance.Init(GameData.Default());
-        NormalBoardInit.LEVEL = o.Level;
-        NormalBoardInit.POWERUPS = new List<int>();
-        NormalScene.Register(host);
-        host.Scenes.LoadNow(NormalScene.NAME);
+        LevelOpener.Open(host, o.Level);
         for (int i = 0; i < 30; i++) host.Step(1f / 60f);
-        foreach (var action in new[] { "PreStart", "Start" })
-            EventManager.Instance.QueueEvent(new BoardEvent(action, 0, null));
+        LevelOpener.StartBoard();
         for (int i = 0; i < o.Warmup; i++) host.Step(1f / 60f);
 
         var c = CultureInfo.InvariantCulture;

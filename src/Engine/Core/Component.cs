@@ -7,7 +7,10 @@ namespace Gleamshoal.Engine;
 /// <see cref="Awake"/> when the component is created (or when its object first becomes active),
 /// <see cref="Start"/> before its first frame update, <see cref="Update"/> every frame,
 /// <see cref="FixedUpdate"/> every fixed step, <see cref="LateUpdate"/> after every frame's
-/// updates, <see cref="OnDestroy"/> when it goes, and the application notices. Callbacks run only
+/// updates, <see cref="OnDestroy"/> when it goes, and the application notices.
+/// <see cref="OnEnable"/> and <see cref="OnDisable"/> tell an awoken component when it starts or
+/// stops taking part: enabled on an object active in the hierarchy (after <see cref="Awake"/>, on
+/// switching <see cref="Enabled"/> or the object's activity, and before <see cref="OnDestroy"/>). Callbacks run only
 /// while the component is enabled and its object is active in the hierarchy. The order between
 /// components is their creation order; the frame order is documented on <see cref="GameHost"/>.
 /// </summary>
@@ -38,6 +41,8 @@ public abstract class Component : EngineObject
             if (enabled == value) return;
             enabled = value;
             OnEnabledChanged();
+            if (awoken && !IsDestroyed && !destroying && gameObject is { ActiveInHierarchy: true })
+                GameHost.Current.NotifyEnabled(this, value);
         }
     }
 
@@ -56,6 +61,8 @@ public abstract class Component : EngineObject
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
     protected internal virtual void OnBecameVisible() { }

@@ -27,6 +27,20 @@ public sealed partial class GameHost
         startQueue.Add(c);
         try { c.Awake(); }
         catch (Exception e) { Log.Exception($"{c.GetType().Name}.Awake on \"{c.Name}\"", e); }
+        if (c.Enabled && !c.IsDestroyed && !c.destroying && c.GameObject.ActiveInHierarchy) NotifyEnabled(c, true);
+    }
+
+    /// <summary>The component's enable or disable notice; a failure is logged.</summary>
+    internal void NotifyEnabled(Component c, bool on)
+    {
+        try
+        {
+            if (on) c.OnEnable(); else c.OnDisable();
+        }
+        catch (Exception e)
+        {
+            Log.Exception($"{c.GetType().Name}.{(on ? "OnEnable" : "OnDisable")} on \"{c.Name}\"", e);
+        }
     }
 
     void RunStarts()
@@ -160,7 +174,9 @@ public sealed partial class GameHost
             return;
         }
         c.IsDestroyPending = true;
+        bool wasTakingPart = c.awoken && c.Enabled && c.gameObject is { ActiveInHierarchy: true };
         c.destroying = true;
+        if (wasTakingPart) NotifyEnabled(c, false);
         if (c.awoken)
         {
             try { c.OnDestroy(); }

@@ -50,9 +50,25 @@ public sealed class GameObject : EngineObject
     {
         bool now = activeSelf && (Transform.parent?.GameObject.activeInHierarchy ?? true);
         if (now == activeInHierarchy) return;
+        if (!now) NotifyEnabled(false); // while still active, as the components stop
         activeInHierarchy = now;
-        if (now) AwakePending();
+        if (now)
+        {
+            NotifyEnabled(true);
+            AwakePending();
+        }
         foreach (var c in Transform.children) c.GameObject.RefreshActive();
+    }
+
+    /// <summary>Enable or disable notices to the awoken, enabled components when the object's activity changes.</summary>
+    void NotifyEnabled(bool on)
+    {
+        if (IsDestroyed || destroying) return;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.awoken && c.Enabled && !c.IsDestroyed && !c.destroying) GameHost.Current.NotifyEnabled(c, on);
+        }
     }
 
     /// <summary>Components added while the object was inactive wake once it becomes active.</summary>

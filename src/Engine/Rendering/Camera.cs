@@ -9,7 +9,9 @@ public enum CameraClear { SolidColor, Nothing }
 /// <see cref="OrthographicSize"/> world units above and below its centre and as much sideways as
 /// its target's aspect gives. Cameras draw in order of <see cref="Depth"/> (smaller first) onto
 /// the screen, or into <see cref="TargetTexture"/>. <see cref="RenderOnce"/> asks for one frame's
-/// rendering even while the camera is disabled (a backdrop captured once).
+/// rendering even while the camera is disabled (a backdrop captured once); <see cref="Render"/>
+/// renders before it returns, so a caller may move the camera, render and move it back. A
+/// <see cref="CameraBlur"/> on the camera's object blurs what it renders into a texture.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -27,6 +29,19 @@ public sealed class Camera : Component
     public bool RenderRequested { get; set; }
 
     public void RenderOnce() => RenderRequested = true;
+
+    /// <summary>Times <see cref="Render"/> ran (headless runs count them, for tests).</summary>
+    public int RenderCount { get; private set; }
+
+    /// <summary>Renders the camera at once with the scene as it stands now, even while the camera is disabled.</summary>
+    public void Render()
+    {
+        RenderCount++;
+        var host = GameHost.Current;
+        if (host.Renderer is null) return;
+        try { host.Renderer.RenderCamera(host, this); }
+        catch (Exception e) { Log.Exception("Rendering camera \"" + Name + "\"", e); }
+    }
 
     /// <summary>Pixel size of what the camera draws into.</summary>
     public Vector2 TargetSize => TargetTexture is { } t

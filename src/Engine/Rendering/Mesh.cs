@@ -3,7 +3,9 @@ using System.Numerics;
 namespace Gleamshoal.Engine;
 
 /// <summary>
-/// Triangles built in code: positions, UVs, vertex colours and indices. Whoever changes the
+/// Triangles built in code: positions, UVs (v from the picture's top, as sprites have them),
+/// vertex colours, indices, optional normals and tangents, and a bounding box that
+/// <see cref="RecalculateBounds"/> fits to the vertices (callers may adjust it). Whoever changes the
 /// arrays calls <see cref="MarkChanged"/> so that cached copies (the backend's) are refreshed.
 /// </summary>
 public sealed class Mesh
@@ -13,7 +15,14 @@ public sealed class Mesh
     public Vector2[] UV { get; set; } = [];
     public Color32[] Colors { get; set; } = [];
     public int[] Triangles { get; set; } = [];
+    public Vector3[] Normals { get; set; } = [];
+    public Vector4[] Tangents { get; set; } = [];
+    /// <summary>The local box of the mesh; kept as set until the next <see cref="RecalculateBounds"/>.</summary>
+    public Bounds Bounds { get; set; }
     public int Version { get; private set; }
+
+    /// <summary>Fits <see cref="Bounds"/> to the vertices.</summary>
+    public void RecalculateBounds() => Bounds = Bounds.Around(Vertices);
 
     public void MarkChanged() => Version++;
 
@@ -27,7 +36,8 @@ public sealed class Mesh
 
     public void Clear()
     {
-        Vertices = []; UV = []; Colors = []; Triangles = [];
+        Vertices = []; UV = []; Colors = []; Triangles = []; Normals = []; Tangents = [];
+        Bounds = default;
         MarkChanged();
     }
 }

@@ -4,6 +4,9 @@ namespace Gleamshoal.Engine;
 public interface IRenderBackend
 {
     void Draw(GameHost host);
+
+    /// <summary>Renders one camera now, into its target texture or onto the screen (<see cref="Camera.Render"/>).</summary>
+    void RenderCamera(GameHost host, Camera camera) { }
 }
 
 /// <summary>

@@ -8,7 +8,10 @@ namespace Gleamshoal;
 /// "Screen" at the virtual screen's top-left corner (the board's containers are laid out from
 /// there, y downwards), the set-up component <see cref="NormalBoardInit"/>, and under a
 /// <see cref="BoardContainer"/> (the screen's centre) the level bar and the tall-board notice.
-/// "/BoardBackgrounds" is a root of its own.
+/// "/BoardBackgrounds" is a root of its own: the backdrop camera photographs a section's
+/// background there, scaled to cover the screen, and shows it blurred behind the board. The
+/// level's camera draws over that picture without clearing, and sees neither the interface nor
+/// the backdrop's quad.
 /// The board's containers do not hang under the set-up's node: the build centres a small board
 /// itself, and the set-up's placement would move it a second time.
 /// Depths: smaller z is in front; pieces rest between −2000 and +100 in their container, their
@@ -32,7 +35,6 @@ public static class NormalScene
         var res = host.Resources;
         var gui = GUIManager.Instance;
         float vw = gui.VirtualWidth, vh = gui.VirtualHeight;
-        var level = GameUtils.GetLevel(NormalBoardInit.LEVEL);
 
         // Built inactive so every component's fields are wired before it wakes.
         var root = new GameObject(NormalGame.NAME);
@@ -42,9 +44,9 @@ public static class NormalScene
         var cam = new GameObject("Main", root.Transform).AddComponent<Camera>();
         cam.Transform.LocalPosition = new Vector3(0, 0, -10000);
         cam.OrthographicSize = vh / 2f;
-        cam.BackgroundColor = new Color(0.03f, 0.12f, 0.25f);
-
-        buildBackdrop(root, res, level?.sectionId ?? 1, vw, vh);
+        cam.BackgroundColor = InterfaceRoot.BACKGROUND;
+        cam.Clear = CameraClear.Nothing;
+        cam.CullingMask = InterfaceRoot.SCENE_CULLING_MASK;
 
         var screen = new GameObject("Screen", root.Transform);
         screen.Transform.LocalPosition = new Vector3(-vw / 2f, vh / 2f, 0);
@@ -87,7 +89,7 @@ public static class NormalScene
         buildBanners(centre, res);
 
         root.SetActive(true);
-        buildBoardBackgrounds(res);
+        buildBoardBackgrounds(res, vw, vh);
     }
 
     static GameObject node(GameObject parent, string name, float z)
@@ -97,27 +99,14 @@ public static class NormalScene
         return go;
     }
 
-    // The level's backdrop is meant to be a blurred photograph of the section's background; until
-    // the backdrop camera exists the section's picture stands behind the board as it is.
-    static void buildBackdrop(GameObject root, ResourceStore res, int section, float vw, float vh)
-    {
-        string name = "SectionBg" + section;
-        if (!res.HasSprite(name)) name = "SectionBg1";
-        if (!res.HasSprite(name)) return;
-        var go = new GameObject("Backdrop", root.Transform);
-        go.Transform.LocalPosition = new Vector3(0, 0, 9000);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = res.LoadSprite(name);
-        var size = sr.Sprite.Size;
-        float s = Math.Max(vw / size.X, vh / size.Y);
-        sr.Scale = new Vector2(s, s);
-    }
-
     static void buildGetBottom(GameObject parent, ResourceStore res, float vw, float vh)
     {
         var go = new GameObject("GetBottom", parent.Transform);
         go.Transform.LocalPosition = new Vector3(0, 0, -6000);
-        go.AddComponent<GUIWindowVertical>().animationTime = 0.5f;
+        // It darkens the screen with a shadow of its own, not the windows' backdrop.
+        var window = go.AddComponent<GUIWindowVertical>();
+        window.animationTime = 0.5f;
+        window.showBackground = false;
         var shadowGo = new GameObject("Shadow", go.Transform);
         shadowGo.Transform.LocalPosition = new Vector3(0, 0, 10);
         var shadow = shadowGo.AddComponent<SpriteRenderer>();
@@ -129,8 +118,6 @@ public static class NormalScene
         bottom.bgShadow = shadow;
         bottom.titleText = SceneParts.Text(go, "Title", font, 72, new Vector3(0, 60, 0));
         bottom.subtitleText = SceneParts.Text(go, "Subtitle", font, 48, new Vector3(0, -40, 0));
-        // Out of sight until the window framework slides it in.
-        go.Transform.LocalPosition = new Vector3(0, vh * 1.1f, -6000);
     }
 
     // The end-of-level banners the board waits for; they park themselves off screen while hidden.
@@ -142,7 +129,7 @@ public static class NormalScene
         done.AddComponent<LevelCompletedScript>().levelCompletedText = SceneParts.Text(done, "Text", res.LoadFont("DejaVuSans-Bold"), 96, Vector3.Zero);
     }
 
-    static void buildBoardBackgrounds(ResourceStore res)
+    static void buildBoardBackgrounds(ResourceStore res, float vw, float vh)
     {
         if (GameObject.Find("/BoardBackgrounds") is not null) return;
         var root = new GameObject("BoardBackgrounds");
@@ -154,7 +141,12 @@ public static class NormalScene
         for (int id = 1; res.HasSprite("SectionBg" + id); id++)
         {
             var go = new GameObject("Section" + id, root.Transform);
-            go.AddComponent<SpriteRenderer>().Sprite = res.LoadSprite("SectionBg" + id);
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.Sprite = res.LoadSprite("SectionBg" + id);
+            // Covers the screen whatever its shape; the camera stands at the backgrounds' origin.
+            var size = sr.Sprite.Size;
+            float s = Math.Max(vw / size.X, vh / size.Y);
+            sr.Scale = new Vector2(s, s);
             var info = go.AddComponent<BoardBackgroundInfo>();
             info.id = id;
             sections.Add(info);

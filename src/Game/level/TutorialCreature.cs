@@ -99,7 +99,8 @@ public sealed class TutorialCreature : Component
         var cameras = GameHost.Current.Rendering.Cameras;
         for (int i = 0; i < cameras.Count; i++)
         {
-            if (!cameras[i].IsActiveAndEnabled) continue;
+            // Only a camera that draws the button can be the one it was pressed through.
+            if (!cameras[i].IsActiveAndEnabled || !cameras[i].SeesLayer(colliderBg.Layer)) continue;
             if (area.HitTest(cameras[i].ScreenToWorldPoint(Input.MousePosition)))
             {
                 OnButton();

@@ -5,11 +5,17 @@ namespace Gleamshoal;
 /// <summary>
 /// The interface root: puts the interface camera over the virtual screen (x from 0 to W, y from
 /// −H to 0), or, without a camera, moves itself so that a camera at the origin sees the same.
+/// It also watches the back key (Escape) once per frame: it presses the topmost dialog's close
+/// button; with no dialog open it opens the settings during a level and the quit question
+/// elsewhere; open dialogs that none can close make it do nothing. The key is ignored on the
+/// first frames and for <see cref="NEXT_ESCAPE_DELAY"/> after a handled press.
 /// </summary>
 public sealed class GUIContainer : Component
 {
     /// <summary>The object holding the interface camera; may be empty.</summary>
     public GameObject? guiCam;
+    public float lastEscape;
+    public float NEXT_ESCAPE_DELAY = 1f;
 
     protected override void Start()
     {
@@ -24,5 +30,22 @@ public sealed class GUIContainer : Component
         {
             Transform.LocalPosition = new(-w / 2f, h / 2f, Transform.LocalPosition.Z);
         }
+    }
+
+    protected override void Update()
+    {
+        if (lastEscape >= 0f)
+        {
+            lastEscape -= Time.DeltaTime;
+            return;
+        }
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!GUIWindowHorizontal.CloseTopmostWindow())
+        {
+            if (GUIWindowHorizontal.WINDOWS_OPEN != 0) return;
+            if (GameUtils.GameActive) EventManager.Instance.TriggerEvent(new BoardEvent("ShowSettings", 0, null));
+            else AndroidNativeManager.OpenQuitDialog();
+        }
+        lastEscape = NEXT_ESCAPE_DELAY;
     }
 }

@@ -11,6 +11,7 @@ internal static class SpriteCatalog
         .. PieceArt.Sprites,
         .. PickupArt.Sprites,
         .. PanelArt.Sprites,
+        .. SlotArt.Sprites,
         .. CreatureArt.Sprites,
         .. LayerArt.Sprites,
         .. BadgeArt.Sprites,

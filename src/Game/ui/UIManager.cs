@@ -1,0 +1,47 @@
+using Gleamshoal.Engine;
+
+namespace Gleamshoal;
+
+/// <summary>
+/// The sprite kit's touch dispatcher, on a camera: each frame it finds the nearest touch box of the
+/// camera's layers under the pointer and tells that box's <see cref="UIItem"/> of presses, releases
+/// and the pointer moving onto and off it. A press held on an item stays with it until let go.
+/// </summary>
+public sealed class UIManager : Component
+{
+    Camera? cam;
+    UIItem? pressed, hovered;
+
+    protected override void Awake() => cam = GetComponent<Camera>();
+
+    protected override void Update()
+    {
+        if (cam is null || !cam.IsActiveAndEnabled) return;
+        var over = ItemUnderPointer();
+        if (over != hovered)
+        {
+            if (hovered.IsAlive()) hovered!.HoverOut();
+            hovered = over;
+            over?.HoverOver();
+        }
+        if (Input.GetMouseButtonDown(0) && over is not null)
+        {
+            pressed = over;
+            over.Press();
+        }
+        if (Input.GetMouseButtonUp(0) && pressed is not null)
+        {
+            var p = pressed;
+            pressed = null;
+            if (p.IsAlive()) p.Up(p == over);
+        }
+    }
+
+    UIItem? ItemUnderPointer()
+    {
+        var ray = cam!.ScreenPointToRay(Input.MousePosition);
+        if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, cam.CullingMask)) return null;
+        var item = hit.Area.GetComponent<UIItem>();
+        return item is { IsActiveAndEnabled: true } ? item : null;
+    }
+}
