@@ -199,7 +199,8 @@ public abstract class OwnSprite : BaseSprite
 
     public override void UpdateCollider()
     {
-        if (!_createBoxCollider) return;
+        // Before the first build there are no bounds to follow.
+        if (!_createBoxCollider || mesh is null) return;
         boxCollider ??= GetComponent<BoxTouchArea>();
         boxCollider2D ??= boxCollider;
         var def = CurrentSprite;
