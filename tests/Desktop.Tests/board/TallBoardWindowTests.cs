@@ -21,6 +21,9 @@ public sealed class TallBoardWindowTests : IClassFixture<TallBoardWindowTests.Ta
         public List<MainTile> Chain = new();
         /// <summary>Per picture, the world point of the centre of the cell that should lead the view's edge.</summary>
         public readonly Dictionary<string, Vector3> CellAt = new();
+        /// <summary>The notice's window when its picture is taken: whether shown, and where it stands against its own place.</summary>
+        public bool NoticeShown;
+        public Vector3 NoticeAt, NoticePlace, NoticeTitleAt;
 
         protected override string? Step()
         {
@@ -47,6 +50,12 @@ public sealed class TallBoardWindowTests : IClassFixture<TallBoardWindowTests.Ta
             }
             if (shot is not null && Init?.boardCont is { } cont) BoardY[shot] = cont.Transform.LocalPosition.Y;
             if (shot == "1-bottom") CellAt[shot] = LevelWindow.CellWorld(Init!, 4, ROWS - 1);
+            if (shot == "2-notice" && GameObject.Find("/NormalGame")!.GetComponentInChildren<GetBottomScript>() is { } notice)
+            {
+                var window = notice.GetComponent<GUIWindowVertical>()!;
+                (NoticeShown, NoticeAt, NoticePlace) = (window.isShown, window.Transform.LocalPosition, window.finalPosition);
+                NoticeTitleAt = notice.titleText!.Transform.Position;
+            }
             if (shot == "4-top") CellAt[shot] = LevelWindow.CellWorld(Init!, 4, 0);
             if (Frame == 640 && Init?.boardCont is { } last) BoardY["5-scrolled"] = last.Transform.LocalPosition.Y;
             return shot;
@@ -109,6 +118,11 @@ public sealed class TallBoardWindowTests : IClassFixture<TallBoardWindowTests.Ta
         Assert.InRange(d.BoardY["3-gliding"], 1f, (ROWS - 10) * ROW - 1f);
         Assert.Equal(0f, d.BoardY["4-top"], 1);
         Assert.Equal(new[] { "Show", "Hide" }, run.Windows);
+        // The notice has slid in to its place and its title is drawn there.
+        Assert.True(d.NoticeShown);
+        Assert.Equal(d.NoticePlace, d.NoticeAt);
+        var title = LevelWindow.OnShot(d.NoticeTitleAt);
+        Assert.True(run.Pictures["2-notice"].MaxDistance(title.X, title.Y, 12, new Raylib_cs.Color(0, 0, 0, 255)) > 200, "the notice's white title is drawn");
         Assert.Equal(3, d.Chain.Count);
         Assert.Equal(6 * ROW, d.BoardY["5-scrolled"], 1);
         Assert.Equal("29", d.Init!.boardUi!.turnsScript!.valueText!.Text);
