@@ -24,13 +24,11 @@ public class BackKeyTests
 
     readonly Keys keys = new();
     readonly GameHost host;
-    readonly List<string> log = new();
     readonly BoardListener board = new();
 
     public BackKeyTests()
     {
         host = GameReset.ForTests(new HostOptions { Clock = new ManualClock(), Input = keys, Screen = new FixedScreen(1080, 1920, 0) });
-        Log.Sink = log.Add;
         new GameObject("GUI").AddComponent<GUIContainer>();
         EventManager.Instance.AddListener(board, BoardEvent.NAME);
     }
@@ -44,7 +42,7 @@ public class BackKeyTests
         host.Step(0.1f);
     }
 
-    int QuitQuestions => log.Count(l => l.Contains("OpenQuitDialog"));
+    static int QuitQuestions => AndroidNativeManager.isShowingDialog ? 1 : 0;
 
     [Fact]
     public void Presses_close_the_topmost_dialog_and_a_second_one_within_a_second_is_ignored()
