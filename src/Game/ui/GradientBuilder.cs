@@ -37,7 +37,8 @@ public sealed class GradientBuilder : Component
 
     protected override void OnDestroy()
     {
-        if (_thisMeshFilter.IsAlive()) _thisMeshFilter!.Mesh = null;
+        var filter = _thisMeshFilter ?? GetComponent<MeshRenderer>();
+        if (filter is not null) filter.Mesh = null;
     }
 
     public void Build()

@@ -22,7 +22,11 @@ public sealed class UIMaskMesh : Component
 
     protected override void Awake() => Build();
 
-    protected override void OnDestroy() => ThisMeshFilter.Mesh = null;
+    protected override void OnDestroy()
+    {
+        var filter = _thisMeshFilter ?? GetComponent<MeshRenderer>();
+        if (filter is not null) filter.Mesh = null;
+    }
 
     public void Build()
     {
