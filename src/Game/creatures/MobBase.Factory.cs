@@ -13,7 +13,7 @@ public partial class MobBase
         var k = new Dictionary<int, Kind>
         {
             [Constants.MAIN_TILE_OBJECT_CORAL] = new("MobCoral", null),
-            [Constants.MAIN_TILE_OBJECT_ACORN] = new("MobAcorn", null),
+            [Constants.MAIN_TILE_OBJECT_ACORN] = new("MobAcorn", () => new MobAcorn()),
             [Constants.MAIN_TILE_OBJECT_PIRANHA] = new("MobPiranha3", null),
             [Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_MOBILE] = new("MobCapturedMobile", null),
             [Constants.MAIN_TILE_OBJECT_CHAMELEON_FISH] = new("MobChameleonFish", null),

@@ -4,9 +4,10 @@ namespace Gleamshoal.Tests;
 
 /// <summary>
 /// A built board of a small fixture level, driven frame by frame on the test's clock. The level
-/// is drawn as text, top row first, one token per cell: a digit is a piece of that colour, "?"
-/// a piece of a random palette colour, "." a board hole. The board's frame drive runs from a
-/// component, as the level scene runs it.
+/// is drawn as text, top row first, one token per cell (<see cref="BoardCells"/>): a digit is a
+/// piece of that colour, "?" a piece of a random palette colour, "." a board hole, and objects of
+/// any layer with their params ("coral:1", "3+barnacle:2", "2+ice"). The board's frame drive runs
+/// from a component, as the level scene runs it.
 /// </summary>
 sealed class BoardPlayRig : IDisposable
 {
@@ -96,27 +97,32 @@ sealed class BoardPlayRig : IDisposable
         return go;
     }
 
-    /// <summary>A collect level of the drawn cells, with an id that has no lesson; the palette defaults to the colours drawn (1 when none).</summary>
+    /// <summary>
+    /// A collect level of the drawn cells (tokens of <see cref="BoardCells"/>), with an id that has no
+    /// lesson; the palette defaults to the piece colours drawn other than the bee's (1 when none).
+    /// </summary>
     public static Constants.Level Level(string[] rows, int[]? palette = null, int moves = 20)
     {
         var cells = rows.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
         int width = cells.Max(r => r.Length), height = cells.Length;
         var main = new List<Constants.TileObject>();
+        var bg = new List<Constants.TileObject>();
+        var fg = new List<Constants.TileObject>();
         var colours = new SortedSet<int>();
         for (int y = 0; y < height; y++)
         for (int x = 0; x < width; x++)
         {
-            string token = x < cells[y].Length ? cells[y][x] : ".";
-            if (token == ".") main.Add(tile(Constants.MAIN_TILE_OBJECT_EMPTY, 0));
-            else if (token == "?") main.Add(tile(Constants.MAIN_TILE_OBJECT_MATCHABLE, 0));
-            else if (int.TryParse(token, out int c)) { main.Add(tile(Constants.MAIN_TILE_OBJECT_MATCHABLE, c)); colours.Add(c); }
-            else throw new ArgumentException($"Unknown cell \"{token}\" at ({x}, {y})");
+            var cell = BoardCells.Parse(x < cells[y].Length ? cells[y][x] : ".", x, y);
+            main.Add(cell.main);
+            bg.Add(cell.background ?? tile(Constants.BACKGROUND_TILE_OBJECT_EMPTY, 0));
+            fg.Add(cell.foreground ?? tile(Constants.FOREGROUND_TILE_OBJECT_EMPTY, 0));
+            if (cell.colour is { } c && c != Constants.MATCHABLE_TYPE_BEE) colours.Add(c);
         }
         var matchables = (palette ?? (colours.Count > 0 ? colours.ToArray() : new[] { 1 })).ToList();
         return new Constants.Level
         {
             id = 150, width = width, height = height, movesA = moves, movesB = moves, matchables = matchables,
-            mainTiles = main, victoryConditionType = Constants.VICTORY_CONDITION_COLLECT,
+            mainTiles = main, backgroundTiles = bg, foregroundTiles = fg, victoryConditionType = Constants.VICTORY_CONDITION_COLLECT,
             victoryConditionParams = new List<Constants.VictoryConditionParam>(),
             // New pieces enter through every cell of the top row.
             generators = Enumerable.Range(0, width * height)
@@ -169,6 +175,29 @@ sealed class BoardPlayRig : IDisposable
         pointer.down = false;
         Step();
     }
+
+    /// <summary>Draws the chain through the cells given as "x,y x,y …", lets go and runs until the board waits again.</summary>
+    public void Move(string path)
+    {
+        foreach (var cell in path.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var xy = cell.Split(',');
+            Hold(int.Parse(xy[0]), int.Parse(xy[1]));
+        }
+        Release();
+        Settle();
+    }
+
+    /// <summary>Frames until the board waits for a move or has ended play (at most the given seconds).</summary>
+    public void Settle(float maxSeconds = 20f)
+    {
+        for (float t = 0; t < maxSeconds && board.currentState is not (GameBoard.GameState.Play or GameBoard.GameState.Done); t += 1f / 60f)
+            Step();
+    }
+
+    /// <summary>The creature of the given kind on cell (x, y): main layer first, then the background and foreground.</summary>
+    public T? Mob<T>(int x, int y) where T : MobBase =>
+        board.GetMainTile(x, y)?.Object?.Mob as T ?? board.GetBgTile(x, y)?.Object?.Mob as T ?? board.GetFgTile(x, y)?.Object?.Mob as T;
 
     public void Dispose() => GameReset.ForTests();
 }

@@ -1,0 +1,17 @@
+namespace Gleamshoal.Tests;
+
+/// <summary>Play rigs for the creature tests: fixture boards that never win, with the effect views, started.</summary>
+static class CreatureBoards
+{
+    public static BoardPlayRig Open(string[] rows, int[]? palette = null, int moves = 20, Action<Constants.Level>? configure = null)
+    {
+        var rig = new BoardPlayRig(rows, palette, moves, level =>
+        {
+            GameBoardChainTests.NoWin(level);
+            configure?.Invoke(level);
+        });
+        BoardEffectTemplates.Register(rig.host);
+        rig.Send("Start");
+        return rig;
+    }
+}
