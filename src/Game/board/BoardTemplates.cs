@@ -7,8 +7,9 @@ namespace Gleamshoal;
 /// <summary>
 /// The board's object templates, built from the generated art: the six piece colours and the bee
 /// with their clips, the plain and composite object views, layers, effect and bonus badges, the
-/// cell backgrounds and the effect views the board places. Creatures without their own art show
-/// the plain object picture. Registered once per engine host, before a level is built.
+/// cell backgrounds and the effect views the board places; the creatures' views are
+/// <see cref="CreatureTemplates"/>. Objects without their own art show the plain object picture.
+/// Registered once per engine host, before a level is built.
 /// </summary>
 public static class BoardTemplates
 {
@@ -48,8 +49,10 @@ public static class BoardTemplates
         var views = new List<string>(objectViews);
         for (int id = Constants.MAIN_TILE_OBJECT_BOSS_S1; id <= Constants.MAIN_TILE_OBJECT_BOSS_S22; id++)
             views.Add(MainObject.GetObjectNameById(id, 0));
+        CreatureTemplates.Register(host);
         foreach (var name in views)
         {
+            if (CreatureTemplates.Names.Contains(name)) continue;
             string sprite = res.HasSprite(name) ? name : MainObject.SIMPLE_RESOURCE;
             t.Register(name, () => ObjectView(name, sprite));
         }

@@ -4,7 +4,7 @@ namespace Gleamshoal;
 // objects stand on the board as plain objects and the log says so.
 public partial class MobBase
 {
-    static readonly Kind bee = new("MobBee", null);
+    static readonly Kind bee = new("MobBee", () => new MobBee());
 
     static readonly Dictionary<int, Kind> kinds = buildKinds();
 
@@ -12,14 +12,14 @@ public partial class MobBase
     {
         var k = new Dictionary<int, Kind>
         {
-            [Constants.MAIN_TILE_OBJECT_CORAL] = new("MobCoral", null),
+            [Constants.MAIN_TILE_OBJECT_CORAL] = new("MobCoral", () => new MobCoral()),
             [Constants.MAIN_TILE_OBJECT_ACORN] = new("MobAcorn", () => new MobAcorn()),
             [Constants.MAIN_TILE_OBJECT_PIRANHA] = new("MobPiranha3", null),
             [Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_MOBILE] = new("MobCapturedMobile", null),
             [Constants.MAIN_TILE_OBJECT_CHAMELEON_FISH] = new("MobChameleonFish", null),
             [Constants.MAIN_TILE_OBJECT_SHEEP] = new("MobSheep", null),
             [Constants.MAIN_TILE_OBJECT_ANEMONE] = new("MobAnemone", null),
-            [Constants.MAIN_TILE_OBJECT_CHEST] = new("MobChest", null),
+            [Constants.MAIN_TILE_OBJECT_CHEST] = new("MobChest", () => new MobChest()),
             [Constants.MAIN_TILE_OBJECT_BUBBLE] = new("MobBubble", null),
             [Constants.MAIN_TILE_OBJECT_FISHBOWL] = new("MobFishbowl", null),
             // An oyster is told which pearl it spits: MobOyster(MAIN_TILE_OBJECT_PEARL_SMALL / _BIG).
@@ -28,7 +28,7 @@ public partial class MobBase
             [Constants.MAIN_TILE_OBJECT_SHARK] = new("MobShark", null),
             [Constants.MAIN_TILE_OBJECT_JOKER_FISH] = new("MobJokerFish", null),
             [Constants.MAIN_TILE_OBJECT_PEARL_SMALL] = new("MobPearlSmall", null),
-            [Constants.MAIN_TILE_OBJECT_TURTLE] = new("MobTurtle", null),
+            [Constants.MAIN_TILE_OBJECT_TURTLE] = new("MobTurtle", () => new MobTurtle()),
             [Constants.MAIN_TILE_OBJECT_PIG] = new("MobPig", null),
             [Constants.MAIN_TILE_OBJECT_KEY] = new("MobKey", null),
             [Constants.MAIN_TILE_OBJECT_PADLOCK] = new("MobPadlock", null),
@@ -38,14 +38,14 @@ public partial class MobBase
             [Constants.MAIN_TILE_OBJECT_PEARL_BIG] = new("MobPearlBig", null),
             [Constants.MAIN_TILE_OBJECT_CHAIN] = new("MobChain", null),
             [Constants.MAIN_TILE_OBJECT_GLOWFISH] = new("MobGlowfish", null),
-            [Constants.MAIN_TILE_OBJECT_PLUS_MOVES] = new("MobPlusMoves", null),
-            [Constants.MAIN_TILE_OBJECT_COW] = new("MobCow", null),
-            [Constants.MAIN_TILE_OBJECT_MILK] = new("MobMilk", null),
-            [Constants.BACKGROUND_TILE_OBJECT_BARNACLE] = new("MobBarnacle", null),
-            [Constants.BACKGROUND_TILE_OBJECT_SEAWEED] = new("MobSeaweed", null),
-            [Constants.BACKGROUND_TILE_OBJECT_HONEY] = new("MobHoney", null),
-            [Constants.BACKGROUND_TILE_OBJECT_MARMELADE] = new("MobMarmelade", null),
-            [Constants.FOREGROUND_TILE_OBJECT_ICE] = new("MobIce", null),
+            [Constants.MAIN_TILE_OBJECT_PLUS_MOVES] = new("MobPlusMoves", () => new MobPlusMoves()),
+            [Constants.MAIN_TILE_OBJECT_COW] = new("MobCow", () => new MobCow()),
+            [Constants.MAIN_TILE_OBJECT_MILK] = new("MobMilk", () => new MobMilk()),
+            [Constants.BACKGROUND_TILE_OBJECT_BARNACLE] = new("MobBarnacle", () => new MobBarnacle()),
+            [Constants.BACKGROUND_TILE_OBJECT_SEAWEED] = new("MobSeaweed", () => new MobSeaweed()),
+            [Constants.BACKGROUND_TILE_OBJECT_HONEY] = new("MobHoney", () => new MobHoney()),
+            [Constants.BACKGROUND_TILE_OBJECT_MARMELADE] = new("MobMarmelade", () => new MobMarmelade()),
+            [Constants.FOREGROUND_TILE_OBJECT_ICE] = new("MobIce", () => new MobIce()),
         };
         var boss = new Kind("MobBoss", null);
         for (int id = Constants.MAIN_TILE_OBJECT_BOSS_S1; id <= Constants.MAIN_TILE_OBJECT_BOSS_S22; id++) k[id] = boss;

@@ -33,8 +33,10 @@ sealed class BoardObjectRig
         }
         t.Register("Simple", () => View<GenericObjectScript>("Simple"));
         t.Register("Composite", () => View<GenericObjectScript>("Composite"));
+        // The creatures' own views, with the parts they move; stand-ins for the other object views.
+        CreatureTemplates.Register(host);
         foreach (var name in new[] { "SeaweedBg", "Barnacle", "Honey", "Marmelade", "Ice", "Coral", "TeleportFrom", "JokerFish", "Bubble" })
-            t.Register(name, () => View<GenericObjectScript>(name));
+            if (!t.Has(name)) t.Register(name, () => View<GenericObjectScript>(name));
         foreach (var name in new[] { "EffectLineTop", "EffectLineLeft", "EffectTripleLineTop", "EffectTripleLineLeft", "EffectCross" })
             t.Register(name, () => Badge(name));
         t.Register("Bonus", Bonus);
