@@ -39,16 +39,19 @@ sealed class BoardPlayRig : IDisposable
 
     /// <summary>
     /// Builds the level; <paramref name="configure"/> may change the level record (moves, goals,
-    /// generators …) before the board takes it. Window events are recorded in <see cref="events"/>.
+    /// generators …) before the board takes it; <paramref name="templates"/> may add templates to the
+    /// host before the build. Window events are recorded in <see cref="events"/>.
     /// </summary>
     public BoardPlayRig(string[] rows, int[]? palette = null, int moves = 20,
-        Action<Constants.Level>? configure = null, List<int>? powerups = null, NormalBoardUI? ui = null)
+        Action<Constants.Level>? configure = null, List<int>? powerups = null, NormalBoardUI? ui = null,
+        Action<GameHost>? templates = null)
     {
         objects = new BoardObjectRig(input: pointer);
         GameManager.Instance.Init(GameData.Default());
         var t = host.Templates;
         foreach (var name in new[] { "HexTile", "HexTileBg4", "Mist", "BottomArrow", "EffectHighlight" })
             t.Register(name, () => view(name));
+        templates?.Invoke(host);
         EventManager.Instance.AddListener(new Recorder(events), "WindowEvent");
 
         level = Level(rows, palette, moves);

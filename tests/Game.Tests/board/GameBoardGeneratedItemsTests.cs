@@ -11,17 +11,7 @@ public sealed class GameBoardGeneratedItemsTests
     static Action<Constants.Level> rule(int type, int typeParam, int generateType, params Constants.GenerateItemsInfoItem[] items) =>
         l => l.generateItems = new Constants.GenerateItemsInfo(type, typeParam, generateType, 0, 0, items.ToList());
 
-    static BoardPlayRig rig(string[] rows, Action<Constants.Level> configure)
-    {
-        var r = new BoardPlayRig(rows, configure: configure);
-        r.host.Templates.Register("Sheep", () =>
-        {
-            var go = new GameObject("Sheep");
-            go.AddComponent<GenericObjectScript>().tileSprite = new GameObject("Tile", go.Transform).AddComponent<SpriteRenderer>();
-            return go;
-        });
-        return r;
-    }
+    static BoardPlayRig rig(string[] rows, Action<Constants.Level> configure) => new(rows, configure: configure);
 
     [Theory]
     // release rule, its param, the items' delays, refills started → items released

@@ -96,7 +96,6 @@ public sealed class GameBoardRefillTests
     public void AQueuedGeneratedItemEntersOnlyAtTheTopEndOfItsColumn()
     {
         using var rig = new BoardPlayRig(new[] { "1 3", "2 4" }, configure: l => l.generators = new List<int> { TOP, NONE, NONE, NONE });
-        registerView(rig, "Sheep");
         var b = rig.board;
         open(b, 0, 0);
         open(b, 0, 1);

@@ -1,6 +1,6 @@
 namespace Gleamshoal.Tests;
 
-/// <summary>Play rigs for the creature tests: fixture boards that never win, with the effect views, started.</summary>
+/// <summary>Play rigs for the creature tests: fixture boards that never win, with the effect views and the badges, started.</summary>
 static class CreatureBoards
 {
     public static BoardPlayRig Open(string[] rows, int[]? palette = null, int moves = 20, Action<Constants.Level>? configure = null)
@@ -9,8 +9,11 @@ static class CreatureBoards
         {
             GameBoardChainTests.NoWin(level);
             configure?.Invoke(level);
+        }, templates: host =>
+        {
+            BoardEffectTemplates.Register(host);
+            LevelTemplates.Register(host);
         });
-        BoardEffectTemplates.Register(rig.host);
         rig.Send("Start");
         return rig;
     }

@@ -114,6 +114,8 @@ public sealed class OneHitObstaclesTests : IDisposable
     [InlineData(MAIN_TILE_OBJECT_ACORN)]
     [InlineData(MAIN_TILE_OBJECT_CORAL)]
     [InlineData(MAIN_TILE_OBJECT_PLUS_MOVES)]
+    [InlineData(MAIN_TILE_OBJECT_ANEMONE)]
+    [InlineData(MAIN_TILE_OBJECT_GLOWFISH)]
     public void A_creature_made_during_a_move_survives_its_damage_until_the_next_commit(int id)
     {
         Open("1 1 1 1",
