@@ -138,6 +138,18 @@ public sealed class MobBaseTests : IDisposable
         }
     }
 
+    /// <summary>The kinds built so far: the layers, the one-hit obstacles, the spreaders and walkers, the holders of pieces.</summary>
+    [Theory]
+    [InlineData(1001, 1002, 1003, 1004, 2004)]
+    [InlineData(103, 104, 115, 123, 134, 135, 136)]
+    [InlineData(108, 112, 114, 117, 124, 133)]
+    [InlineData(109, 111, 116, 128)]
+    public void Each_built_kind_is_made_for_its_id(params int[] ids)
+    {
+        foreach (int id in ids) Assert.Equal(Kinds[id], MobBase.CreateKind(id, 1)?.GetType().Name);
+        Assert.Empty(lines);
+    }
+
     [Theory]
     [InlineData(Constants.MATCHABLE_TYPE_BEE, "MobBee")]
     [InlineData(3, null)]
@@ -146,8 +158,7 @@ public sealed class MobBaseTests : IDisposable
     {
         Assert.Equal(expected, MobBase.GetKindName(Constants.MAIN_TILE_OBJECT_MATCHABLE, param));
         var mob = MobBase.CreateKind(Constants.MAIN_TILE_OBJECT_MATCHABLE, param);
-        if (expected is null) Assert.Null(mob);
-        else Assert.True(mob?.GetType().Name == expected || lines.Any(l => l.Contains(expected)));
+        Assert.Equal(expected, mob?.GetType().Name);
     }
 
     // Flags and the cannot-remove gate
