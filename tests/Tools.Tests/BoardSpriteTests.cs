@@ -18,7 +18,7 @@ public class BoardSpriteTests
             "BoardObject", "Simple", "Composite", "SpawnHighlight", "hex_bg1", "hex_bg2", "hex_bg3", "HexTileBg4",
             "EffectHighlight", "EffectHighlightPop", "Mist", "BottomArrow", "Connection", "HexSelection", "EffectTrigger",
             "EffectTriggerSmall", "EffectTriggerSmallFinal", "MatchEffect", "TeleportFrom", "TeleportTo", "SeaweedBg",
-            "Barnacle", "Honey", "Marmelade", "Ice", "EffectLineTop", "EffectLineLeft", "EffectTripleLineTop",
+            "BarnacleBed", "Honey", "Marmelade", "Ice", "EffectLineTop", "EffectLineLeft", "EffectTripleLineTop",
             "EffectTripleLineLeft", "EffectCross", "Bonus", "Number", "HexProgressBar", "PowerupCont", "PowerupBig22",
             "LevelBarBg", "GoalCounterBg", "SectionBg1",
         }

@@ -15,13 +15,13 @@ public static partial class CreatureTemplates
         note("CapturedMatchableMobile", "CapturedMatchableStatic", "MobBlank", "Bubble", "BubblePopEffect");
 
         // additionalSprites: the net over the piece, then the float that carries it about.
-        kit.Animated("CapturedMatchableMobile", OneBody("CapturedMobile").Standard(), (go, view) =>
+        kit.Animated("CapturedMatchableMobile", OneBody("CapturedMobile").Standard(ownEnd: true), (go, view) =>
             view.additionalSprites = new[]
             {
                 Part(go, "Net", "CapturedNet", new Vector3(0, 0, NET_Z)),
                 Part(go, "Float", "CapturedFloat", new Vector3(0, 46, NET_Z - 10)),
             });
-        kit.Animated("CapturedMatchableStatic", OneBody("CapturedStatic").Standard(), (go, view) =>
+        kit.Animated("CapturedMatchableStatic", OneBody("CapturedStatic").Standard(ownEnd: true), (go, view) =>
             view.additionalSprites = new[] { Part(go, "Net", "CapturedNet", new Vector3(0, 0, NET_Z)) });
 
         // The chameleon fish's piece lies over it; this is the shimmer around it.

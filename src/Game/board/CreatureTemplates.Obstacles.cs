@@ -31,7 +31,7 @@ public static partial class CreatureTemplates
         }
         kit.Animated("Turtle", turtle);
 
-        kit.Animated("PlusMoves", OneBody("PlusMoves").Standard(), (go, view) =>
+        kit.Animated("PlusMoves", OneBody("PlusMoves").Standard(ownEnd: true), (go, view) =>
         {
             var text = SceneParts.Text(BodyObject(go), "Moves", kit.res.LoadFont("DejaVuSans-Bold"), 46f, new Vector3(6, -4, -2),
                 new Color(1f, 1f, 0.92f));

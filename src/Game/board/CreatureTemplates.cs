@@ -96,10 +96,12 @@ public static partial class CreatureTemplates
 
     /// <summary>
     /// The clips every creature body plays, under a prefix: a slow breath at rest, two idles, a
-    /// flinch when hit, a waddle while it glides, a drop when it lands, a pop when it is removed.
+    /// flinch when hit, a waddle while it glides, a drop when it lands, a pop when it is removed
+    /// (a creature that ends with an animation of its own only swells, keeping its body for it).
     /// With a sprite, each clip shows it (the prefix's own picture).
     /// </summary>
-    static zAnimationBuilder Standard(this zAnimationBuilder b, string prefix = "", string? sprite = null, float scale = 1f)
+    static zAnimationBuilder Standard(this zAnimationBuilder b, string prefix = "", string? sprite = null, float scale = 1f,
+        bool ownEnd = false)
     {
         Vector3 s(float x, float y) => new(x * scale, y * scale, 1f);
         var one = s(1f, 1f);
@@ -122,7 +124,7 @@ public static partial class CreatureTemplates
             .Clip(prefix + "Drop", 0.3f, Once, c => show(c)
                 .Scale(BODY, 0, s(1.12f, 0.86f)).Scale(BODY, 8, s(0.96f, 1.05f)).Scale(BODY, 15, one))
             .Clip(prefix + "Matched", 0.3f, Once, c => show(c)
-                .Scale(BODY, 0, one).Scale(BODY, 5, s(1.25f, 1.25f)).Scale(BODY, 15, s(0.01f, 0.01f)));
+                .Scale(BODY, 0, one).Scale(BODY, 5, s(1.25f, 1.25f)).Scale(BODY, 15, ownEnd ? one : s(0.01f, 0.01f)));
     }
 
     /// <summary>A sprite part of the view, kept off the animator (the creature moves it itself).</summary>

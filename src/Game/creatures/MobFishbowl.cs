@@ -173,8 +173,11 @@ public sealed partial class MobFishbowl : MobBaseMain
         box.Transform.LocalScale = Vector3.Zero;
         float restZ = made.getObjectZ();
 
-        ThreadsafeTimer.Add(box).Later(move.time, _ =>
+        var own = mainObject.BoardObj;
+        var timer = own.IsAlive() ? ThreadsafeTimer.Add(own!) : ThreadsafeTimer.Instance;
+        timer.Later(move.time, _ =>
         {
+            if (!box.IsAlive()) return;
             made.SwitchStateMatchable(MatchableScript.AnimState.Fall, false);
             made.SwitchStateGeneric(GenericObjectScript.AnimState.Fall, false);
             AudioMgr.Instance.PlaySound("generic_movement", 1, 0f);

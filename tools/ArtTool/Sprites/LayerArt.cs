@@ -5,7 +5,7 @@ namespace Gleamshoal.ArtTool;
 
 /// <summary>
 /// What sits on or under a cell besides the pieces: the neutral object views, the cell layers
-/// (seaweed, barnacles, honey, marmalade, ice) and the teleport ends.
+/// (seaweed, the barnacles' bed and shells, honey, marmalade, ice and its shards) and the teleport ends.
 /// </summary>
 internal static class LayerArt
 {
@@ -18,10 +18,16 @@ internal static class LayerArt
         new("Simple", 110, 110, (c, w, h) => Placeholder(c, w, h, 0xA9B9C4, dashed: false)),
         new("Composite", 110, 110, (c, w, h) => Placeholder(c, w, h, 0x8E9EB0, dashed: false, inner: true)),
         new("SeaweedBg", W, H, Seaweed),
-        new("Barnacle", W, H, Barnacle),
+        new("BarnacleBed", W, H, BarnacleBed),
+        new("BarnacleShell1", 96, 70, (c, w, h) => Shells(c, [(30, 40, 18), (62, 36, 20), (46, 50, 12)])),
+        new("BarnacleShell2", 62, 56, (c, w, h) => Shells(c, [(26, 30, 17), (46, 38, 10)])),
+        new("BarnacleShell3", 54, 50, (c, w, h) => Shells(c, [(27, 26, 18)])),
         new("Honey", W, H, Honey),
         new("Marmelade", W, H, Marmelade),
         new("Ice", W, H, Ice),
+        new("IceShard1", 56, 48, (c, w, h) => Shard(c, [(4, 30), (22, 4), (52, 14), (40, 44)])),
+        new("IceShard2", 48, 52, (c, w, h) => Shard(c, [(6, 12), (38, 4), (44, 40), (16, 48)])),
+        new("IceShard3", 44, 40, (c, w, h) => Shard(c, [(4, 20), (30, 4), (40, 30), (18, 36)])),
         new("TeleportFrom", W, H, (c, w, h) => Portal(c, w, h, 0xD07CFF, 0x5A1AA0, inwards: true)),
         new("TeleportTo", W, H, (c, w, h) => Portal(c, w, h, 0x7CF4FF, 0x0E6E8E, inwards: false)),
     ];
@@ -78,8 +84,8 @@ internal static class LayerArt
             c.DrawPath(hex, rim);
     }
 
-    /// <summary>A crust of barnacles: pale cones with dark mouths over a grey rock bed.</summary>
-    static void Barnacle(SKCanvas c, int w, int h)
+    /// <summary>The barnacles' bed: a grey rock over the cell, speckled, with a few tiny cones set in it.</summary>
+    static void BarnacleBed(SKCanvas c, int w, int h)
     {
         using var hex = Cell(w, h, 4);
         using (var bed = Fill(Vertical(0, h, [Rgb(0x8C8A84, 230), Rgb(0x5E5B56, 240)])))
@@ -87,11 +93,19 @@ internal static class LayerArt
         c.Save();
         c.ClipPath(hex, antialias: true);
         var rng = new Random(5);
-        (float x, float y, float r)[] shells =
-        [
-            (44, 38, 17), (80, 30, 15), (110, 48, 16), (56, 76, 19), (96, 84, 17), (30, 72, 12), (124, 78, 11), (76, 108, 13), (40, 104, 10), (116, 110, 10),
-        ];
-        foreach (var (x, y, r) in shells)
+        using (var speck = Fill(Rgb(0x3E3C38, 120)))
+            for (int i = 0; i < 40; i++) c.DrawCircle(rng.Next(10, w - 10), rng.Next(10, h - 10), rng.Next(1, 3), speck);
+        Shells(c, [(24, 40, 8), (150, 44, 9), (30, 118, 9), (156, 114, 8)]);
+        c.Restore();
+        using (var rim = Stroke(Rgb(0xD8D2C4, 200), 2))
+            c.DrawPath(hex, rim);
+    }
+
+    /// <summary>A cluster of barnacle cones: pale shells with ridges and dark mouths.</summary>
+    static void Shells(SKCanvas c, (float x, float y, float r)[] cones)
+    {
+        var rng = new Random(5);
+        foreach (var (x, y, r) in cones)
         {
             using var cone = Circle(x, y, r);
             Shadow(c, cone, 1, 3, 2, SKColors.Black.WithAlpha(120));
@@ -103,12 +117,11 @@ internal static class LayerArt
                     double a = k * Math.PI / 3 + rng.NextDouble() * 0.3;
                     c.DrawLine(x + r * 0.4f * (float)Math.Cos(a), y + r * 0.4f * (float)Math.Sin(a), x + r * 0.92f * (float)Math.Cos(a), y + r * 0.92f * (float)Math.Sin(a), ridge);
                 }
+            using (var rim = Stroke(Rgb(0x5E5446, 200), 1.4f))
+                c.DrawPath(cone, rim);
             using (var mouth = Fill(Rgb(0x2A2620)))
                 c.DrawOval(x, y, r * 0.32f, r * 0.22f, mouth);
         }
-        c.Restore();
-        using (var rim = Stroke(Rgb(0xD8D2C4, 200), 2))
-            c.DrawPath(hex, rim);
     }
 
     /// <summary>A sticky amber layer with drips along its lower edge.</summary>
@@ -174,6 +187,20 @@ internal static class LayerArt
         }
         using (var rim = Stroke(Rgb(0x5AA8D8), 2.2f))
             c.DrawPath(hex, rim);
+    }
+
+    /// <summary>A broken piece of the ice block: an angular pale-blue plate with a bright edge.</summary>
+    static void Shard(SKCanvas c, (float x, float y)[] corners)
+    {
+        using var shard = new SKPath();
+        shard.MoveTo(corners[0].x, corners[0].y);
+        for (int i = 1; i < corners.Length; i++) shard.LineTo(corners[i].x, corners[i].y);
+        shard.Close();
+        using (var fill = Fill(Vertical(0, 50, [Rgb(0xF6FDFF, 230), Rgb(0xB4E4FA, 200), Rgb(0x8CCCF0, 220)], [0f, 0.5f, 1f])))
+            c.DrawPath(shard, fill);
+        InnerRim(c, shard, Rgb(0xFFFFFF, 230), 6, 1.5f);
+        using (var rim = Stroke(Rgb(0x5AA8D8), 1.8f))
+            c.DrawPath(shard, rim);
     }
 
     /// <summary>A swirl portal; the entry turns inwards, the exit outwards with a bright core.</summary>
