@@ -18,6 +18,9 @@ public sealed class TestPointer : IInputSource
 
     public void Release() => down = false;
 
+    /// <summary>Moves to a screen point without pressing (a hover), so a press there next starts in place.</summary>
+    public void MoveTo(Vector2 screen) => position = screen;
+
     public void Poll(int frame, ref InputSnapshot state)
     {
         state.PointerPosition = position;

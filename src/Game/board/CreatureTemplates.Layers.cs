@@ -10,16 +10,17 @@ public static partial class CreatureTemplates
     static void RegisterLayers(Kit kit)
     {
         note("Barnacle", "Ice");
-        // additionalSprites: the bottom shell (always there), the two of the middle layer, the top one.
+        // additionalSprites: the bottom shell (always there), the two of the middle layer, the top one;
+        // round the cell's rim, where the piece over the crust leaves them in sight.
         kit.Still("Barnacle", (go, view) =>
         {
             view.tileSprite = Part(go, "Bed", "BarnacleBed", new Vector3(0, 0, 2));
             view.additionalSprites = new[]
             {
-                Part(go, "Level1", "BarnacleShell1", new Vector3(0, -18, 1)),
-                Part(go, "Level21", "BarnacleShell2", new Vector3(-30, 10, 0)),
-                Part(go, "Level22", "BarnacleShell2", new Vector3(32, 6, 0)),
-                Part(go, "Level3", "BarnacleShell3", new Vector3(0, 28, -1)),
+                Part(go, "Level1", "BarnacleShell1", new Vector3(0, -50, 1)),
+                Part(go, "Level21", "BarnacleShell2", new Vector3(-60, 16, 0)),
+                Part(go, "Level22", "BarnacleShell2", new Vector3(60, 16, 0)),
+                Part(go, "Level3", "BarnacleShell3", new Vector3(0, 54, -1)),
             };
         });
 
