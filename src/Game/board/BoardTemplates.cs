@@ -18,13 +18,11 @@ public static class BoardTemplates
     /// <summary>Distance between neighbouring cell centres.</summary>
     const float LINK_LENGTH = 158f;
 
+    // The creatures' own views are CreatureTemplates'; these kinds still show the plain picture.
     static readonly string[] objectViews =
     {
-        "JokerFish", "MobBlank", "CapturedMatchableMobile", "CapturedMatchableStatic", "Cage", "Coral", "TeleportFrom",
-        "TeleportTo", "Padlock", "Fishbowl", "Ice", "Key", "BoardChains", "Shark", "Anemone", "Bubble", "Piranha",
-        "Glowfish", "Barrel", "Sheep", "Pig", "OysterSmall", "OysterBig", "Chest", "PearlSmall", "PearlBig", "Turtle",
-        "Acorn", "PlusMoves", "Cow", "Milk", "SeaweedBg", "Barnacle", "Honey", "Marmelade",
-        MainObject.SIMPLE_RESOURCE, MainObject.COMPOSITE_RESOURCE,
+        "JokerFish", "Cage", "TeleportFrom", "TeleportTo", "Padlock", "Key", "BoardChains", "Shark", "Barrel", "OysterSmall",
+        "OysterBig", "PearlSmall", "PearlBig", "SeaweedBg", "Honey", "Marmelade", MainObject.SIMPLE_RESOURCE, MainObject.COMPOSITE_RESOURCE,
     };
 
     static readonly string[] badges = { "EffectLineTop", "EffectLineLeft", "EffectTripleLineTop", "EffectTripleLineLeft", "EffectCross" };
@@ -52,6 +50,7 @@ public static class BoardTemplates
         CreatureTemplates.Register(host);
         foreach (var name in views)
         {
+            // A kind that has moved to its own view keeps it.
             if (CreatureTemplates.Names.Contains(name)) continue;
             string sprite = res.HasSprite(name) ? name : MainObject.SIMPLE_RESOURCE;
             t.Register(name, () => ObjectView(name, sprite));

@@ -13,9 +13,13 @@ public static partial class CreatureTemplates
         note("Acorn", "Coral", "Turtle", "PlusMoves", "Chest", "Cow", "Milk");
         kit.Animated("Acorn", OneBody("Acorn").Standard());
 
-        // The shell rides on the body; the coral throws it off by itself.
+        // The shell rides on the body, hidden until a coral that has one shows it; the coral throws it off by itself.
         kit.Animated("Coral", OneBody("Coral").Standard(), (go, view) =>
-            view.additionalSprites = new[] { Part(BodyObject(go), "Shell", "CoralShell", new Vector3(0, -14, -1)) });
+        {
+            var shell = Part(BodyObject(go), "Shell", "CoralShell", new Vector3(0, -14, -1));
+            shell.GameObject.SetActive(false);
+            view.additionalSprites = new[] { shell };
+        });
 
         var turtle = OneBody("TurtleClosed").Standard();
         foreach (var (prefix, sprite) in new[] { ("Closed", "TurtleClosed"), ("Half", "TurtleHalf"), ("Open", "TurtleOpen") })
