@@ -48,10 +48,11 @@ public static class BoardTemplates
         for (int id = Constants.MAIN_TILE_OBJECT_BOSS_S1; id <= Constants.MAIN_TILE_OBJECT_BOSS_S22; id++)
             views.Add(MainObject.GetObjectNameById(id, 0));
         CreatureTemplates.Register(host);
+        var creatureViews = CreatureTemplates.Names;
         foreach (var name in views)
         {
             // A kind that has moved to its own view keeps it.
-            if (CreatureTemplates.Names.Contains(name)) continue;
+            if (creatureViews.Contains(name)) continue;
             string sprite = res.HasSprite(name) ? name : MainObject.SIMPLE_RESOURCE;
             t.Register(name, () => ObjectView(name, sprite));
         }

@@ -10,9 +10,10 @@ public static partial class CreatureTemplates
 {
     const float NET_Z = -150f;
 
+    static readonly string[] capturedViews = { "CapturedMatchableMobile", "CapturedMatchableStatic", "MobBlank", "Bubble", "BubblePopEffect" };
+
     static void RegisterCaptured(Kit kit)
     {
-        note("CapturedMatchableMobile", "CapturedMatchableStatic", "MobBlank", "Bubble", "BubblePopEffect");
 
         // additionalSprites: the net over the piece, then the float that carries it about.
         kit.Animated("CapturedMatchableMobile", OneBody("CapturedMobile").Standard(ownEnd: true), (go, view) =>

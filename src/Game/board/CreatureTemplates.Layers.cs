@@ -7,9 +7,10 @@ namespace Gleamshoal;
 // it breaks into.
 public static partial class CreatureTemplates
 {
+    static readonly string[] layerViews = { "Barnacle", "Ice" };
+
     static void RegisterLayers(Kit kit)
     {
-        note("Barnacle", "Ice");
         // additionalSprites: the bottom shell (always there), the two of the middle layer, the top one;
         // round the cell's rim, where the piece over the crust leaves them in sight.
         kit.Still("Barnacle", (go, view) =>

@@ -8,9 +8,10 @@ namespace Gleamshoal;
 // moves tile with its number, the chest that opens, the cow and its milk.
 public static partial class CreatureTemplates
 {
+    static readonly string[] obstacleViews = { "Acorn", "Coral", "Turtle", "PlusMoves", "Chest", "Cow", "Milk" };
+
     static void RegisterObstacles(Kit kit)
     {
-        note("Acorn", "Coral", "Turtle", "PlusMoves", "Chest", "Cow", "Milk");
         kit.Animated("Acorn", OneBody("Acorn").Standard());
 
         // The shell rides on the body, hidden until a coral that has one shows it; the coral throws it off by itself.

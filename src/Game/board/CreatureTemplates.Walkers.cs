@@ -10,9 +10,10 @@ public static partial class CreatureTemplates
     static readonly Vector3[] fishHolders = { new(-4, -14, -1), new(-26, 10, -2), new(24, 14, -3) };
     const float FISH_IN_BOWL = 0.42f;
 
+    static readonly string[] walkerViews = { "Anemone", "Fishbowl", "Glowfish", "Piranha", "Pig", "Sheep" };
+
     static void RegisterWalkers(Kit kit)
     {
-        note("Anemone", "Fishbowl", "Glowfish", "Piranha", "Pig", "Sheep");
         kit.Animated("Anemone", OneBody("Anemone").Standard());
 
         // additionalObjects: the fish holders, between the bowl's water and its glass.

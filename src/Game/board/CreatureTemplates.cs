@@ -68,24 +68,18 @@ public static partial class CreatureTemplates
         public void Effect(string name, Func<GameObject> build) => templates.Register(name, build);
     }
 
-    /// <summary>Every view registered here; the board's plain object views leave these out.</summary>
-    public static IReadOnlyCollection<string> Names => names;
-    static readonly HashSet<string> names = new(StringComparer.Ordinal);
+    /// <summary>Every view registered here, family by family; the board's plain object views leave these out.</summary>
+    public static IReadOnlyCollection<string> Names =>
+        new HashSet<string>(layerViews.Concat(obstacleViews).Concat(walkerViews).Concat(capturedViews), StringComparer.Ordinal);
 
     public static void Register(GameHost host)
     {
         if (host.Templates.Has("Coral")) return;
         var kit = new Kit(host);
-        names.Clear();
         RegisterLayers(kit);
         RegisterObstacles(kit);
         RegisterWalkers(kit);
         RegisterCaptured(kit);
-    }
-
-    static void note(params string[] views)
-    {
-        foreach (var v in views) names.Add(v);
     }
 
     static SpriteRenderer? Body(GameObject view) => view.Transform.Find(BODY)?.GameObject.GetComponent<SpriteRenderer>();
