@@ -1,0 +1,11 @@
+#!/usr/bin/env bash
+# The level-design tool. Commands (./levels.sh --help lists their options):
+#   ./levels.sh generate               the LEVELS and SECTIONS sources from the designs in content/levels
+set -euo pipefail
+here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
+source "$here/scripts/common.sh"
+ensure_dotnet
+quiet_build "$here/tools/LevelDesigner/Gleamshoal.LevelDesigner.csproj" -c Release
+use_null_audio_if_no_card
+cd "$here"
+exec dotnet "$here/tools/LevelDesigner/bin/Release/net10.0/Gleamshoal.LevelDesigner.dll" "$@"

@@ -1,0 +1,39 @@
+namespace Gleamshoal.LevelDesigner;
+
+static class Entry
+{
+    const string Usage =
+        "usage: levels.sh <command> [options]\n" +
+        "  generate [--check]     write the LEVELS and SECTIONS sources from the designs in content/levels\n" +
+        "                         (--check: write nothing, fail when a source differs from its design)";
+
+    static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] is "-h" or "--help")
+        {
+            Console.WriteLine(Usage);
+            return args.Length == 0 ? 2 : 0;
+        }
+        try
+        {
+            switch (args[0])
+            {
+                case "generate":
+                {
+                    bool check = args.Skip(1).Contains("--check");
+                    foreach (var a in args.Skip(1))
+                        if (a != "--check") throw new ArgumentException($"generate: unknown argument \"{a}\"");
+                    return GenerateCommand.Run(Repository.Designs, Repository.Tables, check, Console.Out, Console.Error);
+                }
+                default:
+                    throw new ArgumentException($"unknown command \"{args[0]}\"");
+            }
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+    }
+}
