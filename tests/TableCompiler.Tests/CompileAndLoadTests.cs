@@ -38,7 +38,7 @@ public sealed class CompileAndLoadTests : IDisposable
                 compared++;
             }
         }
-        Assert.Equal(25, compared);
+        Assert.Equal(32, compared);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class CompileAndLoadTests : IDisposable
         Assert.Equal(SmallContent.Files.Count + "\n", File.ReadAllText(Path.Combine(content.OutDir, "stamp-tables")));
         GameReset.ForTests(contentRoot: content.Root);
         Assert.Equal(new[] { 101, 102 }, Constants.getLEVELSList().Select(l => l.id));
-        Assert.Equal(new[] { 0, 2, 100, 900 }, Constants.getMAIN_TILE_OBJECTSList().Select(o => o.id));
+        Assert.Equal(new[] { 0, 2, 100, 103, 900 }, Constants.getMAIN_TILE_OBJECTSList().Select(o => o.id));
     }
 
     [Fact]

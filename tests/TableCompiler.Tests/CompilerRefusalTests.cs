@@ -58,6 +58,18 @@ public sealed class CompilerRefusalTests : IDisposable
         { "LEVELS/102.json", "\"victoryConditionType\":2", "\"victoryConditionType\":9", "LEVELS record 102, field victoryConditionType", "9 is not in VICTORY_CONDITIONS" },
         { "LEVELS/102.json", "\"difficultyB\":1", "\"difficultyB\":6", "LEVELS record 102, field difficultyB", "6 is not in DIFFICULTIES" },
         { "LEVELS/102.json", "\"sectionId\":1", "\"sectionId\":2", "LEVELS record 102, field sectionId", "section 2 is not in SECTIONS" },
+        // Rules of play: the display number, a goal that never completes, boards that cannot scroll, kinds before their lesson
+        { "LEVELS/102.json", "\"name\":\"2\"", "\"name\":\"102\"", "LEVELS record 102, field name", "is \"102\", but level 102 is shown as number 2" },
+        { "LEVELS/102.json", "\"victoryConditionType\":2", "\"victoryConditionType\":5", "LEVELS record 102, field victoryConditionType", "5 (feed the shark) is never won" },
+        { "LEVELS/102.json", "\"height\":2,", "\"height\":11,", "LEVELS record 102, field scrollInfo.initialDirection", "a board of 11 rows never scrolls unless it starts at its bottom" },
+        { "LEVELS/102.json", "\"height\":2, && \"initialDirection\":0,\"scrollType\":0", "\"height\":11, && \"initialDirection\":1,\"scrollType\":3",
+            "LEVELS record 102, field scrollInfo.scrollType", "scroll type 3 scrolls nothing" },
+        { "LEVELS/102.json", "\"height\":2, && \"initialDirection\":0,\"scrollType\":0", "\"height\":11, && \"initialDirection\":1,\"scrollType\":4",
+            "LEVELS record 102, field scrollInfo.scrollType", "scroll type 4 scrolls nothing" },
+        { "LEVELS/102.json", "\"scrollType\":0,\"objectId\":0,\"objectParam\":0", "\"scrollType\":5,\"objectId\":100,\"objectParam\":10",
+            "LEVELS record 102, field scrollInfo.objectParam", "10 rows ahead leave a paged scroll no page" },
+        { "LEVELS/102.json", "{\"id\":100,\"param\":3,", "{\"id\":103,\"param\":3,", "LEVELS record 102, field mainTiles", "places coral before level 108, whose lesson shows it first" },
+        { "LEVELS/102.json", "\"height\":2,", "\"height\":11,", "LEVELS record 102, field height", "places a tall board before level 303" },
         // Sections
         { "SECTIONS/1.json", "[101,102]", "[101,102,103]", "SECTIONS record 1, field levels[2]", "level 103 does not exist in LEVELS" },
         { "SECTIONS/1.json", "[101,102]", "[]", "SECTIONS record 1, field levels", "a section lists at least one level" },
@@ -74,9 +86,16 @@ public sealed class CompilerRefusalTests : IDisposable
     [MemberData(nameof(BadSources))]
     public void BadSourceStopsTheCompile(string file, string find, string replace, string recordAndField, string message)
     {
-        var original = SmallContent.Files[file];
-        Assert.Contains(find, original);
-        content.Write(file, original.Replace(find, replace));
+        // Several changes to one file are joined by " && ".
+        var text = SmallContent.Files[file];
+        var finds = find.Split(" && ");
+        var replaces = replace.Split(" && ");
+        for (int i = 0; i < finds.Length; i++)
+        {
+            Assert.Contains(finds[i], text);
+            text = text.Replace(finds[i], replaces[i]);
+        }
+        content.Write(file, text);
 
         var (code, _, errors) = content.Compile();
 

@@ -28,12 +28,12 @@ public sealed class SmallContent : IDisposable
 
     public static readonly IReadOnlyDictionary<string, string> Files = new Dictionary<string, string>
     {
-        ["VICTORY_CONDITIONS/all.json"] = """[{"id":2,"name":"Collect"},{"id":4,"name":"Defeat the boss"}]""",
+        ["VICTORY_CONDITIONS/all.json"] = """[{"id":2,"name":"Collect"},{"id":4,"name":"Defeat the boss"},{"id":5,"name":"Feed the shark"}]""",
         ["GOAL_TYPES/all.json"] = """[{"id":1,"name":"Collect"}]""",
         ["GENERATE_ITEMS_TYPE/all.json"] = """[{"id":0,"name":"None"}]""",
         ["GENERATE_ITEMS_GENERATE_TYPE/all.json"] = """[{"id":0,"name":"Generator cells"}]""",
-        ["SCROLL_INITIAL_POSITION/all.json"] = """[{"id":0,"name":"Top"}]""",
-        ["SCROLL_TYPE/all.json"] = """[{"id":0,"name":"None"}]""",
+        ["SCROLL_INITIAL_POSITION/all.json"] = """[{"id":0,"name":"Top"},{"id":1,"name":"Bottom"}]""",
+        ["SCROLL_TYPE/all.json"] = """[{"id":0,"name":"None"},{"id":2,"name":"Follow"},{"id":3,"name":"Manual"},{"id":4,"name":"Paged removing"},{"id":5,"name":"Paged"}]""",
         ["HELP_DIRECTIONS/all.json"] = """[{"id":0,"name":"None"}]""",
         ["POWERUPS/all.json"] =
             """[{"id":1,"nameInternal":"Trident","cost":9,"param":0,"initialAmount":2,"buyAmount":3,"unlockLevel":102,"tutorialId":102,"tutorialEnabled":true}]""",
@@ -48,6 +48,7 @@ public sealed class SmallContent : IDisposable
             [{"id":0,"score":0,"name":"Hole","objectType":0,"tileType":0,"isStatic":true,"otherTiles":[]},
              {"id":2,"score":0,"name":"Empty cell","objectType":0,"tileType":0,"isStatic":false,"otherTiles":[]},
              {"id":100,"score":0,"name":"Fishie","objectType":1,"tileType":1,"isStatic":false,"otherTiles":[]},
+             {"id":103,"score":500,"name":"Coral","objectType":1,"tileType":3,"isStatic":true,"otherTiles":[]},
              {"id":900,"score":5000,"name":"Boss","objectType":2,"tileType":3,"isStatic":true,"otherTiles":[{"direction":[3]},{"direction":[4,3]}]}]
             """,
         ["BACKGROUND_TILE_OBJECTS/all.json"] =

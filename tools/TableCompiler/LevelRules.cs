@@ -85,10 +85,48 @@ internal static class LevelRules
             Known(content.IdNames(nameof(SCROLL_TYPE)), r, "scrollInfo.scrollType", scroll.scrollType, diagnostics, "scrollInfo", "scrollType");
         }
 
+        string number = GameUtils.GetLevelNumber(l.id).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (l.name != number)
+            diagnostics.Add(r, "name", r.At("name"), $"is \"{l.name}\", but level {l.id} is shown as number {number}");
+        if (l.victoryConditionType == VICTORY_CONDITION_FEED_SHARK)
+            diagnostics.Add(r, "victoryConditionType", r.At("victoryConditionType"),
+                $"{VICTORY_CONDITION_FEED_SHARK} (feed the shark) is never won: the shark's food counts through its removal, so collect it ({VICTORY_CONDITION_COLLECT})");
+        CheckScroll(r, l, diagnostics);
+        foreach (var kind in KindLessons.All)
+            if (l.id < kind.LessonLevel && kind.PlacedOn(l))
+                diagnostics.Add(r, kind.Field, r.At(kind.Field), $"places {kind.Name} before level {kind.LessonLevel}, whose lesson shows it first");
+
         if (!content.Sections.Records.TryGetValue(l.sectionId, out var section))
             diagnostics.Add(r, "sectionId", r.At("sectionId"), $"section {l.sectionId} is not in SECTIONS");
         else if (section.Value.levels?.Contains(l.id) != true)
             diagnostics.Add(r, "sectionId", r.At("sectionId"), $"section {l.sectionId} does not list level {l.id}");
+    }
+
+    /// <summary>
+    /// A board taller than the view must be able to scroll down to its hidden rows: only a level
+    /// that starts at its bottom scrolls at turn ends, by a rule that follows objects (the paged
+    /// rule for removed objects and the manual rule scroll nothing) or by a padlock's request. A
+    /// paged rule keeps objectParam rows ahead, so a page needs objectParam below the view's height.
+    /// </summary>
+    static void CheckScroll(SourceRecord<Level> r, Level l, Diagnostics diagnostics)
+    {
+        var s = l.scrollInfo;
+        bool paged = s?.scrollType is SCROLL_TYPE_FOLLOW_REMOVING_OBJECT_TYPE_PAGED or SCROLL_TYPE_FOLLOW_ITEMS_TO_BOT_PAGED;
+        if (paged && s!.objectParam >= MAX_BOARD_HEIGHT)
+            diagnostics.Add(r, "scrollInfo.objectParam", r.At("scrollInfo", "objectParam"),
+                $"{s.objectParam} rows ahead leave a paged scroll no page: it needs fewer than {MAX_BOARD_HEIGHT}");
+        if (l.height <= MAX_BOARD_HEIGHT) return;
+        if (s is null || s.initialDirection != SCROLL_INITIAL_DIRECTION_BOT)
+        {
+            diagnostics.Add(r, "scrollInfo.initialDirection", r.At("scrollInfo", "initialDirection"),
+                $"a board of {l.height} rows never scrolls unless it starts at its bottom ({SCROLL_INITIAL_DIRECTION_BOT})");
+            return;
+        }
+        bool follows = s.scrollType is SCROLL_TYPE_FOLLOW_REMOVING_OBJECT_TYPE or SCROLL_TYPE_FOLLOW_ITEMS_TO_BOT or SCROLL_TYPE_FOLLOW_ITEMS_TO_BOT_PAGED;
+        bool padlock = l.mainTiles?.Any(t => t.id == MAIN_TILE_OBJECT_PADLOCK) == true;
+        if (!follows && !padlock)
+            diagnostics.Add(r, "scrollInfo.scrollType", r.At("scrollInfo", "scrollType"),
+                $"scroll type {s.scrollType} scrolls nothing and no padlock asks to: a board of {l.height} rows would never show its lower rows");
     }
 
     static void CheckCells(SourceRecord<Level> r, string field, List<TileObject>? cells, int count,

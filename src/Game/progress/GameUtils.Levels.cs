@@ -130,11 +130,13 @@ public static partial class GameUtils
         if (Constants.getLEVELS().TryGetValue(levelId, out var level))
             return Printf.Format(T._("Level %s"), level.name);
         if (levelId < Constants.FIRST_LEVEL) return "";
-        int n = levelId < 1100
-            ? levelId % 100 + levelId / 100 * 20 - 20
-            : levelId % 100 + levelId / 100 * 30 - 130;
-        return Printf.Format(T._("Level %d"), n);
+        return Printf.Format(T._("Level %d"), GetLevelNumber(levelId));
     }
+
+    /// <summary>The display number a level id encodes: 20 levels per hundred below 1100, 30 from 1100 (101 is 1, 1101 is 201).</summary>
+    public static int GetLevelNumber(int levelId) => levelId < 1100
+        ? levelId % 100 + levelId / 100 * 20 - 20
+        : levelId % 100 + levelId / 100 * 30 - 130;
 
     /// <summary>The creature shown for a rescue level; the id must be positive.</summary>
     public static int GetMapRescueMatchableByLevel(int levelId)
