@@ -5,7 +5,9 @@ static class Entry
     const string Usage =
         "usage: levels.sh <command> [options]\n" +
         "  generate [--check]     write the LEVELS and SECTIONS sources from the designs in content/levels\n" +
-        "                         (--check: write nothing, fail when a source differs from its design)";
+        "                         (--check: write nothing, fail when a source differs from its design)\n" +
+        "  play --level ID [--seeds N] [--seed S] [--variant A|B] [--step SECONDS]\n" +
+        "                         the bot plays the level with seeds S … S + N − 1 (default 0, 1) at a frame step of 1/20 s";
 
     static int Main(string[] args)
     {
@@ -24,6 +26,12 @@ static class Entry
                     foreach (var a in args.Skip(1))
                         if (a != "--check") throw new ArgumentException($"generate: unknown argument \"{a}\"");
                     return GenerateCommand.Run(Repository.Designs, Repository.Tables, check, Console.Out, Console.Error);
+                }
+                case "play":
+                {
+                    var o = Arguments.Parse(args.Skip(1), "--level", "--seeds", "--seed", "--variant", "--step");
+                    return PlayCommand.Run(o.Int("--level") ?? throw new ArgumentException("play needs --level"), o.Int("--seed") ?? 0,
+                        o.Int("--seeds") ?? 1, o.Variant(), o.Step(), Console.Out);
                 }
                 default:
                     throw new ArgumentException($"unknown command \"{args[0]}\"");

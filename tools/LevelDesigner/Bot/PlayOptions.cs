@@ -1,0 +1,8 @@
+namespace Gleamshoal.LevelDesigner;
+
+/// <summary>One play: which level, which seed of the game's random source, which test variant, and the frame step.</summary>
+public sealed record PlayOptions(int Level, int Seed, char Variant = 'A', float Step = PlayOptions.DEFAULT_STEP)
+{
+    /// <summary>The bot's frame: 1/20 s.</summary>
+    public const float DEFAULT_STEP = 0.05f;
+}
