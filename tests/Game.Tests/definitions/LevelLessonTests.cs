@@ -227,6 +227,9 @@ public class LevelLessonTests
         // The first chain catches one of the two kinds.
         var first = Board(102).At(Lessons.Single(l => l.Level == 102).Turns[0].Chain[0]).param;
         Assert.Contains(goals, g => g.type == first);
+        // The lesson names the two kinds it asks for: those are the goals' colours.
+        var text = LevelTutorials.Instance.tutorials[102].turns[0].text;
+        Assert.All(goals, g => Assert.Contains(GameUtils.GetMatchableNameById(g.type), text));
     }
 
     [Fact]
@@ -241,6 +244,9 @@ public class LevelLessonTests
         Assert.Equal(LessonBoard.Kind.Piece, board.At(second[0]).kind);
         Assert.Equal(Constants.VICTORY_CONDITION_COLLECT, level.victoryConditionType);
         Assert.Contains(level.victoryConditionParams!, g => g.id == Constants.MAIN_TILE_OBJECT_MATCHABLE && g.type == board.At(second[0]).param);
+        // They are the kind the lesson names.
+        Assert.All(second, p => Assert.Equal(board.At(second[0]).param, board.At(p).param));
+        Assert.Contains(GameUtils.GetMatchableNameById(board.At(second[0]).param), LevelTutorials.Instance.tutorials[106].turns[1].text);
     }
 
     [Fact]
