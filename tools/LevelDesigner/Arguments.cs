@@ -32,6 +32,28 @@ internal sealed class Arguments
         return n;
     }
 
+    public string? Text(string name)
+    {
+        if (!values.TryGetValue(name, out var v)) return null;
+        return v ?? throw new ArgumentException($"{name} needs a value");
+    }
+
+    /// <summary>Level ids: "101-120,203" (ranges and single ids, comma-separated).</summary>
+    public IReadOnlyCollection<int>? Levels(string name)
+    {
+        if (Text(name) is not { } v) return null;
+        var ids = new SortedSet<int>();
+        foreach (var part in v.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var ends = part.Split('-');
+            if (ends.Length is < 1 or > 2 || !ends.All(e => int.TryParse(e, NumberStyles.None, CultureInfo.InvariantCulture, out _)))
+                throw new ArgumentException($"{name} takes ids and ranges such as 101-120,203, not \"{v}\"");
+            int from = int.Parse(ends[0], CultureInfo.InvariantCulture), to = int.Parse(ends[^1], CultureInfo.InvariantCulture);
+            for (int id = from; id <= to; id++) ids.Add(id);
+        }
+        return ids;
+    }
+
     public char Variant()
     {
         if (!values.TryGetValue("--variant", out var v)) return 'A';

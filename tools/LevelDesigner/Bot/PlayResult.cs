@@ -16,5 +16,5 @@ public sealed record PlayResult(int Level, int Seed, char Variant, string End, s
     public string Cause => Category.Length > 0 ? End + ":" + Category : End;
 
     /// <summary>What must come out the same for the same level, seed and variant.</summary>
-    public string Outcome => $"{End} {Category} score {Score} moves left {MovesLeft} after {Moves} moves";
+    public string Outcome => $"{Cause}, score {Score}, {MovesLeft} moves left after {Moves} moves";
 }

@@ -13,6 +13,8 @@ public sealed class DesignSet
 
     public SortedDictionary<int, LevelDesign> Levels { get; } = new();
     public SortedDictionary<int, SectionDesign> Sections { get; } = new();
+    /// <summary>The file of each level design.</summary>
+    public SortedDictionary<int, string> LevelFiles { get; } = new();
 
     /// <summary>Reads every design; the faults of all files are collected, then thrown together.</summary>
     public static DesignSet Load(string folder)
@@ -25,7 +27,7 @@ public sealed class DesignSet
             string shown = Path.GetRelativePath(Environment.CurrentDirectory, path);
             try
             {
-                set.Add(shown, DesignLines.Parse(shown, File.ReadAllText(path)), Path.GetFileNameWithoutExtension(path));
+                set.Add(shown, path, DesignLines.Parse(shown, File.ReadAllText(path)), Path.GetFileNameWithoutExtension(path));
             }
             catch (DesignError e)
             {
@@ -37,7 +39,7 @@ public sealed class DesignSet
         return set;
     }
 
-    void Add(string file, DesignLines d, string baseName)
+    void Add(string file, string path, DesignLines d, string baseName)
     {
         if (d.Lines.Count == 0) throw new DesignError(file, 0, "the design is empty");
         if (d.Lines[0].Keyword == "section")
@@ -50,6 +52,7 @@ public sealed class DesignSet
         if (baseName != level.Level.id.ToString(System.Globalization.CultureInfo.InvariantCulture))
             throw new DesignError(file, 0, $"the design of level {level.Level.id} is named \"{level.Level.id}.design\"");
         if (!Levels.TryAdd(level.Level.id, level)) throw new DesignError(file, 0, $"level {level.Level.id} is also designed in {Levels[level.Level.id].File}");
+        LevelFiles[level.Level.id] = path;
     }
 
     void CheckSections(List<DesignError> errors)
