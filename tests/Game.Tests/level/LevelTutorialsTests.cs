@@ -154,6 +154,18 @@ public sealed class LevelTutorialsTests
     }
 
     [Fact]
+    public void Every_lesson_text_of_a_shipped_level_has_a_German_translation()
+    {
+        var german = Constants.getTRANSLATIONS().Values.Single(t => t.codeAndroid == "de").translations!
+            .Where(t => !string.IsNullOrEmpty(t.translated)).Select(t => t.original).ToHashSet();
+        var shipped = Constants.getLEVELS().Keys.ToHashSet();
+        var texts = LevelTutorials.Instance.tutorials.Where(kv => shipped.Contains(kv.Key))
+            .SelectMany(kv => kv.Value.turns.Concat(kv.Value.customTurns)).Select(t => t.text).Append("Continue").Distinct().ToList();
+        Assert.NotEmpty(texts);
+        Assert.All(texts, text => Assert.True(german.Contains(text), $"no German for \"{text}\""));
+    }
+
+    [Fact]
     public void A_turn_given_no_effect_cells_gets_an_empty_list()
     {
         var turn = new LevelTutorialData.Turn(new TutorialCreatureData("Matchable1", "Default", 1.8f, 0f, Vector2.Zero, false),
