@@ -5,28 +5,30 @@ using static Gleamshoal.ArtTool.CreatureKit;
 namespace Gleamshoal.ArtTool;
 
 /// <summary>
-/// The matchable pieces: six sea creatures, each its own shape and colour so a glance tells them
-/// apart even without colour, and the bee. Every creature also comes selected (brighter, white
-/// outline) and glowing (a soft halo in its own colour); both are derived from the same drawing.
+/// The matchable pieces: the six sea creatures the game names by colour (1 Starfish, 2 Octopus,
+/// 3 Jellyfish, 4 Clam, 5 Cuttlefish, 6 Clownfish), each its own shape and colour so a glance tells
+/// them apart even without colour, and the bee. Every creature also comes selected (brighter,
+/// white outline) and glowing (a soft halo in its own colour); both are derived from the same drawing.
 /// </summary>
 internal static class CreatureArt
 {
     public const int Size = 110;
     const int GlowSize = 150;
 
-    internal static readonly Palette Red = new(0xFFA494, 0xF0323F, 0x8A0E1E);
+    // Six hues far enough apart to tell at a glance; the cuttlefish is purple, away from the clownfish's orange.
     internal static readonly Palette Yellow = new(0xFFF8B0, 0xFFD61A, 0xA07C00);
-    internal static readonly Palette Green = new(0xC2FAA0, 0x3DC94A, 0x0E6A26);
+    internal static readonly Palette Pink = new(0xFFD0E6, 0xFF6AAC, 0x9C1C5A);
+    internal static readonly Palette Teal = new(0xC0F4F2, 0x3EA8B4, 0x11555E);
     internal static readonly Palette Blue = new(0xC4EEFF, 0x2F9BFF, 0x0E3C99);
     internal static readonly Palette Purple = new(0xF0C8FF, 0xB052F2, 0x4E1490);
-    internal static readonly Palette Orange = new(0xFFC096, 0xFF6A1A, 0x962800);
+    internal static readonly Palette Orange = new(0xFFD09A, 0xFF7C12, 0x943000);
     static readonly Palette Bee = new(0xFFF4B0, 0xFFC21A, 0x6B3A00);
 
     delegate void Creature(SKCanvas c, Palette p);
 
     static readonly (Creature draw, Palette palette)[] Kinds =
     [
-        (Fish, Red), (Starfish, Yellow), (Seahorse, Green), (Clam, Blue), (Jellyfish, Purple), (Crab, Orange), (BeeBody, Bee),
+        (Starfish, Yellow), (Octopus, Pink), (Jellyfish, Teal), (Clam, Blue), (Cuttlefish, Purple), (Clownfish, Orange), (BeeBody, Bee),
     ];
 
     public static SpriteDef[] Sprites =>
@@ -101,8 +103,8 @@ internal static class CreatureArt
 
     // ---- the creatures, each inside a 110 box ----------------------------------------------------
 
-    /// <summary>A round fish facing left, forked tail and a top fin.</summary>
-    static void Fish(SKCanvas c, Palette p)
+    /// <summary>A clownfish facing left: round body, forked tail, a top fin and three white bands edged dark.</summary>
+    static void Clownfish(SKCanvas c, Palette p)
     {
         var tail = new SKPath();
         tail.MoveTo(72, 55);
@@ -116,22 +118,24 @@ internal static class CreatureArt
         fin.Close();
         using var shape = Rounded(Union(Oval(48, 56, 38, 30), tail, fin), 4);
         Body(c, shape, p, 36, 40, 62);
-        // A lighter belly and two gill arcs.
         c.Save();
         c.ClipPath(shape, antialias: true);
-        using (var belly = Fill(Rgb(p.Light, 120)).Blurred(3))
-            c.DrawOval(44, 80, 28, 9, belly);
-        c.Restore();
-        using (var gill = Stroke(Rgb(p.Dark, 200), 2.2f))
-        using (var arc = new SKPath())
+        using (var edge = Stroke(Rgb(0x2A1406, 230), 10f))
+        using (var band = Stroke(SKColors.White, 7f))
+        using (var bands = new SKPath())
         {
-            arc.MoveTo(44, 38); arc.QuadTo(54, 56, 44, 74);
-            arc.MoveTo(74, 44); arc.QuadTo(80, 56, 74, 68);
-            c.DrawPath(arc, gill);
+            bands.MoveTo(38, 22); bands.QuadTo(46, 56, 38, 90);
+            bands.MoveTo(62, 18); bands.QuadTo(70, 56, 62, 94);
+            bands.MoveTo(88, 30); bands.QuadTo(84, 56, 88, 82);
+            c.DrawPath(bands, edge);
+            c.DrawPath(bands, band);
         }
-        Gloss(c, shape, 38, 36, 22, 11);
-        Eye(c, 28, 50, 9.5f);
-        Smile(c, 22, 67, 12, p);
+        c.Restore();
+        using (var rim = Stroke(Rgb(p.Dark), 2.4f))
+            c.DrawPath(shape, rim);
+        Gloss(c, shape, 30, 36, 16, 9);
+        Eye(c, 24, 50, 9f);
+        Smile(c, 19, 67, 10, p);
     }
 
     /// <summary>A plump five-armed starfish with dotted skin.</summary>
@@ -155,46 +159,31 @@ internal static class CreatureArt
         Smile(c, 55, 66, 11, p);
     }
 
-    /// <summary>A seahorse facing left: snout, crested back, curled tail.</summary>
-    static void Seahorse(SKCanvas c, Palette p)
+    /// <summary>An octopus: a round head over six curling arms, with suckers on the two in front.</summary>
+    static void Octopus(SKCanvas c, Palette p)
     {
-        var snout = RoundRect(new SKRect(20, 22, 46, 33), 5.5f);
-        var tailLine = new SKPath();
-        tailLine.MoveTo(60, 66);
-        tailLine.CubicTo(70, 88, 60, 104, 44, 100);
-        tailLine.CubicTo(32, 96, 36, 82, 46, 84);
-        var tail = Stroked(tailLine, 15);
-        var crest = new SKPath();
-        for (int i = 0; i < 4; i++)
+        var arms = new SKPath();
+        for (int i = 0; i < 6; i++)
         {
-            float y = 24 + i * 12;
-            crest.MoveTo(68 + i * 1.5f, y);
-            crest.LineTo(82 + i * 0.5f, y + 4);
-            crest.LineTo(70 + i * 1.5f, y + 10);
-            crest.Close();
+            float x = 24 + i * 12.4f, side = i < 3 ? -1 : 1;
+            arms.MoveTo(x, 56);
+            arms.CubicTo(x + side * 2, 76, x - side * 10, 88, x - side * 4, 100);
         }
-        using var shape = Rounded(Union(Oval(58, 26, 19, 16), snout, Oval(58, 55, 21, 23), tail, crest), 3);
-        Body(c, shape, p, 50, 30, 70);
-        // A pale belly with ridges.
-        c.Save();
-        c.ClipPath(shape, antialias: true);
-        using (var belly = Fill(Rgb(p.Light, 150)))
-            c.DrawOval(49, 56, 9, 17, belly);
-        using (var ridge = Stroke(Rgb(p.Dark, 140), 1.6f))
-            for (int i = 0; i < 4; i++)
-                c.DrawLine(41, 45 + i * 7, 56, 46 + i * 7, ridge);
-        c.Restore();
-        // A little fin on the back.
-        using (var fin = Fill(Rgb(p.Light, 200)))
-        using (var finPath = new SKPath())
+        var armShape = Stroked(arms, 11);
+        using var shape = Rounded(Union(Oval(55, 44, 36, 33), armShape), 3);
+        Body(c, shape, p, 42, 28, 66);
+        using (var suckers = Fill(Rgb(p.Light, 220)))
+            foreach (var (x, y) in new[] { (48f, 78f), (46f, 88f), (62f, 78f), (64f, 88f) })
+                c.DrawCircle(x, y, 2.6f, suckers);
+        using (var spots = Fill(Rgb(p.Light, 170)))
         {
-            finPath.MoveTo(73, 48); finPath.QuadTo(90, 52, 76, 66); finPath.Close();
-            c.DrawPath(finPath, fin);
-            using var edge = Stroke(Rgb(p.Dark, 200), 1.6f);
-            c.DrawPath(finPath, edge);
+            c.DrawCircle(74, 28, 4, spots);
+            c.DrawCircle(82, 40, 2.6f, spots);
         }
-        Gloss(c, shape, 54, 18, 12, 7, 170);
-        Eye(c, 56, 24, 7.5f, -0.35f);
+        Gloss(c, shape, 44, 26, 20, 10, 180);
+        Eye(c, 45, 46, 7.5f, 0);
+        Eye(c, 65, 46, 7.5f, 0);
+        Smile(c, 55, 59, 10, p);
     }
 
     /// <summary>A scallop shell with a face, ridges fanning from the hinge.</summary>
@@ -273,46 +262,40 @@ internal static class CreatureArt
         Smile(c, 55, 58, 10, p);
     }
 
-    /// <summary>A crab: wide shell, raised claws, eyes on stalks, three legs a side.</summary>
-    static void Crab(SKCanvas c, Palette p)
+    /// <summary>A cuttlefish facing left: a long mantle skirted by a wavy fin, short arms in front, a striped back.</summary>
+    static void Cuttlefish(SKCanvas c, Palette p)
     {
-        using (var legs = Stroke(Rgb(p.Dark), 5.5f))
-        using (var legFill = Stroke(Rgb(p.Base), 3f))
+        var skirt = new SKPath();
+        skirt.MoveTo(32, 34);
+        for (int i = 0; i < 4; i++) skirt.QuadTo(42 + i * 16, 8 + (i % 2) * 5, 50 + i * 16, 22);
+        skirt.QuadTo(114, 56, 100, 90);
+        for (int i = 0; i < 4; i++) skirt.QuadTo(92 - i * 16, 106 - (i % 2) * 5, 84 - i * 16, 92);
+        skirt.Close();
+        var arms = new SKPath();
+        foreach (float y in new[] { 46f, 56f, 66f })
+        {
+            arms.MoveTo(30, y);
+            arms.QuadTo(16, y + (y - 56) * 0.6f, 8, y + (y - 56) * 1.2f + 2);
+        }
+        var armShape = Stroked(arms, 8);
+        using var shape = Rounded(Union(skirt, Oval(60, 57, 40, 30), armShape), 3);
+        Body(c, shape, p, 50, 40, 64);
+        c.Save();
+        c.ClipPath(shape, antialias: true);
+        using (var stripes = Stroke(Rgb(p.Dark, 120), 3f))
         using (var path = new SKPath())
         {
-            for (int i = 0; i < 3; i++)
+            for (int i = 0; i < 4; i++)
             {
-                float y = 66 + i * 7;
-                path.MoveTo(30, y); path.LineTo(14 - i * 2, y + 10 + i * 3);
-                path.MoveTo(80, y); path.LineTo(96 + i * 2, y + 10 + i * 3);
+                float x = 54 + i * 11;
+                path.MoveTo(x, 32); path.QuadTo(x + 5, 42, x, 50);
             }
-            // Arms up to the claws and the eye stalks.
-            path.MoveTo(30, 58); path.LineTo(20, 40);
-            path.MoveTo(80, 58); path.LineTo(90, 40);
-            path.MoveTo(46, 48); path.LineTo(43, 33);
-            path.MoveTo(64, 48); path.LineTo(67, 33);
-            c.DrawPath(path, legs);
-            c.DrawPath(path, legFill);
+            c.DrawPath(path, stripes);
         }
-        foreach (float side in new[] { -1f, 1f })
-        {
-            float x = 55 + side * 36;
-            using var claw = Circle(x, 28, 14);
-            // The pincer's notch: a wedge cut from the top.
-            using var notch = new SKPath();
-            notch.MoveTo(x, 28);
-            notch.LineTo(x - side * 4 - 9, 8);
-            notch.LineTo(x - side * 4 + 5, 8);
-            notch.Close();
-            using var cut = claw.Op(notch, SKPathOp.Difference) ?? new SKPath(claw);
-            Body(c, cut, p, x - 4, 22, 20);
-        }
-        using var shape = Oval(55, 64, 37, 22);
-        Body(c, shape, p, 46, 52, 48);
-        Gloss(c, shape, 48, 52, 22, 8, 150);
-        Eye(c, 43, 30, 7, 0);
-        Eye(c, 67, 30, 7, 0);
-        Smile(c, 55, 68, 14, p);
+        c.Restore();
+        Gloss(c, shape, 56, 44, 24, 8, 170);
+        Eye(c, 38, 52, 8, -0.35f);
+        Smile(c, 34, 66, 8, p);
     }
 
     /// <summary>The bee: striped body, clear wings, antennae, a small sting.</summary>
