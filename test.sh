@@ -35,10 +35,34 @@ count() {
   skipped=$((skipped + $(sed -E 's/.*Skipped: *([0-9]+).*/\1/' <<<"$line")))
 }
 
+# Lines passing tests want seen (known gaps, a stale level report), printed at the end.
+export GLEAMSHOAL_TEST_NOTES="$log/notes.txt"
+# The live play-through of every level runs in shards, one process each.
+shards=$(( $(nproc 2>/dev/null || echo 4) / 2 ))
+[ "$shards" -lt 1 ] && shards=1
+[ "$shards" -gt 8 ] && shards=8
+
 use_null_audio_if_no_card
 for proj in tests/*/*.csproj; do
   name=$(basename "$(dirname "$proj")")
   out="$log/$name.txt"
+  if [ "$name" = "LevelDesigner.Tests" ]; then
+    echo "== $name"
+    env -u DISPLAY -u WAYLAND_DISPLAY dotnet test "$proj" --no-build -nologo --filter "Category!=Live" 2>&1 | tee "$out"
+    count "$out" "${PIPESTATUS[0]}"
+    echo "== $name: the bot plays every level, $shards shards"
+    for i in $(seq 0 $((shards - 1))); do
+      ( env -u DISPLAY -u WAYLAND_DISPLAY GLEAMSHOAL_LIVE_SHARD="$i/$shards" \
+          dotnet test "$proj" --no-build -nologo --filter "Category=Live" > "$log/live-$i.txt" 2>&1
+        echo $? > "$log/live-$i.rc" ) &
+    done
+    wait
+    for i in $(seq 0 $((shards - 1))); do
+      grep -E "Failed |Error Message|Passed!|Failed!" -A3 "$log/live-$i.txt" | grep -v "^--$"
+      count "$log/live-$i.txt" "$(cat "$log/live-$i.rc")"
+    done
+    continue
+  fi
   if [ "$name" = "Desktop.Tests" ]; then
     echo "== $name (window tests, under Xvfb)"
     env -u WAYLAND_DISPLAY xvfb-run "${XVFB_ARGS[@]}" dotnet test "$proj" --no-build -nologo 2>&1 | tee "$out"
@@ -58,6 +82,10 @@ for proj in tests/*/*.csproj; do
   count "$out" "$rc"
 done
 
+if [ -s "$GLEAMSHOAL_TEST_NOTES" ]; then
+  echo "== notes"
+  sort -u "$GLEAMSHOAL_TEST_NOTES"
+fi
 failed=$((failed + broken))
 echo "$passed passed, $failed failed, $skipped skipped"
 [ "$failed" -eq 0 ]

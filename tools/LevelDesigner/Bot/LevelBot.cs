@@ -68,7 +68,10 @@ public sealed class LevelBot : IEventListener
     PlayResult Run()
     {
         var watch = Stopwatch.StartNew();
-        host = GameReset.ForTests(new HostOptions { Clock = clock, Input = pointer, DataDir = dataDir, HttpHandler = new OfflineWeb() });
+        host = GameReset.ForTests(new HostOptions
+        {
+            Clock = clock, Input = pointer, DataDir = dataDir, HttpHandler = new OfflineWeb(), ContentRoot = options.ContentRoot,
+        });
         Log.Sink = line =>
         {
             foreach (var mark in FAULT_MARKS)
@@ -149,6 +152,7 @@ public sealed class LevelBot : IEventListener
         EventManager.Instance.QueueEvent(new BoardEvent("Start", 0, null));
 
         float blocked = 0f;
+        int? leftAfterMove = null;
         while (end is null)
         {
             if (!Ready(board))
@@ -156,6 +160,10 @@ public sealed class LevelBot : IEventListener
                 Step();
                 continue;
             }
+            // Every move spends one move (creatures may give some back).
+            if (leftAfterMove is { } left && board.turnsLeft < left)
+                faults.Add($"bot: move {moves} spent {left + 1 - board.turnsLeft} moves");
+            leftAfterMove = null;
             if (board.tutorialButton)
             {
                 if (ContinueButton(board) is { } button) Tap(button);
@@ -184,6 +192,7 @@ public sealed class LevelBot : IEventListener
                 {
                     moved = true;
                     moves++;
+                    leftAfterMove = before - 1;
                     break;
                 }
             }

@@ -51,17 +51,19 @@ public static class SweepWorkers
         return results.Select(r => r!).ToList();
     }
 
+    /// <summary>This program again, as its own launcher beside it when there is one (also when a test host runs this code), else through dotnet.</summary>
     static Process Start(float step)
     {
         var dll = typeof(SweepWorkers).Assembly.Location;
-        var host = Environment.ProcessPath ?? "dotnet";
-        var info = new ProcessStartInfo(host)
+        var launcher = Path.ChangeExtension(dll, OperatingSystem.IsWindows() ? ".exe" : null);
+        bool own = File.Exists(launcher);
+        var info = new ProcessStartInfo(own ? launcher : "dotnet")
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        if (Path.GetFileNameWithoutExtension(host) == "dotnet") info.ArgumentList.Add(dll);
+        if (!own) info.ArgumentList.Add(dll);
         info.ArgumentList.Add("worker");
         info.ArgumentList.Add("--step");
         info.ArgumentList.Add(step.ToString("R", CultureInfo.InvariantCulture));
