@@ -1,6 +1,10 @@
 #!/usr/bin/env bash
-# The level-design tool. Commands (./levels.sh --help lists their options):
-#   ./levels.sh generate               the LEVELS and SECTIONS sources from the designs in content/levels
+# The level-design tool, headless. Commands (./levels.sh --help lists their options):
+#   ./levels.sh generate                       the LEVELS and SECTIONS sources from the designs in content/levels
+#   ./levels.sh play --level 103 --seeds 20    the bot plays a level, one line a play
+#   ./levels.sh sweep [--stale]                every level, 100 seeds a variant: content/levels/report.json
+#   ./levels.sh stars                          the designs take the star scores the report derives
+#   ./levels.sh check                          the report check
 set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 source "$here/scripts/common.sh"
