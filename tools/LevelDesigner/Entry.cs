@@ -7,7 +7,7 @@ static class Entry
         "  generate [--check]     write the LEVELS and SECTIONS sources from the designs in content/levels\n" +
         "                         (--check: write nothing, fail when a source differs from its design)\n" +
         "  play --level ID [--seeds N] [--seed S] [--variant A|B] [--step SECONDS]\n" +
-        "                         the bot plays the level with seeds S … S + N − 1 (default 0, 1) at a frame step of 1/20 s\n" +
+        "                         the bot plays the level with seeds S … S + N − 1 (defaults: S 0, N 1) at a frame step of 1/20 s\n" +
         "  sweep [--levels 101-120,203] [--seeds N] [--workers N] [--step SECONDS] [--stale] [--out FILE]\n" +
         "                         every level (or those chosen) with seeds 0 … N − 1 (default 100) in each variant, one worker\n" +
         "                         process per core; writes content/levels/report.json (or FILE) and prints a table by section\n" +
