@@ -14,6 +14,15 @@ public sealed class BotTests
     }
 
     [Fact]
+    public void A_powerup_lesson_is_played_through_the_boards_selection()
+    {
+        // Level 109's first turn blocks the board until the trident is picked, aimed at its target and used.
+        var r = LevelBot.Play(new PlayOptions(109, 0));
+        Assert.NotEqual(PlayResult.STUCK, r.End);
+        Assert.True(r.Moves > 0, r.Outcome);
+    }
+
+    [Fact]
     public void The_workers_play_what_one_process_plays_whatever_their_count()
     {
         var jobs = Enumerable.Range(0, 3).Select(s => new SweepWorkers.Job(101, 'A', s)).ToList();
