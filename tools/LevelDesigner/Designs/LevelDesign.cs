@@ -34,6 +34,8 @@ namespace Gleamshoal.LevelDesigner;
 ///   . = main 100
 ///   C = main 103
 /// </code>
+/// Row y of the board holds cell (x, y) at position x; on the board odd columns sit half a cell
+/// lower than even ones, so a cell's neighbours in the rows above and below depend on its column.
 /// A word starting with "#" comments out the rest of its line, so no token starts with "#". The
 /// background, foreground and generator lists are written for every cell when some token of the
 /// board uses that layer, and left empty otherwise; the main list always covers the board.
