@@ -18,10 +18,10 @@ public sealed class LivePlayTests
         GameReset.ForTests();
         var ids = Constants.getLEVELS().Keys.OrderBy(k => k).ToList();
         int shard = 0, shards = 1;
-        var spec = Environment.GetEnvironmentVariable("GLEAMSHOAL_LIVE_SHARD");
-        if (!string.IsNullOrEmpty(spec))
+        var shardArg = Environment.GetEnvironmentVariable("GLEAMSHOAL_LIVE_SHARD");
+        if (!string.IsNullOrEmpty(shardArg))
         {
-            var p = spec.Split('/');
+            var p = shardArg.Split('/');
             (shard, shards) = (int.Parse(p[0]), int.Parse(p[1]));
         }
         var data = new TheoryData<int>();
