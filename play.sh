@@ -6,8 +6,8 @@ here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 source "$here/scripts/common.sh"
 ensure_dotnet
 ensure_packages
-quiet_build "$here/src/Program/Gleamshoal.csproj"
-dll="$here/src/Program/bin/Debug/net10.0/Gleamshoal.dll"
+build_program
+dll="$PROGRAM_DLL"
 use_null_audio_if_no_card
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
   echo "No display found: running under xvfb-run (a virtual screen; use --screenshot to see a frame)." >&2

@@ -51,6 +51,13 @@ quiet_build() {
   return 1
 }
 
+# The program as play.sh runs it (bench.sh times its start-up).
+REPO_ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+PROGRAM_DLL="$REPO_ROOT/src/Program/bin/Debug/net10.0/Gleamshoal.dll"
+build_program() {
+  quiet_build "$REPO_ROOT/src/Program/Gleamshoal.csproj"
+}
+
 # -noreset: by default the X server resets when its last client leaves, and a window opened during
 # that reset cannot connect (the test host then crashes in the window library).
 XVFB_ARGS=(-a -s "-screen 0 1280x1920x24 -noreset")

@@ -52,12 +52,14 @@ public static class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(180, 320);
         FitToMonitor(options);
+        StartupTrace.Phase("window open");
 
         RaylibAudio? audio = null;
         RaylibRenderer? renderer = null;
         try
         {
             audio = new RaylibAudio();
+            StartupTrace.Phase("audio device");
             renderer = new RaylibRenderer { ScreenshotPath = options.ScreenshotPath };
             var screen = new RaylibScreen();
             var platform = new RaylibPlatform { TargetFrameRate = options.TargetFps > 0 ? options.TargetFps : -1 };
@@ -73,6 +75,7 @@ public static class DesktopApp
                 DataDir = options.DataDir,
             });
             host.Rendering.TextMeasurer = renderer.TextMeasurer;
+            StartupTrace.Phase("engine host");
             try
             {
                 setup(host);
@@ -116,6 +119,7 @@ public static class DesktopApp
             bool paused = focus.Paused(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             if (paused != host.IsPaused) host.SetPaused(paused);
             host.RunFrame();
+            if (frame == 1) StartupTrace.Finish("first frame");
             audio.Update();
             if (last || host.QuitRequested || host.IsQuitting) break;
         }

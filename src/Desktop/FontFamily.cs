@@ -50,7 +50,7 @@ internal sealed class FontFamily : IDisposable
         if (!failed)
         {
             if (faces.TryGetValue(size, out var f)) return f;
-            f = FontFace.Load(Path, size);
+            using (Engine.StartupTrace.Load("fonts")) f = FontFace.Load(Path, size);
             if (f is not null)
             {
                 faces[size] = f;

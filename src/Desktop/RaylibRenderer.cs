@@ -45,6 +45,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Cameras that rendered in the last frame (for tests).</summary>
     public int CamerasDrawn { get; private set; }
 
+    /// <summary>Quads drawn in the last frame (for tests and benchmarks).</summary>
+    public int QuadsLastFrame { get; private set; }
+
+    /// <summary>Draw calls of the last frame: runs of quads of one texture between flushes (for tests and benchmarks).</summary>
+    public int DrawCallsLastFrame { get; private set; }
+
     /// <summary>Times a blurred copy was remade (for tests).</summary>
     public int BlurPasses => blur.PassesRun;
 
@@ -53,6 +59,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (disposed) return;
         frames++;
         if (frames % SweepEveryFrames == 0) textures.Sweep();
+        QuadWriter.ResetCounts();
         Raylib.BeginDrawing();
         try
         {
@@ -65,6 +72,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         finally
         {
             Raylib.EndDrawing();
+            QuadsLastFrame = QuadWriter.Quads;
+            DrawCallsLastFrame = QuadWriter.DrawCalls;
         }
     }
 
@@ -107,7 +116,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         else
         {
-            Rlgl.DrawRenderBatchActive();
+            QuadWriter.Flush();
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
 
@@ -116,14 +125,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             BeginAlphaBlend();
             if (cam.Clear == CameraClear.SolidColor)
             {
-                Rlgl.DrawRenderBatchActive();
+                QuadWriter.Flush();
                 Raylib.ClearBackground(ToRaylib(cam.BackgroundColor));
             }
             SetWorldProjection(view.xMin, view.xMax, view.yMin, view.yMax);
             var size = cam.TargetSize;
             painter.PixelsPerUnit = view.height > 0 ? size.Y / view.height : 1f;
             for (int i = 0; i < drawList.Count; i++) DrawOne(drawList[i]);
-            Rlgl.DrawRenderBatchActive();
+            QuadWriter.Flush();
         }
         finally
         {
@@ -163,7 +172,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>An orthographic y-up projection of the given world rectangle onto the current target.</summary>
     internal static void SetWorldProjection(float left, float right, float bottom, float top)
     {
-        Rlgl.DrawRenderBatchActive();
+        QuadWriter.Flush();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.Ortho(left, right, bottom, top, -1000.0, 1000.0);
@@ -179,7 +188,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     void WriteScreenshot(string path)
     {
-        Rlgl.DrawRenderBatchActive();
+        QuadWriter.Flush();
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -47,6 +47,7 @@ internal sealed class TextureCache : IDisposable
 
     GpuTexture Load(Texture texture)
     {
+        using var timed = StartupTrace.Load("textures");
         var g = new GpuTexture(this);
         if (texture is RenderTexture rt)
         {

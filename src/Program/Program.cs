@@ -11,6 +11,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTrace.Begin(Environment.GetEnvironmentVariable(StartupTrace.VARIABLE));
         LaunchOptions o;
         try
         {
@@ -39,6 +40,7 @@ public static class Program
             Console.Error.WriteLine("Gleamshoal: " + unusable);
             return ExitDataFolder;
         }
+        StartupTrace.Phase("options and level check");
         var desktop = new DesktopOptions
         {
             Width = o.Width,
@@ -55,6 +57,7 @@ public static class Program
             else StartFirstScene(host, o.Scene);
             // As the game's start-up does: the first synchronisation with the game server goes at once.
             ConnectionManager.Instance.Synchronize();
+            StartupTrace.Phase("server client");
         });
     }
 
@@ -97,8 +100,11 @@ public static class Program
     /// </summary>
     static void StartLevel(GameHost host, int id, IReadOnlyList<int> boosters)
     {
-        LevelOpener.Open(host, id, boosters: boosters, startWhenBuilt: true, record: StoredRecord());
+        var record = StoredRecord();
+        StartupTrace.Phase("preferences and record");
+        LevelOpener.Open(host, id, boosters: boosters, startWhenBuilt: true, record: record);
         PlatformManagers.CreateRootObjects();
+        StartupTrace.Phase("scene build");
     }
 
     /// <summary>Registers the scenes and runs the first one.</summary>
@@ -107,6 +113,7 @@ public static class Program
         // The device store is read (and on a first run created with a new player's record) before
         // any scene, and its record is the game's before the server is asked (a registration carries it).
         InitStoredRecord();
+        StartupTrace.Phase("preferences and record");
         TestScene.Register(host);
         var first = scene ?? TestScene.Name;
         if (!host.Scenes.IsRegistered(first))
@@ -115,5 +122,6 @@ public static class Program
             first = TestScene.Name;
         }
         host.Scenes.LoadNow(first);
+        StartupTrace.Phase("scene build");
     }
 }

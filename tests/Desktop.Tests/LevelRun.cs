@@ -1,3 +1,5 @@
+using Gleamshoal.Engine;
+
 namespace Gleamshoal.Desktop.Tests;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Gleamshoal.Desktop.Tests;
 public abstract class LevelRun<T> : WindowRun where T : LevelDirector, new()
 {
     public T? Director;
-    public readonly TestPointer Pointer = new();
+    public readonly DrivenPointer Pointer = new();
 
     protected LevelRun(string name) : base(name) { }
 

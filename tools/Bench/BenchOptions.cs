@@ -5,42 +5,63 @@ namespace Gleamshoal.Bench;
 /// <summary>The benchmark's command line: a mode, then counts.</summary>
 public sealed class BenchOptions
 {
+    public const int DefaultLevel = 107;
+
     public const string Usage =
-        "Usage: Gleamshoal.Bench sprites|loop|level [--count N] [--frames N] [--warmup N] [--level ID]\n" +
-        "  sprites   moving sprites drawn in a window: frames per second and bytes allocated per frame\n" +
-        "  loop      the same scene headless: the engine loop's own allocations per frame\n" +
-        "  level     a level standing headless, waiting for a move: its allocations per frame\n" +
-        "  --count   sprites (default 2000)\n" +
-        "  --level   the level of \"level\" (default 107)\n" +
-        "  --frames  frames measured (default 600)\n" +
-        "  --warmup  frames run before measuring (default 120)";
+        "Usage: Gleamshoal.Bench MODE [options]\n" +
+        "  sprites        moving sprites drawn in a window: frames per second and bytes allocated per frame\n" +
+        "  loop           the same scene headless: the engine loop's own allocations per frame\n" +
+        "  level          a level standing headless, waiting for a move: its allocations per frame\n" +
+        "  move           moves played on a level headless: frames, CPU time and bytes of each move\n" +
+        "  level-window   a level in a 720 x 1280 window, no frame cap: frame times waiting and during moves\n" +
+        "  startup        the program launched: time from process start to its first drawn frame, by phase\n" +
+        "  json           the game's JSON reader and writer (see \"json --help\")\n" +
+        "  --count N      sprites (default 2000)\n" +
+        "  --level ID     the level (default 107; startup without it measures the program's first screen)\n" +
+        "  --moves K      moves played (move: default 100; level-window: default 20)\n" +
+        "  --seed S       the game's random draws (move, level-window: default 1)\n" +
+        "  --runs N       launches measured (startup: default 5, after one launch not counted)\n" +
+        "  --frames N     frames measured (sprites, loop, level: default 600)\n" +
+        "  --warmup N     frames run before measuring (sprites, loop, level: default 120)";
+
+    static readonly string[] modes = { "sprites", "loop", "level", "move", "level-window", "startup" };
 
     public string Mode { get; private set; } = "";
     public int Count { get; private set; } = 2000;
     public int Frames { get; private set; } = 600;
     public int Warmup { get; private set; } = 120;
-    public int Level { get; private set; } = 107;
+    /// <summary>The level given, or null (every mode but startup then uses <see cref="DefaultLevel"/>).</summary>
+    public int? LevelGiven { get; private set; }
+    public int Level => LevelGiven ?? DefaultLevel;
+    public int Moves { get; private set; }
+    public int Seed { get; private set; } = 1;
+    public int Runs { get; private set; } = 5;
 
     /// <summary>Parses the arguments; a bad one raises a <see cref="FormatException"/> saying which.</summary>
     public static BenchOptions Parse(IReadOnlyList<string> args)
     {
         if (args.Count == 0) throw new FormatException("no mode given");
         var o = new BenchOptions { Mode = args[0] };
-        if (o.Mode is not ("sprites" or "loop" or "level")) throw new FormatException("unknown mode: " + args[0]);
+        if (Array.IndexOf(modes, o.Mode) < 0) throw new FormatException("unknown mode: " + args[0]);
+        o.Moves = o.Mode == "level-window" ? 20 : 100;
         for (int i = 1; i < args.Count; i++)
         {
             string a = args[i];
             if (i + 1 >= args.Count) throw new FormatException(a + " needs a value");
             string v = args[++i];
-            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+            if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
                 throw new FormatException(a + " needs a whole number, not \"" + v + "\"");
             switch (a)
             {
                 case "--count" when n >= 1: o.Count = n; break;
                 case "--frames" when n >= 1: o.Frames = n; break;
                 case "--warmup" when n >= 0: o.Warmup = n; break;
-                case "--level" when n >= 1: o.Level = n; break;
-                case "--count" or "--frames" or "--warmup" or "--level": throw new FormatException(a + " is out of range: " + v);
+                case "--level" when n >= 1: o.LevelGiven = n; break;
+                case "--moves" when n >= 1: o.Moves = n; break;
+                case "--seed": o.Seed = n; break;
+                case "--runs" when n >= 1: o.Runs = n; break;
+                case "--count" or "--frames" or "--warmup" or "--level" or "--moves" or "--runs":
+                    throw new FormatException(a + " is out of range: " + v);
                 default: throw new FormatException("unknown option: " + a);
             }
         }

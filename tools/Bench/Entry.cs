@@ -6,8 +6,10 @@ namespace Gleamshoal.Bench;
 
 /// <summary>
 /// Benchmarks that print their figures as plain "name: value" lines:
-/// "sprites" draws moving sprites in a window, "loop" runs the same scene headless, "json" times
-/// the game's JSON reader and writer beside System.Text.Json.
+/// "sprites" draws moving sprites in a window, "loop" runs the same scene headless, "level" a level
+/// waiting for a move, "move" moves played headless, "level-window" a level played in a window,
+/// "startup" the program's launch to its first frame, "json" the game's JSON reader and writer
+/// beside System.Text.Json.
 /// </summary>
 public static class Entry
 {
@@ -33,6 +35,9 @@ public static class Entry
             {
                 "loop" => Loop(o, folder),
                 "level" => LevelBench.Run(o, folder),
+                "move" => MoveBench.Run(o, folder),
+                "level-window" => LevelWindowBench.Run(o, folder),
+                "startup" => StartupBench.Run(o, folder),
                 _ => Sprites(o, folder),
             };
         }

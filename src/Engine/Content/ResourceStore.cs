@@ -87,6 +87,7 @@ public sealed class ResourceStore
     {
         if (!Check(name, "sound")) return null;
         if (clips.TryGetValue(name, out var c)) return c;
+        using var timed = StartupTrace.Load("sounds");
         var p = FindFile(Path.Combine("generated", "sounds"), name, ".wav") ?? FindFile("sounds", name, ".wav");
         if (p is null)
         {
@@ -135,7 +136,13 @@ public sealed class ResourceStore
     }
 
     /// <summary>The generated atlases (read on first use).</summary>
-    public SpriteAtlasSet Atlases => atlases ??= SpriteAtlasSet.Load(Path.Combine(ContentRoot, "generated", "atlas"));
+    public SpriteAtlasSet Atlases => atlases ??= LoadAtlases();
+
+    SpriteAtlasSet LoadAtlases()
+    {
+        using var timed = StartupTrace.Load("atlas index");
+        return SpriteAtlasSet.Load(Path.Combine(ContentRoot, "generated", "atlas"));
+    }
 
     /// <summary>A sprite by name; a missing one gives a placeholder (logged once).</summary>
     public Sprite LoadSprite(string name)

@@ -34,6 +34,7 @@ public sealed class DefinitionTable<R> where R : DefinitionRecord<R>, IDefinitio
     public void Init()
     {
         if (Map is not null) return;
+        using var timed = Gleamshoal.Engine.StartupTrace.Load("tables");
         var des = new BJDeserializer(Utils.GetBinaryAsset(ResourceName));
         var read = DefinitionRecord<R>.BinaryDeserializeDictionary(des)
                    ?? throw new InvalidDataException(ResourceName + ": the table is null");

@@ -33,6 +33,9 @@ public sealed class NormalBoardInit : SafeDestroyScript
     public GameBoard? gameBoard;
     bool isSetUp;
 
+    /// <summary>Stopwatch ticks spent in the board's own frame drive since the set-up (the benchmarks read it).</summary>
+    public long BoardDriveTicks { get; private set; }
+
     protected override void Update()
     {
         if (!isSetUp)
@@ -40,7 +43,10 @@ public sealed class NormalBoardInit : SafeDestroyScript
             isSetUp = true;
             setUp();
         }
-        gameBoard?.Update();
+        if (gameBoard is null) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        gameBoard.Update();
+        BoardDriveTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     void setUp()

@@ -1,13 +1,17 @@
 using System.Numerics;
-using Gleamshoal.Engine;
 
-namespace Gleamshoal.Desktop.Tests;
+namespace Gleamshoal.Engine;
 
-/// <summary>A pointer the test presses and moves; the window reads it instead of the mouse.</summary>
-public sealed class TestPointer : IInputSource
+/// <summary>
+/// A pointer its caller presses and moves (window tests, benchmarks); the host reads it instead
+/// of the mouse, each frame taking what it holds then.
+/// </summary>
+public sealed class DrivenPointer : IInputSource
 {
     Vector2 position;
     bool down;
+
+    public bool IsDown => down;
 
     /// <summary>Held down at a screen point (pixels, origin bottom-left), or dragged there if already down.</summary>
     public void PressAt(Vector2 screen)

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Bench;
+
+/// <summary>
+/// Moves played headless on a level of the level table, through the level scene on a clock
+/// stepped at 1/60 s, as the play-through plays them (<see cref="LevelAutoplay"/>) on random draws
+/// from a fixed seed. Each move is measured from its release to the board waiting again: its
+/// frames, their thread CPU time (the whole frame loop and the draw lists a backend asks for), its
+/// slowest frame, the bytes it allocated and the time of the board's own frame drive. A level that
+/// ends is opened again; a move that ends the level (its final splash, the out-of-moves report)
+/// is counted apart.
+/// </summary>
+public static class MoveBench
+{
+    sealed class Move
+    {
+        public int Frames;
+        public double Cpu, Slowest, Board;
+        public long Bytes;
+        public readonly List<double> FrameCpu = new(256);
+    }
+
+    public static int Run(BenchOptions o, string folder)
+    {
+        var pointer = new DrivenPointer();
+        var host = GameHost.Create(new HostOptions { Clock = new ManualClock(), Input = pointer, DataDir = folder });
+        Utils.SeedRandom(o.Seed);
+        var walker = new DrawListWalker();
+        void step()
+        {
+            host.Step(1f / 60f);
+            walker.Draw(host);
+        }
+
+        var init = BenchLevel.OpenAndWait(host, o.Level, step);
+        var play = new LevelAutoplay(init, pointer);
+        var moves = new List<Move>(o.Moves);
+        var frameCpu = new List<double>(o.Moves * 200);
+        var boardPerFrame = new List<double>(o.Moves);
+        int openings = 1, ending = 0, played = 0;
+        Move? current = null;
+        long boardStart = 0;
+        while (played < o.Moves)
+        {
+            if (play.State == LevelAutoplay.Phase.Stuck)
+            {
+                Console.Error.WriteLine("Gleamshoal.Bench: level " + o.Level + ", move " + (played + 1) + ": " + play.Problem);
+                break;
+            }
+            if (play.State == LevelAutoplay.Phase.Ended)
+            {
+                BenchLevel.Close();
+                step();
+                init = BenchLevel.OpenAndWait(host, o.Level, step);
+                play = new LevelAutoplay(init, pointer);
+                openings++;
+                continue;
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            double cpu = ThreadCpu.Now();
+            step();
+            cpu = ThreadCpu.Now() - cpu;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (current is not null)
+            {
+                current.Frames++;
+                current.Cpu += cpu;
+                current.Slowest = Math.Max(current.Slowest, cpu);
+                current.Bytes += bytes;
+                current.FrameCpu.Add(cpu);
+            }
+
+            play.Step();
+            if (play.JustReleased)
+            {
+                current = new Move();
+                boardStart = init.BoardDriveTicks;
+            }
+            if (play.JustSettled && current is not null)
+            {
+                played++;
+                current.Board = (init.BoardDriveTicks - boardStart) / (double)Stopwatch.Frequency;
+                if (play.State == LevelAutoplay.Phase.Ended) ending++;
+                else
+                {
+                    moves.Add(current);
+                    frameCpu.AddRange(current.FrameCpu);
+                    boardPerFrame.Add(current.Board / current.Frames);
+                }
+                current = null;
+            }
+        }
+        if (moves.Count == 0)
+        {
+            Console.Error.WriteLine("Gleamshoal.Bench: no move was measured");
+            return 1;
+        }
+        Report(o, moves, frameCpu, boardPerFrame, openings, ending);
+        return 0;
+    }
+
+    static void Report(BenchOptions o, List<Move> moves, List<double> frameCpu, List<double> boardPerFrame, int openings, int ending)
+    {
+        string kind = ThreadCpu.Kind;
+        Figures.Line("mode", "moves on level " + o.Level + ", headless, frames of 1/60 s, seed " + o.Seed);
+        Figures.Line("moves measured", moves.Count + " (" + ending + " more ended the level and are left out; the level was opened " + openings + " times)");
+        Figures.MedianMax("frames per move", moves.ConvertAll(m => (double)m.Frames), "0");
+        Figures.MedianMax(kind + " ms per move", moves.ConvertAll(m => m.Cpu * 1000), "0.00");
+        Figures.MedianMax(kind + " ms per frame of a move", frameCpu.ConvertAll(s => s * 1000), "0.000");
+        Figures.Line(kind + " ms per frame of a move, 95th percentile", Figures.Num(Figures.Quantile(frameCpu, 0.95) * 1000, "0.000"));
+        Figures.MedianMax("slowest frame of a move, " + kind + " ms", moves.ConvertAll(m => m.Slowest * 1000), "0.000");
+        Figures.MedianMax("bytes allocated per move", moves.ConvertAll(m => (double)m.Bytes), "0");
+        Figures.MedianMax("bytes allocated per frame of a move", moves.ConvertAll(m => (double)m.Bytes / m.Frames), "0");
+        Figures.MedianMax("board's frame drive, ms per move", moves.ConvertAll(m => m.Board * 1000), "0.000");
+        Figures.MedianMax("board's frame drive, ms per frame of a move", boardPerFrame.ConvertAll(s => s * 1000), "0.0000");
+    }
+}
