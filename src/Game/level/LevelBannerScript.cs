@@ -51,6 +51,12 @@ public abstract class LevelBannerScript : SafeEventListener
         if (!isShown) return;
         timeLeft -= Time.DeltaTime;
         if (timeLeft > 0f) return;
+        hide();
+    }
+
+    // Apart from Update: the closure's captured command would otherwise be allocated on every frame.
+    void hide()
+    {
         isShown = false;
         EventManager.Instance.QueueEvent(new WindowEvent(BannerName, "Hide"));
         string command = BoardCommand;
