@@ -40,6 +40,19 @@ public sealed partial class zAnimator
             if (def.doNotBatch) animateAlways[d.name] = true;
         }
 
+        // Every clip is bound to this animator's objects now, while the object is made: an idle
+        // clip played for the first time minutes later must not allocate while the level waits.
+        int crossfades = 0;
+        foreach (var clip in def.anims)
+        {
+            resolveClip(clip);
+            crossfades = Math.Max(crossfades, animationAlwaysAnimateTimelines[clip].Length + animationAlwaysAnimateInitialStates[clip].Length);
+        }
+        // The records of a crossfade and of a queued clip too, so the first ones cost nothing either.
+        while (spareCrossfades.Count < crossfades) spareCrossfades.Push(new CrossfadeItem());
+        crossfadeItems.Capacity = Math.Max(crossfadeItems.Capacity, crossfades);
+        spareQueueItems.Push(new QueueItem());
+        queue.Capacity = Math.Max(queue.Capacity, 4);
         if (!def.doNotBatch && def.anims.Length > 0) createBatchedMesh(def.anims[0]);
     }
 

@@ -42,7 +42,8 @@ public sealed partial class zAnimator
         var def = Definition!;
         anim = clip;
         resolveClip(clip);
-        animBatched = getCachedAnimation(clip);
+        // A set that is not batched never shows a baked frame: no slots of the shared cache for it.
+        animBatched = def.doNotBatch ? null : getCachedAnimation(clip);
         animAlwaysAnimateTimelines = animationAlwaysAnimateTimelines[clip];
 
         animTime = random ? Utils.GetRandomFloat(0f, RANDOM_START_MAX * clip.length) : 0f;

@@ -65,6 +65,7 @@ public sealed partial class MatchableScript : MainObjectScript
             glowSprites = new List<SpriteRenderer> { glowSpriteBg, glowSpriteFg };
         updateSelectedSprite(false);
         ClearGlow(false);
+        if (NUM_IDLE > 0) idleName(1); // the idle clips' names, made with the piece rather than at its first idle
         if (mode == Mode.Normal && state == AnimState.Default)
         {
             state = AnimState.Default;
