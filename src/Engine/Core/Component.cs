@@ -51,6 +51,12 @@ public abstract class Component : EngineObject
 
     protected virtual void OnEnabledChanged() { }
 
+    /// <summary>
+    /// Whether named-method calls (<see cref="Messages"/>) reach this component; a component kept
+    /// idle for reuse (a finished tween) declines them until it runs again.
+    /// </summary>
+    protected internal virtual bool AcceptsMessages => true;
+
     /// <summary>Engine bookkeeping when the component wakes and when it is destroyed (drawables register here).</summary>
     internal virtual void OnAttach(GameHost host) { }
     internal virtual void OnDetach(GameHost host) { }

@@ -12,7 +12,8 @@ namespace Gleamshoal.Engine;
 /// carries is ignored. Methods are found once per (component type, name) and called through
 /// compiled delegates, so a steady stream of calls (a tween delivering every frame) allocates
 /// nothing. The component list is copied before the calls, so receivers may add or destroy
-/// components meanwhile; a component destroyed before its turn is skipped.
+/// components meanwhile; a component destroyed before its turn, or one that declines calls
+/// (<see cref="Component.AcceptsMessages"/>), is skipped.
 /// </summary>
 public static class Messages
 {
@@ -32,7 +33,7 @@ public static class Messages
     public static bool HasReceiver(GameObject go, string method)
     {
         foreach (var c in go.components)
-            if (!c.IsDestroyed && Lookup(c.GetType(), method).Method is not null) return true;
+            if (!c.IsDestroyed && c.AcceptsMessages && Lookup(c.GetType(), method).Method is not null) return true;
         return false;
     }
 
@@ -47,7 +48,7 @@ public static class Messages
             for (int i = 0; i < n; i++)
             {
                 var c = snapshot[i];
-                if (c.IsDestroyed) continue;
+                if (c.IsDestroyed || !c.AcceptsMessages) continue;
                 var e = Lookup(c.GetType(), method);
                 if (e.Method is null) continue;
                 if (e.ParamType is null) e.Invoke0!(c);
@@ -72,7 +73,7 @@ public static class Messages
             for (int i = 0; i < n; i++)
             {
                 var c = snapshot[i];
-                if (c.IsDestroyed) continue;
+                if (c.IsDestroyed || !c.AcceptsMessages) continue;
                 var e = Lookup(c.GetType(), method);
                 if (e.Method is null) continue;
                 if (e.ParamType is null) e.Invoke0!(c);

@@ -92,12 +92,46 @@ public sealed partial class zQueue : Component
         switch (item.type)
         {
             case zQueueItem.QueueType.Tween:
-                zTween.AddTween(item.parent!, item.param!);
+                startTween(item);
                 break;
             case zQueueItem.QueueType.Function:
                 item.callbackWithParam?.Invoke(item.callbackParam);
                 item.callback?.Invoke();
                 break;
+        }
+    }
+
+    // A repeating queue starts the same tweens on every pass: each step keeps the tween it started
+    // and runs it again once it has finished, so a pulse or a spin that lasts allocates nothing.
+    void startTween(zQueueItem item)
+    {
+        var parent = item.parent!;
+        if (!repeat)
+        {
+            zTween.AddTween(parent, item.param!);
+            return;
+        }
+        if (item.tween is { } kept && kept.CanRestartOn(parent))
+        {
+            kept.Restart(item.param!);
+            return;
+        }
+        // Still running from the last pass: that one goes when it ends, a new one is kept instead.
+        if (item.tween is { } running) running.keep = false;
+        var t = zTween.AddTween(parent, item.param!);
+        t.keep = true;
+        item.tween = t;
+    }
+
+    /// <summary>The tweens kept for the next pass go with the queue; one still running ends as usual.</summary>
+    protected override void OnDestroy()
+    {
+        foreach (var item in items)
+        {
+            if (item.tween is not { } t) continue;
+            item.tween = null;
+            t.keep = false;
+            if (t.CanRestartOn(t.GameObject)) Destroy(t);
         }
     }
 

@@ -16,6 +16,18 @@ public sealed partial class zTween
     internal SpriteRenderer? ztuSpriteAlphaSprite;
     internal SpriteRenderer? ztuClippedSprite;
     internal AudioSource? ztuAudioVolumeSource;
+    // A restarted tween looks its receivers up again, as a new one would; the lists are refilled in place.
+    bool textsStale, spritesStale;
+
+    void forgetReceivers()
+    {
+        ztuTextAlphaMesh = null;
+        ztuParticleSystemPS = null;
+        ztuSpriteAlphaSprite = null;
+        ztuClippedSprite = null;
+        ztuAudioVolumeSource = null;
+        textsStale = spritesStale = true;
+    }
 
     static T? Own<T>(ref T? cache, GameObject go) where T : Component
     {
@@ -65,10 +77,12 @@ public sealed partial class zTween
 
     void ztuTextsAlpha(float v)
     {
-        if (ztuTextAlphaMeshes is null)
+        if (ztuTextAlphaMeshes is null || textsStale)
         {
-            ztuTextAlphaMeshes = new List<TextRenderer>();
+            ztuTextAlphaMeshes ??= new List<TextRenderer>();
+            ztuTextAlphaMeshes.Clear();
             GameObject.GetComponentsInChildren(ztuTextAlphaMeshes);
+            textsStale = false;
         }
         foreach (var text in ztuTextAlphaMeshes)
             if (text.IsAlive()) text.Alpha = v;
@@ -103,10 +117,12 @@ public sealed partial class zTween
 
     void ztuSpritesAlpha(float v)
     {
-        if (ztuSpritesAlphaSprites is null)
+        if (ztuSpritesAlphaSprites is null || spritesStale)
         {
-            ztuSpritesAlphaSprites = new List<SpriteRenderer>();
+            ztuSpritesAlphaSprites ??= new List<SpriteRenderer>();
+            ztuSpritesAlphaSprites.Clear();
             GameObject.GetComponentsInChildren(ztuSpritesAlphaSprites);
+            spritesStale = false;
         }
         foreach (var sprite in ztuSpritesAlphaSprites)
             if (sprite.IsAlive()) sprite.Alpha = v;

@@ -16,6 +16,8 @@ public sealed partial class zTween : Component
     internal float endTime;
     internal float currentTime;
     internal zEasing.EasingMethod ease = null!;
+    zEasing.EaseType easeType;
+    bool easeInverse;
     internal string? updateMethod, completeMethod;
     internal Action<Vector2>? updateAction2;
     internal Action<Vector3>? updateAction3, updateAction3v2;
@@ -32,6 +34,15 @@ public sealed partial class zTween : Component
 
     /// <summary>Finished, stopped or failed: nothing more is delivered.</summary>
     bool done;
+    /// <summary>Stays on its object once finished, to be started again (<see cref="Restart"/>) instead of removing itself.</summary>
+    internal bool keep;
+    /// <summary>Finished and kept: idle until restarted, declining named-method calls meanwhile.</summary>
+    bool spare;
+    /// <summary>The frame of the last restart: like a new tween, a restarted one first advances on the next frame.</summary>
+    int restartFrame = -1;
+    BSplineAccess? keptSpline;
+    zTweenParams? keptSplineParam;
+    List<Vector3>? keptSplineNodes;
     /// <summary>Why the set-up failed, for tests; the failure itself is silent.</summary>
     internal string? failure;
 
@@ -52,6 +63,21 @@ public sealed partial class zTween : Component
         var tween = parent.AddComponent<zTween>();
         tween.Init(param);
         return tween;
+    }
+
+    protected override bool AcceptsMessages => !spare;
+
+    /// <summary>Kept, finished and still on parent: it can run again.</summary>
+    internal bool CanRestartOn(GameObject parent) => spare && !IsDestroyed && !IsDestroyPending && GameObject == parent;
+
+    /// <summary>Runs a kept, finished tween again with the record, as <see cref="AddTween"/> runs a new one.</summary>
+    internal void Restart(zTweenParams param)
+    {
+        spare = done = false;
+        failure = null;
+        restartFrame = Time.FrameCount;
+        forgetReceivers();
+        Init(param);
     }
 
     /// <summary>
@@ -102,7 +128,13 @@ public sealed partial class zTween : Component
             completeAction = param.zCompleteA;
             if (!(param.zTime > 0f)) throw new InvalidOperationException(INVALID_TIME);
             CopyValues(param);
-            ease = zEasing.GetEasingMethod(param.zEase, param.zEaseInverse);
+            // A restarted tween of the same ease keeps its evaluator (they hold no state).
+            if (ease is null || easeType != param.zEase || easeInverse != param.zEaseInverse)
+            {
+                ease = zEasing.GetEasingMethod(param.zEase, param.zEaseInverse);
+                easeType = param.zEase;
+                easeInverse = param.zEaseInverse;
+            }
             updateTween(false, 0f);
         }
         catch (Exception e)
@@ -125,7 +157,14 @@ public sealed partial class zTween : Component
             case zTweenParams.ValueType.Quat: zFromQuat = param.zFromQuat; zToQuat = param.zToQuat; break;
             case zTweenParams.ValueType.Color: zFromColor = param.zFromColor; zToColor = param.zToColor; break;
             case zTweenParams.ValueType.Bspline3:
-                splineAccess = new BSplineAccess(param.zFromBspline3!, param.zToBspline3);
+                // A kept tween started again on the same record and path samples the same curve: it keeps its samples.
+                if (keptSpline is null || keptSplineParam != param || keptSplineNodes != param.zFromBspline3 || keptSpline.pointsPerSegment != param.zToBspline3)
+                {
+                    keptSpline = new BSplineAccess(param.zFromBspline3!, param.zToBspline3);
+                    keptSplineParam = param;
+                    keptSplineNodes = param.zFromBspline3;
+                }
+                splineAccess = keptSpline;
                 break;
             case zTweenParams.ValueType.Bezier:
                 bezierAccess = new BezierAccess(param.zFromBspline3!, param.zToBspline3);
@@ -141,7 +180,7 @@ public sealed partial class zTween : Component
 
     protected override void Update()
     {
-        if (!done) updateTween(true, Time.DeltaTime);
+        if (!done && Time.FrameCount != restartFrame) updateTween(true, Time.DeltaTime);
     }
 
     /// <summary>Advances the tween by deltaTime, as a frame does.</summary>
@@ -163,7 +202,8 @@ public sealed partial class zTween : Component
         done = true;
         if (completeMethod is not null) GameObject.SendMessage(completeMethod);
         completeAction?.Invoke();
-        Destroy(this);
+        if (keep && !IsDestroyed) spare = true;
+        else Destroy(this);
     }
 
     void Deliver(float t)

@@ -180,4 +180,38 @@ public class zQueueTests
         Assert.Equal(0.45f, go.Transform.LocalScale.X, 1e-4f);
         Assert.Equal(["f@0"], fired);
     }
+
+    [Fact]
+    public void A_repeating_queue_runs_the_same_tweens_again_on_every_pass_and_allocates_nothing_once_warm()
+    {
+        // A pulse, as a glow swings: down over 0.5 s, up over 0.5 s, for ever.
+        var sprite = go.AddComponent<SpriteRenderer>();
+        var q = zQueue.AddQueue(go, true);
+        q.AddTween(go, zTweenParams.BuildF(1f, 0.5f, 0.5f, linear, "ztuSpriteAlpha"), 0.5f);
+        q.AddTween(go, zTweenParams.BuildF(0.5f, 1f, 0.5f, linear, "ztuSpriteAlpha"), 0.5f);
+        Ticks(16); // two passes: every tween has run once
+        var alphas = new List<float>();
+        for (int i = 0; i < 16; i++)
+        {
+            Ticks(1);
+            alphas.Add(sprite.Alpha);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Ticks(80);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // The same swing, pass after pass, from the two tweens the steps keep.
+        for (int i = 0; i < 16; i++)
+        {
+            Ticks(1);
+            Assert.Equal(alphas[i], sprite.Alpha, 1e-5f);
+        }
+        Assert.Equal([1f, 0.75f, 0.5f], alphas.Where((_, i) => i % 2 == 0).Take(3));
+        Assert.Equal(2, go.GetComponents<zTween>().Count);
+
+        // The kept tweens go with their queue.
+        zQueue.Stop(go);
+        Ticks(5);
+        Assert.Empty(go.GetComponents<zTween>());
+    }
 }
