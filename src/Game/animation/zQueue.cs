@@ -15,8 +15,15 @@ public sealed partial class zQueue : Component
     /// <summary>The steps still to fire in this pass.</summary>
     internal readonly List<zQueueItem> itemsProgress = new();
     internal bool repeat;
+    /// <summary>
+    /// Kept by its owner for another pass: once its steps have fired it waits, idle, instead of
+    /// removing itself, until <see cref="Restart"/>; like a repeating queue it keeps its tweens.
+    /// </summary>
+    internal bool keep;
     /// <summary>Countdown to the next firing.</summary>
     internal float delay;
+    /// <summary>The frame of the last restart: like a new queue, a restarted one first ticks on the next frame.</summary>
+    int restartFrame = -1;
 
     readonly List<zTween> forwardScratch = new();
 
@@ -66,7 +73,26 @@ public sealed partial class zQueue : Component
         return sum;
     }
 
-    protected override void Update() => UpdateTime(Time.DeltaTime);
+    protected override void Update()
+    {
+        if (Time.FrameCount != restartFrame) UpdateTime(Time.DeltaTime);
+    }
+
+    /// <summary>Another pass of a kept queue from its first step, as a new queue with the same steps would run.</summary>
+    internal void Restart()
+    {
+        itemsProgress.Clear();
+        itemsProgress.AddRange(items);
+        delay = 0f;
+        restartFrame = Time.FrameCount;
+    }
+
+    /// <summary>Ends a kept queue's pass at once: its unfired steps never fire; it waits for <see cref="Restart"/>.</summary>
+    internal void Halt()
+    {
+        itemsProgress.Clear();
+        delay = 0f;
+    }
 
     /// <summary>One tick: counts the delay down and fires the next step when it has run out.</summary>
     public void UpdateTime(float deltaTime)
@@ -76,7 +102,7 @@ public sealed partial class zQueue : Component
         {
             if (!repeat)
             {
-                Destroy(this);
+                if (!keep) Destroy(this);
                 return;
             }
             // A repeating queue without steps waits for one.
@@ -101,26 +127,33 @@ public sealed partial class zQueue : Component
         }
     }
 
-    // A repeating queue starts the same tweens on every pass: each step keeps the tween it started
-    // and runs it again once it has finished, so a pulse or a spin that lasts allocates nothing.
+    // A repeating (or kept) queue starts the same tweens on every pass: each step keeps the tweens it
+    // started and runs one again once it has finished, so a pulse or a spin that lasts allocates
+    // nothing. A step keeps two: a tween as long as its pass is still ending when the next starts.
     void startTween(zQueueItem item)
     {
         var parent = item.parent!;
-        if (!repeat)
+        if (!repeat && !keep)
         {
             zTween.AddTween(parent, item.param!);
             return;
         }
-        if (item.tween is { } kept && kept.CanRestartOn(parent))
+        if (item.tween is { } last && last.CanRestartOn(parent))
         {
-            kept.Restart(item.param!);
+            last.Restart(item.param!);
             return;
         }
-        // Still running from the last pass: that one goes when it ends, a new one is kept instead.
-        if (item.tween is { } running) running.keep = false;
+        if (item.tweenBefore is { } before && before.CanRestartOn(parent))
+        {
+            before.Restart(item.param!);
+            (item.tween, item.tweenBefore) = (before, item.tween);
+            return;
+        }
+        // Neither has ended: the older goes when it ends, a new one is kept in its place.
+        if (item.tweenBefore is { } oldest) oldest.keep = false;
         var t = zTween.AddTween(parent, item.param!);
         t.keep = true;
-        item.tween = t;
+        (item.tween, item.tweenBefore) = (t, item.tween);
     }
 
     /// <summary>The tweens kept for the next pass go with the queue; one still running ends as usual.</summary>
@@ -128,11 +161,17 @@ public sealed partial class zQueue : Component
     {
         foreach (var item in items)
         {
-            if (item.tween is not { } t) continue;
-            item.tween = null;
-            t.keep = false;
-            if (t.CanRestartOn(t.GameObject)) Destroy(t);
+            release(item.tween);
+            release(item.tweenBefore);
+            item.tween = item.tweenBefore = null;
         }
+    }
+
+    static void release(zTween? t)
+    {
+        if (t is null) return;
+        t.keep = false;
+        if (t.CanRestartOn(t.GameObject)) Destroy(t);
     }
 
     /// <summary>

@@ -24,7 +24,7 @@ public sealed partial class zQueue
         public object? callbackParam;
         /// <summary>Seconds from this step's firing to the next step's.</summary>
         public float delay;
-        /// <summary>The tween this step of a repeating queue started, kept to be started again on the next pass.</summary>
-        internal zTween? tween;
+        /// <summary>The tweens this step of a repeating or kept queue started last and before, kept to be started again.</summary>
+        internal zTween? tween, tweenBefore;
     }
 }

@@ -82,7 +82,8 @@ public sealed partial class zTween : Component
 
     /// <summary>
     /// Removes at once every tween of parent, or only those whose update receiver is named update
-    /// (a tween without a name never matches). No completion runs.
+    /// (a tween without a name never matches). No completion runs. A tween kept by its queue for
+    /// the next pass only ends, and stays for it.
     /// </summary>
     public static void Stop(GameObject? parent, string? update = null)
     {
@@ -93,7 +94,8 @@ public sealed partial class zTween : Component
             if (i >= comps.Count || comps[i] is not zTween t || t.IsDestroyed) continue;
             if (update is not null && !string.Equals(t.updateMethod, update, StringComparison.Ordinal)) continue;
             t.done = true;
-            DestroyImmediate(t);
+            if (t.keep) t.spare = true;
+            else DestroyImmediate(t);
         }
     }
 

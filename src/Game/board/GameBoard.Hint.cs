@@ -25,15 +25,22 @@ public sealed partial class GameBoard
         helpTiles ??= getRandomMatchableGroup3();
         if (helpTiles is not { Count: > 2 }) return;
         if (tutorialHand.IsAlive() || tutorialHandCustom.IsAlive()) return;
-        if (instantiateTemplate("TutorialBoardHand") is not { } go) return;
+        if (!hintHand.IsAlive())
+        {
+            if (instantiateTemplate("TutorialBoardHand") is not { } go) return;
+            go.Transform.SetParent(tutorialHighlightCont?.Transform, false);
+            hintHand = go.GetComponent<TutorialBoardHand>();
+            if (hintHand is null) return;
+            // One hand for every hint: hidden between hints, drawn again while the chain is the same.
+            hintHand.reuse = true;
+        }
 
-        go.Transform.SetParent(tutorialHighlightCont?.Transform, false);
         float z = (tutorialHighlightCont.IsAlive() ? tutorialHighlightCont!.Transform.Position.Z : 0f) - TUTORIAL_HAND_IN_FRONT;
-        var points = new List<Vector3>(helpTiles.Count);
-        foreach (var hex in helpTiles) points.Add(cellWorldPoint(hex.X, hex.Y, z));
-        helpHand = go.GetComponent<TutorialBoardHand>();
-        helpHand?.Init(points);
-        helpHand?.Show(false);
+        hintPoints.Clear();
+        foreach (var hex in helpTiles) hintPoints.Add(cellWorldPoint(hex.X, hex.Y, z));
+        helpHand = hintHand;
+        helpHand!.Init(hintPoints);
+        helpHand.Show(false);
     }
 
     /// <summary>

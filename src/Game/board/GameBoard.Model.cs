@@ -127,6 +127,9 @@ public sealed partial class GameBoard
     internal float helpActionTime;
     internal List<HexTile>? helpTiles;
     internal TutorialBoardHand? helpHand;
+    /// <summary>The hand every hint draws with, made at the first; hidden when no hint shows.</summary>
+    internal TutorialBoardHand? hintHand;
+    readonly List<Vector3> hintPoints = new();
     internal int lastTurnIndex = -1;
     internal int turnIndex;
     internal TutorialCreature? tutorialCreature;

@@ -17,6 +17,7 @@ public sealed class GameBoardHintTests : IDisposable
     readonly List<(float at, List<Vector3> points, TutorialBoardHand hand)> hints = new();
     float clock;
     TutorialBoardHand? lastHand;
+    bool showing;
 
     void Open(string[] rows)
     {
@@ -29,18 +30,20 @@ public sealed class GameBoardHintTests : IDisposable
 
     public void Dispose() => rig?.Dispose();
 
-    /// <summary>Frames of 1/60 s, noting every new hint hand.</summary>
+    /// <summary>Frames of 1/60 s, noting every hint as its hand comes into view.</summary>
     void Run(float seconds)
     {
         for (float t = 0; t < seconds - 1e-4f; t += 1f / 60f)
         {
             rig.Step(1f / 60f);
             clock += 1f / 60f;
-            if (board.helpHand is { } hand && !ReferenceEquals(hand, lastHand))
+            bool shown = board.helpHand is { } hand && hand.GameObject.ActiveInHierarchy;
+            if (shown && !showing)
             {
-                hints.Add((clock, new List<Vector3>(hand.points), hand));
-                lastHand = hand;
+                hints.Add((clock, new List<Vector3>(board.helpHand!.points), board.helpHand));
+                lastHand = board.helpHand;
             }
+            showing = shown;
         }
     }
 
@@ -75,8 +78,22 @@ public sealed class GameBoardHintTests : IDisposable
         AssertTimes(new[] { 7f, 27f, 47f }, hints.Select(h => h.at));
         var chain = WorldCentres("0,0 1,0 2,0");
         Assert.All(hints, h => Assert.Equal(chain, h.points));
-        // Each hand draws the chain once and goes by itself.
-        Assert.All(hints, h => Assert.True(h.hand.IsDestroyed));
+        // The hand draws the chain once and goes by itself; every hint draws with the same hand.
+        Assert.All(hints, h => Assert.False(h.hand.GameObject.ActiveInHierarchy));
+        Assert.All(hints, h => Assert.Same(hints[0].hand, h.hand));
+    }
+
+    [Fact]
+    public void AHintThatComesBackOnTheSameChainAllocatesNothing()
+    {
+        Open(OneChain);
+        Run(10f); // the first hint makes the hand, its queue and its tweens
+        var hand = board.helpHand;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Run(20f); // the second hint, at 27 s, and its pass
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(hand, board.helpHand);
+        Assert.True(board.helpActionTime < 10f, "the second hint came and restarted the idle time");
     }
 
     [Fact]
@@ -92,7 +109,7 @@ public sealed class GameBoardHintTests : IDisposable
         var shown = lastHand!;
         Touch();
         Run(0.3f);
-        Assert.True(shown.IsDestroyed);
+        Assert.False(shown.GameObject.ActiveInHierarchy);
         Run(8f);
         AssertTimes(new[] { 12f, 21f }, hints.Select(h => h.at));
     }
