@@ -20,17 +20,19 @@ public static class LevelBench
         for (int i = 0; i < o.Warmup; i++) host.Step(1f / 60f);
 
         var c = CultureInfo.InvariantCulture;
+        // Timestamps, not a Stopwatch object: the figure is the frames' allocations alone.
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = System.Diagnostics.Stopwatch.StartNew();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; i < o.Frames; i++) host.Step(1f / 60f);
-        watch.Stop();
+        var elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(start);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine("mode: level " + o.Level.ToString(c) + " waiting for a move, headless");
         Console.WriteLine("frames: " + o.Frames.ToString(c));
-        Console.WriteLine("ms per frame: " + (watch.Elapsed.TotalMilliseconds / o.Frames).ToString("0.00", c));
+        Console.WriteLine("ms per frame: " + (elapsed.TotalMilliseconds / o.Frames).ToString("0.00", c));
         Console.WriteLine("allocated bytes per frame: " + ((double)bytes / o.Frames).ToString("0.##", c));
 
-        DrawListWalker.Measure(host, 0, o.Frames);
+        // The walker's own lists grow over its first frames.
+        DrawListWalker.Measure(host, 60, o.Frames);
         return 0;
     }
 }
