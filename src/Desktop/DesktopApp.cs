@@ -40,12 +40,15 @@ public static class DesktopApp
         }
 
         RaylibLog.Install();
+        // The atlas pages decode while the window opens; the first frame only uploads them.
+        var preload = new ImagePreloader(SpriteAtlasSet.PageFiles(ResourceStore.AtlasFolder(options.ContentRoot ?? ResourceStore.DefaultContentRoot())));
         var flags = ConfigFlags.ResizableWindow;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
+            preload.Dispose();
             Console.Error.WriteLine("Gleamshoal: the window could not be opened (no OpenGL 3.3 on this display?)");
             return ExitNoDisplay;
         }
@@ -60,7 +63,7 @@ public static class DesktopApp
         {
             audio = new RaylibAudio();
             StartupTrace.Phase("audio device");
-            renderer = new RaylibRenderer { ScreenshotPath = options.ScreenshotPath };
+            renderer = new RaylibRenderer(preload) { ScreenshotPath = options.ScreenshotPath };
             var screen = new RaylibScreen();
             var platform = new RaylibPlatform { TargetFrameRate = options.TargetFps > 0 ? options.TargetFps : -1 };
             var host = GameHost.Create(new HostOptions
@@ -90,6 +93,7 @@ public static class DesktopApp
         }
         finally
         {
+            if (renderer is null) preload.Dispose();
             renderer?.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();

@@ -13,7 +13,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
     const int SweepEveryFrames = 600;
 
-    readonly TextureCache textures = new();
+    readonly TextureCache textures;
     readonly FontCache fonts = new();
     readonly BlurFilter blur = new();
     readonly GradientProgram gradient = new();
@@ -24,11 +24,15 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     int frames;
     bool disposed;
 
-    public RaylibRenderer()
+    /// <param name="preloaded">pictures decoded while the window opened (the atlas pages)</param>
+    internal RaylibRenderer(ImagePreloader? preloaded)
     {
+        textures = new TextureCache(preloaded);
         painter = new DrawablePainter(textures, fonts, blur, gradient);
         TextMeasurer = new RaylibTextMeasurer(fonts);
     }
+
+    public RaylibRenderer() : this(null) { }
 
     /// <summary>Measures text as this renderer lays it out; the host's <see cref="RenderRegistry.TextMeasurer"/>.</summary>
     public ITextMeasurer TextMeasurer { get; }

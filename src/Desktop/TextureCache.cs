@@ -12,11 +12,14 @@ namespace Gleamshoal.Desktop;
 internal sealed class TextureCache : IDisposable
 {
     readonly List<(WeakReference<Texture> texture, GpuTexture gpu)> loaded = new();
+    readonly ImagePreloader? preloaded;
     Texture2D checker, dot;
     bool disposed;
 
-    public TextureCache()
+    /// <param name="preloaded">pictures decoded ahead, taken instead of decoding them again</param>
+    public TextureCache(ImagePreloader? preloaded = null)
     {
+        this.preloaded = preloaded;
         var img = Raylib.GenImageChecked(2, 2, 1, 1, new Raylib_cs.Color(255, 0, 255, 255), new Raylib_cs.Color(0, 0, 0, 255));
         checker = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -63,7 +66,12 @@ internal sealed class TextureCache : IDisposable
         }
         else if (texture.FilePath is { } path)
         {
-            g.Texture = Raylib.LoadTexture(path);
+            if (preloaded is not null && preloaded.TryTake(path, out var img))
+            {
+                g.Texture = Raylib.LoadTextureFromImage(img);
+                Raylib.UnloadImage(img);
+            }
+            else g.Texture = Raylib.LoadTexture(path);
         }
         else if (texture.EncodedBytes is { } bytes)
         {
@@ -117,5 +125,6 @@ internal sealed class TextureCache : IDisposable
         loaded.Clear();
         Raylib.UnloadTexture(checker);
         Raylib.UnloadTexture(dot);
+        preloaded?.Dispose();
     }
 }

@@ -138,10 +138,13 @@ public sealed class ResourceStore
     /// <summary>The generated atlases (read on first use).</summary>
     public SpriteAtlasSet Atlases => atlases ??= LoadAtlases();
 
+    /// <summary>The folder of the generated atlases under a content root.</summary>
+    public static string AtlasFolder(string contentRoot) => Path.Combine(contentRoot, "generated", "atlas");
+
     SpriteAtlasSet LoadAtlases()
     {
         using var timed = StartupTrace.Load("atlas index");
-        return SpriteAtlasSet.Load(Path.Combine(ContentRoot, "generated", "atlas"));
+        return SpriteAtlasSet.Load(AtlasFolder(ContentRoot));
     }
 
     /// <summary>A sprite by name; a missing one gives a placeholder (logged once).</summary>

@@ -24,6 +24,31 @@ public sealed class SpriteAtlasSet
 
     public bool TryGet(string name, out Sprite? sprite) => sprites.TryGetValue(name, out sprite);
 
+    /// <summary>
+    /// The page files the index in a folder names, without loading anything else (a backend may
+    /// start decoding them early); none when the index is missing or unreadable.
+    /// </summary>
+    public static List<string> PageFiles(string folder)
+    {
+        var files = new List<string>();
+        var index = Path.Combine(folder, "index.json");
+        if (!File.Exists(index)) return files;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(index));
+            foreach (var p in doc.RootElement.GetProperty("pages").EnumerateArray())
+            {
+                var file = p.GetProperty("file").GetString() ?? "";
+                if (ResourceStore.IsValidName(file)) files.Add(Path.Combine(folder, file));
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or IOException)
+        {
+            files.Clear(); // the set's own load says what is wrong
+        }
+        return files;
+    }
+
     /// <summary>Reads the index in a folder; a missing folder or index gives an empty set (logged once).</summary>
     public static SpriteAtlasSet Load(string folder)
     {
