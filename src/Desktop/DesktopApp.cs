@@ -123,7 +123,6 @@ public static class DesktopApp
             bool paused = focus.Paused(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             if (paused != host.IsPaused) host.SetPaused(paused);
             host.RunFrame();
-            if (frame == 1) StartupTrace.Finish("first frame");
             audio.Update();
             if (last || host.QuitRequested || host.IsQuitting) break;
         }

@@ -76,6 +76,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         finally
         {
             Raylib.EndDrawing();
+            // The first frame is on screen: the start-up trace ends (nothing once it has).
+            StartupTrace.Finish("first frame");
             QuadsLastFrame = QuadWriter.Quads;
             DrawCallsLastFrame = QuadWriter.DrawCalls;
         }

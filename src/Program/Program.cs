@@ -55,10 +55,18 @@ public static class Program
             DesktopPlugins.Install(host);
             if (o.Level is int level) StartLevel(host, level, o.Boosters ?? Array.Empty<int>());
             else StartFirstScene(host, o.Scene);
-            // As the game's start-up does: the first synchronisation with the game server goes at once.
-            ConnectionManager.Instance.Synchronize();
+            // As the game's start-up does: the first synchronisation with the game server goes at
+            // once, as soon as the first frame is on screen (it does not hold that frame back).
+            var connection = ConnectionManager.Instance;
+            connection.StartCoroutine(SynchronizeAfterFirstFrame(connection));
             StartupTrace.Phase("server client");
         });
+    }
+
+    static System.Collections.IEnumerator SynchronizeAfterFirstFrame(ConnectionManager connection)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        connection.Synchronize();
     }
 
     /// <summary>
