@@ -10,8 +10,12 @@ namespace Gleamshoal.Desktop;
 /// Form: {"version":1,"notices":[{"due":…,"id":…,"title":…,"body":…,"fired":…,"shown":…}]}.
 /// A file that does not read is logged and counts as an empty schedule.
 /// </summary>
-public sealed class NoticeScheduleFile
+public sealed partial class NoticeScheduleFile
 {
+    // Generated at build time: the reflection-built reader cost about 40 ms of the program's start.
+    [JsonSerializable(typeof(FileForm))]
+    sealed partial class FormContext : JsonSerializerContext;
+
     sealed record FileForm(
         [property: JsonPropertyName("version")] int Version,
         [property: JsonPropertyName("notices")] List<NoticeForm> Notices);
@@ -33,7 +37,7 @@ public sealed class NoticeScheduleFile
         if (!File.Exists(Path)) return new List<ScheduledNotice>();
         try
         {
-            var form = JsonSerializer.Deserialize<FileForm>(File.ReadAllText(Path));
+            var form = JsonSerializer.Deserialize(File.ReadAllText(Path), FormContext.Default.FileForm);
             return form?.Notices?.Select(n => new ScheduledNotice(n.Due, n.Id, n.Title ?? "", n.Body ?? "", n.Fired, n.Shown)).ToList()
                    ?? new List<ScheduledNotice>();
         }
@@ -54,7 +58,7 @@ public sealed class NoticeScheduleFile
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         using (var f = new FileStream(tmp, options))
         {
-            JsonSerializer.Serialize(f, form);
+            JsonSerializer.Serialize(f, form, FormContext.Default.FileForm);
             f.Flush(true);
         }
         // An old temporary file keeps the mode it was made with.
