@@ -28,6 +28,8 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        // First: the level check's own compiling already runs on other cores.
+        StartJitProfile(o.DataDir ?? Preferences.DefaultDataDir());
         if (o.Level is int id && CheckLevel(id, o.Boosters) is string error)
         {
             Console.Error.WriteLine("Gleamshoal: " + error);
@@ -62,6 +64,18 @@ public static class Program
             StartupTrace.Phase("server client");
         });
     }
+
+    /// <summary>
+    /// The runtime compiles on other cores, while the window opens, the methods the last start
+    /// compiled (recorded in the data folder, as the runtime's own multicore start-up profile).
+    /// </summary>
+    static void StartJitProfile(string dataDir)
+    {
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
+        System.Runtime.ProfileOptimization.StartProfile(JIT_PROFILE);
+    }
+
+    const string JIT_PROFILE = "startup.jitprofile";
 
     static System.Collections.IEnumerator SynchronizeAfterFirstFrame(ConnectionManager connection)
     {
