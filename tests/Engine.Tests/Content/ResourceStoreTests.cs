@@ -131,3 +131,23 @@ public class ResourceStoreTests : EngineTest
         Assert.Equal(1, LogCount("sound \"broken\" unreadable"));
     }
 }
+
+public class AtlasPageFilesTests : IDisposable
+{
+    readonly TempDir dir = new();
+
+    public void Dispose() => dir.Dispose();
+
+    [Theory]
+    [InlineData(null, new string[0])]
+    [InlineData("{\"pages\":[{\"file\":\"atlas0.png\"},{\"file\":\"atlas1.png\"}],\"sprites\":{}}", new[] { "atlas0.png", "atlas1.png" })]
+    // A page name that would reach outside the folder is left out; an index that does not read names none.
+    [InlineData("{\"pages\":[{\"file\":\"../x.png\"},{\"file\":\"atlas0.png\"}]}", new[] { "atlas0.png" })]
+    [InlineData("{\"pages\":", new string[0])]
+    [InlineData("{\"sprites\":{}}", new string[0])]
+    public void The_pages_an_index_names_are_its_folders_files(string? index, string[] pages)
+    {
+        if (index is not null) dir.Write("index.json", index);
+        Assert.Equal(pages.Select(p => Path.Combine(dir.Path, p)), SpriteAtlasSet.PageFiles(dir.Path));
+    }
+}
