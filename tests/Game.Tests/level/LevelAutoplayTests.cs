@@ -25,6 +25,7 @@ public sealed class LevelAutoplayTests : IDisposable
         host.Steps(120, 1f / 60f);
         var board = init.gameBoard!;
         var play = new LevelAutoplay(init, pointer);
+        int start = board.turnsLeft;
 
         var moves = new List<(int releasedAt, int settledAt, int turnsLeft)>();
         int released = 0;
@@ -39,7 +40,6 @@ public sealed class LevelAutoplayTests : IDisposable
         Assert.Equal(LevelAutoplay.Phase.Waiting, play.State);
         Assert.Equal(3, play.Moves);
         Assert.Equal(3, moves.Count);
-        int start = Constants.getLEVELS()[107].movesA;
         Assert.Equal([start - 1, start - 2, start - 3], moves.Select(m => m.turnsLeft));
         // Three cells held a tenth of a second each, then the release; the board waits again some frames later.
         Assert.All(moves, m => Assert.True(m.settledAt > m.releasedAt + 2));
