@@ -6,7 +6,9 @@ namespace Gleamshoal.Engine;
 /// A small CPU particle system: while playing it emits <see cref="EmissionRate"/> particles per
 /// second at its object's world position, each flying off in a random direction within
 /// <see cref="SpreadDegrees"/> of up at <see cref="StartSpeed"/>, fading out over its lifetime.
-/// Particles live in world space in a fixed array, so running it allocates nothing.
+/// Particles live in world space in an array that grows as they are emitted, up to
+/// <see cref="MaxParticles"/>, and is kept: once it holds the most the emitter has had alive,
+/// running it allocates nothing (an emitter that is made often and emits a few pays for a few).
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
@@ -18,7 +20,10 @@ public sealed class ParticleEmitter : Renderer
         public Color Color;
     }
 
-    Particle[] particles = new Particle[256];
+    const int FirstCapacity = 16;
+
+    Particle[] particles = Array.Empty<Particle>();
+    int maxParticles = 256;
     int count;
     float emitDebt;
     Random random = new(1);
@@ -36,11 +41,12 @@ public sealed class ParticleEmitter : Renderer
 
     public int MaxParticles
     {
-        get => particles.Length;
+        get => maxParticles;
         set
         {
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(value));
-            Array.Resize(ref particles, value);
+            maxParticles = value;
+            if (particles.Length > value) Array.Resize(ref particles, value);
             count = Math.Min(count, value);
         }
     }
@@ -71,8 +77,10 @@ public sealed class ParticleEmitter : Renderer
     public void Emit(int n)
     {
         var origin = Transform.Position;
-        for (int i = 0; i < n && count < particles.Length; i++)
+        for (int i = 0; i < n && count < maxParticles; i++)
         {
+            if (count == particles.Length)
+                Array.Resize(ref particles, Math.Min(maxParticles, Math.Max(FirstCapacity, particles.Length * 2)));
             float angle = (90f + ((float)random.NextDouble() * 2 - 1) * SpreadDegrees) * Mathx.Deg2Rad;
             float speed = StartSpeed * (0.75f + 0.5f * (float)random.NextDouble());
             particles[count++] = new Particle
