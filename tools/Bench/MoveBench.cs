@@ -5,7 +5,7 @@ namespace Gleamshoal.Bench;
 
 /// <summary>
 /// Moves played headless on a level of the level table, through the level scene on a clock
-/// stepped at 1/60 s, as the play-through plays them (<see cref="LevelAutoplay"/>) on random draws
+/// stepped at 1/60 s, played by <see cref="LevelAutoplay"/> (the first chain from the bottom) on random draws
 /// from a fixed seed. Each move is measured from its release to the board waiting again: its
 /// frames, their thread CPU time (the whole frame loop and the draw lists a backend asks for), its
 /// slowest frame, the bytes it allocated and the time of the board's own frame drive. A level that

@@ -4,9 +4,9 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>
-/// Plays an open level's moves through a driven pointer, one frame at a time, as the play-through
-/// chooses them: a lesson's "Continue" is pressed while it shows; a lesson turn's prescribed cells
-/// are drawn in its order, otherwise the first chain of three found from the board's bottom. Each
+/// Plays an open level's moves through a driven pointer, one frame at a time, for the benchmarks:
+/// a lesson's "Continue" is pressed while it shows; a lesson turn's prescribed cells are drawn in
+/// its order, otherwise the first chain of three found from the board's bottom. Each
 /// cell is held for <see cref="FRAMES_PER_CELL"/> frames, then the chain is released, and the move
 /// is over once the board waits for the next one or has ended. Call <see cref="Step"/> after every
 /// frame; the next frame reads the pointer.
@@ -15,7 +15,7 @@ public sealed class LevelAutoplay
 {
     public enum Phase { Waiting, Drawing, Settling, Ended, Stuck }
 
-    /// <summary>A tenth of a second at 60 frames per second, as the play-through holds each cell.</summary>
+    /// <summary>A tenth of a second at 60 frames per second on each cell.</summary>
     public const int FRAMES_PER_CELL = 6;
     const int BUTTON_FRAMES = 30;
     const int MAX_BUTTON_PRESSES = 10;

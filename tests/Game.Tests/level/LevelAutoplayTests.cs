@@ -2,7 +2,7 @@ using Gleamshoal.Engine;
 
 namespace Gleamshoal.Tests;
 
-/// <summary>The benchmarks' player: the play-through's chains drawn through a driven pointer, move after move.</summary>
+/// <summary>The benchmarks' player: chains found on the board drawn through a driven pointer, move after move.</summary>
 public sealed class LevelAutoplayTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("gleamshoal-autoplay-").FullName;
