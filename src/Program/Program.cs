@@ -55,6 +55,7 @@ public static class Program
         return DesktopApp.Run(desktop, host =>
         {
             DesktopPlugins.Install(host);
+            StartupTrace.Phase("platform services");
             if (o.Level is int level) StartLevel(host, level, o.Boosters ?? Array.Empty<int>());
             else StartFirstScene(host, o.Scene);
             // As the game's start-up does: the first synchronisation with the game server goes at
