@@ -27,6 +27,11 @@ public static class Entry
             Console.Error.WriteLine(BenchOptions.Usage);
             return 1;
         }
+        if (o.Mode is "level" or "move" or "level-window" && !LevelExists(o.Level))
+        {
+            Console.Error.WriteLine("Gleamshoal.Bench: there is no level " + o.Level + " in the level table");
+            return 1;
+        }
         RaylibLog.Install();
         var folder = Path.Combine(Path.GetTempPath(), "gleamshoal-bench-" + Environment.ProcessId);
         try
@@ -45,6 +50,13 @@ public static class Entry
         {
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>Reads the level table on a headless engine, as the program checks its --level.</summary>
+    static bool LevelExists(int level)
+    {
+        GameHost.CreateHeadless();
+        return Constants.getLEVELS().ContainsKey(level);
     }
 
     static int Sprites(BenchOptions o, string folder)
