@@ -18,11 +18,10 @@ public static class BoardTemplates
     /// <summary>Distance between neighbouring cell centres.</summary>
     const float LINK_LENGTH = 158f;
 
-    // The creatures' own views are CreatureTemplates'; these kinds still show the plain picture.
+    // The creatures' own views are CreatureTemplates'; these objects show the plain picture.
     static readonly string[] objectViews =
     {
-        "JokerFish", "Cage", "TeleportFrom", "TeleportTo", "Padlock", "Key", "BoardChains", "Shark", "Barrel", "OysterSmall",
-        "OysterBig", "PearlSmall", "PearlBig", "SeaweedBg", "Honey", "Marmelade", MainObject.SIMPLE_RESOURCE, MainObject.COMPOSITE_RESOURCE,
+        "TeleportFrom", "TeleportTo", "SeaweedBg", "Honey", "Marmelade", MainObject.SIMPLE_RESOURCE, MainObject.COMPOSITE_RESOURCE,
     };
 
     static readonly string[] badges = { "EffectLineTop", "EffectLineLeft", "EffectTripleLineTop", "EffectTripleLineLeft", "EffectCross" };
@@ -44,15 +43,9 @@ public static class BoardTemplates
             collection.data = clips.Build();
             t.Register(name, () => Piece(name, clips, collection));
         }
-        var views = new List<string>(objectViews);
-        for (int id = Constants.MAIN_TILE_OBJECT_BOSS_S1; id <= Constants.MAIN_TILE_OBJECT_BOSS_S22; id++)
-            views.Add(MainObject.GetObjectNameById(id, 0));
         CreatureTemplates.Register(host);
-        var creatureViews = CreatureTemplates.Names;
-        foreach (var name in views)
+        foreach (var name in objectViews)
         {
-            // A kind that has moved to its own view keeps it.
-            if (creatureViews.Contains(name)) continue;
             string sprite = res.HasSprite(name) ? name : MainObject.SIMPLE_RESOURCE;
             t.Register(name, () => ObjectView(name, sprite));
         }
@@ -215,7 +208,8 @@ public static class BoardTemplates
             .Clip("Idle4", 1f, Once, c => c.Rotation("Body", 0, 0f).Rotation("Body", 50, 360f));
     }
 
-    static GameObject Piece(string name, zAnimationBuilder clips, zAnimationCollection collection)
+    /// <summary>A piece's view: its clips, the selection and glow sprites named after it.</summary>
+    internal static GameObject Piece(string name, zAnimationBuilder clips, zAnimationCollection collection)
     {
         var go = new GameObject(name);
         clips.CreateObjects(go.Transform);

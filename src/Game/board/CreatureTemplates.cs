@@ -23,7 +23,8 @@ public static partial class CreatureTemplates
     {
         public readonly TemplateRegistry templates;
         public readonly ResourceStore res;
-        readonly GameObject clips;
+        /// <summary>The holder of the shared clip sets.</summary>
+        public readonly GameObject clips;
 
         public Kit(GameHost host)
         {
@@ -70,7 +71,8 @@ public static partial class CreatureTemplates
 
     /// <summary>Every view registered here, family by family; the board's plain object views leave these out.</summary>
     public static IReadOnlyCollection<string> Names =>
-        new HashSet<string>(layerViews.Concat(obstacleViews).Concat(walkerViews).Concat(capturedViews), StringComparer.Ordinal);
+        new HashSet<string>(layerViews.Concat(obstacleViews).Concat(walkerViews).Concat(capturedViews).Concat(barrelViews)
+            .Concat(bossViews).Concat(lockViews).Concat(jumperViews).Concat(sharkViews), StringComparer.Ordinal);
 
     public static void Register(GameHost host)
     {
@@ -80,41 +82,49 @@ public static partial class CreatureTemplates
         RegisterObstacles(kit);
         RegisterWalkers(kit);
         RegisterCaptured(kit);
+        RegisterBarrels(kit);
+        RegisterBosses(kit);
+        RegisterLocks(kit);
+        RegisterJumpers(kit);
+        RegisterShark(kit);
     }
 
     static SpriteRenderer? Body(GameObject view) => view.Transform.Find(BODY)?.GameObject.GetComponent<SpriteRenderer>();
 
-    /// <summary>A clip set drawing one body sprite, at the given scale.</summary>
-    static zAnimationBuilder OneBody(string sprite, float scale = 1f) =>
-        new zAnimationBuilder(FPS).Object(BODY, sprite, Vector3.Zero, new Vector3(scale, scale, 1f));
+    /// <summary>A clip set drawing one body sprite, at the given scale, resting at the given point of the view.</summary>
+    static zAnimationBuilder OneBody(string sprite, float scale = 1f, Vector3 at = default) =>
+        new zAnimationBuilder(FPS).Object(BODY, sprite, at, new Vector3(scale, scale, 1f));
 
     /// <summary>
     /// The clips every creature body plays, under a prefix: a slow breath at rest, two idles, a
-    /// flinch when hit, a waddle while it glides, a drop when it lands, a pop when it is removed
-    /// (a creature that ends with an animation of its own only swells, keeping its body for it).
-    /// With a sprite, each clip shows it (the prefix's own picture).
+    /// flinch when hit (left out for a creature with a hit clip of its own), a waddle while it
+    /// glides, a drop when it lands, a pop when it is removed (a creature that ends with an
+    /// animation of its own only swells, keeping its body for it). With a sprite, each clip shows it
+    /// (the prefix's own picture). at is where the body rests in the view.
     /// </summary>
     static zAnimationBuilder Standard(this zAnimationBuilder b, string prefix = "", string? sprite = null, float scale = 1f,
-        bool ownEnd = false)
+        bool ownEnd = false, bool hit = true, Vector3 at = default)
     {
         Vector3 s(float x, float y) => new(x * scale, y * scale, 1f);
+        Vector3 p(float x, float y) => at + new Vector3(x, y, 0f);
         var one = s(1f, 1f);
         zAnimationBuilder.ClipBuilder show(zAnimationBuilder.ClipBuilder c) => sprite is null ? c : c.Sprite(BODY, 0, sprite);
-        return b
-            .Clip(prefix + "Default", 2.4f, Forever, c => show(c)
+        b.Clip(prefix + "Default", 2.4f, Forever, c => show(c)
                 .Scale(BODY, 0, one).Scale(BODY, 60, s(1.03f, 0.97f)).Scale(BODY, 120, one)
-                .Position(BODY, 0, Vector3.Zero).Position(BODY, 60, new Vector3(0, 2, 0)).Position(BODY, 120, Vector3.Zero))
+                .Position(BODY, 0, p(0, 0)).Position(BODY, 60, p(0, 2)).Position(BODY, 120, p(0, 0)))
             .Clip(prefix + "Idle1", 0.8f, Once, c => show(c)
                 .Rotation(BODY, 0, 0f).Rotation(BODY, 10, -8f).Rotation(BODY, 25, 8f).Rotation(BODY, 40, 0f))
             .Clip(prefix + "Idle2", 0.6f, Once, c => show(c)
-                .Scale(BODY, 0, one).Scale(BODY, 10, s(1.08f, 0.92f)).Scale(BODY, 20, s(0.95f, 1.06f)).Scale(BODY, 30, one))
-            .Clip(prefix + "Hit", 0.4f, Once, c => show(c)
+                .Scale(BODY, 0, one).Scale(BODY, 10, s(1.08f, 0.92f)).Scale(BODY, 20, s(0.95f, 1.06f)).Scale(BODY, 30, one));
+        if (hit)
+            b.Clip(prefix + "Hit", 0.4f, Once, c => show(c)
                 .Scale(BODY, 0, one).Scale(BODY, 5, s(1.18f, 0.84f)).Scale(BODY, 12, s(0.92f, 1.1f)).Scale(BODY, 20, one)
-                .Rotation(BODY, 0, 0f).Rotation(BODY, 5, 6f).Rotation(BODY, 12, -6f).Rotation(BODY, 20, 0f))
+                .Rotation(BODY, 0, 0f).Rotation(BODY, 5, 6f).Rotation(BODY, 12, -6f).Rotation(BODY, 20, 0f));
+        return b
             .Clip(prefix + "Move", 0.5f, Forever, c => show(c)
                 .Rotation(BODY, 0, -6f).Rotation(BODY, 12, 6f).Rotation(BODY, 25, -6f)
-                .Position(BODY, 0, Vector3.Zero).Position(BODY, 6, new Vector3(0, 6, 0)).Position(BODY, 12, Vector3.Zero)
-                .Position(BODY, 18, new Vector3(0, 6, 0)).Position(BODY, 25, Vector3.Zero))
+                .Position(BODY, 0, p(0, 0)).Position(BODY, 6, p(0, 6)).Position(BODY, 12, p(0, 0))
+                .Position(BODY, 18, p(0, 6)).Position(BODY, 25, p(0, 0)))
             .Clip(prefix + "Drop", 0.3f, Once, c => show(c)
                 .Scale(BODY, 0, s(1.12f, 0.86f)).Scale(BODY, 8, s(0.96f, 1.05f)).Scale(BODY, 15, one))
             .Clip(prefix + "Matched", 0.3f, Once, c => show(c)

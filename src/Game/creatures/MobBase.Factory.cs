@@ -1,7 +1,6 @@
 namespace Gleamshoal;
 
-// The creature kinds by board-object id. A kind not built yet has no constructor here: its
-// objects stand on the board as plain objects and the log says so.
+// The creature kinds by board-object id.
 public partial class MobBase
 {
     static readonly Kind bee = new("MobBee", () => new MobBee());
@@ -22,21 +21,21 @@ public partial class MobBase
             [Constants.MAIN_TILE_OBJECT_CHEST] = new("MobChest", () => new MobChest()),
             [Constants.MAIN_TILE_OBJECT_BUBBLE] = new("MobBubble", () => new MobBubble()),
             [Constants.MAIN_TILE_OBJECT_FISHBOWL] = new("MobFishbowl", () => new MobFishbowl()),
-            // An oyster is told which pearl it spits: MobOyster(MAIN_TILE_OBJECT_PEARL_SMALL / _BIG).
-            [Constants.MAIN_TILE_OBJECT_OYSTER_SMALL] = new("MobOyster", null),
-            [Constants.MAIN_TILE_OBJECT_OYSTER_BIG] = new("MobOyster", null),
-            [Constants.MAIN_TILE_OBJECT_SHARK] = new("MobShark", null),
-            [Constants.MAIN_TILE_OBJECT_JOKER_FISH] = new("MobJokerFish", null),
-            [Constants.MAIN_TILE_OBJECT_PEARL_SMALL] = new("MobPearlSmall", null),
+            // An oyster is told which pearl it spits.
+            [Constants.MAIN_TILE_OBJECT_OYSTER_SMALL] = new("MobOyster", () => new MobOyster(Constants.MAIN_TILE_OBJECT_PEARL_SMALL)),
+            [Constants.MAIN_TILE_OBJECT_OYSTER_BIG] = new("MobOyster", () => new MobOyster(Constants.MAIN_TILE_OBJECT_PEARL_BIG)),
+            [Constants.MAIN_TILE_OBJECT_SHARK] = new("MobShark", () => new MobShark()),
+            [Constants.MAIN_TILE_OBJECT_JOKER_FISH] = new("MobJokerFish", () => new MobJokerFish()),
+            [Constants.MAIN_TILE_OBJECT_PEARL_SMALL] = new("MobPearlSmall", () => new MobPearlSmall()),
             [Constants.MAIN_TILE_OBJECT_TURTLE] = new("MobTurtle", () => new MobTurtle()),
             [Constants.MAIN_TILE_OBJECT_PIG] = new("MobPig", () => new MobPig()),
-            [Constants.MAIN_TILE_OBJECT_KEY] = new("MobKey", null),
-            [Constants.MAIN_TILE_OBJECT_PADLOCK] = new("MobPadlock", null),
+            [Constants.MAIN_TILE_OBJECT_KEY] = new("MobKey", () => new MobKey()),
+            [Constants.MAIN_TILE_OBJECT_PADLOCK] = new("MobPadlock", () => new MobPadlock()),
             [Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC] = new("MobCapturedStatic", () => new MobCapturedStatic()),
-            [Constants.MAIN_TILE_OBJECT_BARRELS] = new("MobBarrels", null),
-            [Constants.MAIN_TILE_OBJECT_CAGE] = new("MobCage", null),
-            [Constants.MAIN_TILE_OBJECT_PEARL_BIG] = new("MobPearlBig", null),
-            [Constants.MAIN_TILE_OBJECT_CHAIN] = new("MobChain", null),
+            [Constants.MAIN_TILE_OBJECT_BARRELS] = new("MobBarrels", () => new MobBarrels()),
+            [Constants.MAIN_TILE_OBJECT_CAGE] = new("MobCage", () => new MobCage()),
+            [Constants.MAIN_TILE_OBJECT_PEARL_BIG] = new("MobPearlBig", () => new MobPearlBig()),
+            [Constants.MAIN_TILE_OBJECT_CHAIN] = new("MobChain", () => new MobChain()),
             [Constants.MAIN_TILE_OBJECT_GLOWFISH] = new("MobGlowfish", () => new MobGlowfish()),
             [Constants.MAIN_TILE_OBJECT_PLUS_MOVES] = new("MobPlusMoves", () => new MobPlusMoves()),
             [Constants.MAIN_TILE_OBJECT_COW] = new("MobCow", () => new MobCow()),
@@ -47,7 +46,7 @@ public partial class MobBase
             [Constants.BACKGROUND_TILE_OBJECT_MARMELADE] = new("MobMarmelade", () => new MobMarmelade()),
             [Constants.FOREGROUND_TILE_OBJECT_ICE] = new("MobIce", () => new MobIce()),
         };
-        var boss = new Kind("MobBoss", null);
+        var boss = new Kind("MobBoss", () => new MobBoss());
         for (int id = Constants.MAIN_TILE_OBJECT_BOSS_S1; id <= Constants.MAIN_TILE_OBJECT_BOSS_S22; id++) k[id] = boss;
         return k;
     }
@@ -63,19 +62,6 @@ public partial class MobBase
     /// <summary>The class name of the creature an object id gets, or null for none.</summary>
     public static string? GetKindName(int id, int tileParam) => GetKind(id, tileParam)?.name;
 
-    /// <summary>
-    /// A new, unbound creature for the object id (tileParam is its cell's param), or null: for ids
-    /// without a creature, and for kinds not built yet, which are logged and stand as plain objects.
-    /// </summary>
-    public static MobBase? CreateKind(int id, int tileParam)
-    {
-        var kind = GetKind(id, tileParam);
-        if (kind is null) return null;
-        if (kind.make is null)
-        {
-            Utils.DebugLog("Creature %s (object %d) is not built yet: it stands as a plain board object", kind.name, id);
-            return null;
-        }
-        return kind.make();
-    }
+    /// <summary>A new, unbound creature for the object id (tileParam is its cell's param), or null for ids without one.</summary>
+    public static MobBase? CreateKind(int id, int tileParam) => GetKind(id, tileParam)?.make();
 }

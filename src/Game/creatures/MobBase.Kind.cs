@@ -2,13 +2,13 @@ namespace Gleamshoal;
 
 public partial class MobBase
 {
-    /// <summary>A creature kind: its class name and how to make one (null while the kind is not built).</summary>
+    /// <summary>A creature kind: its class name and how to make one.</summary>
     internal sealed class Kind
     {
         public readonly string name;
-        public readonly Func<MobBase>? make;
+        public readonly Func<MobBase> make;
 
-        public Kind(string name, Func<MobBase>? make)
+        public Kind(string name, Func<MobBase> make)
         {
             this.name = name;
             this.make = make;

@@ -76,13 +76,14 @@ public partial class MobBase
         return true;
     }
 
-    // On the creature's container, so a glide still waiting goes with the creature.
-    void later(float delay, Action<object?> callback, MoveMatchableDirectStruct param)
+    /// <summary>The timer on the creature's container, so a step still waiting goes with the creature.</summary>
+    internal ThreadsafeTimer ownTimer()
     {
         var host = mainObject.BoardObj;
-        var timer = host.IsAlive() ? ThreadsafeTimer.Add(host!) : ThreadsafeTimer.Instance;
-        timer.Later(delay, callback, param);
+        return host.IsAlive() ? ThreadsafeTimer.Add(host!) : ThreadsafeTimer.Instance;
     }
+
+    void later(float delay, Action<object?> callback, MoveMatchableDirectStruct param) => ownTimer().Later(delay, callback, param);
 
     void onMoveMobDirect(object? param)
     {

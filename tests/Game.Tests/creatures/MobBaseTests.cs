@@ -113,42 +113,25 @@ public sealed class MobBaseTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ObjectIds))]
-    public void Factory_gives_each_id_its_kind_or_a_logged_plain_object(int id)
+    public void Factory_gives_each_id_its_kind_on_its_layer_base(int id)
     {
         string? expected = Kinds.TryGetValue(id, out var k) ? k
             : id is >= Constants.MAIN_TILE_OBJECT_BOSS_S1 and <= Constants.MAIN_TILE_OBJECT_BOSS_S22 ? "MobBoss" : null;
         Assert.Equal(expected, MobBase.GetKindName(id, 1));
 
         var mob = MobBase.CreateKind(id, 1);
-        if (expected is null)
-        {
-            Assert.Null(mob);
-            Assert.Empty(lines);
-        }
-        else if (mob is null)
-        {
-            // Not built yet: the object stands without a creature, and the log says which kind.
-            Assert.Single(lines, l => l.Contains(expected) && l.Contains(id.ToString()));
-        }
-        else
-        {
-            Assert.Equal(expected, mob.GetType().Name);
-            var layer = id is >= 1001 and <= 1004 ? typeof(MobBaseBg) : id == 2004 ? typeof(MobBaseFg) : typeof(MobBaseMain);
-            Assert.IsAssignableFrom(layer, mob);
-        }
+        Assert.Equal(expected, mob?.GetType().Name);
+        Assert.Empty(lines);
+        if (mob is null) return;
+        var layer = id is >= 1001 and <= 1004 ? typeof(MobBaseBg) : id == 2004 ? typeof(MobBaseFg) : typeof(MobBaseMain);
+        Assert.IsAssignableFrom(layer, mob);
     }
 
-    /// <summary>The kinds built so far: the layers, the one-hit obstacles, the spreaders and walkers, the holders of pieces.</summary>
     [Theory]
-    [InlineData(1001, 1002, 1003, 1004, 2004)]
-    [InlineData(103, 104, 115, 123, 134, 135, 136)]
-    [InlineData(108, 112, 114, 117, 124, 133)]
-    [InlineData(109, 111, 116, 128)]
-    public void Each_built_kind_is_made_for_its_id(params int[] ids)
-    {
-        foreach (int id in ids) Assert.Equal(Kinds[id], MobBase.CreateKind(id, 1)?.GetType().Name);
-        Assert.Empty(lines);
-    }
+    [InlineData(Constants.MAIN_TILE_OBJECT_OYSTER_SMALL, Constants.MAIN_TILE_OBJECT_PEARL_SMALL)]
+    [InlineData(Constants.MAIN_TILE_OBJECT_OYSTER_BIG, Constants.MAIN_TILE_OBJECT_PEARL_BIG)]
+    public void An_oyster_is_made_to_spit_its_own_pearl(int id, int pearl) =>
+        Assert.Equal(pearl, ((MobOyster)MobBase.CreateKind(id, 1)!).generateId);
 
     [Theory]
     [InlineData(Constants.MATCHABLE_TYPE_BEE, "MobBee")]

@@ -39,10 +39,22 @@ internal static class CreatureArt
     static IEnumerable<SpriteDef> Variants(int n)
     {
         var (draw, p) = Kinds[n - 1];
-        yield return new("Matchable" + n, Size, Size, (c, w, h) => Plain(c, draw, p));
-        yield return new("Matchable" + n + "_selected", Size, Size, (c, w, h) => Selected(c, draw, p));
-        yield return new("Matchable" + n + "_glow_bg", GlowSize, GlowSize, (c, w, h) => Glow(c, draw, p));
-        yield return new("Matchable" + n + "_glow_fg", Size, Size, (c, w, h) => Sheen(c, draw, p));
+        return Variants("Matchable" + n, draw, p);
+    }
+
+    /// <summary>
+    /// Another kind of piece (the pearls), drawn in the pieces' 110 box with p's light colour for its
+    /// glow: the same four sprites as the pieces', named after it.
+    /// </summary>
+    internal static IEnumerable<SpriteDef> PieceVariants(string name, Action<SKCanvas> draw, Palette p) =>
+        Variants(name, (c, _) => draw(c), p);
+
+    static IEnumerable<SpriteDef> Variants(string name, Creature draw, Palette p)
+    {
+        yield return new(name, Size, Size, (c, w, h) => Plain(c, draw, p));
+        yield return new(name + "_selected", Size, Size, (c, w, h) => Selected(c, draw, p));
+        yield return new(name + "_glow_bg", GlowSize, GlowSize, (c, w, h) => Glow(c, draw, p));
+        yield return new(name + "_glow_fg", Size, Size, (c, w, h) => Sheen(c, draw, p));
     }
 
     static SKPicture Record(Creature draw, Palette p)

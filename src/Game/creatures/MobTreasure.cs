@@ -1,0 +1,41 @@
+namespace Gleamshoal;
+
+/// <summary>A treasure with a counter, placed by no level: each hit or chain cell next to it costs 1; at 0 it leaves a triple-line piece.</summary>
+public class MobTreasure : MobBaseMain
+{
+    internal NumberScript? number;
+
+    public override void SetUp()
+    {
+        number = initNumber(HexTile.Direction.BotRight, 0);
+        if (number is not null) number.Value = tileObjectInfo.param;
+    }
+
+    public override void OncePerTurnClearNumbers()
+    {
+        OncePerTurnClear();
+        updateText = true;
+        number?.ClearFuture();
+    }
+
+    public override void TileInsideHit(HexTile hex, List<MainTile> removedTilesListBase, List<MainTile> removedTiles,
+        List<MainTile> hitTiles, bool isFuture)
+    {
+        if (checkHit(hex, removedTilesListBase, removedTiles, hitTiles, isFuture)) onDamage();
+    }
+
+    public override void NeighborMatched(MainTile tile, List<MainTile> removedTilesListBase, List<MainTile> removedTiles, bool isFuture)
+    {
+        if (checkMatchNeighbor(tile, removedTilesListBase, removedTiles, isFuture)) onDamage();
+    }
+
+    /// <summary>No once-a-move limit and no preview.</summary>
+    void onDamage()
+    {
+        if (number is null || number.val <= 0) return;
+        number.Decrement(1, false, true);
+        if (number.val > 0) return;
+        selfDestruct(true);
+        board.AddEffect(Utils.GetRandomBool() ? MainObject.ObjectEffect.TripleLineLeft : MainObject.ObjectEffect.TripleLineTop);
+    }
+}
