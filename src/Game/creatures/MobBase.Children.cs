@@ -82,8 +82,9 @@ public partial class MobBase
     internal NumberScript? initNumber(HexTile.Direction dir, int distance) =>
         instantiateTemplate("Number", mainObject.BoardObj!, childPosition(dir, distance), CHILD_Z_BADGE)?.GetComponent<NumberScript>();
 
+    /// <summary>The bar's script sits on its fill, under the template's root.</summary>
     internal ProgressBarScript? initProgressBar(HexTile.Direction dir, int distance) =>
-        instantiateTemplate("HexProgressBar", mainObject.BoardObj!, childPosition(dir, distance), CHILD_Z_BADGE)?.GetComponent<ProgressBarScript>();
+        instantiateTemplate("HexProgressBar", mainObject.BoardObj!, childPosition(dir, distance), CHILD_Z_BADGE)?.GetComponentInChildren<ProgressBarScript>();
 
     /// <summary>Lowers a captured piece's badge; a real call that empties it frees the cell.</summary>
     internal void decrementCapturedMatchable(CapturedMatchableInfo info, int val, bool isFuture)

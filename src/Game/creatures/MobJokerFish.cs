@@ -96,9 +96,7 @@ public sealed class MobJokerFish : MobBaseMain
     public override float TurnEnded()
     {
         if (inert || mainObject.BaseTile?.HexNoCheck is not { } own) return 0f;
-        var candidates = new List<HexTile>();
-        foreach (var hex in own.GetNeighborsUpToDistance(JUMP_RANGE, null))
-            if (canLandOn(hex) && isPathValid(hex, own)) candidates.Add(hex);
+        var candidates = jumpCandidates(own);
         if (futureMoves.Count > 0)
         {
             var p = futureMoves[0];
@@ -115,6 +113,15 @@ public sealed class MobJokerFish : MobBaseMain
         board.DestroyMainTile(target.X, target.Y, d / (2f * v) - 0.4f, false);
         board.MobMoveDirect(mainObject, target.X, target.Y);
         return moveMob(0f);
+    }
+
+    /// <summary>The cells within three steps it may land on along a straight line a chain could cross, nearest first.</summary>
+    internal List<HexTile> jumpCandidates(HexTile own)
+    {
+        var candidates = new List<HexTile>();
+        foreach (var hex in own.GetNeighborsUpToDistance(JUMP_RANGE, null))
+            if (canLandOn(hex) && isPathValid(hex, own)) candidates.Add(hex);
+        return candidates;
     }
 
     public override float TurnEndedOffscreen()

@@ -38,7 +38,7 @@ public sealed class MobPearlSmall : MobBaseMain
     }
 
     /// <summary>Marks the removed small pearls that turn into big ones.</summary>
-    static void decideMerge(List<MainTile> chain, List<MainTile> removed)
+    internal static void decideMerge(List<MainTile> chain, List<MainTile> removed)
     {
         var all = getAll(removed);
         int n = all.Count;

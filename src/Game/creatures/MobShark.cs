@@ -124,19 +124,30 @@ public sealed partial class MobShark : MobBaseMain
     }
 
     /// <summary>
-    /// The one- and two-step paths it may take, never back to its base cell, with the most food
-    /// under their end cells; among the best the shorter, and among equals any, drawn uniformly.
-    /// Null when no path lands on food.
+    /// Of the one- and two-step paths it may take, those with the most food under their end cells;
+    /// among them the shorter, and among equals any, drawn uniformly. Null when none lands on food.
     /// </summary>
     internal Result? bestNextMove()
     {
-        var own = mainObject.BaseTile?.HexNoCheck;
-        if (own is null) return null;
+        var candidates = nextMoveCandidates();
+        if (candidates.Count == 0) return null;
+        int bestValue = candidates.Max(c => c.value);
+        if (bestValue == 0) return null;
+        int shortest = candidates.Where(c => c.value == bestValue).Min(c => c.directions.Count);
+        return Utils.GetRandomItem(candidates.Where(c => c.value == bestValue && c.directions.Count == shortest).ToList());
+    }
+
+    /// <summary>Every path of one or two steps it may take, in direction order, never one back to its base cell, with its food.</summary>
+    internal List<Result> nextMoveCandidates()
+    {
         var candidates = new List<Result>();
+        var own = mainObject.BaseTile?.HexNoCheck;
+        if (own is null) return candidates;
         foreach (var d in HexTile.DIRECTIONS)
         {
             var one = new List<HexTile.Direction> { d };
             if (canMobMove(one, true, true)) candidates.Add(new Result(one, getNumBgTiles(one)));
+            // Tried whether or not the first step alone was a candidate.
             foreach (var e in HexTile.DIRECTIONS)
             {
                 var two = new List<HexTile.Direction> { d, e };
@@ -144,11 +155,7 @@ public sealed partial class MobShark : MobBaseMain
                     candidates.Add(new Result(two, getNumBgTiles(two)));
             }
         }
-        if (candidates.Count == 0) return null;
-        int bestValue = candidates.Max(c => c.value);
-        if (bestValue == 0) return null;
-        int shortest = candidates.Where(c => c.value == bestValue).Min(c => c.directions.Count);
-        return Utils.GetRandomItem(candidates.Where(c => c.value == bestValue && c.directions.Count == shortest).ToList());
+        return candidates;
     }
 
     /// <summary>

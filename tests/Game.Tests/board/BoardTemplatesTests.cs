@@ -53,5 +53,54 @@ public sealed class BoardTemplatesTests : IDisposable
         turtle.Init();
         Assert.All(new[] { "ClosedDefault", "HalfDefault", "OpenDefault", "HalfJump", "OpenJump", "OpenMatched" },
             clip => Assert.True(turtle.Contains(clip), clip));
+
+        Assert.Equal(3, parts("Cage", false));
+        Assert.Equal(2, parts("Cage", true));
+        Assert.Equal(7, parts("BoardChains", false));
+        var clips = new Dictionary<string, string[]>
+        {
+            ["JokerFish"] = new[] { "Move", "Drop" },
+            ["OysterSmall"] = new[] { "Hit", "JumpStart", "JumpEnd", "Spit" },
+            ["OysterBig"] = new[] { "Hit", "JumpStart", "JumpEnd", "Spit" },
+            ["Padlock"] = new[] { "Open" },
+            ["Shark"] = new[] { "Hit" },
+            ["BossS1"] = new[] { "Default", "Hit" },
+            ["BossS22"] = new[] { "Default", "Hit" },
+        };
+        foreach (var (view, names) in clips)
+        {
+            var animator = host.Resources.LoadTemplate(view)!.Instantiate().GetComponent<GenericObjectScript>()!.animator!;
+            animator.Init();
+            Assert.All(names, clip => Assert.True(animator.Contains(clip), view + " " + clip));
+        }
+        var number = host.Resources.LoadTemplate("BossNumber")!.Instantiate().GetComponent<BossNumberScript>()!;
+        Assert.NotNull(number.textMesh);
+        Assert.Equal(0f, number.mainSprite!.Transform.LocalScale.X);
+    }
+
+    /// <summary>Each boss's picture, where its view rests on the board, covers the centre of every cell its catalogue record gives it.</summary>
+    [Fact]
+    public void Every_boss_and_the_shark_is_drawn_over_the_cells_it_covers()
+    {
+        var host = GameReset.ForTests();
+        BoardTemplates.Register(host);
+        var ids = Enumerable.Range(Constants.MAIN_TILE_OBJECT_BOSS_S1, 22).Append(Constants.MAIN_TILE_OBJECT_SHARK);
+        foreach (int id in ids)
+        {
+            string name = MainObject.GetObjectNameById(id, 0);
+            var body = host.Resources.LoadTemplate(name)!.Instantiate().Transform.Find(CreatureTemplates.BODY)!;
+            var size = host.Resources.LoadSprite(name)!.Size;
+            var at = body.LocalPosition;
+            var offset = MainObject.GetOffsetFromTileObjectId(id) * new System.Numerics.Vector2(137, 158);
+            var cells = new List<System.Numerics.Vector2> { System.Numerics.Vector2.Zero };
+            foreach (var other in Constants.getMAIN_TILE_OBJECTS()[id].otherTiles!)
+                cells.Add(other.direction!.Aggregate(System.Numerics.Vector2.Zero, (v, d) => v + HexTile.directionVectors[d] * 158f));
+            foreach (var cell in cells)
+            {
+                // The cell's centre in the view, against the picture's own centre.
+                var local = cell - offset - new System.Numerics.Vector2(at.X, at.Y);
+                Assert.True(Math.Abs(local.X) < size.X / 2 && Math.Abs(local.Y) < size.Y / 2, $"{name}: cell {cell} outside its picture");
+            }
+        }
     }
 }
