@@ -3,8 +3,8 @@ namespace Gleamshoal.LevelDesigner.Tests;
 /// <summary>
 /// The play-through: the bot plays every shipped level once (seed 0, variant A, 1/20 s a frame)
 /// through the level scene to the board's report, with lesson turns played as they prescribe.
-/// No failure, missing template or missing creature kind may show, except the gaps other steps
-/// still build (<see cref="KnownGaps"/>), which are noted. While the play code and the level are
+/// No failure or missing template may show, except the gaps other steps still build
+/// (<see cref="KnownGaps"/>), which are noted. While the play code and the level are
 /// what the sweep ran on, the play comes out as the report's seed 0; otherwise a note asks for a
 /// fresh sweep. ./test.sh runs the levels in shards over processes (GLEAMSHOAL_LIVE_SHARD "i/n").
 /// </summary>
@@ -36,17 +36,9 @@ public sealed class LivePlayTests
     {
         GameReset.ForTests();
         var level = Constants.getLEVELS()[id];
-        var gaps = KnownGaps.KindsNotBuilt(level);
         var r = LevelBot.Play(new PlayOptions(id, 0));
 
         var faults = r.Faults.Where(f => !KnownGaps.IsKnown(f)).ToList();
-        if (gaps.Count > 0)
-        {
-            // A kind standing as a plain object may leave the level unwinnable or a lesson chain undrawable.
-            TestNotes.Add($"known gap: level {id} places {string.Join(", ", gaps)}, not built yet: {r.Outcome}");
-            Assert.DoesNotContain(faults, f => f.Contains("Exception", StringComparison.Ordinal));
-            return;
-        }
         Assert.True(faults.Count == 0, $"level {id}: {string.Join(" | ", faults)}");
         Assert.NotEqual(PlayResult.STUCK, r.End);
         foreach (var t in KnownGaps.MissingTemplates)

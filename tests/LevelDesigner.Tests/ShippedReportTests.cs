@@ -3,7 +3,6 @@ namespace Gleamshoal.LevelDesigner.Tests;
 /// <summary>
 /// The report check on what ships: every level has a fresh entry in content/levels/report.json
 /// above its bar, its star scores as derived, and every locked section's gate is reachable.
-/// Levels that place creature kinds not built yet cannot be rated; they are noted, not failed.
 /// </summary>
 public sealed class ShippedReportTests
 {
@@ -12,11 +11,9 @@ public sealed class ShippedReportTests
     {
         var set = LevelSet.Load();
         GameReset.ForTests();
-        var gaps = set.Levels.Where(kv => KnownGaps.KindsNotBuilt(kv.Value).Count > 0).Select(kv => kv.Key).ToHashSet();
         var result = ReportCheck.Run(set, SweepReport.Read(Repository.Report), Fingerprints.PlayCode(Repository.Root()));
-        foreach (var f in result.Faults.Where(f => gaps.Contains(f.Level))) TestNotes.Add("known gap, not rated: " + f);
         foreach (var w in result.Warnings) TestNotes.Add("warning: " + w);
-        var faults = result.Faults.Where(f => !gaps.Contains(f.Level)).Select(f => f.ToString()).ToList();
+        var faults = result.Faults.Select(f => f.ToString()).ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

@@ -41,7 +41,8 @@ internal static class ContactSheet
         }
         float previewTop = y + rowHeight + Gap * 2;
         const float boardHeight = 2 * RowStep + RowStep / 2 + 158;
-        int height = (int)(previewTop + 260 + LabelHeight + Gap + boardHeight + LabelHeight + Margin);
+        int bossRows = (BossArt.Bosses.Length + BossesPerRow - 1) / BossesPerRow;
+        int height = (int)(previewTop + 260 + LabelHeight + Gap + boardHeight + LabelHeight + Gap + bossRows * BossSlotHeight + Margin);
 
         using var sheet = new SKBitmap(new SKImageInfo(SheetWidth, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(sheet);
@@ -90,8 +91,30 @@ internal static class ContactSheet
         }
         canvas.DrawText("board patch: hex_bg1-3 at 137 x 158 spacing with the matchables", bx + 10 * ColumnStep / 2 + 20, by + boardHeight + 24,
             SKTextAlign.Center, sizeFont, sizePaint);
+        DrawBosses(canvas, atlas, by + boardHeight + LabelHeight + Gap, nameFont, namePaint);
         canvas.Flush();
         AtomicFile.Write(path, s => AtlasWriter.WritePng(s, sheet));
+    }
+
+    const int BossesPerRow = 5;
+    const float BossSlotWidth = 280, BossSlotHeight = 330, BossScale = 0.5f;
+
+    /// <summary>The bosses at half size over the cells they cover, each picture on the middle of its cells, as the board rests it.</summary>
+    static void DrawBosses(SKCanvas canvas, SpriteAtlas atlas, float top, SKFont font, SKPaint paint)
+    {
+        int hex = IndexOf(atlas, "hex_bg1");
+        for (int i = 0; i < BossArt.Bosses.Length; i++)
+        {
+            int boss = IndexOf(atlas, "BossS" + (i + 1));
+            var cells = BossArt.Cells(BossArt.Bosses[i].foot);
+            float mc = cells.Average(c => c.col), mr = cells.Average(c => c.row);
+            float ox = Margin + (i % BossesPerRow) * BossSlotWidth + BossSlotWidth / 2;
+            float oy = top + (i / BossesPerRow) * BossSlotHeight + BossSlotHeight / 2 - 16;
+            foreach (var (col, row) in cells)
+                if (hex >= 0) DrawCentred(canvas, atlas, hex, ox + (col - mc) * ColumnStep * BossScale, oy + (row - mr) * RowStep * BossScale, CellScale * BossScale);
+            if (boss >= 0) DrawCentred(canvas, atlas, boss, ox, oy, BossScale);
+            canvas.DrawText("BossS" + (i + 1) + " on its cells", ox, oy + BossSlotHeight / 2 - 4, SKTextAlign.Center, font, paint);
+        }
     }
 
     static int IndexOf(SpriteAtlas atlas, string name)

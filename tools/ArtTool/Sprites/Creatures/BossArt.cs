@@ -49,6 +49,14 @@ internal static class BossArt
         (Footprint.Flower, new(Kind.Octopus, new(0xFF9A7A, 0xA01E1A, 0x3E0606), Hat.Crown, 3, 0xFFE04A)),
     ];
 
+    /// <summary>The footprint's cells in columns and rows from its base cell (rows down; odd steps sideways are half a row).</summary>
+    internal static (float col, float row)[] Cells(Footprint foot) => foot switch
+    {
+        Footprint.TallLeft => [(0, 0), (0, 1), (0, 2), (-1, 0.5f), (-1, 1.5f), (-1, 2.5f)],
+        Footprint.TallRight => [(0, 0), (0, 1), (0, 2), (1, 0.5f), (1, 1.5f), (1, 2.5f)],
+        _ => [(0, 0), (0, -1), (0, 1), (-1, -0.5f), (-1, 0.5f), (1, -0.5f), (1, 0.5f)],
+    };
+
     public static SpriteDef[] Sprites =>
     [
         .. Bosses.Select((b, i) => Boss("BossS" + (i + 1), b.foot, b.look)),
@@ -500,7 +508,7 @@ internal static class BossArt
     /// <summary>A crab king: a wide shell, two great claws raised, legs to the sides.</summary>
     static void Crab(SKCanvas c, int w, int h, Look look)
     {
-        float cx = w / 2f, cy = h * 0.6f;
+        float cx = w / 2f, cy = h * 0.56f;
         var p = look.Skin;
         using (var legs = Stroke(Rgb(p.Dark), 16))
         using (var leg = Stroke(Rgb(p.Base), 10))
@@ -532,7 +540,7 @@ internal static class BossArt
             notch.Dispose();
             claw.Dispose();
         }
-        using var shell = Oval(cx, cy, 150, 110);
+        using var shell = Oval(cx, cy, 160, 128);
         Lit(c, shell, p);
         Spots(c, shell, p, [(cx - 90, cy + 20, 12), (cx + 96, cy + 30, 10), (cx - 60, cy + 70, 8), (cx + 60, cy + 76, 9)]);
         Gloss(c, shell, cx - 40, cy - 70, 80, 36, 160);

@@ -29,14 +29,12 @@ internal static class LockArt
         new("ChainRing", 56, 56, (c, w, h) => ChainRing(c, w, h)),
     ];
 
-    /// <summary>The cage's inside: deep water in a round floor plate, the back bars dim behind where the content sits.</summary>
+    /// <summary>The cage's inside: a faint shadow of water over its floor plate; what it holds shows through.</summary>
     static void CageBack(SKCanvas c, int w, int h)
     {
         float cx = w / 2f, cy = h / 2f;
-        using (var water = Fill(Radial(cx, cy - 10, 62, [Rgb(0x1E4A7A, 230), Rgb(0x0A1E3A, 230)])))
+        using (var water = Fill(Radial(cx, cy - 10, 62, [Rgb(0x1E4A7A, 60), Rgb(0x0A1E3A, 110)])))
             c.DrawCircle(cx, cy, 56, water);
-        using (var bars = Stroke(Rgb(Iron.Dark, 200), 5))
-            for (int i = -2; i <= 2; i++) c.DrawLine(cx + i * 20, cy - 50, cx + i * 20, cy + 48, bars);
         using var plate = Oval(cx, cy + 50, 58, 12);
         Body(c, plate, Iron, cx - 20, cy + 40, 70);
     }
