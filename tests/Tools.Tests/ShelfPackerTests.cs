@@ -40,6 +40,20 @@ public class ShelfPackerTests
     }
 
     [Fact]
+    public void Late_items_pack_after_all_others_from_a_page_of_their_own_and_leave_the_others_where_they_were()
+    {
+        var packer = new ShelfPacker(256, 256, 2, 1);
+        var small = Enumerable.Range(0, 6).Select(i => new PackItem("s" + i, 40, 30)).ToArray();
+        var alone = packer.Pack(small);
+        // The big late items are listed first and are the tallest, yet come after the small ones.
+        var places = packer.Pack([new PackItem("big1", 200, 200, Late: true), .. small, new PackItem("big2", 200, 200, Late: true)]);
+        Assert.Equal(alone, places[1..^1]);
+        Assert.Equal((1, 2), (places[0].Page, places[^1].Page));
+        Assert.Equal(1, packer.Pack([new PackItem("only", 20, 20, Late: true)]).Length);
+        Assert.Equal(0, packer.Pack([new PackItem("only", 20, 20, Late: true)])[0].Page);
+    }
+
+    [Fact]
     public void An_item_larger_than_a_page_is_refused_by_name()
     {
         var packer = new ShelfPacker(256, 256, 2, 1);

@@ -29,12 +29,17 @@ public sealed class GameBoardRefillTests
         throw new Xunit.Sdk.XunitException("the refill never came to rest");
     }
 
-    static void registerView(BoardPlayRig rig, string name) => rig.host.Templates.Register(name, () =>
+    /// <summary>A plain view for an object the rig has none for (a creature view the rig registers is kept).</summary>
+    static void registerView(BoardPlayRig rig, string name)
     {
-        var go = new GameObject(name);
-        go.AddComponent<GenericObjectScript>().tileSprite = new GameObject("Tile", go.Transform).AddComponent<SpriteRenderer>();
-        return go;
-    });
+        if (rig.host.Templates.Has(name)) return;
+        rig.host.Templates.Register(name, () =>
+        {
+            var go = new GameObject(name);
+            go.AddComponent<GenericObjectScript>().tileSprite = new GameObject("Tile", go.Transform).AddComponent<SpriteRenderer>();
+            return go;
+        });
+    }
 
     static Vector2 scene(MainObject o) => new(o.SceneX, o.SceneY);
 

@@ -1,7 +1,8 @@
 namespace Gleamshoal.ArtTool;
 
 /// <summary>
-/// Places rectangles on fixed-size pages in rows ("shelves"), tallest first. Each item gets a
+/// Places rectangles on fixed-size pages in rows ("shelves"), tallest first, the late ones after
+/// all others from a fresh page. Each item gets a
 /// frame of <see cref="Extrude"/> pixels for its repeated edge, and <see cref="Padding"/> pixels
 /// of empty space separate frames from each other and from the page edges, so that filtered
 /// sampling near an edge never reaches a neighbour.
@@ -25,11 +26,22 @@ internal sealed class ShelfPacker
     {
         var result = new Placement[items.Count];
         var order = Enumerable.Range(0, items.Count)
-            .OrderByDescending(i => items[i].Height).ThenByDescending(i => items[i].Width).ThenBy(i => i);
+            .OrderBy(i => items[i].Late).ThenByDescending(i => items[i].Height).ThenByDescending(i => items[i].Width).ThenBy(i => i);
         int page = 0, x = Padding, shelfTop = Padding, shelfHeight = 0;
+        bool late = false, placed = false;
         foreach (int i in order)
         {
             var item = items[i];
+            if (item.Late && !late)
+            {
+                // The late items start a page of their own.
+                late = true;
+                if (placed) page++;
+                x = Padding;
+                shelfTop = Padding;
+                shelfHeight = 0;
+            }
+            placed = true;
             int w = item.Width + 2 * Extrude, h = item.Height + 2 * Extrude;
             if (item.Width <= 0 || item.Height <= 0)
                 throw new InvalidOperationException($"\"{item.Name}\" has no size ({item.Width}x{item.Height})");

@@ -21,7 +21,7 @@ internal sealed class SpriteAtlas : IDisposable
     public static SpriteAtlas Build(IReadOnlyList<SpriteDef> defs, ShelfPacker packer)
     {
         var images = defs.Select(SpritePainter.Render).ToArray();
-        var places = packer.Pack(defs.Select(d => new PackItem(d.Name, d.Width, d.Height)).ToArray());
+        var places = packer.Pack(defs.Select(d => new PackItem(d.Name, d.Width, d.Height, d.OwnPages)).ToArray());
         int pageCount = places.Length == 0 ? 0 : places.Max(p => p.Page) + 1;
         var pages = new SKBitmap[pageCount];
         var canvases = new SKCanvas[pageCount];

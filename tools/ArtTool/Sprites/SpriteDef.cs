@@ -14,4 +14,9 @@ internal sealed record SpriteDef(string Name, int Width, int Height, SpriteDrawi
     public float PivotX { get; init; } = 0.5f;
     public float PivotY { get; init; } = 0.5f;
     public SliceBorder? Border { get; init; }
+    /// <summary>
+    /// Packed after every other sprite, from a page of its own on: the big pictures only one view
+    /// draws (the bosses) leave the pages of the sprites drawn together as they were.
+    /// </summary>
+    public bool OwnPages { get; init; }
 }

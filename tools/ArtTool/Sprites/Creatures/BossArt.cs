@@ -78,7 +78,7 @@ internal static class BossArt
                 c.Translate(-w / 2f, -h / 2f);
             }
             Draw(c, w, h, look);
-        });
+        }) { OwnPages = true };
     }
 
     static void Draw(SKCanvas c, int w, int h, Look look)
