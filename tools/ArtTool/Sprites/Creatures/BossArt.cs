@@ -525,18 +525,19 @@ internal static class BossArt
         }
         for (int side = -1; side <= 1; side += 2)
         {
-            var arm = Stroked(Line(cx + side * 100, cy - 30, cx + side * 150, cy - 130), 30);
-            var claw = Oval(cx + side * 150, cy - 190, 58, 66);
+            // Held high but inside the boss's cells, clear of the pieces beside them.
+            var arm = Stroked(Line(cx + side * 90, cy - 30, cx + side * 122, cy - 110), 28);
+            var claw = Oval(cx + side * 124, cy - 168, 50, 58);
             var notch = new SKPath();
-            notch.MoveTo(cx + side * 150, cy - 200);
-            notch.LineTo(cx + side * 130, cy - 280);
-            notch.LineTo(cx + side * 180, cy - 270);
+            notch.MoveTo(cx + side * 124, cy - 176);
+            notch.LineTo(cx + side * 106, cy - 246);
+            notch.LineTo(cx + side * 150, cy - 238);
             notch.Close();
             using var clawShape = Rounded(claw.Op(notch, SKPathOp.Difference) ?? claw, 6);
             using var armShape = Rounded(arm, 4);
             Lit(c, armShape, p);
             Lit(c, clawShape, p);
-            Gloss(c, clawShape, cx + side * 140 - 16, cy - 220, 30, 22, 160);
+            Gloss(c, clawShape, cx + side * 116 - 14, cy - 196, 26, 20, 160);
             notch.Dispose();
             claw.Dispose();
         }
