@@ -66,9 +66,10 @@ public static class DesktopApp
             renderer = new RaylibRenderer(preload) { ScreenshotPath = options.ScreenshotPath };
             var screen = new RaylibScreen();
             var platform = new RaylibPlatform { TargetFrameRate = options.TargetFps > 0 ? options.TargetFps : -1 };
+            var stepped = options.FixedFrameSeconds > 0 ? new ManualClock() : null;
             var host = GameHost.Create(new HostOptions
             {
-                Clock = new StopwatchClock(),
+                Clock = stepped ?? (IClock)new StopwatchClock(),
                 Input = script ?? options.Input ?? new RaylibInput(screen),
                 Screen = screen,
                 Renderer = renderer,
@@ -88,7 +89,7 @@ public static class DesktopApp
                 Log.Exception("Setting the game up failed", e);
                 return ExitBadOptions;
             }
-            RunLoop(host, audio, renderer, options.Frames);
+            RunLoop(host, audio, renderer, options.Frames, stepped, options.FixedFrameSeconds);
             return ScreenshotOutcome(options, renderer);
         }
         finally
@@ -109,7 +110,8 @@ public static class DesktopApp
         return "cannot open display " + display;
     }
 
-    static void RunLoop(GameHost host, RaylibAudio audio, RaylibRenderer renderer, int? frameBudget)
+    static void RunLoop(GameHost host, RaylibAudio audio, RaylibRenderer renderer, int? frameBudget,
+        ManualClock? stepped, double step)
     {
         var focus = new FocusTracker();
         int frame = 0;
@@ -122,6 +124,7 @@ public static class DesktopApp
             renderer.CaptureFrame = last;
             bool paused = focus.Paused(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             if (paused != host.IsPaused) host.SetPaused(paused);
+            stepped?.Advance(step);
             host.RunFrame();
             audio.Update();
             if (last || host.QuitRequested || host.IsQuitting) break;

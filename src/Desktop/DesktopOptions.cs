@@ -21,4 +21,9 @@ public sealed class DesktopOptions
     public bool Vsync { get; set; } = true;
     /// <summary>Frame rate cap; 0 or less runs as fast as vsync allows.</summary>
     public int TargetFps { get; set; } = 60;
+    /// <summary>
+    /// Seconds the game's clock moves each frame, whatever real time passes; 0 or less: the wall
+    /// clock. Window tests step 1/60 s so that what a frame shows does not depend on the machine's load.
+    /// </summary>
+    public double FixedFrameSeconds { get; set; }
 }

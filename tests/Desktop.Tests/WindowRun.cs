@@ -43,7 +43,7 @@ public abstract class WindowRun : IDisposable
         {
             ExitCode = DesktopApp.Run(new DesktopOptions
             {
-                Width = width, Height = height, Frames = frames, DataDir = Folder, Vsync = false, TargetFps = 60,
+                Width = width, Height = height, Frames = frames, DataDir = Folder, Vsync = false, TargetFps = 60, FixedFrameSeconds = 1.0 / 60,
                 ScreenshotPath = lastFrame is null ? null : Png(lastFrame), Input = input,
             }, host =>
             {

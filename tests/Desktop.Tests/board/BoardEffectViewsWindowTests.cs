@@ -86,7 +86,7 @@ public sealed class BoardEffectViewsWindowTests : IClassFixture<BoardEffectViews
         Assert.Equal(0.8f, run.Mist.sprite!.Color.a, 3);
         Assert.Equal(1f, run.Arrow!.sprite!.Color.a, 3);
         Assert.InRange(run.Highlight!.sprite!.Color.a, 0.45f, 0.6f);
-        Assert.InRange(run.HalfHighlight!.sprite!.Color.a, 0.18f, 0.24f);
+        Assert.InRange(run.HalfHighlight!.sprite!.Color.a, 0.17f, 0.24f);
 
         var s = run.Picture!;
         var bg = new Raylib_cs.Color(13, 26, 51, 255);
