@@ -130,8 +130,10 @@ internal sealed class DrawablePainter
     {
         var lines = tr.Lines;
         if (lines.Count == 0 || tr.Size <= 0) return;
-        var color = Tint(tr.Color, tr.SharedMaterial);
-        if (color.a == 0) return;
+        var normal = Tint(tr.Color, tr.SharedMaterial);
+        if (normal.a == 0) return;
+        var highlight = Tint(tr.HighlightColor.WithAlpha(tr.Color.a), tr.SharedMaterial);
+        var color = normal;
         var family = fonts.Get(tr.Font);
         var metrics = family.Metrics;
         if (metrics.IsEmpty) return;
@@ -151,6 +153,14 @@ internal sealed class DrawablePainter
             float pen = origin.X;
             for (int i = 0; i < line.Length; i++)
             {
+                // A colour code switches the colour from here on, over line breaks too, and draws nothing.
+                int code = TextRenderer.ColorCodeAt(line, i);
+                if (code >= 0)
+                {
+                    color = code == 1 ? highlight : normal;
+                    i++;
+                    continue;
+                }
                 int cp = FontFace.NextCodepoint(line, ref i);
                 ref readonly var g = ref face.Get(cp);
                 if (cp != ' ' && g.W > 0 && g.H > 0)

@@ -7,15 +7,14 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "Usage: Gleamshoal [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--input FILE]\n" +
-        "                  [--width W] [--height H] [--scene NAME] [--level ID [--boosters IDS]]\n" +
+        "                  [--width W] [--height H] [--scene NAME] [--level ID]\n" +
         "  --frames N         run N frames, then exit\n" +
         "  --screenshot FILE  write the last frame as a PNG picture\n" +
         "  --data-dir DIR     keep the player's preferences in DIR\n" +
         "  --input FILE       replay a scripted input file (see ScriptedInput)\n" +
         "  --width, --height  window size in pixels (default 720 x 1280)\n" +
         "  --scene NAME       first scene to run\n" +
-        "  --level ID         open one level of the level table directly\n" +
-        "  --boosters IDS     with --level: powerup ids played before the first move, e.g. 6,7";
+        "  --level ID         open the level window of one level of the level table";
 
     public int? Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
@@ -25,8 +24,6 @@ public sealed class LaunchOptions
     public int Height { get; private set; } = 1280;
     public string? Scene { get; private set; }
     public int? Level { get; private set; }
-    /// <summary>Powerup ids of the boosters chosen for <see cref="Level"/>, in the order given; null when none were given.</summary>
-    public IReadOnlyList<int>? Boosters { get; private set; }
     public bool ShowHelp { get; private set; }
 
     /// <summary>Parses the arguments; a bad one raises a <see cref="FormatException"/> that says which.</summary>
@@ -59,7 +56,6 @@ public sealed class LaunchOptions
                 case "--height": o.Height = Positive(); break;
                 case "--scene": o.Scene = Value(); break;
                 case "--level": o.Level = Positive(); break;
-                case "--boosters": o.Boosters = Ids(a, Value()); break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new FormatException("Unknown option: " + a);
             }
@@ -68,23 +64,8 @@ public sealed class LaunchOptions
             throw new FormatException("--screenshot writes a PNG: give a file name ending in .png");
         if (o.Level is not null && o.Scene is not null)
             throw new FormatException("--level opens the level scene: give either --level or --scene");
-        if (o.Boosters is not null && o.Level is null)
-            throw new FormatException("--boosters are played on a level: give --level too");
         if (o.InputPath is not null && !File.Exists(o.InputPath))
             throw new FormatException("--input: no such file: " + o.InputPath);
         return o;
-    }
-
-    /// <summary>A comma-separated list of whole numbers of 1 or more; whether each names a powerup is the program's check.</summary>
-    static List<int> Ids(string option, string value)
-    {
-        var ids = new List<int>();
-        foreach (var part in value.Split(','))
-        {
-            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int id) || id < 1)
-                throw new FormatException(option + " needs powerup ids separated by commas, such as 6,7, not \"" + value + "\"");
-            ids.Add(id);
-        }
-        return ids;
     }
 }

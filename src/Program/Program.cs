@@ -30,7 +30,7 @@ public static class Program
         }
         // First: the level check's own compiling already runs on other cores.
         StartJitProfile(o.DataDir ?? Preferences.DefaultDataDir());
-        if (o.Level is int id && CheckLevel(id, o.Boosters) is string error)
+        if (o.Level is int id && CheckLevel(id) is string error)
         {
             Console.Error.WriteLine("Gleamshoal: " + error);
             return 1;
@@ -56,7 +56,7 @@ public static class Program
         {
             DesktopPlugins.Install(host);
             StartupTrace.Phase("platform services");
-            if (o.Level is int level) StartLevel(host, level, o.Boosters ?? Array.Empty<int>());
+            if (o.Level is int level) StartLevel(host, level);
             else StartFirstScene(host, o.Scene);
             // As the game's start-up does: the first synchronisation with the game server goes at
             // once, as soon as the first frame is on screen (it does not hold that frame back).
@@ -84,19 +84,11 @@ public static class Program
         connection.Synchronize();
     }
 
-    /// <summary>
-    /// Reads the level table and the powerup table on a headless engine, before any window
-    /// opens: what is wrong with the level or its boosters, or null.
-    /// </summary>
-    static string? CheckLevel(int id, IReadOnlyList<int>? boosters)
+    /// <summary>Reads the level table on a headless engine, before any window opens: what is wrong with the level, or null.</summary>
+    static string? CheckLevel(int id)
     {
         GameHost.CreateHeadless();
-        if (!Constants.getLEVELS().ContainsKey(id)) return "there is no level " + id + " in the level table";
-        if (boosters is null) return null;
-        var table = Constants.getPOWERUPS();
-        foreach (int b in boosters)
-            if (!table.ContainsKey(b)) return "--boosters: there is no powerup " + b + " in the powerup table";
-        return null;
+        return Constants.getLEVELS().ContainsKey(id) ? null : "there is no level " + id + " in the level table";
     }
 
     /// <summary>The player's stored record; a damaged one gives way to a new record.</summary>
@@ -117,16 +109,18 @@ public static class Program
     }
 
     /// <summary>
-    /// Opens one level the way the level window would, with the boosters given (none are spent
-    /// from the player's stock), on the player's stored record (a first run has just stored a new
-    /// player's); the board starts once built.
+    /// On the player's stored record (a first run has just stored a new player's): the map, with
+    /// the level screen's windows in the interface, and the level-start flow of the level, which
+    /// opens its level window (or the offer that replaces it without a life).
     /// </summary>
-    static void StartLevel(GameHost host, int id, IReadOnlyList<int> boosters)
+    static void StartLevel(GameHost host, int id)
     {
-        var record = StoredRecord();
+        InitStoredRecord();
         StartupTrace.Phase("preferences and record");
-        LevelOpener.Open(host, id, boosters: boosters, startWhenBuilt: true, record: record);
-        PlatformManagers.CreateRootObjects();
+        LevelScreenWindows.Ensure(host);
+        MapManager.Ensure();
+        AudioMgr.Instance.PlayMenu();
+        GUIUtils.ShowSelectLevel(id, true, true, true);
         StartupTrace.Phase("scene build");
     }
 

@@ -37,25 +37,6 @@ public class LaunchOptionsTests
     }
 
     [Fact]
-    public void BoostersOutsideThePowerupTableAreRefusedBeforeAnyWindowOpens()
-    {
-        Assert.Equal(new[] { 6, 7, 6 }, LaunchOptions.Parse(["--level", "101", "--boosters", "6,7,6"]).Boosters);
-        Assert.Null(LaunchOptions.Parse(["--level", "101"]).Boosters);
-        var err = new StringWriter();
-        var before = Console.Error;
-        Console.SetError(err);
-        try
-        {
-            Assert.Equal(1, Program.Main(["--level", "101", "--boosters", "6,42,7"]));
-        }
-        finally
-        {
-            Console.SetError(before);
-        }
-        Assert.Contains("--boosters: there is no powerup 42 in the powerup table", err.ToString());
-    }
-
-    [Fact]
     public void DefaultsToAPortraitWindowThatRunsUntilClosed()
     {
         var o = LaunchOptions.Parse([]);
@@ -75,12 +56,7 @@ public class LaunchOptionsTests
     [InlineData("--data-dir --frames 3", "--data-dir needs a value")]
     [InlineData("--level 0", "1 or more")]
     [InlineData("--level 101 --scene TestScene", "either --level or --scene")]
-    [InlineData("--boosters 6,7", "give --level too")]
-    [InlineData("--level 101 --boosters", "--boosters needs a value")]
-    [InlineData("--level 101 --boosters 6,x", "powerup ids separated by commas, such as 6,7, not \"6,x\"")]
-    [InlineData("--level 101 --boosters 6,,7", "powerup ids separated by commas")]
-    [InlineData("--level 101 --boosters 0", "powerup ids separated by commas")]
-    [InlineData("--level 101 --boosters -6", "powerup ids separated by commas")]
+    [InlineData("--boosters 6,7", "Unknown option: --boosters")]
     public void BadArgumentsSayWhatIsWrong(string args, string message)
     {
         var e = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args.Split(' ')));

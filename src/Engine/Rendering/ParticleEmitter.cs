@@ -94,9 +94,17 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
-    protected internal override void Update()
+    protected internal override void Update() => Advance(Time.DeltaTime);
+
+    /// <summary>Runs the emitter ahead by that many seconds, in steps of a frame at 60 fps (a pre-warm).</summary>
+    public void Simulate(float seconds)
     {
-        float dt = Time.DeltaTime;
+        const float step = 1f / 60f;
+        for (float t = 0; t < seconds; t += step) Advance(MathF.Min(step, seconds - t));
+    }
+
+    void Advance(float dt)
+    {
         for (int i = 0; i < count;)
         {
             ref var p = ref particles[i];

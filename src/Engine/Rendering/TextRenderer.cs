@@ -7,7 +7,9 @@ public enum TextAnchorVertical { Top, Middle, Bottom }
 
 /// <summary>
 /// Draws text in one font at one size: coloured, aligned around the object's position, broken at
-/// "\n" and, when <see cref="MaxWidth"/> is above 0, at spaces so that no line is wider.
+/// "\n" and, when <see cref="MaxWidth"/> is above 0, at spaces so that no line is wider. Inside the
+/// text "^1" switches to <see cref="HighlightColor"/> and "^0" back to <see cref="Color"/>; the two
+/// codes take no room.
 /// </summary>
 public sealed class TextRenderer : Renderer
 {
@@ -24,6 +26,8 @@ public sealed class TextRenderer : Renderer
     /// <summary>Line height in world units.</summary>
     public float Size { get => size; set { size = value; layoutDirty = true; } }
     public Color Color { get; set; } = Color.White;
+    /// <summary>The colour "^1" switches to; its opacity follows <see cref="Color"/>'s.</summary>
+    public Color HighlightColor { get; set; } = new(1f, 0.84f, 0.25f);
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
     public TextAnchorVertical Anchor { get; set; } = TextAnchorVertical.Middle;
     /// <summary>Distance between baselines as a multiple of <see cref="Size"/>.</summary>
@@ -61,14 +65,32 @@ public sealed class TextRenderer : Renderer
     /// <summary>Local position of the top-left corner of line i.</summary>
     public Vector2 LineOrigin(int i)
     {
-        var m = Measurer;
-        float w = m.MeasureWidth(font, size, Lines[i]);
+        float w = VisibleWidth(Measurer, font, size, Lines[i]);
         float x = Alignment switch { TextAlignment.Left => 0, TextAlignment.Right => -w, _ => -w / 2 };
         float top = Anchor switch { TextAnchorVertical.Top => 0, TextAnchorVertical.Bottom => LayoutHeight, _ => LayoutHeight / 2 };
         return new Vector2(x, top - i * Size * LineSpacing);
     }
 
     static ITextMeasurer Measurer => GameHost.Current.Rendering.TextMeasurer;
+
+    /// <summary>The colour code at text[i] ("^0" or "^1"): 0 or 1, or −1 when there is none.</summary>
+    public static int ColorCodeAt(ReadOnlySpan<char> text, int i) =>
+        i + 1 < text.Length && text[i] == '^' && text[i + 1] is '0' or '1' ? text[i + 1] - '0' : -1;
+
+    /// <summary>The width of the text as drawn: colour codes measure nothing.</summary>
+    public static float VisibleWidth(ITextMeasurer m, Font? font, float size, ReadOnlySpan<char> text)
+    {
+        float w = 0;
+        int start = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (ColorCodeAt(text, i) < 0) continue;
+            w += m.MeasureWidth(font, size, text[start..i]);
+            start = i + 2;
+            i++;
+        }
+        return w + m.MeasureWidth(font, size, text[start..]);
+    }
 
     void Layout()
     {
@@ -77,7 +99,7 @@ public sealed class TextRenderer : Renderer
         var m = Measurer;
         foreach (var para in text.Split('\n'))
         {
-            if (maxWidth <= 0 || m.MeasureWidth(font, size, para) <= maxWidth)
+            if (maxWidth <= 0 || VisibleWidth(m, font, size, para) <= maxWidth)
             {
                 lines.Add(para);
                 continue;
@@ -87,7 +109,7 @@ public sealed class TextRenderer : Renderer
             foreach (var w in words)
             {
                 var candidate = cur.Length == 0 ? w : cur + " " + w;
-                if (cur.Length > 0 && m.MeasureWidth(font, size, candidate) > maxWidth)
+                if (cur.Length > 0 && VisibleWidth(m, font, size, candidate) > maxWidth)
                 {
                     lines.Add(cur);
                     cur = w;
@@ -96,7 +118,7 @@ public sealed class TextRenderer : Renderer
             }
             lines.Add(cur);
         }
-        foreach (var l in lines) layoutWidth = MathF.Max(layoutWidth, m.MeasureWidth(font, size, l));
+        foreach (var l in lines) layoutWidth = MathF.Max(layoutWidth, VisibleWidth(m, font, size, l));
         layoutDirty = false;
     }
 

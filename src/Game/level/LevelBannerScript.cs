@@ -1,35 +1,23 @@
-using System.Numerics;
 using Gleamshoal.Engine;
 
 namespace Gleamshoal;
 
 /// <summary>
-/// An end-of-level banner: "Show" addressed to its name brings it in for its show time; then it
-/// queues its own "Hide" and, hideDelay later, hands back to the board with its command. Until the
-/// window framework slides windows, a hidden banner waits off screen (still listening), its depth kept.
+/// An end-of-level banner: "Show" addressed to its name starts its show time (again, when it is
+/// shown already); when that has run out it does its end step, which hands back to the board once
+/// per "Show". Senders address it by its object's name; "Hide" is its own to answer.
 /// </summary>
 public abstract class LevelBannerScript : SafeEventListener
 {
     public float showTime;
-    /// <summary>From queueing its own "Hide" to queueing the board's command.</summary>
+    /// <summary>From the end of the show time to the board's command.</summary>
     public float hideDelay;
     public bool isShown;
     public float timeLeft;
 
-    static readonly Vector2 PARKED = new(10000f, 10000f);
-
-    /// <summary>The window name its own "Hide" is addressed to.</summary>
-    protected abstract string BannerName { get; }
-
-    /// <summary>The board's command once the banner has gone.</summary>
-    protected abstract string BoardCommand { get; }
-
-    /// <summary>What the banner plays as it comes in.</summary>
-    protected abstract void onShow();
-
     protected override void Awake()
     {
-        park(true);
+        onCreate();
         EventManager.Instance.AddListener(this, "WindowEvent");
     }
 
@@ -40,10 +28,9 @@ public abstract class LevelBannerScript : SafeEventListener
         {
             isShown = true;
             timeLeft = showTime;
-            onShow();
-            park(false);
+            onShow(w);
         }
-        else if (w.action == "Hide") park(true);
+        else if (w.action == "Hide") onHide();
     }
 
     protected override void Update()
@@ -58,14 +45,20 @@ public abstract class LevelBannerScript : SafeEventListener
     void hide()
     {
         isShown = false;
-        EventManager.Instance.QueueEvent(new WindowEvent(BannerName, "Hide"));
-        string command = BoardCommand;
-        ThreadsafeTimer.Add(GameObject).Later(hideDelay, _ => EventManager.Instance.QueueEvent(new BoardEvent(command, 0, null)));
+        onTimeUp();
     }
 
-    void park(bool away)
-    {
-        var p = away ? PARKED : Vector2.Zero;
-        Transform.LocalPosition = new Vector3(p, Transform.LocalPosition.Z);
-    }
+    /// <summary>Once, when the component is made.</summary>
+    protected virtual void onCreate() { }
+
+    protected abstract void onShow(WindowEvent show);
+
+    protected virtual void onHide() { }
+
+    /// <summary>The show time has run out.</summary>
+    protected abstract void onTimeUp();
+
+    /// <summary>The board's command, hideDelay from now (at once for 0 or less).</summary>
+    protected void handBack(string command) =>
+        ThreadsafeTimer.Add(GameObject).Later(hideDelay, _ => EventManager.Instance.QueueEvent(new BoardEvent(command, 0, null)));
 }

@@ -3,11 +3,15 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>
-/// The banner "LevelCompleted": a fixed text shown after the board's final effect; when its show
-/// time has run out it hides and, a little later, hands back to the board ("LevelCompletedCallback").
+/// The plain form of the banner "LevelCompleted": a fixed text. It stops the level music and
+/// plays "win"; when its show time has run out it hides and, hideDelay later, hands back to the
+/// board ("LevelCompletedCallback"). It neither moves nor animates its object: a window component
+/// on the same object shows and hides it.
 /// </summary>
 public sealed class LevelCompletedScript : LevelBannerScript
 {
+    public const string NAME = "LevelCompleted";
+
     public TextRenderer? levelCompletedText;
 
     public LevelCompletedScript()
@@ -16,19 +20,21 @@ public sealed class LevelCompletedScript : LevelBannerScript
         hideDelay = 0.3f;
     }
 
-    protected override string BannerName => "LevelCompleted";
-
-    protected override string BoardCommand => "LevelCompletedCallback";
-
-    // On the first frame: the text mesh may be wired after the component wakes.
-    protected override void Start()
+    // Not a translated text: the banner reads the same in every language.
+    protected override void onCreate()
     {
         if (levelCompletedText is not null) levelCompletedText.Text = "Level Completed!";
     }
 
-    protected override void onShow()
+    protected override void onShow(WindowEvent show)
     {
         AudioMgr.Instance.StopMusic(true);
         AudioMgr.Instance.PlayMusicSound("win", 1, 0f);
+    }
+
+    protected override void onTimeUp()
+    {
+        EventManager.Instance.QueueEvent(new WindowEvent(NAME, "Hide"));
+        handBack("LevelCompletedCallback");
     }
 }

@@ -89,7 +89,24 @@ public static class LevelTemplates
             ScheduleDestroyScript.ScheduleDestroy(go, 1f);
             return go;
         });
+        t.Register("PowerupHighlightEffectBig", () => powerupHighlightBig(res));
         t.Register(NormalBoardUIConditionCollect.BUBBLE_EFFECT_RESOURCE, () => sprite(res, NormalBoardUIConditionCollect.BUBBLE_EFFECT_RESOURCE, "Bubble"));
+    }
+
+    /// <summary>A pulsing glow behind the powerup buttons with sparkles over it.</summary>
+    static GameObject powerupHighlightBig(ResourceStore res)
+    {
+        var go = new GameObject("PowerupHighlightEffectBig");
+        var glow = SceneParts.Sprite(go, "Glow", "powerup_highlight_big", new Vector3(0, PowerupBarsLayout.BUTTON_Y, 0));
+        var pulse = zQueue.AddQueue(glow.GameObject, true);
+        pulse.AddTween(glow.GameObject, zTweenParams.BuildF(0.35f, 1f, 0.6f, zEasing.EaseType.easeInOutSine, "ztuSpriteAlpha"), 0.6f);
+        pulse.AddTween(glow.GameObject, zTweenParams.BuildF(1f, 0.35f, 0.6f, zEasing.EaseType.easeInOutSine, "ztuSpriteAlpha"), 0.6f);
+        var sparkles = particles(res, go, "Sparkles", new Color(1f, 0.95f, 0.6f, 0.9f), 90f);
+        sparkles.Transform.LocalPosition = new Vector3(0, PowerupBarsLayout.BUTTON_Y, -5);
+        sparkles.SpreadDegrees = 180f;
+        sparkles.EmissionRate = 30f;
+        sparkles.Play();
+        return go;
     }
 
     static GameObject powerupCont(ResourceStore res)

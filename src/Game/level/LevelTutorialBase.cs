@@ -22,6 +22,17 @@ public class LevelTutorialBase
 
     protected virtual void onInit() { }
 
+    /// <summary>
+    /// The board's main cell at (x, y) for a lesson cell; a cell that is not on this board (a
+    /// lesson authored for another layout) is skipped with a log line, as the board skips it.
+    /// </summary>
+    protected MainTile? lessonTile(int x, int y)
+    {
+        var tile = board?.GetMainTile(x, y);
+        if (tile is null) Utils.DebugLog("Lesson %d: cell (%d, %d) is not on the board", tutorialId, x, y);
+        return tile;
+    }
+
     public virtual void OnPowerupAdded(int powerupId) { }
 
     public virtual void OnPowerupSelected(int powerupId) { }

@@ -142,6 +142,9 @@ public sealed class NormalBoardUIConditionCollect : Component
             Utils.DebugLog("Missing template %s", name);
             return null;
         }
-        return template.Instantiate(parent.Transform);
+        // A picture drawn by whichever camera draws its counter: the level's or the interface's.
+        var go = template.Instantiate(parent.Transform);
+        InterfaceRoot.SetLayer(go, parent.Layer);
+        return go;
     }
 }

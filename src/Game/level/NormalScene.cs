@@ -7,7 +7,9 @@ namespace Gleamshoal;
 /// The level scene "normal", built as code. Its root "NormalGame" holds the camera, a node
 /// "Screen" at the virtual screen's top-left corner (the board's containers are laid out from
 /// there, y downwards), the set-up component <see cref="NormalBoardInit"/>, and under a
-/// <see cref="BoardContainer"/> (the screen's centre) the level bar and the tall-board notice.
+/// <see cref="BoardContainer"/> (the screen's centre) the tall-board notice and the end-of-level
+/// banners; the level bar "BoardTopBar" and the powerup bars along the bottom hang under "Screen"
+/// as side panels. Its camera's buttons yield to the interface's windows.
 /// "/BoardBackgrounds" is a root of its own: the backdrop camera photographs a section's
 /// background there, scaled to cover the screen, and shows it blurred behind the board. The
 /// level's camera draws over that picture without clearing, and sees neither the interface nor
@@ -47,6 +49,8 @@ public static class NormalScene
         cam.BackgroundColor = InterfaceRoot.BACKGROUND;
         cam.Clear = CameraClear.Nothing;
         cam.CullingMask = InterfaceRoot.SCENE_CULLING_MASK;
+        // The bars' buttons; the interface's windows in front of them come first.
+        cam.GameObject.AddComponent<UIManager>().yieldToWindows = true;
 
         var screen = new GameObject("Screen", root.Transform);
         screen.Transform.LocalPosition = new Vector3(-vw / 2f, vh / 2f, 0);
@@ -82,14 +86,29 @@ public static class NormalScene
         // The bar takes the room above the board: all of its height on tall screens, less on screens
         // near the design's own shape, where the board keeps only its top space.
         float barScale = Math.Clamp((BOARD_TOP_SPACE + (vh - gui.DesignHeight) / 2f) / LevelBar.HEIGHT, 0.5f, 1f);
-        init.boardUi = LevelBar.Build(centre, res, new Vector3(0, vh / 2f - LevelBar.HEIGHT * barScale / 2f, -5000));
-        init.boardUi.Transform.LocalScale = new Vector3(barScale, barScale, 1f);
-        init.powerupsList = new GameObject("PowerupsList", centre.Transform).AddComponent<PowerupsListScript>();
+        init.boardUi = buildTopBar(screen, res, barScale);
+        init.powerupsList = PowerupBarsLayout.Build(screen, -5000).list;
         buildGetBottom(centre, res, vw, vh);
-        buildBanners(centre, res);
+        BannersLayout.FinalSplash(centre, -6500);
+        BannersLayout.YouWin(centre, -6500);
 
         root.SetActive(true);
         buildBoardBackgrounds(res, vw, vh);
+    }
+
+    /// <summary>The level bar "BoardTopBar", a side panel along the top edge that slides above the screen.</summary>
+    static NormalBoardUI buildTopBar(GameObject screen, ResourceStore res, float barScale)
+    {
+        var go = new GameObject("BoardTopBar", screen.Transform);
+        go.SetActive(false);
+        go.Transform.LocalPosition = new Vector3(0, 0, -5000);
+        var side = go.AddComponent<SidePanelScript>();
+        side.position = ScreenPosition.TopHalf;
+        side.height = LevelBar.HEIGHT * barScale + 20f;
+        var ui = LevelBar.Build(go, res, new Vector3(0, -LevelBar.HEIGHT * barScale / 2f, 0));
+        ui.Transform.LocalScale = new Vector3(barScale, barScale, 1f);
+        go.SetActive(true);
+        return ui;
     }
 
     static GameObject node(GameObject parent, string name, float z)
@@ -118,15 +137,6 @@ public static class NormalScene
         bottom.bgShadow = shadow;
         bottom.titleText = SceneParts.Text(go, "Title", font, 72, new Vector3(0, 60, 0));
         bottom.subtitleText = SceneParts.Text(go, "Subtitle", font, 48, new Vector3(0, -40, 0));
-    }
-
-    // The end-of-level banners the board waits for; they park themselves off screen while hidden.
-    static void buildBanners(GameObject parent, ResourceStore res)
-    {
-        new GameObject("FinalSplash", parent.Transform).AddComponent<FinalSplashScript>().Transform.LocalPosition = new Vector3(0, 0, -6500);
-        var done = new GameObject("LevelCompleted", parent.Transform);
-        done.Transform.LocalPosition = new Vector3(0, 0, -6500);
-        done.AddComponent<LevelCompletedScript>().levelCompletedText = SceneParts.Text(done, "Text", res.LoadFont("DejaVuSans-Bold"), 96, Vector3.Zero);
     }
 
     static void buildBoardBackgrounds(ResourceStore res, float vw, float vh)

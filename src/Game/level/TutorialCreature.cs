@@ -44,6 +44,7 @@ public sealed class TutorialCreature : Component
         if (template is not null)
         {
             var piece = template.Instantiate(creatureCont?.Transform ?? Transform);
+            InterfaceRoot.SetLayer(piece, GameObject.Layer);
             piece.Transform.LocalPosition = Vector3.Zero;
             piece.Transform.LocalScale = new Vector3(creature.scale);
             // A picture of the piece, not a piece: no view script to drive it.

@@ -6,7 +6,7 @@ public sealed class TutorialJokerfishMove : LevelTutorialBase
     protected override void onInit()
     {
         var cells = tutorial!.turns[0].effectHexes;
-        if (board!.GetMainTile(cells[1].x, cells[1].y)?.Object?.Mob is not MobJokerFish fish) return;
+        if (lessonTile(cells[1].x, cells[1].y)?.Object?.Mob is not MobJokerFish fish) return;
         for (int i = 2; i < cells.Count; i++) fish.AddFutureMove(cells[i].ToPoint);
     }
 }

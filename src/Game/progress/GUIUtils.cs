@@ -1,23 +1,12 @@
 namespace Gleamshoal;
 
 /// <summary>
-/// Navigation between the map and a level, and the economy flow around it. So far: the two moves
-/// the board's quit command makes, the social popup, the offer checks and the grant of a bought
-/// store item; the rest of the level-start flow (lives, rescue levels, offers) comes with it.
+/// Navigation between the map and a level, and the economy flow around it: the level-start flow
+/// and the way back to the map, the social popup and the grant of a bought store item here; the
+/// bars, the offers and small animations in the other parts of the class.
 /// </summary>
-public static class GUIUtils
+public static partial class GUIUtils
 {
-    /// <summary>The starter-pack offer runs: started and not bought (its end time is not tested).</summary>
-    public static bool IsStarterPackActive() => GameManager.Instance.StarterPack > 0;
-
-    /// <summary>The coin sale runs: from its start (included) to its end (excluded).</summary>
-    public static bool IsCoinsSaleActive()
-    {
-        var gm = GameManager.Instance;
-        int now = Utils.GetUnixTimestamp();
-        return gm.CoinsSaleStart <= now && now < gm.CoinsSaleEnd;
-    }
-
     /// <summary>
     /// Offers the starter pack, the social-network connection or the send-message window, at most
     /// once per server-set time and only beyond the server-set level and off the board; true when
@@ -103,7 +92,48 @@ public static class GUIUtils
         bus.QueueEvent(new WindowEvent("DailyQuestsBar", "Show"));
     }
 
-    /// <summary>Opens the level window of levelId.</summary>
-    public static void ShowSelectLevel(int levelId, bool animate, bool animateClose, bool showLivesWindow) =>
-        EventManager.Instance.QueueEvent(new WindowEvent("SelectLevel", "Show", animate, levelId, animateClose ? 0 : 1));
+    /// <summary>
+    /// The level-start flow: the rescue window for the next rescue level (lives or not); with no
+    /// life left the starter pack or the lives window, when offered, whose closing tries again once
+    /// a life is back; otherwise the level window (param2 1 closes it without animation).
+    /// </summary>
+    public static void ShowSelectLevel(int levelId, bool animate, bool animateClose, bool showLivesWindow)
+    {
+        var gm = GameManager.Instance;
+        var bus = EventManager.Instance;
+        if (levelId == gm.GetNextMapRescueLevel())
+        {
+            bus.QueueEvent(new WindowEvent("MapRescueWindow", "Show", gm.MapRescueRewardType, gm.MapRescueRewardParam,
+                GameUtils.GetMapRescueMatchableByLevel(levelId), levelId));
+            return;
+        }
+        if (gm.Lives <= 0)
+        {
+            if (!showLivesWindow) return;
+            CheckStarterPackLives();
+            if (IsStarterPackActive())
+            {
+                bus.QueueEvent(new WindowEvent("StarterPackWindow", "Show"));
+                return;
+            }
+            bus.QueueEvent(new WindowEvent("LivesWindow", "Show", _ =>
+            {
+                if (GameManager.Instance.Lives > 0) ShowSelectLevel(levelId, animate, animateClose, true);
+            }));
+            return;
+        }
+        bus.QueueEvent(new WindowEvent("SelectLevel", "Show", animate, levelId, animateClose ? 0 : 1));
+    }
+
+    /// <summary>After a lost or given-up level: the level window again (the lives offer and the map without a life), menu music.</summary>
+    public static void RemoveBoardRetryLevel(int levelId)
+    {
+        GameUtils.GameActive = false;
+        ShowSelectLevel(levelId, true, false, true);
+        if (GameManager.Instance.Lives <= 0) ReturnToMap();
+        AudioMgr.Instance.PlayMenu();
+    }
+
+    /// <summary>A level may start: a life is left.</summary>
+    public static bool CanPlayLevel() => GameManager.Instance.Lives > 0;
 }

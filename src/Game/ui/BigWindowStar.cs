@@ -48,6 +48,7 @@ public sealed class BigWindowStar : Component
         if (partSystem is not null)
         {
             burst = partSystem.Instantiate(Transform);
+            InterfaceRoot.SetLayer(burst, GameObject.Layer);
             burst.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         }
         partSystemGlitter?.Play();

@@ -6,18 +6,22 @@ namespace Gleamshoal;
 /// The sprite kit's touch dispatcher, on a camera: each frame it finds the nearest touch box of the
 /// camera's layers under the pointer and tells that box's <see cref="UIItem"/> of presses, releases
 /// and the pointer moving onto and off it. A press held on an item stays with it until let go.
+/// On a scene's own camera it may yield to the interface: while a dialog or the curtain is open
+/// (<see cref="GUIWindowHorizontal.WINDOWS_OPEN"/>) its items under the windows take no presses.
 /// </summary>
 public sealed class UIManager : Component
 {
     Camera? cam;
     UIItem? pressed, hovered;
+    /// <summary>Set on a scene's camera below the interface: no item of it is touched while windows are open.</summary>
+    public bool yieldToWindows;
 
     protected override void Awake() => cam = GetComponent<Camera>();
 
     protected override void Update()
     {
         if (cam is null || !cam.IsActiveAndEnabled) return;
-        var over = ItemUnderPointer();
+        var over = yieldToWindows && GUIWindowHorizontal.WINDOWS_OPEN > 0 ? null : ItemUnderPointer();
         if (over != hovered)
         {
             if (hovered.IsAlive()) hovered!.HoverOut();

@@ -61,7 +61,8 @@ public sealed class NormalSceneTests : IDisposable, IEventListener
         Assert.Contains("Transition Call", windowEvents);
         Assert.Contains("PowerupsListBar Show", windowEvents);
         Assert.Contains("PowerupBar Hide", windowEvents);
-        Assert.Equal(101, init.powerupsList!.levelId);
+        // On the first level every powerup is still locked: its button is hidden.
+        Assert.All(init.powerupsList!.powerups, p => Assert.False(p.isEnabled || p.GameObject.ActiveSelf));
         Assert.Same(init.boardUi, board.ui);
 
         // Centred across the virtual screen: the first and last columns' centres lie equally far from the middle.

@@ -24,6 +24,21 @@ internal static class PowerupArt
         Big(22, Wheel),
     ];
 
+    /// <summary>The board powerups' pictures (1 to 5) on a canvas of the big picture's size, for their small copies.</summary>
+    internal static void DrawBoardPowerup(SKCanvas c, int id)
+    {
+        switch (id)
+        {
+            case 1: Trident(c); break;
+            case 2: SeaMine(c); break;
+            case 3: Cross(c); break;
+            case 4: Hooks(c); break;
+            case 5: Rocket(c, 75, 80, -28, 0.8f); Rocket(c, 75, 80, 28, 0.8f); Rocket(c, 75, 78, 0, 0.9f); break;
+        }
+    }
+
+    internal const int BIG_SIZE = Size;
+
     static SpriteDef Big(int id, Action<SKCanvas> draw) => new("PowerupBig" + id, Size, Size, (c, w, h) => draw(c));
 
     /// <summary>A glassy bubble ring the powerup sits in.</summary>

@@ -26,6 +26,11 @@ internal static class SpriteCatalog
         .. EffectArt.Sprites,
         .. PowerupArt.Sprites,
         .. LevelBarArt.Sprites,
+        .. LevelWindowArt.Sprites,
+        .. PowerupBarArt.Sprites,
+        .. TutorialArt.Sprites,
+        .. CurtainArt.Sprites,
+        .. BannerArt.Sprites,
     ]);
 
     static SpriteDef[] Check(SpriteDef[] defs)

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal;
+
+/// <summary>
+/// Parts the level screen's windows are built of: sliced panels and slots sized in design units
+/// (their borders read from the pictures), buttons that call a window's operation by name, texts
+/// and the big result stars.
+/// </summary>
+public static class LevelWindowParts
+{
+    public const string FONT = "DejaVuSans-Bold";
+
+    public static Font? TextFont => GameHost.Current.Resources.LoadFont(FONT);
+
+    /// <summary>A sliced picture of the atlas centred at at, size × its design units, its borders those of the picture.</summary>
+    public static T Sliced<T>(GameObject parent, string name, string sprite, Vector3 at, Vector2 size) where T : SlicedDimensionsSprite, new()
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.Transform.LocalPosition = at;
+        var s = go.AddComponent<T>();
+        var atlas = SpriteCollectionData.Atlas;
+        s.SetSprite(atlas, atlas.GetSpriteIdByName(sprite));
+        s.anchor = BaseSprite.Anchor.MiddleCenter;
+        var source = GameHost.Current.Resources.LoadSprite(sprite);
+        var px = source.Size;
+        var b = source.Border;
+        if (px.X > 0 && px.Y > 0) s.SetBorder(b.X / px.X, b.Y / px.Y, b.Z / px.X, b.W / px.Y);
+        s.dimensions = size;
+        return s;
+    }
+
+    /// <summary>The windows' panel.</summary>
+    public static SlicedSprite Panel(GameObject parent, Vector3 at, Vector2 size) => Sliced<SlicedSprite>(parent, "Panel", "PanelBg", at, size);
+
+    /// <summary>
+    /// A button of the given picture and size whose click calls method on target (with the item),
+    /// with the press and release feedback and a label (empty when none is given).
+    /// </summary>
+    public static UIItem Button(GameObject parent, string name, Vector3 at, Vector2 size, GameObject target, string method,
+        string label = "", float labelSize = 52f, string sprite = "Button")
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.Transform.LocalPosition = at;
+        Sliced<SlicedSprite>(go, "Bg", sprite, Vector3.Zero, size);
+        go.AddComponent<BoxTouchArea>().Size = new Vector3(size.X, size.Y, 1);
+        var item = go.AddComponent<UIItem>();
+        item.sendMessageTarget = target;
+        item.SendMessageOnClickMethodName = method;
+        go.AddComponent<UIButtonTween>();
+        var text = SceneParts.Text(go, "Label", TextFont, labelSize, new Vector3(0, 6, -2));
+        text.Text = label;
+        return item;
+    }
+
+    /// <summary>A round close button with a cross, calling method on target.</summary>
+    public static UIItem CloseButton(GameObject parent, Vector3 at, GameObject target, string method)
+    {
+        var go = new GameObject("Close", parent.Transform);
+        go.Transform.LocalPosition = at;
+        SceneParts.Sprite(go, "Sprite", "button_close", Vector3.Zero);
+        go.AddComponent<BoxTouchArea>().Size = new Vector3(120, 120, 1);
+        var item = go.AddComponent<UIItem>();
+        item.sendMessageTarget = target;
+        item.SendMessageOnClickMethodName = method;
+        go.AddComponent<UIButtonTween>();
+        return item;
+    }
+
+    public static TextRenderer Text(GameObject parent, string name, float size, Vector3 at, float maxWidth = 0f, Color? color = null)
+    {
+        var t = SceneParts.Text(parent, name, TextFont, size, at, color);
+        t.MaxWidth = maxWidth;
+        return t;
+    }
+
+    /// <summary>A big result star: the empty star behind, the earned one in front (hidden until set), a glitter.</summary>
+    public static BigWindowStar BigStar(GameObject parent, string name, Vector3 at, float scale)
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.Transform.LocalPosition = at;
+        var star = go.AddComponent<BigWindowStar>();
+        star.bgSprite = SceneParts.Sprite(go, "Empty", "big_star_empty", new Vector3(0, 0, 2), scale);
+        star.fgSprite = SceneParts.Sprite(go, "Earned", "big_star", new Vector3(0, 0, -1), scale);
+        star.fgSprite.Enabled = false;
+        star.partSystem = GameHost.Current.Resources.LoadTemplate(NormalBoardUI.STAR_EFFECT_RESOURCE);
+        var glitter = new GameObject("Glitter", go.Transform);
+        glitter.Transform.LocalPosition = new Vector3(0, 0, -3);
+        var ps = star.partSystemGlitter = glitter.AddComponent<ParticleEmitter>();
+        ps.Sprite = GameHost.Current.Resources.LoadSprite("Star");
+        ps.StartColor = new Color(1f, 0.95f, 0.7f, 0.8f);
+        ps.StartSize = 14f;
+        ps.StartSpeed = 60f;
+        ps.StartLifetime = 0.8f;
+        ps.EmissionRate = 5f;
+        return star;
+    }
+
+    /// <summary>A dialog of the interface root: built inactive at local depth z, its content centred on the design area.</summary>
+    public static (GameObject go, GameObject cont) Dialog(string name, float z)
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        go.Transform.LocalPosition = new Vector3(0, 0, z);
+        var cont = new GameObject("Cont", go.Transform);
+        cont.Transform.LocalPosition = new Vector3(640, -960, 0);
+        return (go, cont);
+    }
+
+    /// <summary>Adds the common dialog to a built window and puts it in the interface; the caller activates it.</summary>
+    public static GUIWindowHorizontal Slide(GameObject go, GameObject cont, UIItem? closeButton, bool backdrop = true)
+    {
+        var w = go.AddComponent<GUIWindowHorizontal>();
+        w.windowCont = cont;
+        w.windowBg = InterfaceRoot.WindowBg;
+        w.closeButton = closeButton;
+        w.showBackground = w.showShadow = backdrop;
+        InterfaceRoot.Add(go);
+        return w;
+    }
+}
