@@ -45,6 +45,8 @@ public sealed class AchievementsMgr : Component
 
     /// <summary>For tests: every report as the game makes it, before it is routed.</summary>
     internal Action<string, int, int>? onProgress;
+    /// <summary>For tests: every leaderboard score as the game reports it, before it is routed.</summary>
+    internal Action<string, int>? onScore;
 
     /// <summary>The manager; the first use (and a use after its scene has gone) makes it.</summary>
     public static AchievementsMgr Instance
@@ -92,6 +94,7 @@ public sealed class AchievementsMgr : Component
     /// <summary>Reports a score to a leaderboard.</summary>
     public void SetLeaderboardScore(string leaderboardId, int score)
     {
+        onScore?.Invoke(leaderboardId, score);
         if (secondStore)
         {
             GameCircleMgr.Instance?.SetLeaderboardScore(leaderboardId, score);
