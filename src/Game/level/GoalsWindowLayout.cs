@@ -13,7 +13,7 @@ public static class GoalsWindowLayout
         Panel(cont, new Vector3(0, 0, 5), new Vector2(1000, 560));
         var w = go.AddComponent<VictoryConditionsWindowScript>();
         w.titleText = Text(cont, "Title", 72, new Vector3(0, 170, -2));
-        w.victoryConditions = GoalsPanel.Build(cont, TextFont, new Vector3(0, -60, -2));
+        w.victoryConditions = GoalsPanel.Build(cont, TextFont, new Vector3(0, -60, -40));
         w.victoryConditions.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
         // The curtain covers the screen: no backdrop, no shadow.
         Slide(go, cont, null, backdrop: false);

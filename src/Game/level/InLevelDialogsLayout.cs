@@ -76,14 +76,16 @@ public static class InLevelDialogsLayout
         Panel(cont, new Vector3(0, -30, 5), new Vector2(1100, 1260));
         var w = go.AddComponent<OutOfTurnsScript>();
         w.noMoreMovesText = Text(cont, "Title", 80, new Vector3(0, 480, -2));
-        w.victoryConditions = GoalsPanel.Build(cont, TextFont, new Vector3(0, 220, -2));
+        w.victoryConditions = GoalsPanel.Build(cont, TextFont, new Vector3(0, 220, -40));
         w.victoryConditions.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
         w.goOnPlayingText = Text(cont, "GoOn", 56, new Vector3(0, 20, -2));
         var buy = priceButton(cont, "BuyMoves", new Vector3(0, -170, -3), go, nameof(OutOfTurnsScript.BuyMoves));
         buy.item.GameObject.GetComponentInChildren<SlicedSprite>(true)!.dimensions = new Vector2(600, 190);
         buy.item.GameObject.GetComponent<BoxTouchArea>()!.Size = new Vector3(600, 190, 1);
-        buy.label.Transform.LocalPosition = new Vector3(-90, 6, -2);
+        buy.label.Transform.LocalPosition = new Vector3(-95, 6, -2);
         buy.label.Size = 64;
+        buy.item.GameObject.Transform.Find("Coin")!.LocalPosition = new Vector3(150, 6, -2);
+        buy.price.Transform.LocalPosition = new Vector3(215, 6, -2);
         w.buyMovesText = buy.label;
         w.buyMovesCost = buy.price;
         var giveUp = Button(cont, "GiveUp", new Vector3(0, -420, -3), new Vector2(440, 150), go, nameof(OutOfTurnsScript.GiveUp), "", 52);

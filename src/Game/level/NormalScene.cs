@@ -78,8 +78,9 @@ public static class NormalScene
         init.effectTriggerCont = node(shakeCont, "EffectTriggerCont", -2500);
         init.effectsCont = node(shakeCont, "EffectsCont", -3000);
         init.cloudCont = node(shakeCont, "CloudCont", -3500);
-        // Lessons place their creature from the screen's top-left corner, wherever the board stands or scrolls.
-        init.tutorialHighlightCont = node(screen, "TutorialHighlightCont", -4000);
+        // Lessons place their creature from the screen's top-left corner, wherever the board stands or
+        // scrolls; their overlay darkens the bars too (they stand at −5000), so a hole can show a button.
+        init.tutorialHighlightCont = node(screen, "TutorialHighlightCont", -5500);
 
         var centre = new GameObject("BoardContainer", screen.Transform);
         centre.AddComponent<BoardContainer>();

@@ -43,7 +43,7 @@ public sealed class YouWinScript : LevelBannerScript
 
     public YouWinScript()
     {
-        showTime = 2f;
+        showTime = 3f;
         hideDelay = 1f;
     }
 

@@ -4,7 +4,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal.Desktop.Tests;
 
 /// <summary>
-/// Two board-driven views over level 101 in a real window: the powerup holder during its entrance
+/// Two board-driven views over level 107 (a level without a lesson, whose overlay would darken them) in a real window: the powerup holder during its entrance
 /// (a booster's big picture over its glow, under the level bar) and the tall-board notice with its
 /// darkened screen, moved onto the screen as the sliding window will place it.
 /// </summary>
@@ -54,7 +54,7 @@ public sealed class BoardDrivenViewsWindowTests : IClassFixture<BoardDrivenViews
 
     public sealed class Views : LevelRun<Director>
     {
-        public Views() : base("board-views") => RunLevel(101, 135, "3-last");
+        public Views() : base("board-views") => RunLevel(107, 135, "3-last");
     }
 
     readonly Views run;

@@ -27,7 +27,9 @@ public sealed class LevelSceneWindowTests : IClassFixture<LevelSceneWindowTests.
             {
                 var run = new OpenedLevel();
                 string shot = "level-" + id;
-                run.ExitCode = Run(LevelWindow.W, LevelWindow.H, 90, host => run.Init = LevelWindow.Open(host, id), shot);
+                // Chosen boosters switch the first level's lesson off: its overlay would darken the pieces.
+                run.ExitCode = Run(LevelWindow.W, LevelWindow.H, 90,
+                    host => run.Init = LevelOpener.Open(host, id, boosters: [Constants.POWERUP_TURNS3_BOOSTER]), shot);
                 run.Picture = Read(shot);
                 Levels[id] = run;
             }
