@@ -3,11 +3,11 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>
-/// Opens one level of the level table in the level scene, standing in for the level window and
-/// its curtain: the one opener of the program's --level, the window tests and the benchmarks, so
-/// what they run is the scene the player sees. The interface root is built first; the level is
-/// the active game; once built, the board stands over its blurred section background
-/// (<see cref="LevelStarter"/>).
+/// Opens one level of the level table in the level scene straight away, without the level window
+/// and its curtain: for the window tests and the benchmarks, which look at a level itself. The
+/// interface root is built first; the level is the active game; once built, the board stands over
+/// its blurred section background (<see cref="LevelStarter"/>). The game itself starts a level
+/// from its level window (<see cref="SelectLevelWindow"/>, <see cref="TransitionScript"/>).
 /// </summary>
 public static class LevelOpener
 {

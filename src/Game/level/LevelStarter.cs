@@ -4,7 +4,7 @@ namespace Gleamshoal;
 
 /// <summary>
 /// Stands in for the level window's transition curtain where a level is opened directly (the
-/// program's --level, the window tests, the benchmarks): once the board reports that it stands
+/// window tests, the benchmarks): once the board reports that it stands
 /// ("Transition" "Call"), it locks the backdrop on the level's section background ("BlurCamera"
 /// "Show" with param 1 and the section) and, unless the caller starts the board itself, sends the
 /// board's start commands. It lives on the interface root.
