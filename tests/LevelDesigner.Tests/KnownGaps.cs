@@ -1,14 +1,14 @@
 namespace Gleamshoal.LevelDesigner.Tests;
 
 /// <summary>
-/// What the shipped levels meet that other steps of the game still build: the lesson highlight
-/// templates the level screen's tutorials bring. A play that meets only these is reported, not
-/// failed; once a gap is built, its lines stop, and the list must lose it (a test holds that).
+/// What the shipped levels meet that other steps of the game still build: templates not made yet
+/// (none at present). A play that meets only these is reported, not failed; once a gap is built,
+/// its lines stop, and the list must lose it (a test holds that).
 /// </summary>
 public static class KnownGaps
 {
-    /// <summary>Templates of the lesson widgets that the level screen's tutorials bring.</summary>
-    public static readonly string[] MissingTemplates = { "TutorialHighlightCircle", "TutorialHighlightRectangle" };
+    /// <summary>Templates the shipped levels ask for that no step has made yet.</summary>
+    public static readonly string[] MissingTemplates = { };
 
     /// <summary>A fault line that only shows a known gap.</summary>
     public static bool IsKnown(string fault) =>

@@ -10,7 +10,7 @@ namespace Gleamshoal.Desktop.Tests;
 /// </summary>
 public abstract class ScreenDirector : ShotDirector
 {
-    public TestPointer Pointer = null!;
+    public DrivenPointer Pointer = null!;
     int releaseAt = -1;
 
     /// <summary>The pixel (origin bottom-left) where an object of the interface is drawn.</summary>
@@ -48,7 +48,7 @@ public abstract class ScreenDirector : ShotDirector
 public abstract class ScreenRun<T> : WindowRun where T : ScreenDirector, new()
 {
     public T? Director;
-    public readonly TestPointer Pointer = new();
+    public readonly DrivenPointer Pointer = new();
 
     protected ScreenRun(string name) : base(name) { }
 

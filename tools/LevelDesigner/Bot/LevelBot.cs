@@ -7,13 +7,14 @@ namespace Gleamshoal.LevelDesigner;
 /// <summary>
 /// Plays one level the way a player would, through the game's own code: a fresh headless host on
 /// a manual clock, a throw-away data folder, the default record at the level's first try, the
-/// game's random source seeded, the level opened through the level scene "normal" and started as
-/// the curtain starts it, every frame one fixed step. A lesson turn is played as it prescribes
+/// game's random source seeded, the level started from its level window ("Play!" pressed, the
+/// curtain loading the level scene "normal" and starting the board), every frame one fixed step. A lesson turn is played as it prescribes
 /// (its "Continue" pressed, its chain drawn, a powerup lesson aimed through the board's selection
 /// onto its target); otherwise the chains the board allows are rated by the board's own preview
 /// and the best is drawn through the pointer, a cell a frame. No boosters, powerups or purchases.
 /// The play ends at the board's report: "LevelDone" (the score after the final splash),
-/// "OutOfTurns" or "NoPossibleTurns".
+/// "OutOfTurns" or "NoPossibleTurns"; then the bot checks where the screen leads, as a player
+/// would see it: a won level in the level-done window, a lost one, given up, in its level window.
 /// </summary>
 public sealed class LevelBot : IEventListener
 {
@@ -74,6 +75,8 @@ public sealed class LevelBot : IEventListener
         });
         Log.Sink = line =>
         {
+            // The interface's texture-set choice finds no sets (the game draws one set of pictures).
+            if (line.Contains("MTMChanger", StringComparison.Ordinal)) return;
             foreach (var mark in FAULT_MARKS)
                 if (line.Contains(mark, StringComparison.Ordinal))
                 {
@@ -85,15 +88,18 @@ public sealed class LevelBot : IEventListener
         // The test variant is the parity of the device hash's first characters.
         MobilePrefs.Instance.DeviceHash = (options.Variant == 'B' ? "b" : "a") + new string('a', 31);
         GameManager.Instance.Init(GameData.Default());
-        NormalBoardInit.LEVEL = options.Level;
-        NormalBoardInit.POWERUPS = new List<int>();
         EventManager.Instance.AddListener(this, nameof(WindowEvent));
-        NormalScene.Register(host);
-        host.Scenes.LoadNow(NormalScene.NAME);
+        // The level screen's windows over the map; the level window opens at once.
+        LevelScreenWindows.Ensure(host);
+        MapManager.Ensure();
+        GUIUtils.ShowSelectLevel(options.Level, false, true, true);
 
+        int playFrames = 0;
         try
         {
             Play();
+            playFrames = frames;
+            if (end is not null && end != PlayResult.STUCK) LeadsOn();
         }
         catch (Exception e)
         {
@@ -101,7 +107,7 @@ public sealed class LevelBot : IEventListener
             end ??= PlayResult.STUCK;
         }
         return new PlayResult(options.Level, options.Seed, options.Variant, end ?? PlayResult.STUCK, category, score, movesLeft, moves,
-            frames, watch.Elapsed.TotalSeconds, faults);
+            playFrames > 0 ? playFrames : frames, watch.Elapsed.TotalSeconds, faults);
     }
 
     public void HandleEvent(IEvent evt)
@@ -140,6 +146,8 @@ public sealed class LevelBot : IEventListener
 
     void Play()
     {
+        if (!WaitFor(() => Shown(SelectLevelWindow.NAME))) { Stuck("the level window did not open"); return; }
+        Tap(OnScreen(Window(SelectLevelWindow.NAME)!.Transform.Find("Cont")?.Find("Play")?.GameObject));
         while (!built && end is null)
         {
             if (frames >= BUILD_FRAMES) { Stuck("the board was not built"); return; }
@@ -147,9 +155,7 @@ public sealed class LevelBot : IEventListener
         }
         board = GameObject.Find("/" + NormalGame.NAME)?.GetComponentInChildren<NormalBoardInit>()?.gameBoard;
         if (board is null) { Stuck("the level scene has no board"); return; }
-        // What the curtain sends as it opens and once it has left the screen.
-        EventManager.Instance.QueueEvent(new BoardEvent("PreStart", 0, null));
-        EventManager.Instance.QueueEvent(new BoardEvent("Start", 0, null));
+        // The curtain leaves and starts the board; the play waits for it (Ready).
 
         float blocked = 0f;
         int? leftAfterMove = null;
@@ -198,6 +204,48 @@ public sealed class LevelBot : IEventListener
             }
             if (!moved) Stuck("the board took none of the " + chains.Count + " best chains");
         }
+    }
+
+    /// <summary>
+    /// After the report: a won level's level-done window stands; a lost one is given up (the
+    /// out-of-moves window's Give Up, the stuck window's Retry) and its level window opens again.
+    /// </summary>
+    void LeadsOn()
+    {
+        if (end == PlayResult.WON)
+        {
+            if (!WaitFor(() => Shown(LevelDoneWindowScript.NAME))) faults.Add("bot: the won level shows no level-done window");
+            return;
+        }
+        if (!WaitFor(() => Shown(end!))) { faults.Add("bot: the lost level shows no " + end + " window"); return; }
+        var window = Window(end!)!;
+        if (window.GetComponent<OutOfTurnsScript>() is { } outOfTurns) outOfTurns.GiveUp();
+        else window.GetComponent<NoPossibleTurnsWindow>()?.Retry();
+        if (!WaitFor(() => Shown(SelectLevelWindow.NAME))) faults.Add("bot: the given-up level does not lead back to its level window");
+    }
+
+    /// <summary>Steps until the condition holds (true), at most the build's frames (false).</summary>
+    bool WaitFor(Func<bool> condition)
+    {
+        for (int f = 0; f < BUILD_FRAMES; f++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    static GameObject? Window(string name) => GameObject.Find("/" + InterfaceRoot.NAME + "/Windows/" + name);
+
+    static bool Shown(string name) => Window(name)?.GetComponent<GUIWindowHorizontal>()?.isShown ?? false;
+
+    /// <summary>Where an object of the interface is on the screen, through the interface's camera.</summary>
+    static Vector2 OnScreen(GameObject? go)
+    {
+        var cam = GameObject.Find("/" + InterfaceRoot.NAME + "/GUICamera")?.GetComponent<Camera>();
+        if (go is null || cam is null) return Vector2.Zero;
+        var p = cam.WorldToScreenPoint(go.Transform.Position);
+        return new Vector2(p.X, p.Y);
     }
 
     static bool Ready(GameBoard board) =>
@@ -274,7 +322,8 @@ public sealed class LevelBot : IEventListener
         var cameras = GameHost.Current.Rendering.Cameras;
         for (int i = 0; i < cameras.Count; i++)
         {
-            if (!cameras[i].IsActiveAndEnabled) continue;
+            // Only a camera that draws the button can be the one it is pressed through.
+            if (!cameras[i].IsActiveAndEnabled || !cameras[i].SeesLayer(area.Layer)) continue;
             var screen = cameras[i].WorldToScreenPoint(area.Transform.Position);
             if (touch.HitTest(cameras[i].ScreenToWorldPoint(screen))) return new Vector2(screen.X, screen.Y);
         }
