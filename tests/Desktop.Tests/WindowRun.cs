@@ -38,6 +38,9 @@ public abstract class WindowRun : IDisposable
         string? lastFrame = null, IInputSource? input = null, bool logged = false)
     {
         director = null;
+        // Each run starts from the game's start-of-run statics, as a new process would: a window
+        // the last run left open would otherwise keep this run's board from taking input.
+        GameReset.ForTests(dataDir: Folder);
         var sink = Engine.Log.Sink;
         try
         {
