@@ -68,10 +68,11 @@ public sealed class BossWindowTests : IClassFixture<BossWindowTests.BossRun>
         Assert.Equal(26, d.HealthAfter);
         Assert.True(d.NumberHidden);
 
-        // The number shows in front of the boss, where its burst is red, while the chain is drawn.
+        // The number shows in front of the boss, where its burst is red (darkened, outside the hole
+        // of the lesson's overlay), not the boss's purple, while the chain is drawn.
         var shot = run.Pictures["2-drawing"];
         var at = LevelWindow.OnShot(d.Init!.gameBoard!.GetMainTile(4, 3)!.Object!.SpriteObj!.Transform.Position);
         var c = shot.World(at.X + 20, at.Y);
-        Assert.True(c.R > 150 && c.G < 120, $"the damage number's burst over the boss, found {Screenshot.Show(c)}");
+        Assert.True(c.R > 2 * c.G && c.R > 2 * c.B && c.R > 50, $"the damage number's burst over the boss, found {Screenshot.Show(c)}");
     }
 }
