@@ -25,6 +25,9 @@ public sealed class RaylibInput : IInputSource
         keys.Clear();
         foreach (var (code, key) in RaylibKeyMap.Pairs)
             if (Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key)) keys.Add(code);
+        var typed = state.Typed ??= new System.Text.StringBuilder();
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c >= 32 && c != 127 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
     }
 
     /// <summary>Window pixels (origin top-left, y down) to engine pixels (origin bottom-left, y up).</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gleamshoal.Engine;
 using Raylib_cs;
 
@@ -137,8 +138,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             SetWorldProjection(view.xMin, view.xMax, view.yMin, view.yMax);
             var size = cam.TargetSize;
             painter.PixelsPerUnit = view.height > 0 ? size.Y / view.height : 1f;
-            for (int i = 0; i < drawList.Count; i++) DrawOne(drawList[i]);
+            var pixels = target is null ? new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) : size;
+            clip = null;
+            for (int i = 0; i < drawList.Count; i++) DrawOne(drawList[i], view, pixels);
             QuadWriter.Flush();
+            if (clip is not null) Rlgl.DisableScissorTest();
+            clip = null;
         }
         finally
         {
@@ -152,8 +157,18 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             blur.BlurTarget(target, effect.Iterations, effect.Spread);
     }
 
-    void DrawOne(Renderer r)
+    /// <summary>The clip the drawables now going out are under (null: none).</summary>
+    Rect? clip;
+
+    void DrawOne(Renderer r, Rect view, Vector2 size)
     {
+        if (!Nullable.Equals(r.ClipWorld, clip))
+        {
+            QuadWriter.Flush();
+            clip = r.ClipWorld;
+            if (clip is { } c) Scissor(c, view, size);
+            else Rlgl.DisableScissorTest();
+        }
         try
         {
             painter.Draw(r);
@@ -163,6 +178,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             // Once per drawable: a broken one would otherwise fill the log every frame.
             if (failedDrawables.Add(r)) Log.Exception($"Drawing {r.GetType().Name} on \"{r.Name}\"", e);
         }
+    }
+
+    /// <summary>Limits drawing to a world rectangle: target pixels from the bottom-left, as GL counts them in both kinds of target.</summary>
+    static void Scissor(Rect c, Rect view, Vector2 size)
+    {
+        float sx = view.width > 0 ? size.X / view.width : 1f, sy = view.height > 0 ? size.Y / view.height : 1f;
+        int x0 = (int)MathF.Floor((c.xMin - view.xMin) * sx), y0 = (int)MathF.Floor((c.yMin - view.yMin) * sy);
+        int x1 = (int)MathF.Ceiling((c.xMax - view.xMin) * sx), y1 = (int)MathF.Ceiling((c.yMax - view.yMin) * sy);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     /// <summary>

@@ -19,6 +19,8 @@ public static class Input
     public static int TouchCount => S.PointerHeld || S.PointerReleased ? 1 : 0;
 
     public static float MouseWheel => S.Wheel;
+    /// <summary>The characters typed this frame, in order; editing keys (Backspace, Return) come as keys.</summary>
+    public static string InputString => S.TypedText;
     public static bool GetKey(KeyCode k) => S.GetKey(k);
     public static bool GetKeyDown(KeyCode k) => S.GetKeyDown(k);
     public static bool GetKeyUp(KeyCode k) => S.GetKeyUp(k);

@@ -13,6 +13,8 @@ public struct InputSnapshot
     public float Wheel;
     /// <summary>Keys held during this frame.</summary>
     public HashSet<KeyCode>? KeysHeld;
+    /// <summary>Characters typed during this frame, in order (a source fills it; emptied before each poll).</summary>
+    public System.Text.StringBuilder? Typed;
 }
 
 /// <summary>Where input comes from: the window, a script, or nothing.</summary>

@@ -23,6 +23,8 @@ public sealed class InputState
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
     public float Wheel { get; private set; }
+    /// <summary>The characters typed this frame ("" on most frames).</summary>
+    public string TypedText { get; private set; } = "";
     public Vector3 Acceleration => Vector3.Zero;
 
     internal void BeginFrame(int frame)
@@ -33,6 +35,7 @@ public sealed class InputState
 
         snap.KeysHeld ??= new HashSet<KeyCode>();
         snap.Wheel = 0;
+        (snap.Typed ??= new System.Text.StringBuilder()).Clear();
         source.Poll(frame, ref snap);
 
         PointerPosition = snap.PointerPosition;
@@ -40,6 +43,8 @@ public sealed class InputState
         PointerPressed = PointerHeld && !pointerWasDown;
         PointerReleased = !PointerHeld && pointerWasDown;
         Wheel = snap.Wheel;
+        // A string only on frames with typing: the steady frame allocates nothing.
+        TypedText = snap.Typed.Length == 0 ? "" : snap.Typed.ToString();
         held.Clear();
         if (snap.KeysHeld is not null) foreach (var k in snap.KeysHeld) held.Add(k);
     }

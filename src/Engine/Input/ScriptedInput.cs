@@ -13,15 +13,16 @@ namespace Gleamshoal.Engine;
 /// frame key NAME     key pressed for one frame (NAME as in KeyCode, e.g. Escape)
 /// frame keydown NAME / frame keyup NAME
 /// frame wheel D      wheel turned by D
+/// frame type TEXT    TEXT typed in that frame (the rest of the line, spaces kept; no "#")
 /// </code>
 /// Steps of a frame apply before that frame runs; the state then holds until changed. Window
 /// pixels are turned to the engine's bottom-left origin with the screen height.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    public enum Kind { Move, Down, Up, Key, KeyDown, KeyUp, Wheel }
+    public enum Kind { Move, Down, Up, Key, KeyDown, KeyUp, Wheel, Type }
 
-    public readonly record struct Step(int Frame, Kind Kind, float X, float Y, KeyCode Key, bool HasPosition);
+    public readonly record struct Step(int Frame, Kind Kind, float X, float Y, KeyCode Key, bool HasPosition, string? Text = null);
 
     readonly List<Step> steps;
     readonly Func<float> screenHeight;
@@ -87,6 +88,12 @@ public sealed class ScriptedInput : IInputSource
                     if (parts.Length != 3) throw new FormatException(Where() + ": wheel needs an amount");
                     list.Add(new Step(frame, Kind.Wheel, F(2), 0, KeyCode.None, false));
                     break;
+                case "type":
+                    // The text is the rest of the line after the word and the one space that follows it.
+                    var typed = System.Text.RegularExpressions.Regex.Match(line.TrimEnd('\r'), @"^\s*\S+\s+\S+\s(.*)$").Groups[1].Value;
+                    if (typed.Length == 0) throw new FormatException(Where() + ": type needs a text");
+                    list.Add(new Step(frame, Kind.Type, 0, 0, KeyCode.None, false, typed));
+                    break;
                 default:
                     throw new FormatException(Where() + ": unknown step \"" + parts[1] + "\"");
             }
@@ -111,6 +118,7 @@ public sealed class ScriptedInput : IInputSource
                 case Kind.KeyDown: keys.Add(s.Key); break;
                 case Kind.KeyUp: keys.Remove(s.Key); break;
                 case Kind.Wheel: wheel += s.X; break;
+                case Kind.Type: (state.Typed ??= new System.Text.StringBuilder()).Append(s.Text); break;
             }
         }
         state.PointerPosition = pointer;

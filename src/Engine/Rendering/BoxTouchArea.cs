@@ -8,6 +8,9 @@ public sealed class BoxTouchArea : Component
     public Vector3 Center { get; set; }
     public Vector3 Size { get; set; } = new(100, 100, 1);
 
+    /// <summary>A world rectangle outside which the box takes no touch (a row scrolled out of its list's window).</summary>
+    public Rect? ClipWorld { get; set; }
+
     /// <summary>True when the world point, taken into local space, lies in the box's x and y.</summary>
     public bool HitTest(Vector3 world)
     {
@@ -48,7 +51,7 @@ public static class Physics
             float d = (z - ray.Origin.Z) / ray.Direction.Z;
             if (d < 0 || d > maxDistance) continue;
             var p = ray.Origin + ray.Direction * d;
-            if (!a.HitTest(p)) continue;
+            if (!a.HitTest(p) || a.ClipWorld is { } clip && !clip.Contains(new Vector2(p.X, p.Y))) continue;
             if (!found || d < hit.Distance)
             {
                 hit = new RaycastHit { Area = a, Point = p, Distance = d };

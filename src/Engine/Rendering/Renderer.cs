@@ -17,6 +17,9 @@ public abstract class Renderer : Component
 
     public bool IsVisible { get; internal set; }
 
+    /// <summary>A world rectangle outside which nothing of this drawable shows (a scrolled list's window); null draws it whole.</summary>
+    public Rect? ClipWorld { get; set; }
+
     /// <summary>The material shared with others (the default one unless set).</summary>
     public Material SharedMaterial
     {

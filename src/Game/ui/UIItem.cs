@@ -19,6 +19,9 @@ public sealed class UIItem : Component
     public event Action? OnDown, OnUp, OnClick, OnRelease, OnHoverOver, OnHoverOut;
 
     public bool IsPressed { get; private set; }
+
+    /// <summary>Where the pointer is in the world, as the camera that pressed the item sees it; kept up while pressed (drags read it).</summary>
+    public System.Numerics.Vector3 PointerWorld { get; internal set; }
     public bool IsHoverOver { get; private set; }
 
     public void Press()
@@ -36,6 +39,14 @@ public sealed class UIItem : Component
         if (!over) return;
         Click();
         OnRelease?.Invoke();
+    }
+
+    /// <summary>A press taken back (the finger went on to scroll a list): the item lets go, with no click.</summary>
+    public void Cancel()
+    {
+        if (!IsPressed) return;
+        IsPressed = false;
+        OnUp?.Invoke();
     }
 
     public void HoverOver()

@@ -13,6 +13,8 @@ public sealed class UIManager : Component
 {
     Camera? cam;
     UIItem? pressed, hovered;
+    /// <summary>The scrolled list the held press lies in, which the press may turn into a drag of.</summary>
+    UIScrollableArea? dragArea;
     /// <summary>Set on a scene's camera below the interface: no item of it is touched while windows are open.</summary>
     public bool yieldToWindows;
 
@@ -31,7 +33,18 @@ public sealed class UIManager : Component
         if (Input.GetMouseButtonDown(0) && over is not null)
         {
             pressed = over;
+            over.PointerWorld = cam.ScreenToWorldPoint(Input.MousePosition);
             over.Press();
+            dragArea = over.GameObject.GetComponentInParent<UIScrollableArea>();
+            if (dragArea is { IsActiveAndEnabled: true }) dragArea.BeginDrag(over, over.PointerWorld);
+            else dragArea = null;
+        }
+        if (pressed.IsAlive()) pressed!.PointerWorld = cam.ScreenToWorldPoint(Input.MousePosition);
+        if (dragArea.IsAlive() && Input.GetMouseButton(0)) dragArea!.DragTo(cam.ScreenToWorldPoint(Input.MousePosition));
+        if (Input.GetMouseButtonUp(0) && dragArea is not null)
+        {
+            if (dragArea.IsAlive()) dragArea.EndDrag();
+            dragArea = null;
         }
         if (Input.GetMouseButtonUp(0) && pressed is not null)
         {
