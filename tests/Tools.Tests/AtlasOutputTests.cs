@@ -13,11 +13,15 @@ public class AtlasOutputTests(GeneratedContent content)
         var set = SpriteAtlasSet.Load(content.AtlasDir);
 
         Assert.Equal(SpriteCatalog.All.Count, set.Count);
-        Assert.All(set.Pages, p => Assert.Equal((2048, 2048), (p.Width, p.Height)));
         foreach (var def in SpriteCatalog.All)
         {
             Assert.True(set.TryGet(def.Name, out var s), def.Name + " missing");
             Assert.Equal((def.Width, def.Height), ((int)s!.PixelRect.width, (int)s.PixelRect.height));
+            Assert.Equal(new System.Numerics.Vector2(def.Width, def.Height) * def.Downscale, s.Size);
+            // The common pages are full size; a group's pages are cut to what they hold.
+            var page = s.Texture!;
+            if (def.Page is null) Assert.Equal((2048, 2048), (page.Width, page.Height));
+            else Assert.True(page.Width <= 2048 && page.Height <= 2048 && s.PixelRect.xMax < page.Width && s.PixelRect.yMax < page.Height, def.Name);
             Assert.Equal(new System.Numerics.Vector2(def.PivotX, def.PivotY), s.Pivot);
             var b = def.Border ?? default;
             Assert.Equal(new System.Numerics.Vector4(b.Left, b.Bottom, b.Right, b.Top), s.Border);

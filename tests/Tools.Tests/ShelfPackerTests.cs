@@ -54,6 +54,19 @@ public class ShelfPackerTests
     }
 
     [Fact]
+    public void Each_group_packs_on_pages_of_its_own_after_the_late_items()
+    {
+        var packer = new ShelfPacker(256, 256, 2, 1);
+        var places = packer.Pack([
+            new PackItem("g1", 20, 20, Group: "A"), new PackItem("s1", 40, 30), new PackItem("late", 200, 200, Late: true),
+            new PackItem("h1", 30, 30, Group: "B"), new PackItem("g2", 200, 200, Group: "A"), new PackItem("s2", 40, 30),
+        ]);
+        Assert.Equal([2, 0, 1, 3, 2, 0], places.Select(p => p.Page));
+        // A group with no common or late items before it starts on page 0.
+        Assert.Equal(0, packer.Pack([new PackItem("only", 20, 20, Group: "A")])[0].Page);
+    }
+
+    [Fact]
     public void An_item_larger_than_a_page_is_refused_by_name()
     {
         var packer = new ShelfPacker(256, 256, 2, 1);

@@ -8,10 +8,12 @@ namespace Gleamshoal.Engine;
 /// <code>
 /// { "pages": [ { "file": "atlas0.png", "width": 2048, "height": 2048 } ],
 ///   "sprites": { "name": { "page": 0, "x": 0, "y": 0, "w": 64, "h": 64,
-///                          "pivotX": 0.5, "pivotY": 0.5, "border": [0, 0, 0, 0] } } }
+///                          "pivotX": 0.5, "pivotY": 0.5, "border": [0, 0, 0, 0],
+///                          "unitsPerPixel": 1 } } }
 /// </code>
 /// x and y are pixels from the page's top-left corner; the pivot is a fraction of the size from
-/// the bottom-left; border (optional) is left, bottom, right, top in pixels.
+/// the bottom-left; border (optional) is left, bottom, right, top in pixels; unitsPerPixel
+/// (optional, 1) is the world units one pixel covers, for pictures drawn at a fraction of their size.
 /// </summary>
 public sealed class SpriteAtlasSet
 {
@@ -78,10 +80,12 @@ public sealed class SpriteAtlasSet
                 var pivot = new Vector2(
                     e.TryGetProperty("pivotX", out var px) ? px.GetSingle() : 0.5f,
                     e.TryGetProperty("pivotY", out var py) ? py.GetSingle() : 0.5f);
+                float upp = e.TryGetProperty("unitsPerPixel", out var u) ? u.GetSingle() : 1f;
+                if (!(upp > 0) || float.IsInfinity(upp)) throw new InvalidDataException($"sprite {s.Name}: unitsPerPixel {upp}");
                 var border = Vector4.Zero;
                 if (e.TryGetProperty("border", out var b) && b.GetArrayLength() == 4)
-                    border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
-                set.sprites[s.Name] = new Sprite(s.Name, set.pages[page], rect, pivot, 1f, border);
+                    border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle()) * upp;
+                set.sprites[s.Name] = new Sprite(s.Name, set.pages[page], rect, pivot, upp, border);
             }
         }
         catch (Exception ex) when (ex is JsonException or InvalidDataException or KeyNotFoundException or InvalidOperationException or IOException)

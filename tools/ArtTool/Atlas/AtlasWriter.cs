@@ -66,6 +66,7 @@ internal static class AtlasWriter
             w.WriteNumber("h", p.Height);
             w.WriteNumber("pivotX", d.PivotX);
             w.WriteNumber("pivotY", d.PivotY);
+            if (d.Downscale > 1) w.WriteNumber("unitsPerPixel", d.Downscale);
             if (d.Border is { } b)
             {
                 w.WriteStartArray("border");

@@ -2,7 +2,8 @@ namespace Gleamshoal.ArtTool;
 
 /// <summary>
 /// Places rectangles on fixed-size pages in rows ("shelves"), tallest first, the late ones after
-/// all others from a fresh page. Each item gets a
+/// all others from a fresh page, then each page group from a fresh page of its own, in the order
+/// of the groups' first items. Each item gets a
 /// frame of <see cref="Extrude"/> pixels for its repeated edge, and <see cref="Padding"/> pixels
 /// of empty space separate frames from each other and from the page edges, so that filtered
 /// sampling near an edge never reaches a neighbour.
@@ -25,17 +26,22 @@ internal sealed class ShelfPacker
     public Placement[] Pack(IReadOnlyList<PackItem> items)
     {
         var result = new Placement[items.Count];
+        // Rank 0: the common pages; 1: the late items; 2 and on: the groups in order of appearance.
+        var groups = new List<string>();
+        foreach (var item in items)
+            if (item.Group is { } g && !groups.Contains(g)) groups.Add(g);
+        int Rank(PackItem item) => item.Group is { } g ? 2 + groups.IndexOf(g) : item.Late ? 1 : 0;
         var order = Enumerable.Range(0, items.Count)
-            .OrderBy(i => items[i].Late).ThenByDescending(i => items[i].Height).ThenByDescending(i => items[i].Width).ThenBy(i => i);
-        int page = 0, x = Padding, shelfTop = Padding, shelfHeight = 0;
-        bool late = false, placed = false;
+            .OrderBy(i => Rank(items[i])).ThenByDescending(i => items[i].Height).ThenByDescending(i => items[i].Width).ThenBy(i => i);
+        int page = 0, x = Padding, shelfTop = Padding, shelfHeight = 0, rank = 0;
+        bool placed = false;
         foreach (int i in order)
         {
             var item = items[i];
-            if (item.Late && !late)
+            if (Rank(item) != rank)
             {
-                // The late items start a page of their own.
-                late = true;
+                // The late items, and each group, start a page of their own.
+                rank = Rank(item);
                 if (placed) page++;
                 x = Padding;
                 shelfTop = Padding;

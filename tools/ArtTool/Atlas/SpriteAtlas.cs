@@ -21,13 +21,14 @@ internal sealed class SpriteAtlas : IDisposable
     public static SpriteAtlas Build(IReadOnlyList<SpriteDef> defs, ShelfPacker packer)
     {
         var images = defs.Select(SpritePainter.Render).ToArray();
-        var places = packer.Pack(defs.Select(d => new PackItem(d.Name, d.Width, d.Height, d.OwnPages)).ToArray());
+        var places = packer.Pack(defs.Select(d => new PackItem(d.Name, d.Width, d.Height, d.OwnPages, d.Page)).ToArray());
         int pageCount = places.Length == 0 ? 0 : places.Max(p => p.Page) + 1;
         var pages = new SKBitmap[pageCount];
         var canvases = new SKCanvas[pageCount];
         for (int i = 0; i < pageCount; i++)
         {
-            pages[i] = new SKBitmap(new SKImageInfo(packer.PageWidth, packer.PageHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+            var (pw, ph) = PageSize(defs, places, i, packer);
+            pages[i] = new SKBitmap(new SKImageInfo(pw, ph, SKColorType.Rgba8888, SKAlphaType.Premul));
             canvases[i] = new SKCanvas(pages[i]);
             canvases[i].Clear(SKColors.Transparent);
         }
@@ -42,6 +43,23 @@ internal sealed class SpriteAtlas : IDisposable
         }
         foreach (var c in canvases) { c.Flush(); c.Dispose(); }
         return new SpriteAtlas(defs, images, places, pages);
+    }
+
+    /// <summary>
+    /// A page of a group is cut to what it holds (rounded up to 4 pixels), so a small group costs
+    /// a small texture; the common pages keep the packer's size.
+    /// </summary>
+    static (int w, int h) PageSize(IReadOnlyList<SpriteDef> defs, Placement[] places, int page, ShelfPacker packer)
+    {
+        int w = 0, h = 0;
+        for (int i = 0; i < places.Length; i++)
+        {
+            if (places[i].Page != page) continue;
+            if (defs[i].Page is null) return (packer.PageWidth, packer.PageHeight);
+            w = Math.Max(w, places[i].X + places[i].Width + packer.Extrude + packer.Padding);
+            h = Math.Max(h, places[i].Y + places[i].Height + packer.Extrude + packer.Padding);
+        }
+        return (Math.Min(packer.PageWidth, (w + 3) / 4 * 4), Math.Min(packer.PageHeight, (h + 3) / 4 * 4));
     }
 
     /// <summary>Repeats the picture's outermost pixels into the frame around it.</summary>

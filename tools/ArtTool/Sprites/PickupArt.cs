@@ -15,7 +15,7 @@ internal static class PickupArt
     ];
 
     /// <summary>A gold five-pointed star with rounded points, a bevel and a gloss.</summary>
-    static void Star(SKCanvas c, int w, int h)
+    internal static void Star(SKCanvas c, int w, int h)
     {
         float cx = w / 2f, cy = h / 2f + 2, outer = w * 0.45f;
         using var star = Rounded(ArtKit.Star(cx, cy, outer, outer * 0.47f, 5), 4.5f);
@@ -34,7 +34,7 @@ internal static class PickupArt
     }
 
     /// <summary>A gold coin: a raised rim around an embossed scallop shell.</summary>
-    static void Coin(SKCanvas c, int w, int h)
+    internal static void Coin(SKCanvas c, int w, int h)
     {
         float cx = w / 2f, cy = h / 2f - 1, r = w * 0.43f;
         using var disc = Circle(cx, cy, r);
@@ -89,7 +89,7 @@ internal static class PickupArt
     }
 
     /// <summary>A glossy red heart.</summary>
-    static void Heart(SKCanvas c, int w, int h)
+    internal static void Heart(SKCanvas c, int w, int h)
     {
         var box = new SKRect(w * 0.08f, h * 0.13f, w * 0.92f, h * 0.88f);
         using var heart = ArtKit.Heart(box);
@@ -106,7 +106,7 @@ internal static class PickupArt
     }
 
     /// <summary>A soap bubble: nearly clear inside, an iridescent rim, a bright window highlight.</summary>
-    static void Bubble(SKCanvas c, int w, int h)
+    internal static void Bubble(SKCanvas c, int w, int h)
     {
         float cx = w / 2f, cy = h / 2f, r = w * 0.44f;
         using var ball = Circle(cx, cy, r);

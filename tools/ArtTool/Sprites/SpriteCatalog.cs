@@ -31,6 +31,8 @@ internal static class SpriteCatalog
         .. TutorialArt.Sprites,
         .. CurtainArt.Sprites,
         .. BannerArt.Sprites,
+        .. MapArt.Sprites,
+        .. MapTurtleArt.Sprites,
     ]);
 
     static SpriteDef[] Check(SpriteDef[] defs)

@@ -19,4 +19,14 @@ internal sealed record SpriteDef(string Name, int Width, int Height, SpriteDrawi
     /// draws (the bosses) leave the pages of the sprites drawn together as they were.
     /// </summary>
     public bool OwnPages { get; init; }
+    /// <summary>
+    /// The page group: sprites of one group share pages that nothing else uses, cut to what they
+    /// hold (one animation set drawn as one batch; a picture unloaded on its own, the splash).
+    /// </summary>
+    public string? Page { get; init; }
+    /// <summary>
+    /// Drawn at 1/N of its size in world units (soft backdrops): Width and Height are the pixels
+    /// on the page, the routine draws in units at N times that, and the index tells the engine N.
+    /// </summary>
+    public int Downscale { get; init; } = 1;
 }

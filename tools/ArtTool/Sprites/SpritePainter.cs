@@ -10,7 +10,9 @@ internal static class SpritePainter
         var bitmap = new SKBitmap(new SKImageInfo(def.Width, def.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
-        def.Draw(canvas, def.Width, def.Height);
+        int n = Math.Max(1, def.Downscale);
+        if (n > 1) canvas.Scale(1f / n);
+        def.Draw(canvas, def.Width * n, def.Height * n);
         canvas.Flush();
         return bitmap;
     }
