@@ -75,7 +75,7 @@ internal static class LevelBarArt
         }
     }
 
-    static void Ridge(SKCanvas c, int w, int h, float baseY, float amplitude, SKColor color, Random rng)
+    internal static void Ridge(SKCanvas c, int w, int h, float baseY, float amplitude, SKColor color, Random rng)
     {
         using var path = new SKPath();
         path.MoveTo(0, h);
@@ -95,7 +95,7 @@ internal static class LevelBarArt
     }
 
     /// <summary>Branching coral silhouettes.</summary>
-    static void Corals(SKCanvas c, int w, float baseY, SKColor color, Random rng)
+    internal static void Corals(SKCanvas c, int w, float baseY, SKColor color, Random rng)
     {
         using var paint = Stroke(color, 14);
         for (int k = 0; k < 6; k++)
@@ -116,7 +116,7 @@ internal static class LevelBarArt
         Branch(c, paint, x2, y2, angle + 20 + (float)rng.NextDouble() * 20, length * 0.62f, width * 0.72f, depth - 1, rng);
     }
 
-    static void Weed(SKCanvas c, int w, float baseY, SKColor color, Random rng)
+    internal static void Weed(SKCanvas c, int w, float baseY, SKColor color, Random rng)
     {
         using var fill = Fill(color);
         for (int i = 0; i < 14; i++)

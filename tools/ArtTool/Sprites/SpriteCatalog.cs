@@ -33,6 +33,8 @@ internal static class SpriteCatalog
         .. BannerArt.Sprites,
         .. MapArt.Sprites,
         .. MapTurtleArt.Sprites,
+        .. MapBackdropArt.Sprites,
+        .. SectionBackdropArt.Sprites,
     ]);
 
     static SpriteDef[] Check(SpriteDef[] defs)
