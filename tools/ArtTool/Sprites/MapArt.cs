@@ -146,7 +146,8 @@ internal static class MapArt
     static void Unknown(SKCanvas c, float cx, float cy, float r)
     {
         Person(c, cx, cy, r);
-        using var font = new SKFont(SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyle.Bold), r * 0.5f);
+        using var typeface = SplashArt.Bold();
+        using var font = new SKFont(typeface, r * 0.5f);
         using var ink = Fill(Rgb(0x404A5C));
         c.DrawText("?", cx, cy - r * 0.02f, SKTextAlign.Center, font, ink);
     }

@@ -70,9 +70,10 @@ internal static class MapBackdropArt
                 c.Restore();
             });
         }
-        var speck = m.Depth > 0.4f ? SeaMood.Mix(m.Accent, SKColors.White, 0.4f, 170) : SKColors.White.WithAlpha(70);
-        using var snow = Fill(speck).Blurred(3);
-        int specks = 70 + (int)(m.Depth * 80);
+        // Drifting specks; in the deep some of them glow in the section's accent.
+        var speck = m.Depth > 0.4f ? SeaMood.Mix(m.Accent, SKColors.White, 0.4f, 90) : SKColors.White.WithAlpha(60);
+        using var snow = Fill(speck).Blurred(4);
+        int specks = 50 + (int)(m.Depth * 20);
         for (int i = 0; i < specks; i++)
         {
             float x = (float)rng.NextDouble() * w, y = (float)rng.NextDouble() * h, r = 3 + (float)rng.NextDouble() * 6;
@@ -96,9 +97,10 @@ internal static class MapBackdropArt
             {
                 float y = (i + (float)rng.NextDouble() * 0.5f) * h / spires, height = (far ? 260 : 360) + (float)rng.NextDouble() * 160;
                 float reach = (far ? 170 : 230) + (float)rng.NextDouble() * 90;
+                int seed = rng.Next();
                 Wrapped(c, h, dy =>
                 {
-                    using var spire = Spire(left ? 0 : w, y + dy, reach * (left ? 1 : -1), height, rng.Next());
+                    using var spire = Spire(left ? 0 : w, y + dy, reach * (left ? 1 : -1), height, seed);
                     c.DrawPath(spire, rock);
                 });
             }

@@ -22,10 +22,25 @@ internal readonly record struct SeaMood(int Section, SKColor Top, SKColor Mid, S
         float t = (section - 1) / (float)(Sections - 1);
         float hue = 192 + 82 * t + Wobble[section % Wobble.Length];
         float sat = 72 - 22 * t;
-        SKColor Water(float light) => SKColor.FromHsl(hue, sat, Math.Max(3, light));
+        // Lightness is set by the luminance it gives, not by its HSL value: a greener hue looks
+        // lighter at the same HSL lightness, and each section must look darker than the last.
+        SKColor Water(float luma) => WithLuma(hue, sat, luma);
         float accentHue = AccentHues[section % AccentHues.Length];
         var accent = SKColor.FromHsl(accentHue, 70 + 15 * t, 58 - 10 * t);
-        return new SeaMood(section, Water(50 - 36 * t), Water(34 - 25 * t), Water(20 - 15 * t), Water(10 - 7 * t), accent, t);
+        float fade = 1 - 0.88f * MathF.Pow(t, 0.8f);
+        return new SeaMood(section, Water(0.40f * fade), Water(0.24f * fade), Water(0.12f * fade), Water(0.055f * fade), accent, t);
+    }
+
+    /// <summary>The colour of that hue and saturation whose luminance is nearest to luma.</summary>
+    static SKColor WithLuma(float hue, float sat, float luma)
+    {
+        float lo = 0, hi = 100;
+        for (int i = 0; i < 24; i++)
+        {
+            float mid = (lo + hi) / 2;
+            if (Luma(SKColor.FromHsl(hue, sat, mid)) < luma) lo = mid; else hi = mid;
+        }
+        return SKColor.FromHsl(hue, sat, (lo + hi) / 2);
     }
 
     /// <summary>Luminance of a colour, 0 to 1, to compare moods.</summary>

@@ -34,6 +34,8 @@ internal static class SpriteCatalog
         .. MapArt.Sprites,
         .. MapTurtleArt.Sprites,
         .. MapBackdropArt.Sprites,
+        .. MapDecorArt.Sprites,
+        .. SplashArt.Sprites,
         .. SectionBackdropArt.Sprites,
     ]);
 
