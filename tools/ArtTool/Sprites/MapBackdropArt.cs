@@ -144,10 +144,11 @@ internal static class MapBackdropArt
         int steps = 64;
         for (int i = 0; i <= steps; i++)
         {
-            float x = i * w / (float)steps, y = h / 2f + (float)Math.Sin(i * Math.PI * 4 / steps) * h * 0.16f;
+            float x = i * w / (float)steps, y = h / 2f + (float)Math.Sin(i * Math.PI * 4 / steps) * h * 0.12f;
             if (i == 0) ribbon.MoveTo(x, y); else ribbon.LineTo(x, y);
         }
-        using var glow = Stroke(SKColors.White.WithAlpha(90), h * 0.4f).Blurred(h * 0.12f);
+        // Kept well inside the band: a glow cut by its edge would show the band's rectangle.
+        using var glow = Stroke(SKColors.White.WithAlpha(90), h * 0.22f).Blurred(h * 0.06f);
         using var core = Stroke(SKColors.White.WithAlpha(150), h * 0.08f).Blurred(h * 0.03f);
         // Once a width to each side too, so the glow runs on across the side edges.
         foreach (float dx in new[] { -w, 0f, w })

@@ -260,8 +260,10 @@ internal static class MapDecorArt
             curl.CubicTo(cx + w * 0.3f, h * 0.15f, cx - w * 0.3f, h * 0.3f, cx, by - r);
             c.DrawPath(curl, line);
         }
-        using (var halo = Fill(Radial(cx, by, r * 2.4f, [Rgb(0xFFF6B0, 170), Rgb(0xFFE060, 60), Rgb(0xFFE060, 0)], [0f, 0.5f, 1f])))
-            c.DrawCircle(cx, by, r * 2.4f, halo);
+        // The halo fades out inside the picture's width, so no edge cuts it.
+        float glow = w / 2f - 4;
+        using (var halo = Fill(Radial(cx, by, glow, [Rgb(0xFFF6B0, 170), Rgb(0xFFE060, 60), Rgb(0xFFE060, 0)], [0f, 0.5f, 1f])))
+            c.DrawCircle(cx, by, glow, halo);
         using var bulb = Circle(cx, by, r);
         Body(c, bulb, new Palette(0xFFFFF0, 0xFFE46A, 0xE09A10), cx - r * 0.3f, by - r * 0.4f, r * 1.6f);
         using (var hook = Stroke(Rgb(0xC8D0D8), 5))
