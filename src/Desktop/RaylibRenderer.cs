@@ -77,8 +77,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         finally
         {
             Raylib.EndDrawing();
-            // The first frame is on screen: the start-up trace ends (nothing once it has).
-            StartupTrace.Finish("first frame");
+            // A frame is on screen: the start-up trace ends with the first, or the awaited one.
+            StartupTrace.FrameDrawn();
             QuadsLastFrame = QuadWriter.Quads;
             DrawCallsLastFrame = QuadWriter.DrawCalls;
         }

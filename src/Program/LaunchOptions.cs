@@ -13,8 +13,11 @@ public sealed class LaunchOptions
         "  --data-dir DIR     keep the player's preferences in DIR\n" +
         "  --input FILE       replay a scripted input file (see ScriptedInput)\n" +
         "  --width, --height  window size in pixels (default 720 x 1280)\n" +
-        "  --scene NAME       first scene to run\n" +
-        "  --level ID         open the level window of one level of the level table";
+        "  --scene NAME       first scene to run instead of the start-up (TestScene)\n" +
+        "  --level ID         open the level window of one level of the level table over the map";
+
+    /// <summary>The scenes --scene may start (without it the game's start-up runs).</summary>
+    public static readonly IReadOnlyList<string> Scenes = [TestScene.Name];
 
     public int? Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
@@ -64,6 +67,8 @@ public sealed class LaunchOptions
             throw new FormatException("--screenshot writes a PNG: give a file name ending in .png");
         if (o.Level is not null && o.Scene is not null)
             throw new FormatException("--level opens the level scene: give either --level or --scene");
+        if (o.Scene is not null && !Scenes.Contains(o.Scene))
+            throw new FormatException("--scene: there is no scene \"" + o.Scene + "\" (scenes: " + string.Join(", ", Scenes) + ")");
         if (o.InputPath is not null && !File.Exists(o.InputPath))
             throw new FormatException("--input: no such file: " + o.InputPath);
         return o;

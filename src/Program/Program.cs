@@ -56,13 +56,8 @@ public static class Program
         {
             DesktopPlugins.Install(host);
             StartupTrace.Phase("platform services");
-            if (o.Level is int level) StartLevel(host, level);
-            else StartFirstScene(host, o.Scene);
-            // As the game's start-up does: the first synchronisation with the game server goes at
-            // once, as soon as the first frame is on screen (it does not hold that frame back).
-            var connection = ConnectionManager.Instance;
-            connection.StartCoroutine(SynchronizeAfterFirstFrame(connection));
-            StartupTrace.Phase("server client");
+            if (o.Scene is string scene) StartScene(host, scene);
+            else StartGame(host, o.Level ?? 0);
         });
     }
 
@@ -78,12 +73,6 @@ public static class Program
 
     const string JIT_PROFILE = "startup.jitprofile";
 
-    static System.Collections.IEnumerator SynchronizeAfterFirstFrame(ConnectionManager connection)
-    {
-        yield return WaitForEndOfFrame.Instance;
-        connection.Synchronize();
-    }
-
     /// <summary>Reads the level table on a headless engine, before any window opens: what is wrong with the level, or null.</summary>
     static string? CheckLevel(int id)
     {
@@ -91,54 +80,24 @@ public static class Program
         return Constants.getLEVELS().ContainsKey(id) ? null : "there is no level " + id + " in the level table";
     }
 
-    /// <summary>The player's stored record; a damaged one gives way to a new record.</summary>
-    static GameData StoredRecord()
-    {
-        var data = GameData.Deserialize(Json.Deserialize(MobilePrefs.Instance.GameDataString));
-        return data.isValid ? data : GameData.Default();
-    }
-
     /// <summary>
-    /// The player's stored record becomes the game's; then the platform managers' root objects
-    /// are made, as the start-up scene holds them.
+    /// The game's start-up: the start scene, whose start-up component loads the player's record,
+    /// synchronises and brings up the map (or the first level); with a level, its window over the map.
+    /// The start-up trace runs on to the map's first frame.
     /// </summary>
-    static void InitStoredRecord()
+    static void StartGame(GameHost host, int level)
     {
-        GameManager.Instance.Init(StoredRecord());
-        PlatformManagers.CreateRootObjects();
+        StartupTrace.Hold();
+        Gleamshoal.StartScene.Register(host, level);
+        host.Scenes.LoadNow(Gleamshoal.StartScene.NAME);
+        StartupTrace.Phase("start scene build");
     }
 
-    /// <summary>
-    /// On the player's stored record (a first run has just stored a new player's): the map, with
-    /// the level screen's windows in the interface, and the level-start flow of the level, which
-    /// opens its level window (or the offer that replaces it without a life).
-    /// </summary>
-    static void StartLevel(GameHost host, int id)
+    /// <summary>A scene of its own, without the game's start-up (the engine's test scene).</summary>
+    static void StartScene(GameHost host, string scene)
     {
-        InitStoredRecord();
-        StartupTrace.Phase("preferences and record");
-        LevelScreenWindows.Ensure(host);
-        MapManager.Ensure();
-        AudioMgr.Instance.PlayMenu();
-        GUIUtils.ShowSelectLevel(id, true, true, true);
-        StartupTrace.Phase("scene build");
-    }
-
-    /// <summary>Registers the scenes and runs the first one.</summary>
-    static void StartFirstScene(GameHost host, string? scene)
-    {
-        // The device store is read (and on a first run created with a new player's record) before
-        // any scene, and its record is the game's before the server is asked (a registration carries it).
-        InitStoredRecord();
-        StartupTrace.Phase("preferences and record");
         TestScene.Register(host);
-        var first = scene ?? TestScene.Name;
-        if (!host.Scenes.IsRegistered(first))
-        {
-            Log.Write("Unknown scene \"" + first + "\"; starting " + TestScene.Name);
-            first = TestScene.Name;
-        }
-        host.Scenes.LoadNow(first);
+        host.Scenes.LoadNow(scene);
         StartupTrace.Phase("scene build");
     }
 }

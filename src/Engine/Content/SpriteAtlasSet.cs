@@ -27,6 +27,21 @@ public sealed class SpriteAtlasSet
     public bool TryGet(string name, out Sprite? sprite) => sprites.TryGetValue(name, out sprite);
 
     /// <summary>
+    /// Lets go of the page of a sprite that has a page to itself (a splash picture): the sprite is
+    /// forgotten and the backend frees the page's device copy once nothing draws it. A page shared
+    /// with other sprites stays. True when the page went.
+    /// </summary>
+    public bool UnloadOwnPage(string name)
+    {
+        if (!sprites.TryGetValue(name, out var sprite) || sprite.Texture is not { } page) return false;
+        foreach (var other in sprites.Values)
+            if (!ReferenceEquals(other, sprite) && ReferenceEquals(other.Texture, page)) return false;
+        sprites.Remove(name);
+        pages.Remove(page);
+        return true;
+    }
+
+    /// <summary>
     /// The page files the index in a folder names, without loading anything else (a backend may
     /// start decoding them early); none when the index is missing or unreadable.
     /// </summary>

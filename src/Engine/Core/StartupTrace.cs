@@ -20,6 +20,7 @@ public static class StartupTrace
     static readonly Dictionary<string, long> loadTicks = new(StringComparer.Ordinal);
     static long phaseStart, loadsInPhase;
     static int depth;
+    static bool held, released;
 
     public static bool Enabled => file is not null;
 
@@ -32,6 +33,7 @@ public static class StartupTrace
         loadTicks.Clear();
         loadsInPhase = 0;
         depth = 0;
+        held = released = false;
         // Wall clock for the runtime's own start-up, measured by whoever launched the process.
         lines.Append("main\t").Append(DateTime.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture)).Append('\n');
         phaseStart = Stopwatch.GetTimestamp();
@@ -62,6 +64,22 @@ public static class StartupTrace
         long ticks = Stopwatch.GetTimestamp() - start;
         loadsInPhase += ticks;
         loadTicks[kind] = loadTicks.GetValueOrDefault(kind) + ticks;
+    }
+
+    /// <summary>
+    /// The trace goes on past the first drawn frame until <see cref="Release"/>: a start-up that
+    /// shows its first screen a few frames in (the start scene, then the map) holds it.
+    /// </summary>
+    public static void Hold() => held = true;
+
+    /// <summary>The awaited screen stands: the next drawn frame ends the trace.</summary>
+    public static void Release() => released = true;
+
+    /// <summary>A frame is on screen: the trace ends with it unless it is held.</summary>
+    public static void FrameDrawn()
+    {
+        if (file is null || (held && !released)) return;
+        Finish(held ? "first frame of the awaited screen" : "first frame");
     }
 
     /// <summary>Marks the last phase, writes every figure to the file and stops the trace.</summary>

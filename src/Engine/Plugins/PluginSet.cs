@@ -25,6 +25,8 @@ public sealed class PluginSet
     public IPushRegistrationPlugin PushRegistration { get; set; }
     public IPushServicePlugin PushService { get; set; }
     public INotificationsPlugin Notifications { get; set; }
+    /// <summary>The engine's Android bridge (activity, plug-in classes, UI thread); none on a desktop.</summary>
+    public IAndroidJavaBridge AndroidJava { get; set; } = new NoAndroidJava();
 
     /// <summary>
     /// Where questions for the player go on a desktop (the quit question, a notice with OK): the

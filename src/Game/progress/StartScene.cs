@@ -1,0 +1,66 @@
+using System.Numerics;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal;
+
+/// <summary>
+/// The start scene, built as code: its camera over the two splash pictures, the audio service
+/// "/AudioMgr" with the menu and level music, the start-up component on "InitScript" and the
+/// immersive-mode component. It stands far from the other scenes, so no other camera sees the
+/// splash. Registering it registers the scenes start-up loads: the map and the level scene.
+/// </summary>
+public static class StartScene
+{
+    public const string NAME = "start";
+    /// <summary>Where the scene stands, away from the level's and the map's cameras.</summary>
+    static readonly Vector3 AT = new(0f, 60000f, 0f);
+
+    /// <summary>Registers the scene; with openLevel above 0 the map's arrival opens that level's window.</summary>
+    public static void Register(GameHost host, int openLevel = 0)
+    {
+        NormalScene.Register(host);
+        MapScene.Register(host);
+        host.Scenes.Register(NAME, _ => Build(host, openLevel));
+    }
+
+    static void Build(GameHost host, int openLevel)
+    {
+        var res = host.Resources;
+        float vh = GUIManager.Instance.VirtualHeight;
+
+        var root = new GameObject("Start");
+        root.Transform.LocalPosition = AT;
+        var camGo = new GameObject("Camera", root.Transform);
+        camGo.Transform.LocalPosition = new Vector3(0, 0, -1000);
+        var cam = camGo.AddComponent<Camera>();
+        cam.OrthographicSize = vh / 2f;
+        cam.BackgroundColor = InterfaceRoot.BACKGROUND;
+        cam.Clear = CameraClear.SolidColor;
+        cam.Depth = -20;
+
+        var audio = new GameObject("AudioMgr");
+        audio.SetActive(false);
+        var mgr = audio.AddComponent<AudioMgr>();
+        mgr.menuMusic = "music_menu";
+        mgr.levelMusic = ["music_level", "music_level2"];
+        audio.SetActive(true);
+        _ = AudioMgr.Instance;
+
+        // The splash pictures, when drawn: a missing one is simply not there.
+        SpriteRenderer? splash(string sprite, float y) =>
+            res.HasSprite(sprite) ? SceneParts.Sprite(root, sprite, sprite, new Vector3(0, y, 0)) : null;
+        var logo = splash("SplashLogo", vh * 0.08f);
+        var maker = splash("SplashMaker", -vh * 0.34f);
+
+        var initGo = new GameObject(InitScript.NAME);
+        initGo.SetActive(false);
+        var init = initGo.AddComponent<InitScript>();
+        init.cam = cam;
+        init.spriteCollection1 = logo;
+        init.spriteCollection2 = maker;
+        init.openLevel = openLevel;
+        initGo.SetActive(true);
+
+        new GameObject(nameof(ImmersiveModeEnabler)).AddComponent<ImmersiveModeEnabler>();
+    }
+}
