@@ -57,6 +57,8 @@ public class LaunchOptionsTests
     [InlineData("--level 0", "1 or more")]
     [InlineData("--level 101 --scene TestScene", "either --level or --scene")]
     [InlineData("--boosters 6,7", "Unknown option: --boosters")]
+    [InlineData("--scene Nowhere", "there is no scene \"Nowhere\" (scenes: TestScene)")]
+    [InlineData("--scene start", "there is no scene \"start\"")]
     public void BadArgumentsSayWhatIsWrong(string args, string message)
     {
         var e = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args.Split(' ')));

@@ -14,10 +14,10 @@ public sealed class BenchOptions
         "  level          a level standing headless, waiting for a move: its allocations per frame\n" +
         "  move           moves played on a level headless: frames, CPU time and bytes of each move\n" +
         "  level-window   a level in a 720 x 1280 window, no frame cap: frame times waiting and during moves\n" +
-        "  startup        the program launched: time from process start to its first drawn frame, by phase\n" +
+        "  startup        the program launched: time from process start to the map's first drawn frame, by phase\n" +
         "  json           the game's JSON reader and writer (see \"json --help\")\n" +
         "  --count N      sprites (default 2000)\n" +
-        "  --level ID     the level (default 107; startup without it measures the program's first screen)\n" +
+        "  --level ID     the level (default 107; startup with it opens its window over the map)\n" +
         "  --moves K      moves played (move: default 100; level-window: default 20)\n" +
         "  --seed S       the game's random draws (move, level-window: default 1)\n" +
         "  --runs N       launches measured (startup: default 5, after one launch not counted)\n" +

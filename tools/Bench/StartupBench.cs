@@ -9,14 +9,15 @@ namespace Gleamshoal.Bench;
 /// drawn frame: the wall time from the process's start and each phase of the way, from the
 /// program's start-up trace (<see cref="StartupTrace"/>). One launch first, not counted, warms the
 /// file cache and writes the player's record; the measured launches start as a returning player.
-/// The target is what the program shows first: the level given by --level, else its first screen.
+/// The target is the map's first drawn frame (start scene, record, synchronisation, map load), with
+/// --level the same start-up that then opens the level's window.
 /// </summary>
 public static class StartupBench
 {
     /// <summary>Set by bench.sh: the program's assembly, as play.sh runs it.</summary>
     public const string PROGRAM_VARIABLE = "GLEAMSHOAL_PROGRAM";
     const string RUNTIME_START = "runtime start to Main";
-    const string TOTAL = "process start to first drawn frame";
+    const string TOTAL = "process start to the map's first drawn frame";
 
     public static int Run(BenchOptions o, string folder)
     {
@@ -26,9 +27,10 @@ public static class StartupBench
             Console.Error.WriteLine("Gleamshoal.Bench: startup needs the program's assembly in " + PROGRAM_VARIABLE + " (bench.sh sets it)");
             return 2;
         }
-        var args = new List<string> { program, "--frames", "1", "--data-dir", Path.Combine(folder, "data") };
+        // A few frames: start-up's map stands on the second; the trace ends with its first drawn frame.
+        var args = new List<string> { program, "--frames", "10", "--data-dir", Path.Combine(folder, "data") };
         if (o.LevelGiven is int level) args.AddRange(new[] { "--level", level.ToString(CultureInfo.InvariantCulture) });
-        string target = o.LevelGiven is int l ? "level " + l : "the program's first screen";
+        string target = o.LevelGiven is int l ? "the map with level " + l + "'s window" : "the map";
 
         Directory.CreateDirectory(folder);
         var runs = new List<Dictionary<string, double>>();

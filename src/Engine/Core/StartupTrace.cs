@@ -79,7 +79,7 @@ public static class StartupTrace
     public static void FrameDrawn()
     {
         if (file is null || (held && !released)) return;
-        Finish(held ? "first frame of the awaited screen" : "first frame");
+        Finish(held ? "awaited frame drawn" : "first frame");
     }
 
     /// <summary>Marks the last phase, writes every figure to the file and stops the trace.</summary>

@@ -97,7 +97,7 @@ public sealed class InitScript : SafeEventListener
             valuesUpdated = true;
         }
         Utils.DebugLog(Printf.Format("MAP DONE: %f", Time.RealtimeSinceStartup - startTime));
-        StartupTrace.Phase("map load");
+        StartupTrace.Phase("map load and its first frame's updates");
         StartupTrace.Release();
         _ = AnalyticsManager.Instance;
         if (openLevel > 0)

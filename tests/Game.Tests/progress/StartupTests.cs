@@ -1,0 +1,171 @@
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Tests;
+
+/// <summary>
+/// The start scene headless on the shipped tables: the hand-over to the map or the first level
+/// played straight away, the record it starts from, the camera's fit, the immersive mode.
+/// </summary>
+public sealed class StartupTests : IDisposable, IEventListener
+{
+    const float FRAME = 1f / 60f;
+    readonly string dir = Directory.CreateTempSubdirectory("gleamshoal-startup-").FullName;
+    GameHost host = null!;
+    readonly List<string> seen = new();
+    readonly List<string> lines = new();
+
+    public void Dispose()
+    {
+        GameReset.ForTests();
+        Directory.Delete(dir, true);
+    }
+
+    public void HandleEvent(IEvent evt)
+    {
+        switch (evt)
+        {
+            case WindowEvent w: seen.Add($"{w.name} {w.action} {w.param} {w.param2}"); break;
+            case BoardEvent b: seen.Add("board " + b.action); break;
+            case ValueUpdateEvent v when v.type == ValueUpdateEvent.ALL: seen.Add("ALL"); break;
+        }
+    }
+
+    /// <summary>A new run on the data folder; the record stored first when given.</summary>
+    void boot(GameData? stored = null, int openLevel = 0, IScreen? screen = null)
+    {
+        if (stored is not null)
+        {
+            GameReset.ForTests(new ManualClock(), dataDir: dir);
+            GameManager.Instance.Init(stored);
+            GameManager.Instance.Commit();
+        }
+        host = GameReset.ForTests(new HostOptions { Clock = new ManualClock(), Screen = screen, DataDir = dir });
+        BuildInfo.IS_DEBUG = true;
+        Log.Sink = lines.Add;
+        foreach (var channel in new[] { "WindowEvent", BoardEvent.NAME, "ValueUpdateEvent" })
+            EventManager.Instance.AddListener(this, channel);
+        StartScene.Register(host, openLevel);
+        host.Scenes.LoadNow(StartScene.NAME);
+    }
+
+    static GameData lessonDone()
+    {
+        var d = GameData.Default();
+        d.tutorialsDone.Add(Constants.FIRST_LEVEL);
+        return d;
+    }
+
+    bool initScriptAlive => GameObject.Find("/" + InitScript.NAME) is not null;
+
+    void steps(int n)
+    {
+        for (int i = 0; i < n; i++) host.Step(FRAME);
+    }
+
+    [Fact]
+    public void A_returning_player_gets_the_menu_music_and_the_map_on_the_frame_the_map_loads()
+    {
+        boot(lessonDone());
+        host.Step(0);
+        Assert.True(InitScript.INITIALIZING);
+        Assert.True(initScriptAlive);
+        host.Step(FRAME); // the map scene builds; start-up ends
+        Assert.NotNull(host.Scenes.GetSceneByName("map_export"));
+        steps(2);
+        Assert.False(initScriptAlive);
+        Assert.False(InitScript.INITIALIZING);
+        Assert.Null(host.Scenes.GetSceneByName(NormalScene.NAME));
+        Assert.Equal(AudioMgr.MusicState.Menu, AudioMgr.Instance.musicState);
+        Assert.False(GameUtils.GameActive);
+        // One ALL from the record's arrival, one from start-up's map.
+        steps(30);
+        Assert.Equal(2, seen.Count(s => s == "ALL"));
+        Assert.DoesNotContain(seen, s => s.StartsWith("board "));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_run_plays_level_101_once_its_scene_has_loaded_and_its_board_has_reported_in_either_order(bool reportFirst)
+    {
+        boot();
+        host.Step(0);
+        host.Step(FRAME); // map loaded: the level's load starts
+        Assert.Equal((true, Constants.FIRST_LEVEL), (GameUtils.GameActive, GameUtils.ActiveGameId));
+        Assert.Equal((Constants.FIRST_LEVEL, 0), (NormalBoardInit.LEVEL, NormalBoardInit.POWERUPS.Count));
+        var init = GameObject.Find("/" + InitScript.NAME)!.GetComponent<InitScript>()!;
+        if (reportFirst)
+        {
+            // The board's report before the level scene is there counts once it is.
+            EventManager.Instance.TriggerEvent(new WindowEvent(InitScript.NAME, "Call"));
+            Assert.True(init.levelLoaded);
+            Assert.False(init.asyncTutorial!.IsDone);
+            host.Step(FRAME); // the level scene builds: the level starts on that frame
+            Assert.NotNull(host.Scenes.GetSceneByName(NormalScene.NAME));
+            Assert.Null(init.asyncTutorial);
+        }
+        else
+        {
+            host.Step(FRAME);
+            Assert.True(init.asyncTutorial!.IsDone);
+            Assert.False(init.levelLoaded);
+            Assert.True(initScriptAlive);
+        }
+        for (int i = 0; i < 600 && !seen.Contains("board Start"); i++) host.Step(FRAME);
+        Assert.Equal(["board Start"], seen.Where(s => s.StartsWith("board ")));
+        Assert.False(initScriptAlive);
+        Assert.Equal(AudioMgr.MusicState.Level, AudioMgr.Instance.musicState);
+        // Straight into the level: the backdrop and the map hidden, no level window, no curtain, no life spent.
+        Assert.Contains($"{BlurCameraScript.NAME} Show 1 0", seen);
+        Assert.Contains("Map Hide 0 0", seen);
+        Assert.Contains("LivesCoinsBar Hide 0 0", seen);
+        Assert.DoesNotContain(seen, s => s.StartsWith("SelectLevel ") || s.StartsWith("Transition Show"));
+        Assert.Equal(Constants.MAX_LIVES, GameManager.Instance.Lives);
+        Assert.Equal(2, seen.Count(s => s == "ALL"));
+    }
+
+    [Fact]
+    public void A_level_to_open_gets_its_window_over_the_map_after_the_same_start()
+    {
+        boot(lessonDone(), openLevel: 101);
+        steps(4);
+        Assert.Contains("SelectLevel Show 101 0", seen);
+        Assert.False(initScriptAlive);
+        Assert.DoesNotContain(seen, s => s.StartsWith("board "));
+    }
+
+    [Fact]
+    public void A_record_that_does_not_read_gives_way_to_a_new_players_and_is_kept_aside()
+    {
+        GameReset.ForTests(new ManualClock(), dataDir: dir);
+        Prefs.SetString("gameData", "{\"lives\": [broken");
+        Prefs.Save();
+        boot();
+        host.Step(0);
+        Assert.Equal(GameData.Default().coins, GameManager.Instance.Coins);
+        Assert.True(GameManager.Instance.IsSectionUnlocked(1));
+        Assert.Contains(Directory.GetFiles(dir), f => Path.GetFileName(f).StartsWith("gameData.bad-"));
+    }
+
+    [Fact]
+    public void Start_up_makes_the_platform_managers_roots_once_the_record_is_in()
+    {
+        boot(lessonDone());
+        host.Step(0);
+        foreach (var name in new[] { "AdsMgr", "NotificationMgr", "InitFacebookScript", "AndroidNativeManager", "GCMMgr" })
+            Assert.NotNull(GameObject.Find("/" + name));
+    }
+
+    [Theory]
+    [InlineData(1000, 1000, 720f)] // 1.0: × 0.75
+    [InlineData(720, 1280, 960f)] // 0.5625 keeps
+    [InlineData(750, 1000, 960f)] // exactly 0.75 keeps
+    [InlineData(1920, 1080, 405f)]
+    public void Screens_wider_than_three_to_four_show_the_same_width(int w, int h, float size)
+    {
+        Assert.Equal(size, InitScript.FitWidth(960f, w, h), 3);
+        boot(lessonDone(), screen: new FixedScreen(w, h, 96));
+        var cam = GameObject.Find("/Start/Camera")!.GetComponent<Camera>()!;
+        Assert.Equal(InitScript.FitWidth(GUIManager.Instance.VirtualHeight / 2f, w, h), cam.OrthographicSize, 3);
+    }
+}
