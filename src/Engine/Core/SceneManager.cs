@@ -24,6 +24,9 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
+    /// <summary>How many scenes are registered (the scenes of the build).</summary>
+    public int RegisteredCount => builders.Count;
+
     public Scene? GetSceneByName(string name)
     {
         foreach (var s in loaded)

@@ -27,6 +27,8 @@ public sealed class PluginSet
     public INotificationsPlugin Notifications { get; set; }
     /// <summary>The engine's Android bridge (activity, plug-in classes, UI thread); none on a desktop.</summary>
     public IAndroidJavaBridge AndroidJava { get; set; } = new NoAndroidJava();
+    /// <summary>The page hosting a web build; none on a desktop.</summary>
+    public IWebPagePlugin WebPage { get; set; } = new NoWebPage();
 
     /// <summary>
     /// Where questions for the player go on a desktop (the quit question, a notice with OK): the
