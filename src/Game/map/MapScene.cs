@@ -4,7 +4,7 @@ namespace Gleamshoal;
 
 /// <summary>
 /// The map scene "map_export" that start-up loads: the interface root with the level screen's
-/// windows, and the map.
+/// windows, the lives bar and window, and the map.
 /// </summary>
 public static class MapScene
 {
@@ -12,6 +12,8 @@ public static class MapScene
         host.Scenes.Register(InitScript.GetMapSceneName(), _ =>
         {
             LevelScreenWindows.Ensure(host);
+            LivesLayout.Bar();
+            LivesLayout.Window();
             MapManager.Ensure();
         });
 }
