@@ -1,3 +1,5 @@
+using Gleamshoal.Engine;
+
 namespace Gleamshoal;
 
 // Level records, sections and rescue levels. Queries that read a level's record create it when it
@@ -9,6 +11,15 @@ public sealed partial class GameManager
     /// {id, 0 stars, 0 score, 1 try} and saved. The id is not checked against the level table.
     /// </summary>
     public LevelData GetLevel(int levelId) => storedLevel(levelId).Copy();
+
+    /// <summary>
+    /// Opens the save scope of the map's refresh: it reads every node's record, and on a first
+    /// launch each missing one is made and saved, a write per level. Inside the scope they are
+    /// collected into one write when it ends, with the same file; nothing else runs in between,
+    /// and a process ended before it loses only default records that the next refresh makes alike.
+    /// <code>using (GameManager.BeginMapRefresh()) { /* read the nodes' records */ }</code>
+    /// </summary>
+    public static SaveScope BeginMapRefresh() => Prefs.BeginSaveScope();
 
     /// <summary>
     /// Stores the record over the one of the same id and saves; an id not stored yet appends the
