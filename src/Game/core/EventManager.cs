@@ -128,7 +128,25 @@ public sealed class EventManager : Component
             return false;
         }
         Deliver(evt, list);
+        if (evt is WindowEvent w && !hasWindow(list, w.name))
+            Utils.DebugLog("EventManager: no window \"" + w.name + "\" answers \"" + w.action + "\"; the command is lost");
         return true;
+    }
+
+    /// <summary>
+    /// Windows answer the commands bearing their object's name: false when components listen but
+    /// none is on an object of that name (listeners that are not components may answer any name).
+    /// </summary>
+    static bool hasWindow(List<IEventListener> list, string name)
+    {
+        bool components = false;
+        foreach (var l in list)
+        {
+            if (l is not Component { IsDestroyed: false } c) continue;
+            if (c.GameObject.Name == name) return true;
+            components = true;
+        }
+        return !components;
     }
 
     /// <summary>Drains the queue; events queued by handlers go out in this same drain.</summary>

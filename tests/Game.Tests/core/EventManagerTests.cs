@@ -213,4 +213,23 @@ public class EventManagerTests
         var text = new ValueUpdateEvent(ValueUpdateEvent.EMAIL, "a@b.c");
         Assert.Equal((ValueUpdateEvent.EMAIL, false, "a@b.c"), (text.type, text.animate, text.sparam));
     }
+
+    sealed class Window : SafeEventListener
+    {
+        public int seen;
+        public override void HandleEvent(IEvent evt) => seen += evt is WindowEvent w && w.name == GameObject.Name ? 1 : 0;
+    }
+
+    [Fact]
+    public void A_window_command_no_window_answers_is_lost_with_a_line_naming_it()
+    {
+        var window = new GameObject("LivesWindow").AddComponent<Window>();
+        bus.AddListener(window, "WindowEvent");
+        bus.QueueEvent(new WindowEvent("LivesWindow", "Show"));
+        bus.QueueEvent(new WindowEvent("StarterPackWindow", "Show"));
+        host.Step(0.016f);
+        Assert.Equal(1, window.seen);
+        Assert.Equal(["EventManager: no window \"StarterPackWindow\" answers \"Show\"; the command is lost"],
+            logged.Where(l => l.StartsWith("EventManager: no window")));
+    }
 }

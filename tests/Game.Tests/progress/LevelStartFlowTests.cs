@@ -87,4 +87,30 @@ public sealed class LevelStartFlowTests : IDisposable
         Assert.Equal(toMap, rig.Saw("Map Show"));
         Assert.True(GUIUtils.CanPlayLevel() == lives > 0);
     }
+    [Fact]
+    public void Without_a_life_the_real_lives_window_opens_and_a_refill_bought_there_reopens_the_flow_with_the_level_window()
+    {
+        rig = new LevelScreenRig(() =>
+        {
+            var d = LevelScreenRig.WonUpTo(105, 0, coins: 20);
+            d.starterPack = -1;
+            d.lastLifeTime = LevelScreenRig.UNIX_NOW; // the bar gives none back yet
+            return d;
+        });
+        MapManager.Ensure();
+        var bar = LivesLayout.Bar();
+        var lives = LivesLayout.Window();
+        rig.Run(0.1f);
+        GUIUtils.ShowSelectLevel(105, true, true, true);
+        rig.Run(1f);
+        Assert.True(lives.isShown);
+        Assert.True(lives.GetComponent<GUIWindowHorizontal>()!.isShown);
+        lives.BuyLives();
+        rig.Run(1.5f);
+        Assert.False(lives.isShown);
+        Assert.Equal((3, 11), (GameManager.Instance.Lives, GameManager.Instance.Coins));
+        Assert.Equal("SelectLevel Show 105 0", opened().Last());
+        Assert.True(rig.Window<GUIWindowHorizontal>("SelectLevel").isShown);
+        Assert.Equal(3, bar.livesMobile.Count(h => h.fgSprite!.Transform.LocalScale.X > 0.5f));
+    }
 }
