@@ -93,11 +93,11 @@ public static class LivesLayout
         w.highlightObj = rays.GameObject;
         w.heartSprites = new[]
         {
-            SceneParts.Sprite(hearts, "Heart1", "Heart", new Vector3(-150, -10, 0), 1.0f),
-            SceneParts.Sprite(hearts, "Heart2", "Heart", new Vector3(0, 20, -1), 1.25f),
-            SceneParts.Sprite(hearts, "Heart3", "Heart", new Vector3(150, -10, 0), 1.0f),
+            SceneParts.Sprite(hearts, "Heart1", "Heart", new Vector3(-170, -10, 0), 1.9f),
+            SceneParts.Sprite(hearts, "Heart2", "Heart", new Vector3(0, 25, -1), 2.4f),
+            SceneParts.Sprite(hearts, "Heart3", "Heart", new Vector3(170, -10, 0), 1.9f),
         };
-        w.fullLivesText = Text(hearts, "Full", 60, new Vector3(0, -140, -3), color: Gold);
+        w.fullLivesText = Text(hearts, "Full", 60, new Vector3(0, -150, -3), color: Gold);
 
         w.mainText = Text(cont, "Main", 52, new Vector3(0, -20, -2), 860);
         w.rechargeLabel = Text(cont, "RechargeLabel", 46, new Vector3(-70, -130, -2), color: Pale);
