@@ -66,6 +66,9 @@ public sealed class StartupTests : IDisposable, IEventListener
     public void A_returning_player_gets_the_menu_music_and_the_map_on_the_frame_the_map_loads()
     {
         boot(lessonDone());
+        var init = GameObject.Find("/" + InitScript.NAME)!.GetComponent<InitScript>()!;
+        var splash = new[] { init.spriteCollection1!, init.spriteCollection2! };
+        int pages = host.Resources.Atlases.Pages.Count;
         host.Step(0);
         Assert.True(InitScript.INITIALIZING);
         Assert.True(initScriptAlive);
@@ -77,6 +80,13 @@ public sealed class StartupTests : IDisposable, IEventListener
         Assert.Null(host.Scenes.GetSceneByName(NormalScene.NAME));
         Assert.Equal(AudioMgr.MusicState.Menu, AudioMgr.Instance.musicState);
         Assert.False(GameUtils.GameActive);
+        // The splash pictures' own pages are let go.
+        Assert.All(splash, s => Assert.Null(s.Sprite));
+        Assert.False(host.Resources.HasSprite("SplashLogo") || host.Resources.HasSprite("SplashMaker"));
+        Assert.Equal(pages - 2, host.Resources.Atlases.Pages.Count);
+        // A page shared with other pictures stays.
+        Assert.False(host.Resources.Atlases.UnloadOwnPage("Coin"));
+        Assert.True(host.Resources.HasSprite("Coin"));
         // One ALL from the record's arrival, one from start-up's map.
         steps(30);
         Assert.Equal(2, seen.Count(s => s == "ALL"));
