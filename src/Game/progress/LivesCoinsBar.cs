@@ -83,9 +83,7 @@ public sealed class LivesCoinsBar : SafeEventListener
         if (livesTextMobile is null) return;
         if (getNumLivesToShow() < Constants.MAX_LIVES)
         {
-            int remaining = gm.LastLifeTime + Constants.LIVES_UPDATE_TIME - now;
-            int minutes = (int)Math.Floor(remaining / 60.0);
-            livesTextMobile.Text = Printf.Format("+%02d:%02d", minutes, remaining - minutes * 60);
+            livesTextMobile.Text = LivesCountdown.Text(gm.LastLifeTime + Constants.LIVES_UPDATE_TIME - now, true);
         }
         else if (gm.Lives == Constants.MAX_LIVES) livesTextMobile.Text = T._("Full!");
         else if (gm.Lives > Constants.MAX_LIVES) livesTextMobile.Text = Printf.Format(T._("+%d Lives"), gm.Lives - Constants.MAX_LIVES);

@@ -99,8 +99,7 @@ public sealed class LivesWindow : SafeEventListener
         {
             // The bar gives the life back on its next check, up to 0.5 s later: until then the count stays at nought.
             int remaining = Math.Max(0, gm.LastLifeTime + Constants.LIVES_UPDATE_TIME - Utils.GetUnixTimestamp());
-            int minutes = (int)Math.Floor(remaining / 60.0);
-            set(rechargeText, Printf.Format("%02d:%02d", minutes, remaining - minutes * 60));
+            set(rechargeText, LivesCountdown.Text(remaining, false));
             set(mainText, T._("Buy lives to continue playing the game!"));
         }
         if (rechargeLabel is not null) rechargeLabel.Enabled = !full;
