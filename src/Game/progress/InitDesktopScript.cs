@@ -85,14 +85,7 @@ public sealed class InitDesktopScript : Component
             FlashManager.Instance?.LoadingDone();
             yield break;
         }
-        var bus = EventManager.Instance;
-        bus.QueueEvent(new WindowEvent(BlurCameraScript.NAME, "Show", 1, 0));
-        bus.QueueEvent(new WindowEvent(MapManager.NAME, "Hide", true, 0));
-        GUIUtils.HideMapUI(false);
-        GameUtils.GameActive = true;
-        GameUtils.ActiveGameId = Constants.FIRST_LEVEL;
-        NormalBoardInit.LEVEL = Constants.FIRST_LEVEL;
-        NormalBoardInit.POWERUPS = new List<int>();
+        InitScript.PrepareFirstLevel();
         ThreadsafeTimer.Instance.Later(PAUSE, _ => StartCoroutine(initNormal()));
     }
 

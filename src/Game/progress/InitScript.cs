@@ -110,14 +110,7 @@ public sealed class InitScript : SafeEventListener
         else if (!GameManager.Instance.IsTutorialDone(Constants.FIRST_LEVEL))
         {
             Utils.DebugLog("Queue BlurCamera Show");
-            var bus = EventManager.Instance;
-            bus.QueueEvent(new WindowEvent(BlurCameraScript.NAME, "Show", 1, 0));
-            bus.QueueEvent(new WindowEvent(MapManager.NAME, "Hide", true, 0));
-            GUIUtils.HideMapUI(false);
-            GameUtils.GameActive = true;
-            GameUtils.ActiveGameId = Constants.FIRST_LEVEL;
-            NormalBoardInit.LEVEL = Constants.FIRST_LEVEL;
-            NormalBoardInit.POWERUPS = new List<int>();
+            PrepareFirstLevel();
             asyncTutorial = GameHost.Current.Scenes.LoadAdditive(NormalScene.NAME, ScenePriority.Low);
             async = null;
         }
@@ -127,6 +120,22 @@ public sealed class InitScript : SafeEventListener
             AudioMgr.Instance.PlayMenu();
             selfDestruct();
         }
+    }
+
+    /// <summary>
+    /// The first level takes the screen from the map: the blurred backdrop, the map and its bars
+    /// hidden, the level active, handed to the level scene without boosters.
+    /// </summary>
+    internal static void PrepareFirstLevel()
+    {
+        var bus = EventManager.Instance;
+        bus.QueueEvent(new WindowEvent(BlurCameraScript.NAME, "Show", 1, 0));
+        bus.QueueEvent(new WindowEvent(MapManager.NAME, "Hide", true, 0));
+        GUIUtils.HideMapUI(false);
+        GameUtils.GameActive = true;
+        GameUtils.ActiveGameId = Constants.FIRST_LEVEL;
+        NormalBoardInit.LEVEL = Constants.FIRST_LEVEL;
+        NormalBoardInit.POWERUPS = new List<int>();
     }
 
     void firstLevelLoaded()

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Gleamshoal.Engine;
 
 namespace Gleamshoal.Desktop.Tests;
@@ -12,23 +11,13 @@ namespace Gleamshoal.Desktop.Tests;
 [Collection("Window")]
 public sealed class LevelFlowWindowTests : IClassFixture<LevelFlowWindowTests.FlowRun>
 {
-    static readonly (int x, int y)[][] Lesson =
-    {
-        new[] { (1, 3), (2, 3), (3, 2), (4, 3), (5, 2) },
-        new[] { (0, 5), (1, 5), (2, 6) },
-        new[] { (4, 5), (5, 4), (6, 5) },
-    };
-
-    // The board keeps its state to itself; the test reads it as the board's own tests do, by field name.
-    static T Get<T>(GameBoard board, string field) =>
-        (T)typeof(GameBoard).GetField(field, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.GetValue(board)!;
-
     public sealed class Director : ScreenDirector
     {
         public readonly List<string> Stages = new();
-        public int Moves, NextLevelShown;
-        int stage, waitUntil, chainAt = -1, cell;
-        List<(int x, int y)>? chain;
+        public int NextLevelShown;
+        public readonly ChainPlayer Player = new(ChainPlayer.Lesson101);
+        public int Moves => Player.Moves;
+        int stage, waitUntil;
 
         protected override string? Step()
         {
@@ -46,32 +35,19 @@ public sealed class LevelFlowWindowTests : IClassFixture<LevelFlowWindowTests.Fl
                     return next(1, Window<TransitionScript>(TransitionScript.NAME).isShown ? "2-curtain" : null);
                 case 3:
                     // Playing: moves until the level ends.
-                    var board = Level?.gameBoard;
-                    if (board is null || GUIWindowHorizontal.WINDOWS_OPEN > 0 || Get<GameBoard.GameState>(board, "currentState") != GameBoard.GameState.Play)
+                    switch (Player.Step(Level, Pointer, Frame))
                     {
-                        if (board is not null && Moves > 0 && Get<bool>(board, "hasEnded")) { stage = 4; Stages.Add("won"); }
-                        return null;
+                        case ChainPlayer.Result.Ended:
+                            stage = 4;
+                            Stages.Add("won");
+                            return null;
+                        case ChainPlayer.Result.ChainStarted when Moves == 0:
+                            Stages.Add("3-level");
+                            return "3-level";
+                        case ChainPlayer.Result.MoveDone:
+                            waitUntil = Frame + 20;
+                            return null;
                     }
-                    if (chain is null)
-                    {
-                        chain = Moves < Lesson.Length ? Lesson[Moves].ToList()
-                            : LevelWindow.FindChain(board, 7, 8).Select(t => (t.X, t.Y)).ToList();
-                        if (chain.Count == 0) return null;
-                        cell = 0;
-                        chainAt = Frame;
-                        if (Moves > 0) return null;
-                        Stages.Add("3-level");
-                        return "3-level";
-                    }
-                    if (cell < chain.Count)
-                    {
-                        if ((Frame - chainAt) % 6 == 0) Pointer.PressAt(LevelWindow.OnScreen(Level!, chain[cell].x, chain[cell++].y));
-                        return null;
-                    }
-                    Pointer.Release();
-                    chain = null;
-                    Moves++;
-                    waitUntil = Frame + 20;
                     return null;
                 case 4:
                     // The win banner: pictured once it has grown in.

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Gleamshoal.Engine;
 
 namespace Gleamshoal.Desktop.Tests;
@@ -11,23 +10,14 @@ namespace Gleamshoal.Desktop.Tests;
 [Collection("Window")]
 public sealed class FirstRunWindowTests : IClassFixture<FirstRunWindowTests.StartRun>
 {
-    static readonly (int x, int y)[][] Lesson =
-    {
-        new[] { (1, 3), (2, 3), (3, 2), (4, 3), (5, 2) },
-        new[] { (0, 5), (1, 5), (2, 6) },
-        new[] { (4, 5), (5, 4), (6, 5) },
-    };
-
-    static T Get<T>(GameBoard board, string field) =>
-        (T)typeof(GameBoard).GetField(field, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.GetValue(board)!;
-
     public sealed class Director : ScreenDirector
     {
         public readonly List<string> Stages = new();
-        public int Moves, NextLevelShown;
+        public int NextLevelShown;
         public bool SawLevelWindowFirst, SawCurtain;
-        int stage, waitUntil, chainAt = -1, cell;
-        List<(int x, int y)>? chain;
+        public readonly ChainPlayer Player = new(ChainPlayer.Lesson101);
+        public int Moves => Player.Moves;
+        int stage, waitUntil;
 
         protected override string? Step()
         {
@@ -40,35 +30,20 @@ public sealed class FirstRunWindowTests : IClassFixture<FirstRunWindowTests.Star
             switch (stage)
             {
                 case 0:
-                    var b = Level?.gameBoard;
-                    if (b is null || Get<GameBoard.GameState>(b, "currentState") != GameBoard.GameState.Play) return null;
-                    return next(90, null);
+                    return ChainPlayer.WaitsForAMove(Level) ? next(90, null) : null;
                 case 1:
                     return next(0, "1-first-run");
                 case 2:
-                    var board = Level?.gameBoard;
-                    if (board is null || Get<GameBoard.GameState>(board, "currentState") != GameBoard.GameState.Play || GUIWindowHorizontal.WINDOWS_OPEN > 0)
+                    switch (Player.Step(Level, Pointer, Frame))
                     {
-                        if (board is not null && Moves > 0 && Get<bool>(board, "hasEnded")) { stage = 3; Stages.Add("won"); }
-                        return null;
+                        case ChainPlayer.Result.Ended:
+                            stage = 3;
+                            Stages.Add("won");
+                            break;
+                        case ChainPlayer.Result.MoveDone:
+                            waitUntil = Frame + 20;
+                            break;
                     }
-                    if (chain is null)
-                    {
-                        chain = Moves < Lesson.Length ? Lesson[Moves].ToList() : LevelWindow.FindChain(board, 7, 8).Select(t => (t.X, t.Y)).ToList();
-                        if (chain.Count == 0) return null;
-                        cell = 0;
-                        chainAt = Frame;
-                        return null;
-                    }
-                    if (cell < chain.Count)
-                    {
-                        if ((Frame - chainAt) % 6 == 0) Pointer.PressAt(LevelWindow.OnScreen(Level!, chain[cell].x, chain[cell++].y));
-                        return null;
-                    }
-                    Pointer.Release();
-                    chain = null;
-                    Moves++;
-                    waitUntil = Frame + 20;
                     return null;
                 case 3:
                     return Shown(LevelDoneWindowScript.NAME) ? next(330, null) : null;
