@@ -19,7 +19,14 @@ public static class StartScene
     public static void Register(GameHost host, int openLevel = 0)
     {
         NormalScene.Register(host);
-        MapScene.Register(host);
+        // The map scene, with the lives bar and window in the interface beside the level screen's windows.
+        host.Scenes.Register(InitScript.GetMapSceneName(), _ =>
+        {
+            LevelScreenWindows.Ensure(host);
+            LivesLayout.Bar();
+            LivesLayout.Window();
+            MapManager.Ensure();
+        });
         host.Scenes.Register(NAME, _ => Build(host, openLevel));
     }
 
