@@ -104,7 +104,7 @@ public sealed class FirstRunWindowTests : IClassFixture<FirstRunWindowTests.Star
             protected override void LateUpdate()
             {
                 run.SecondRunLevelScene |= GameObject.Find("/NormalGame") is not null;
-                run.SecondRunMapShown = GameObject.Find("/" + MapManager.NAME)?.GetComponent<MapManager>() is { isShown: true };
+                run.SecondRunMapShown = GameObject.Find("/" + MapManager.NAME)?.GetComponent<MapManager>()?.mapCamera is { Enabled: true };
             }
         }
     }
