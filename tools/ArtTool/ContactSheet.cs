@@ -60,7 +60,8 @@ internal static class ContactSheet
             float mid = cx + (w - Gap) / 2;
             canvas.DrawText(d.Name, mid, cy + sh + 20, SKTextAlign.Center, nameFont, namePaint);
             string info = $"{d.Width}x{d.Height}" + (d.Border is { } b ? $"  sliced {b.Left},{b.Bottom},{b.Right},{b.Top}" : "")
-                + (scale < 1 ? $"  shown at 1/{1 / scale:0}" : "");
+                + (d.Downscale > 1 ? $"  drawn at 1/{d.Downscale}" : "")
+                + (scale * d.Downscale < 1 ? $"  shown at 1/{1 / (scale * d.Downscale):0}" : "");
             canvas.DrawText(info, mid, cy + sh + 37, SKTextAlign.Center, sizeFont, sizePaint);
         }
 
@@ -124,8 +125,11 @@ internal static class ContactSheet
         return -1;
     }
 
-    /// <summary>Screen-sized sprites (a bar, a background) are shown smaller so the sheet stays reviewable.</summary>
-    static float ShownScale(SpriteDef d) => d.Width > 640 ? 0.25f : 1f;
+    /// <summary>
+    /// Screen-sized sprites (a bar, a background) are shown smaller so the sheet stays reviewable:
+    /// at a quarter of their size in world units, whatever fraction of it they are drawn at.
+    /// </summary>
+    static float ShownScale(SpriteDef d) => d.Width * d.Downscale > 640 ? Math.Min(1f, 0.25f * d.Downscale) : 1f;
 
     static void DrawSprite(SKCanvas canvas, SpriteAtlas atlas, int i, float x, float y, float scale = 1)
     {

@@ -9,7 +9,7 @@ namespace Gleamshoal.Desktop.Tests;
 /// side objects tinted, a road of node pads with the seven turtle clips (the locked one tinted),
 /// stars, the current node's glow and the player's avatar, a friend's; then, a screen lower, a
 /// gate with its chain, padlock, lure and previous boss, fish, a school, a wave, a ray and the
-/// two end signs.
+/// two end signs; last, the two splash pictures on the start-up's dark sea.
 /// </summary>
 [Collection("Window")]
 public sealed class MapArtWindowTests : IClassFixture<MapArtWindowTests.MapArtRun>
@@ -32,7 +32,9 @@ public sealed class MapArtWindowTests : IClassFixture<MapArtWindowTests.MapArtRu
             {
                 case 40: return "1-road";
                 case 41: Camera.Transform.LocalPosition = new Vector3(0, -1920, -100); return null;
-                case 44: Application.Quit(); return "2-gate";
+                case 44: return "2-gate";
+                case 45: Camera.Transform.LocalPosition = new Vector3(4000, 0, -100); return null;
+                case 48: Application.Quit(); return "3-splash";
                 default: return null;
             }
         }
@@ -109,6 +111,11 @@ public sealed class MapArtWindowTests : IClassFixture<MapArtWindowTests.MapArtRu
             Put("MapEndSign1", -250, -2860, 200);
             Put("MapEndSign2", 250, -2860, 200);
 
+            // Off to the side: the start-up's splash, logo above the maker.
+            Put("White", 4000, 0, 900, 1, new Color(0.02f, 0.1f, 0.2f)).Scale = new Vector2(1400, 2000) / host.Resources.LoadSprite("White").Size;
+            Put("SplashLogo", 4000, 360, 100);
+            Put("SplashMaker", 4000, -420, 100);
+
             var director = Direct<Director>(host);
             director.Camera = cam;
             return director;
@@ -126,7 +133,7 @@ public sealed class MapArtWindowTests : IClassFixture<MapArtWindowTests.MapArtRu
     public void Every_sprite_is_found_and_both_pictures_are_taken()
     {
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal(["1-road", "2-gate"], run.Director!.Shots);
+        Assert.Equal(["1-road", "2-gate", "3-splash"], run.Director!.Shots);
         Assert.DoesNotContain(run.Log, l => l.Contains("no sprite", StringComparison.Ordinal) || l.Contains("no template", StringComparison.Ordinal));
     }
 

@@ -20,12 +20,9 @@ internal static class AtlasWriter
     {
         var dir = Path.Combine(outDir, Folder);
         var written = new List<string>();
-        for (int i = 0; i < atlas.Pages.Count; i++)
-        {
-            var page = atlas.Pages[i];
-            AtomicFile.Write(Path.Combine(dir, PageFile(i)), s => WritePng(s, page));
-            written.Add(Folder + "/" + PageFile(i));
-        }
+        // Pages encode independently, a few at a time.
+        Parallel.For(0, atlas.Pages.Count, SpriteAtlas.Workers, i => AtomicFile.Write(Path.Combine(dir, PageFile(i)), s => WritePng(s, atlas.Pages[i])));
+        for (int i = 0; i < atlas.Pages.Count; i++) written.Add(Folder + "/" + PageFile(i));
         AtomicFile.Write(Path.Combine(dir, IndexFile), s => WriteIndex(s, atlas));
         written.Add(Folder + "/" + IndexFile);
         return written;

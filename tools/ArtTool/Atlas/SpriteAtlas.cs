@@ -18,9 +18,14 @@ internal sealed class SpriteAtlas : IDisposable
         Defs = defs; Images = images; Places = places; Pages = pages;
     }
 
+    /// <summary>A few threads: the build runs beside other work, and the pictures come out the same.</summary>
+    internal static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+
     public static SpriteAtlas Build(IReadOnlyList<SpriteDef> defs, ShelfPacker packer)
     {
-        var images = defs.Select(SpritePainter.Render).ToArray();
+        // Each sprite draws alone into its own bitmap: a few at a time, the order kept.
+        var images = new SKBitmap[defs.Count];
+        Parallel.For(0, defs.Count, Workers, i => images[i] = SpritePainter.Render(defs[i]));
         var places = packer.Pack(defs.Select(d => new PackItem(d.Name, d.Width, d.Height, d.OwnPages, d.Page)).ToArray());
         int pageCount = places.Length == 0 ? 0 : places.Max(p => p.Page) + 1;
         var pages = new SKBitmap[pageCount];

@@ -213,35 +213,28 @@ internal static class MapArt
     }
 
     /// <summary>A heap of gold coins, the front ones large, with a sparkle.</summary>
-    static void BigCoins(SKCanvas c, int w, int h)
-    {
-        using (var glow = Fill(Radial(w / 2f, h * 0.55f, w * 0.5f, [Rgb(0xFFE680, 120), Rgb(0xFFE680, 0)])))
-            c.DrawCircle(w / 2f, h * 0.55f, w * 0.5f, glow);
-        foreach (var (x, y, s) in new[] { (0.5f, 0.32f, 1.1f), (0.27f, 0.42f, 1.15f), (0.73f, 0.42f, 1.15f), (0.36f, 0.6f, 1.35f), (0.64f, 0.6f, 1.35f), (0.5f, 0.7f, 1.45f) })
-        {
-            c.Save();
-            c.Translate(w * x - 40 * s, h * y - 40 * s);
-            c.Scale(s);
-            PickupArt.Coin(c, 80, 80);
-            c.Restore();
-        }
-        Sparkle(c, w * 0.78f, h * 0.2f, 22);
-    }
+    static void BigCoins(SKCanvas c, int w, int h) =>
+        Heap(c, w, h, Rgb(0xFFE680, 120), 0.55f, PickupArt.Coin,
+            [(0.5f, 0.32f, 1.1f), (0.27f, 0.42f, 1.15f), (0.73f, 0.42f, 1.15f), (0.36f, 0.6f, 1.35f), (0.64f, 0.6f, 1.35f), (0.5f, 0.7f, 1.45f)]);
 
     /// <summary>Three hearts, the middle one in front.</summary>
-    static void BigLives(SKCanvas c, int w, int h)
+    static void BigLives(SKCanvas c, int w, int h) =>
+        Heap(c, w, h, Rgb(0xFF8AA8, 110), 0.5f, PickupArt.Heart, [(0.28f, 0.45f, 1.3f), (0.72f, 0.45f, 1.3f), (0.5f, 0.55f, 1.9f)]);
+
+    /// <summary>80 px pickups drawn back to front at (fraction of the size, scale), over a glow, with a sparkle.</summary>
+    static void Heap(SKCanvas c, int w, int h, SKColor glow, float glowY, SpriteDrawing pickup, (float x, float y, float s)[] items)
     {
-        using (var glow = Fill(Radial(w / 2f, h / 2f, w * 0.5f, [Rgb(0xFF8AA8, 110), Rgb(0xFF8AA8, 0)])))
-            c.DrawCircle(w / 2f, h / 2f, w * 0.5f, glow);
-        foreach (var (x, y, s) in new[] { (0.28f, 0.45f, 1.3f), (0.72f, 0.45f, 1.3f), (0.5f, 0.55f, 1.9f) })
+        using (var halo = Fill(Radial(w / 2f, h * glowY, w * 0.5f, [glow, glow.WithAlpha(0)])))
+            c.DrawCircle(w / 2f, h * glowY, w * 0.5f, halo);
+        foreach (var (x, y, s) in items)
         {
             c.Save();
             c.Translate(w * x - 40 * s, h * y - 40 * s);
             c.Scale(s);
-            PickupArt.Heart(c, 80, 80);
+            pickup(c, 80, 80);
             c.Restore();
         }
-        Sparkle(c, w * 0.8f, h * 0.22f, 20);
+        Sparkle(c, w * 0.79f, h * 0.21f, 21);
     }
 
     internal static void Sparkle(SKCanvas c, float x, float y, float r)

@@ -137,10 +137,10 @@ internal static class MapDecorArt
         rng = new Random(state);
         c.Save();
         c.Translate(4, 4);
-        Grow(w / 2f, h - 10, -90, h * 0.3f, 26, 4, shade);
+        Grow(w / 2f, h - 10, -90, h * 0.2f, 24, 5, shade);
         c.Restore();
         rng = new Random(state);
-        Grow(w / 2f, h - 10, -90, h * 0.3f, 26, 4, paint);
+        Grow(w / 2f, h - 10, -90, h * 0.2f, 24, 5, paint);
     }
 
     /// <summary>A sea fan: a lattice spread like a hand over a short stem.</summary>

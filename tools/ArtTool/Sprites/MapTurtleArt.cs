@@ -115,11 +115,16 @@ internal static class MapTurtleArt
         fin.Close();
         Shadow(c, fin, 0, 3, 3, SKColors.Black.WithAlpha(90));
         Body(c, fin, Skin, w * 0.6f, h * 0.2f, w * 0.8f);
-        using (var scale = Stroke(Rgb(Skin.Dark, 120), 1.6f))
-        {
-            c.DrawLine(w * 0.72f, h * 0.35f, w * 0.35f, h * 0.55f, scale);
-            c.DrawLine(w * 0.66f, h * 0.6f, w * 0.3f, h * 0.72f, scale);
-        }
+        // Scales: a row of darker patches along the flipper, as on the head.
+        c.Save();
+        c.ClipPath(fin, antialias: true);
+        using (var patch = Fill(Rgb(Skin.Dark, 80)))
+            for (int i = 0; i < 4; i++)
+            {
+                float f = 0.25f + i * 0.18f;
+                c.DrawOval(rootX - (rootX - tipX) * f, rootY + (tipY - rootY) * f * 0.8f, w * 0.06f, h * 0.07f, patch);
+            }
+        c.Restore();
         c.Restore();
     }
 

@@ -24,8 +24,15 @@ internal static class SplashArt
     {
         // The shoal: small fish on an arc over the name, larger towards the middle, each with a glint.
         var rng = new Random(5);
-        using (var glow = Fill(Radial(w / 2f, h * 0.42f, w * 0.45f, [Rgb(0x9AF0FF, 90), Rgb(0x9AF0FF, 0)])))
-            c.DrawOval(w / 2f, h * 0.42f, w * 0.48f, h * 0.4f, glow);
+        // A soft glow behind, squashed to stay inside the picture: a cut glow would show its edge.
+        using (var glow = Fill(Radial(0, 0, w * 0.45f, [Rgb(0x9AF0FF, 90), Rgb(0x9AF0FF, 0)])))
+        {
+            c.Save();
+            c.Translate(w / 2f, h * 0.45f);
+            c.Scale(1, h * 0.42f / (w * 0.45f));
+            c.DrawCircle(0, 0, w * 0.45f, glow);
+            c.Restore();
+        }
         var fishColours = new[] { new Palette(0xFFF2A0, 0xFFC23A, 0xB8700A), new Palette(0xC8F6FF, 0x4EC8F0, 0x1A6A9A), new Palette(0xFFD0E0, 0xF46A9A, 0x9A2A56) };
         // On an ellipse over the name, from its left end over the top to its right end, swimming along it.
         float acx = w / 2f, acy = h * 0.62f, arx = w * 0.42f, ary = h * 0.5f;
