@@ -41,6 +41,8 @@ public sealed class BotTests
             .Replace("\"movesA\":24,", "\"movesA\":6,"));
         var plays = Enumerable.Range(0, 3).Select(s => LevelBot.Play(new PlayOptions(107, s) { ContentRoot = fixture.ContentRoot })).ToList();
         Assert.All(plays, p => Assert.Equal(PlayResult.OUT_OF_TURNS, p.End));
+        // The board's line for the lost level is an outcome, not a fault of the play.
+        Assert.All(plays, p => Assert.Empty(p.Faults));
 
         GameReset.ForTests(contentRoot: fixture.ContentRoot);
         var level = Constants.getLEVELS()[107];

@@ -26,6 +26,10 @@ public sealed class LessonBoard
         public int effect;
         /// <summary>Identity of the object, shared by the cells of a composite one.</summary>
         public int objectId;
+        /// <summary>What a creature still takes: the matches of a netted fishie, the locks of a cage.</summary>
+        public int counter;
+        /// <summary>The piece is held under ice.</summary>
+        public bool iced;
     }
 
     // The board's ObjectEffect values that the lessons use.
@@ -45,10 +49,12 @@ public sealed class LessonBoard
         Height = level.height;
         cells = new Cell[Width * Height];
         generator = new bool[Width * Height];
-        if (level.foregroundTiles is { } fg && fg.Any(t => t.id != Constants.FOREGROUND_TILE_OBJECT_EMPTY))
-            throw new NotSupportedException($"level {level.id}: foreground objects are not modelled");
-        if (level.backgroundTiles is { } bg && bg.Any(t => t.id != Constants.BACKGROUND_TILE_OBJECT_EMPTY))
-            throw new NotSupportedException($"level {level.id}: background objects are not modelled");
+        if (level.foregroundTiles is { } fg && fg.Any(t => t.id is not (Constants.FOREGROUND_TILE_OBJECT_EMPTY or Constants.FOREGROUND_TILE_OBJECT_ICE)))
+            throw new NotSupportedException($"level {level.id}: foreground objects other than ice are not modelled");
+        // Seaweed and barnacles lie under the pieces and change neither a chain nor the falls.
+        if (level.backgroundTiles is { } bg && bg.Any(t => t.id is not (Constants.BACKGROUND_TILE_OBJECT_EMPTY
+                or Constants.BACKGROUND_TILE_OBJECT_SEAWEED or Constants.BACKGROUND_TILE_OBJECT_BARNACLE)))
+            throw new NotSupportedException($"level {level.id}: background objects other than seaweed and barnacles are not modelled");
         if (level.teleporters is { Count: > 0 })
             throw new NotSupportedException($"level {level.id}: teleporters are not modelled");
         var main = level.mainTiles ?? new List<Constants.TileObject>();
@@ -58,6 +64,12 @@ public sealed class LessonBoard
             if (cells[i].kind == Kind.Creature) continue; // covered by a composite object built above
             var t = i < main.Count ? main[i] : null;
             cells[i] = MakeCell(level.id, t, catalogue, i);
+            if (level.foregroundTiles is { } f && i < f.Count && f[i].id == Constants.FOREGROUND_TILE_OBJECT_ICE)
+            {
+                // Ice holds its piece: nothing falls through it until a chain breaks it.
+                cells[i].iced = true;
+                cells[i].blocks = true;
+            }
         }
     }
 
@@ -71,36 +83,63 @@ public sealed class LessonBoard
             case Constants.MAIN_TILE_OBJECT_NONE:
                 return new Cell { kind = Kind.Empty };
             case Constants.MAIN_TILE_OBJECT_MATCHABLE:
-                // Colour 0 is drawn at random when the board is built.
+            case Constants.MAIN_TILE_OBJECT_MATCHABLE_INK:
+            case Constants.MAIN_TILE_OBJECT_PEARL_SMALL:
+            case Constants.MAIN_TILE_OBJECT_PEARL_BIG:
+                // Colour 0 is drawn at random when the board is built; a sticky fishie chains as its colour.
                 return t!.param > 0
                     ? new Cell { kind = Kind.Piece, id = id, param = t.param, objectId = nextObjectId++ }
                     : new Cell { kind = Kind.Unknown, objectId = nextObjectId++ };
         }
-        if (id is not (Constants.MAIN_TILE_OBJECT_CORAL or Constants.MAIN_TILE_OBJECT_TURTLE
-                or Constants.MAIN_TILE_OBJECT_JOKER_FISH) && id is < Constants.MAIN_TILE_OBJECT_BOSS_S1 or > Constants.MAIN_TILE_OBJECT_BOSS_S22)
+        if (id is not (Constants.MAIN_TILE_OBJECT_CORAL or Constants.MAIN_TILE_OBJECT_TURTLE or Constants.MAIN_TILE_OBJECT_JOKER_FISH
+                or Constants.MAIN_TILE_OBJECT_SHEEP or Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC or Constants.MAIN_TILE_OBJECT_CAGE
+                or Constants.MAIN_TILE_OBJECT_ANEMONE or Constants.MAIN_TILE_OBJECT_FISHBOWL or Constants.MAIN_TILE_OBJECT_BUBBLE
+                or Constants.MAIN_TILE_OBJECT_CHEST or Constants.MAIN_TILE_OBJECT_BARRELS
+                or Constants.MAIN_TILE_OBJECT_OYSTER_SMALL or Constants.MAIN_TILE_OBJECT_OYSTER_BIG)
+                && id is < Constants.MAIN_TILE_OBJECT_BOSS_S1 or > Constants.MAIN_TILE_OBJECT_BOSS_S22)
             throw new NotSupportedException($"level {levelId}: object {id} is not modelled");
         var info = catalogue[id];
         var param = id switch
         {
             Constants.MAIN_TILE_OBJECT_CORAL => Math.Clamp(t!.param, 0, 1),
             Constants.MAIN_TILE_OBJECT_TURTLE => 3,
+            // A netted fishie's colour (0: drawn at random); a cage's caged colour.
+            Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC => t!.param2,
             _ => t!.param,
+        };
+        var counter = id switch
+        {
+            Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC => t!.param,
+            Constants.MAIN_TILE_OBJECT_CAGE => Math.Clamp(t!.param2, 0, 2),
+            Constants.MAIN_TILE_OBJECT_FISHBOWL => t!.param2,
+            Constants.MAIN_TILE_OBJECT_BUBBLE => t!.param,
+            _ => 0,
         };
         var cell = new Cell
         {
-            kind = Kind.Creature, id = id, param = param, objectId = nextObjectId++,
+            kind = Kind.Creature, id = id, param = param, objectId = nextObjectId++, counter = counter,
             blocks = info.isStatic || info.objectType == Constants.TILE_OBJECT_TYPE_COMPOSITE,
         };
+        // A bubble holds three pieces, one a cell, of the colours its parameters give (else drawn at random).
+        var colours = id == Constants.MAIN_TILE_OBJECT_BUBBLE && t!.parameters is { Count: >= 3 } ps
+            ? ps.Select(e => e.param).ToList() : null;
+        if (id == Constants.MAIN_TILE_OBJECT_BUBBLE)
+        {
+            cell.param = colours?[0] ?? 0;
+            bubbleRise[cell.objectId] = (Math.Max(1, t!.param2), 0);
+        }
+        var k = 0;
         if (info.objectType == Constants.TILE_OBJECT_TYPE_COMPOSITE)
             foreach (var other in info.otherTiles ?? new List<Constants.MainTileObjectTile>())
             {
+                k++;
                 var p = (x: index % Width, y: index / Width);
                 foreach (var d in other.direction ?? new List<int>())
                 {
                     if (Neighbour(p, d) is not { } n) { p = (-1, -1); break; }
                     p = n;
                 }
-                if (p.x >= 0) cells[p.x + p.y * Width] = cell;
+                if (p.x >= 0) cells[p.x + p.y * Width] = cell with { param = colours?[k] ?? cell.param };
             }
         return cell;
     }
@@ -145,22 +184,85 @@ public sealed class LessonBoard
                 if (c.param <= 0) removed.Add(p);
                 continue;
             }
+            if (c.kind == Kind.Creature && c.id == Constants.MAIN_TILE_OBJECT_BUBBLE)
+            {
+                // Each of its cells the chain crosses costs the bubble the chain's length.
+                bubbleHits[c.objectId] = bubbleHits.GetValueOrDefault(c.objectId) + chain.Count;
+                continue;
+            }
+            if (c.kind == Kind.Creature && c.id == Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC)
+            {
+                // Each chain through the net takes one of its matches; the last frees the fishie.
+                if (--c.counter <= 0) removed.Add(p);
+                continue;
+            }
             if (c.effect != EFFECT_NONE) Combine(effects, c.effect);
+            if (c.iced)
+            {
+                // The chain breaks the ice; whether its piece goes in the same move is the board's to say.
+                c.iced = false;
+                c.blocks = false;
+                unsure.Add(p);
+                continue;
+            }
             removed.Add(p);
         }
+        foreach (var (bubble, hit) in bubbleHits)
+            for (var i = 0; i < cells.Length; i++)
+                if (cells[i].objectId == bubble && cells[i].kind == Kind.Creature && (cells[i].counter -= hit) <= 0)
+                    removed.Add((i % Width, i / Width));
+        bubbleHits.Clear();
         var damaged = new HashSet<int>();
+        var anemoneHit = false;
         foreach (var p in chain)
             foreach (var n in Neighbours(p))
             {
                 var c = At(n);
                 if (c.kind != Kind.Creature || chain.Contains(n) || !damaged.Add(c.objectId)) continue;
-                if (Damage(n)) removed.Add(n);
+                if (!Damage(n)) continue;
+                removed.Add(n);
+                anemoneHit |= c.id == Constants.MAIN_TILE_OBJECT_ANEMONE;
             }
+        // Without an anemone caught in the move, one grows into a neighbouring cell of its choice.
+        var grows = !anemoneHit ? ObjectsOf(Constants.MAIN_TILE_OBJECT_ANEMONE).ToList() : new List<int>();
         if (effects.Count > 0)
             foreach (var origin in new[] { chain[0], chain[^1] })
                 foreach (var q in EffectArea(origin, effects))
                     if (!removed.Contains(q) && At(q).kind != Kind.Hole) unsure.Add(q);
         Refill(removed, unsure);
+        foreach (var a in grows)
+            if (Find(a) is { } at)
+                foreach (var n in Neighbours(at))
+                    if (At(n).kind is Kind.Piece) cells[n.x + n.y * Width].kind = Kind.Unknown;
+        // A bubble rises every so many moves, trading places with what stands above it.
+        foreach (var (bubble, (period, moves)) in bubbleRise.ToList())
+        {
+            if (Find(bubble) is null) continue;
+            bubbleRise[bubble] = (period, moves + 1);
+            if ((moves + 1) % period != 0) continue;
+            var columns = Enumerable.Range(0, cells.Length).Where(i => cells[i].objectId == bubble).Select(i => i % Width).ToHashSet();
+            for (var i = 0; i < cells.Length; i++)
+                if (columns.Contains(i % Width) && cells[i].kind != Kind.Hole) cells[i].kind = Kind.Unknown;
+        }
+        // A full fishbowl spills onto cells of its choice up to three cells away.
+        foreach (var bowl in spills)
+            for (var i = 0; i < cells.Length; i++)
+                if (cells[i].kind == Kind.Piece && Distance(bowl, (i % Width, i / Width)) <= 3) cells[i].kind = Kind.Unknown;
+        spills.Clear();
+    }
+
+    readonly List<(int x, int y)> spills = new();
+    readonly Dictionary<int, int> bubbleHits = new();
+    readonly Dictionary<int, (int Period, int Moves)> bubbleRise = new();
+
+    /// <summary>Cells between two cells; odd columns sit half a cell lower.</summary>
+    static int Distance((int x, int y) a, (int x, int y) b)
+    {
+        static (int q, int r) Cube((int x, int y) p) => (p.x, p.y - (p.x - (p.x & 1)) / 2);
+        var (qa, ra) = Cube(a);
+        var (qb, rb) = Cube(b);
+        int dq = qa - qb, dr = ra - rb;
+        return (Math.Abs(dq) + Math.Abs(dr) + Math.Abs(dq + dr)) / 2;
     }
 
     /// <summary>The kinds of a chain fire together; a second line of a kind already in adds the other line.</summary>
@@ -182,6 +284,27 @@ public sealed class LessonBoard
                 return true;
             case Constants.MAIN_TILE_OBJECT_TURTLE:
                 return --c.param <= 0;
+            case Constants.MAIN_TILE_OBJECT_ANEMONE:
+                return true;
+            case Constants.MAIN_TILE_OBJECT_CHEST:
+                // An opened chest leaves what it held on its cell, which the model does not follow.
+                c.kind = Kind.Unknown;
+                return false;
+            case Constants.MAIN_TILE_OBJECT_FISHBOWL:
+                // Full at three, it spills at the end of the move and starts again empty.
+                if (++c.counter >= 3)
+                {
+                    c.counter = 0;
+                    spills.Add(p);
+                }
+                return false;
+            case Constants.MAIN_TILE_OBJECT_CAGE:
+                // The last lock gone, the cage opens and leaves its fishie on the cell.
+                if (c.counter-- > 0) return false;
+                c = c.param > 0
+                    ? new Cell { kind = Kind.Piece, id = Constants.MAIN_TILE_OBJECT_MATCHABLE, param = c.param, objectId = nextObjectId++ }
+                    : new Cell { kind = Kind.Unknown, objectId = nextObjectId++ };
+                return false;
             default: // joker fish are not hurt by neighbours; the boss's health lives in the goal
                 return false;
         }
@@ -244,6 +367,26 @@ public sealed class LessonBoard
         if (t.kind is not (Kind.Piece or Kind.Unknown) || t.effect != EFFECT_NONE)
             throw new InvalidOperationException($"the jump target {target} holds no plain piece");
         cells[target.x + target.y * Width] = At(from);
+        cells[from.x + from.y * Width] = new Cell { kind = Kind.Empty };
+        Refill(new HashSet<(int, int)>(), new HashSet<(int, int)>());
+    }
+
+    /// <summary>
+    /// An oyster's scripted opening at the end of a move: its pearls (small pearls from the small
+    /// oyster, big ones from the big) land on the cells given, it jumps to its target, and the cell
+    /// it left is refilled.
+    /// </summary>
+    public void OysterSpits((int x, int y) from, (int x, int y) to, IEnumerable<(int x, int y)> pearls)
+    {
+        var oyster = At(from);
+        if (oyster.kind != Kind.Creature || oyster.id is not (Constants.MAIN_TILE_OBJECT_OYSTER_SMALL or Constants.MAIN_TILE_OBJECT_OYSTER_BIG))
+            throw new InvalidOperationException($"no oyster at {from}");
+        var (id, colour) = oyster.id == Constants.MAIN_TILE_OBJECT_OYSTER_BIG
+            ? (Constants.MAIN_TILE_OBJECT_PEARL_BIG, Constants.MATCHABLE_TYPE_PEARL_BIG)
+            : (Constants.MAIN_TILE_OBJECT_PEARL_SMALL, Constants.MATCHABLE_TYPE_PEARL_SMALL);
+        foreach (var p in pearls)
+            cells[p.x + p.y * Width] = new Cell { kind = Kind.Piece, id = id, param = colour, objectId = nextObjectId++ };
+        cells[to.x + to.y * Width] = oyster;
         cells[from.x + from.y * Width] = new Cell { kind = Kind.Empty };
         Refill(new HashSet<(int, int)>(), new HashSet<(int, int)>());
     }

@@ -5,73 +5,63 @@ namespace Gleamshoal.Tests;
 /// <summary>
 /// The level lessons name cells of the shipped levels: the chain the player is walked through in
 /// every turn, the cells that receive special pieces, the creature a turn points at. These tests
-/// hold the lessons' cells as a fixture and replay them on the shipped tables, so a level edited
+/// read the lessons from their table and replay them on the shipped tables, so a level edited
 /// without its lesson (or a lesson turn whose cells the refill would scramble) is caught here.
 /// </summary>
 public class LevelLessonTests
 {
-    /// <summary>One turn: the chain to draw, its effect cells and what it relies on.</summary>
-    public sealed record Turn(string Cells, string Effect = "", bool LineLeft = false, int NextTo = 0)
-    {
-        public IReadOnlyList<(int x, int y)> Chain => ParseCells(Cells);
-        public IReadOnlyList<(int x, int y)> EffectCells => ParseCells(Effect);
-    }
-
     /// <summary>What a lesson's script does to the board: line pieces on both ends of the first chain,
-    /// a cross in its middle, or jumps of the joker fish on the first turn's second effect cell.</summary>
-    public enum Script { None, EndsLineLeft, MiddleCross, JokerMoves }
+    /// a cross in its middle, jumps of the joker fish on the first turn's second effect cell, or an
+    /// oyster's jump and pearls on the first turn's effect cells.</summary>
+    public enum Script { None, EndsLineLeft, MiddleCross, JokerMoves, OysterSpits }
 
-    /// <summary>A chain lesson; jokers are the chain cells the lesson shows as joker fish.</summary>
-    public sealed record Lesson(int Level, Turn[] Turns, int EffectsDisabled = 0, Script Script = Script.None, string Jokers = "");
-
-    static readonly Lesson[] Lessons =
+    /// <summary>The creature each lesson points at: some chain of the lesson touches one, or runs through it.</summary>
+    static readonly Dictionary<int, int> NextTo = new()
     {
-        new(101, new Turn[] { new("1,3 2,3 3,2 4,3 5,2"), new("0,5 1,5 2,6"), new("4,5 5,4 6,5") }, EffectsDisabled: 10),
-        new(102, new Turn[] { new("1,5 1,4 1,3 1,2 2,3 3,3 4,4 5,3"), new("") }, EffectsDisabled: 10),
-        new(103, new Turn[]
-        {
-            new("1,4 2,4 3,4 4,5 5,4 6,5 7,4", Effect: "2,4", LineLeft: true),
-            new("1,4 2,4 3,3"),
-            new("1,5 0,6 0,7 1,7 2,8 3,8 4,8 5,8 6,8 7,7 8,7 8,6 7,5"),
-        }),
-        new(104, new Turn[] { new("3,6 4,7 5,6") }, Script: Script.EndsLineLeft),
-        new(106, new Turn[] { new("1,3 2,3 3,3 4,3 5,3 6,3 7,3", Effect: "1,0"), new("2,3 3,3 4,3 5,3 6,3", Effect: "1,0") }),
-        new(108, new Turn[] { new("3,6 4,6 5,6", NextTo: Constants.MAIN_TILE_OBJECT_CORAL) }),
-        new(112, new Turn[]
-        {
-            new("6,2 5,2 4,3", NextTo: Constants.MAIN_TILE_OBJECT_TURTLE),
-            new("7,1 7,2 7,3", NextTo: Constants.MAIN_TILE_OBJECT_TURTLE),
-            new("5,3 6,4 7,4", NextTo: Constants.MAIN_TILE_OBJECT_TURTLE),
-        }),
-        new(115, new Turn[] { new("3,0 4,0 5,0") }, Script: Script.MiddleCross),
-        new(118, new Turn[]
-        {
-            new("0,4 1,3 2,4 3,4 4,5 4,6 5,6 6,7 7,6 7,5", Effect: "8,2 4,5 5,7 2,8", LineLeft: true),
-            new("3,7 4,7 5,7 6,8 7,7 8,7", Effect: "0,8", LineLeft: true),
-            new("1,6 0,7 0,8"),
-        }, Script: Script.JokerMoves, Jokers: "4,5"),
-        new(119, new Turn[] { new("7,2 6,2 5,2 5,3 4,4 4,5 3,5 2,6 2,7 1,7") }, Jokers: "4,4 4,5"),
-        new(120, new Turn[]
-        {
-            new("2,3 2,4 2,5 2,6 1,6 0,7", Effect: "6,4", LineLeft: true, NextTo: Constants.MAIN_TILE_OBJECT_BOSS_S1),
-            new("7,2 7,3 6,4"),
-        }),
+        [108] = Constants.MAIN_TILE_OBJECT_CORAL,
+        [112] = Constants.MAIN_TILE_OBJECT_TURTLE,
+        [120] = Constants.MAIN_TILE_OBJECT_BOSS_S1,
+        [201] = Constants.MAIN_TILE_OBJECT_SHEEP,
+        [207] = Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC,
+        [210] = Constants.MAIN_TILE_OBJECT_CAGE,
+        [301] = Constants.MAIN_TILE_OBJECT_ANEMONE,
+        [303] = Constants.MAIN_TILE_OBJECT_ANEMONE,
+        [501] = Constants.MAIN_TILE_OBJECT_FISHBOWL,
+        [701] = Constants.MAIN_TILE_OBJECT_BUBBLE,
+        [801] = Constants.MAIN_TILE_OBJECT_CHEST,
+        [901] = Constants.MAIN_TILE_OBJECT_BARRELS,
+        [1001] = Constants.MAIN_TILE_OBJECT_OYSTER_BIG,
+        [1011] = Constants.MAIN_TILE_OBJECT_OYSTER_SMALL,
     };
 
+    /// <summary>Every lesson of the table whose level ships.</summary>
     public static TheoryData<int> LessonLevels()
     {
+        GameReset.ForTests(new ManualClock());
+        var shipped = Constants.getLEVELS();
         var data = new TheoryData<int>();
-        foreach (var l in Lessons) data.Add(l.Level);
+        foreach (var (id, lesson) in LevelTutorials.Instance.tutorials.OrderBy(kv => kv.Key))
+            if (shipped.ContainsKey(id) && lesson.script is not TutorialScriptPowerup) data.Add(id);
+        GameReset.ForTests();
         return data;
     }
 
     public LevelLessonTests() => GameReset.ForTests(new ManualClock());
 
-    static IReadOnlyList<(int x, int y)> ParseCells(string text) =>
-        text.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Select(c => c.Split(','))
-            .Select(p => (int.Parse(p[0]), int.Parse(p[1])))
-            .ToList();
+    static LevelTutorialData Lesson(int id) => LevelTutorials.Instance.tutorials[id];
+
+    static IReadOnlyList<(int x, int y)> Cells(IEnumerable<Point> cells) => cells.Select(p => (p.x, p.y)).ToList();
+
+    static IReadOnlyList<(int x, int y)> Cells(IEnumerable<Point2> cells) => cells.Select(p => (p.x, p.y)).ToList();
+
+    static Script ScriptOf(LevelTutorialData lesson) => lesson.script switch
+    {
+        TutorialScriptEffects => Script.EndsLineLeft,
+        TutorialScriptEffectOne => Script.MiddleCross,
+        TutorialJokerfishMove => Script.JokerMoves,
+        TutorialOysterFirst or TutorialOysterSecond => Script.OysterSpits,
+        _ => Script.None,
+    };
 
     static Constants.Level Level(int id)
     {
@@ -85,48 +75,57 @@ public class LevelLessonTests
     [MemberData(nameof(LessonLevels))]
     public void Every_turn_finds_its_chain_where_the_lesson_points(int levelId)
     {
-        var lesson = Lessons.Single(l => l.Level == levelId);
+        var lesson = Lesson(levelId);
+        var script = ScriptOf(lesson);
+        var turns = lesson.turns;
         var board = Board(levelId);
-        var jokers = ParseCells(lesson.Jokers);
-        foreach (var p in jokers)
-            Assert.Equal(Constants.MAIN_TILE_OBJECT_JOKER_FISH, board.At(p).id);
-        var scriptedJoker = lesson.Script == Script.JokerMoves ? board.At(lesson.Turns[0].EffectCells[1]).objectId : 0;
+        var scriptedJoker = script == Script.JokerMoves ? board.At(Cells(turns[0].effectHexes)[1]).objectId : 0;
         ApplyScript(lesson, board);
+        var touched = false;
 
-        for (var t = 0; t < lesson.Turns.Length; t++)
+        for (var t = 0; t < turns.Count; t++)
         {
-            var turn = lesson.Turns[t];
-            var chain = turn.Chain;
+            var turn = turns[t];
+            var chain = Cells(turn.matchHexes);
+            var effectCells = Cells(turn.effectHexes);
             if (chain.Count == 0) continue;
             var where = $"level {levelId}, turn {t + 1}";
             AssertDrawable(board, chain, where);
-            if (turn.NextTo != 0)
-                Assert.True(chain.Any(p => board.Neighbours(p).Any(n => board.At(n).kind == LessonBoard.Kind.Creature &&
-                    board.At(n).id == turn.NextTo)), $"{where}: the chain does not touch a {turn.NextTo}");
-            if (t == lesson.Turns.Length - 1) break;
+            if (NextTo.TryGetValue(levelId, out var creature))
+                touched |= chain.Any(p => board.Neighbours(p).Append(p).Any(n => board.At(n).kind == LessonBoard.Kind.Creature &&
+                    board.At(n).id == creature));
+            if (t == turns.Count - 1) break;
 
             board.PlayChain(chain);
-            var earned = turn.LineLeft ? LessonBoard.EFFECT_LINE_LEFT : EarnedEffect(chain.Count, lesson.EffectsDisabled);
+            var earned = turn.effectType == MainObject.ObjectEffect.LineLeft
+                ? LessonBoard.EFFECT_LINE_LEFT
+                : EarnedEffect(chain.Count, lesson.effectsDisabled);
             if (earned != LessonBoard.EFFECT_NONE)
             {
                 // Without an effect cell the special piece lands on a random piece, which a later turn could meet.
-                Assert.True(turn.EffectCells.Count > 0, $"{where}: the special piece it earns needs an effect cell");
-                var cell = board.At(turn.EffectCells[0]).kind;
+                Assert.True(effectCells.Count > 0, $"{where}: the special piece it earns needs an effect cell");
+                var cell = board.At(effectCells[0]).kind;
                 Assert.True(cell is LessonBoard.Kind.Piece or LessonBoard.Kind.Unknown, $"{where}: no piece takes the special piece");
-                board.SetEffect(turn.EffectCells[0], earned);
+                board.SetEffect(effectCells[0], earned);
             }
             // Joker fish jump after every move, at random unless the lesson's script steers them.
             foreach (var j in board.ObjectsOf(Constants.MAIN_TILE_OBJECT_JOKER_FISH))
                 Assert.True(j == scriptedJoker, $"{where}: a joker fish at {board.Find(j)} jumps at random after it");
-            if (scriptedJoker != 0 && t + 2 < lesson.Turns[0].EffectCells.Count)
-                board.Jump(scriptedJoker, lesson.Turns[0].EffectCells[t + 2]);
+            var jumps = Cells(turns[0].effectHexes);
+            if (scriptedJoker != 0 && t + 2 < jumps.Count)
+                board.Jump(scriptedJoker, jumps[t + 2]);
+            // The oyster on the first scripted cell opens after the first move: pearls on the cells after its target.
+            if (script == Script.OysterSpits && t == 0)
+                board.OysterSpits(jumps[0], jumps[1], jumps.Skip(2));
         }
+        if (NextTo.TryGetValue(levelId, out var id))
+            Assert.True(touched, $"level {levelId}: no chain of the lesson touches a {id}");
     }
 
-    static void ApplyScript(Lesson lesson, LessonBoard board)
+    static void ApplyScript(LevelTutorialData lesson, LessonBoard board)
     {
-        var chain = lesson.Turns[0].Chain;
-        switch (lesson.Script)
+        var chain = lesson.turns.Count > 0 ? Cells(lesson.turns[0].matchHexes) : new List<(int, int)>();
+        switch (ScriptOf(lesson))
         {
             case Script.EndsLineLeft:
                 board.SetEffect(chain[0], LessonBoard.EFFECT_LINE_LEFT);
@@ -136,7 +135,7 @@ public class LevelLessonTests
                 board.SetEffect(chain[1], LessonBoard.EFFECT_CROSS);
                 break;
             case Script.JokerMoves:
-                Assert.Equal(Constants.MAIN_TILE_OBJECT_JOKER_FISH, board.At(lesson.Turns[0].EffectCells[1]).id);
+                Assert.Equal(Constants.MAIN_TILE_OBJECT_JOKER_FISH, board.At(Cells(lesson.turns[0].effectHexes)[1]).id);
                 break;
         }
     }
@@ -154,7 +153,12 @@ public class LevelLessonTests
         return LessonBoard.EFFECT_NONE;
     }
 
-    /// <summary>Every cell known and neighbour to the next; plain pieces of one colour between joker fish.</summary>
+    /// <summary>A piece of a known colour, or a netted fishie or bubble cell of one, which chains of its colour pass through.</summary>
+    static bool Coloured(LessonBoard.Cell c) =>
+        c.kind == LessonBoard.Kind.Piece || c.kind == LessonBoard.Kind.Creature && c.param > 0
+            && c.id is Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC or Constants.MAIN_TILE_OBJECT_BUBBLE;
+
+    /// <summary>Every cell known and neighbour to the next; pieces of one colour between joker fish.</summary>
     static void AssertDrawable(LessonBoard board, IReadOnlyList<(int x, int y)> chain, string where)
     {
         Assert.True(chain.Count >= 3, $"{where}: a chain needs three cells");
@@ -164,35 +168,55 @@ public class LevelLessonTests
             Assert.True(board.Contains(p), $"{where}: {p} is off the board");
             var c = board.At(p);
             var joker = c.kind == LessonBoard.Kind.Creature && c.id == Constants.MAIN_TILE_OBJECT_JOKER_FISH;
-            Assert.True(joker || c.kind == LessonBoard.Kind.Piece,
+            Assert.True(joker || Coloured(c),
                 $"{where}: {p} holds {c.kind} {c.id}, not a piece of a colour the level fixes");
+            // A chain may run through an iced piece but not start there, and it is drawable from either end.
+            Assert.False(c.iced && (i == 0 || i == chain.Count - 1), $"{where}: the chain ends on the iced piece at {p}");
             if (i == 0) continue;
             Assert.True(board.AreNeighbours(chain[i - 1], p), $"{where}: {chain[i - 1]} and {p} are not neighbours");
             var prev = board.At(chain[i - 1]);
-            if (!joker && prev.kind == LessonBoard.Kind.Piece)
+            if (!joker && Coloured(prev))
                 Assert.True(prev.param == c.param, $"{where}: {chain[i - 1]} and {p} differ in colour");
         }
     }
 
-    public static TheoryData<int, int, string, string> PowerupLessons() => new()
+    /// <summary>Every powerup lesson of the table whose level ships.</summary>
+    public static TheoryData<int> PowerupLessons()
     {
-        { 109, Constants.POWERUP_TRIDENT, "0,0", "3,3" },
-        { 117, Constants.POWERUP_BOMB, "0,0", "4,7" },
-    };
+        GameReset.ForTests(new ManualClock());
+        var shipped = Constants.getLEVELS();
+        var data = new TheoryData<int>();
+        foreach (var (id, lesson) in LevelTutorials.Instance.tutorials.OrderBy(kv => kv.Key))
+            if (shipped.ContainsKey(id) && lesson.script is TutorialScriptPowerup) data.Add(id);
+        GameReset.ForTests();
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(PowerupLessons))]
-    public void Powerup_lessons_aim_at_a_cell_the_powerup_takes(int levelId, int powerupId, string start, string target)
+    public void Powerup_lessons_aim_at_a_cell_the_powerup_takes(int levelId)
     {
+        var lesson = Lesson(levelId);
+        var powerupId = ((TutorialScriptPowerup)lesson.script!).powerupId;
         var board = Board(levelId);
-        var s = ParseCells(start)[0];
-        var t = ParseCells(target)[0];
+        var cells = Cells(lesson.turns[0].effectHexes);
+        var (s, t) = (cells[0], cells[1]);
         Assert.True(board.Contains(s) && board.At(s).kind != LessonBoard.Kind.Hole, $"the selector starts on {s}, which is no cell");
-        Assert.True(board.Contains(t), $"{t} is off the board");
-        // Both lessons show the powerup clearing an obstacle, which a chain could not take.
-        var obstacle = board.At(t);
-        Assert.Equal(LessonBoard.Kind.Creature, obstacle.kind);
-        Assert.Equal(Constants.TILE_OBJECT_TYPE_SINGLE, Constants.getMAIN_TILE_OBJECTS()[obstacle.id].objectType);
+        Assert.True(board.Contains(t) && board.At(t).kind != LessonBoard.Kind.Hole, $"the selector's target {t} is no cell");
+        var target = board.At(t);
+        switch (powerupId)
+        {
+            case Constants.POWERUP_TRIDENT or Constants.POWERUP_BOMB:
+                // These lessons show the powerup clearing an obstacle, which a chain could not take.
+                Assert.Equal(LessonBoard.Kind.Creature, target.kind);
+                Assert.Equal(Constants.TILE_OBJECT_TYPE_SINGLE, Constants.getMAIN_TILE_OBJECTS()[target.id].objectType);
+                break;
+            case Constants.POWERUP_FISHHOOKS:
+                // The hooks take every fishie of the target's colour: the level collects that colour.
+                Assert.Equal(LessonBoard.Kind.Piece, target.kind);
+                Assert.Contains(Level(levelId).victoryConditionParams!, g => g.id == Constants.MAIN_TILE_OBJECT_MATCHABLE && g.type == target.param);
+                break;
+        }
         Assert.Equal(levelId, Constants.getPOWERUPS()[powerupId].unlockLevel);
     }
 
@@ -204,6 +228,9 @@ public class LevelLessonTests
     [InlineData(117, Constants.MAIN_TILE_OBJECT_CORAL)]
     [InlineData(118, Constants.MAIN_TILE_OBJECT_JOKER_FISH)]
     [InlineData(119, Constants.MAIN_TILE_OBJECT_JOKER_FISH)]
+    [InlineData(210, Constants.MAIN_TILE_OBJECT_CAGE)]
+    [InlineData(301, Constants.MAIN_TILE_OBJECT_ANEMONE)]
+    [InlineData(303, Constants.MAIN_TILE_OBJECT_ANEMONE)]
     public void Lesson_levels_ask_for_what_their_lesson_catches(int levelId, int id)
     {
         var level = Level(levelId);
@@ -225,7 +252,7 @@ public class LevelLessonTests
         Assert.DoesNotContain(goals, g => g.type == 0);
         Assert.Equal((20, 20), (level.movesA, level.movesB));
         // The first chain catches one of the two kinds.
-        var first = Board(102).At(Lessons.Single(l => l.Level == 102).Turns[0].Chain[0]).param;
+        var first = Board(102).At(Cells(Lesson(102).turns[0].matchHexes)[0]).param;
         Assert.Contains(goals, g => g.type == first);
         // The lesson names the two kinds it asks for: those are the goals' colours.
         var text = LevelTutorials.Instance.tutorials[102].turns[0].text;
@@ -236,10 +263,10 @@ public class LevelLessonTests
     public void Level_106_shows_the_bonus_on_a_goal_colour_refilled_by_the_first_chain()
     {
         var level = Level(106);
-        var lesson = Lessons.Single(l => l.Level == 106);
+        var lesson = Lesson(106);
         var board = Board(106);
-        board.PlayChain(lesson.Turns[0].Chain);
-        var second = lesson.Turns[1].Chain;
+        board.PlayChain(Cells(lesson.turns[0].matchHexes));
+        var second = Cells(lesson.turns[1].matchHexes);
         // The pieces that fill the cells the first chain emptied carry the +1, which counts only on a collected colour.
         Assert.Equal(LessonBoard.Kind.Piece, board.At(second[0]).kind);
         Assert.Equal(Constants.VICTORY_CONDITION_COLLECT, level.victoryConditionType);

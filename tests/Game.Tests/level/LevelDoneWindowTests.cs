@@ -85,16 +85,19 @@ public sealed class LevelDoneWindowTests : IDisposable
     [InlineData("player@example.com", false)]
     public void The_last_level_completes_its_section_and_next_offers_the_news_unless_an_address_is_given(string? email, bool next)
     {
-        var w = win(120, 3, 50000, () =>
+        // The game's last level, at the end of its section; every level before it won with one star.
+        var last = Constants.getLEVELSList().Max(l => l.id);
+        int before = Constants.getLEVELSList().Count(l => l.id < last);
+        var w = win(last, 3, 50000, () =>
         {
-            var d = LevelScreenRig.WonUpTo(120);
+            var d = LevelScreenRig.WonUpTo(last);
             d.stats.levelsPlayedUnlock = 7;
             d.email = email ?? "";
             return d;
         }, analytics: true);
         Assert.Equal(0, GameManager.Instance.Stats.levelsPlayedUnlock);
         var completed = Assert.Single(MobilePrefs.Instance.LocalHistory, a => a.stringParam1 == "SectionCompleted");
-        Assert.Contains($"\"stars\":\"{19 + 3}\"", completed.stringParam2);
+        Assert.Contains($"\"stars\":\"{before + 3}\"", completed.stringParam2);
         rig.Run(8f);
         Assert.Equal(next, w.nextButtonCont!.ActiveSelf);
         Assert.True(w.closeButtonCont!.ActiveSelf && w.replayButtonCont!.ActiveSelf);
@@ -107,7 +110,7 @@ public sealed class LevelDoneWindowTests : IDisposable
         Assert.Equal(["Map Show 0 0"], rig.Of("Map")); // the last level sends the map nothing
         w.Next();
         rig.Run(0.2f);
-        Assert.Contains("Map PositionMapId 120 0", rig.Of("Map"));
+        Assert.Contains($"Map PositionMapId {last} 0", rig.Of("Map"));
         Assert.True(rig.Saw("NewLevelsNotifyEmailWindow Show"));
     }
 

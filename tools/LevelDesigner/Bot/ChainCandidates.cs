@@ -4,8 +4,9 @@ namespace Gleamshoal.LevelDesigner;
 /// The chains the bot considers on the board as it stands, found with the board's own chain
 /// tests (which cells can be matched, which neighbours match, jokers included): every chain of
 /// three, and per group of matching cells the longest path a bounded search finds, both ways,
-/// with its first 6, 9 and 12 cells (the lengths that earn special pieces). Chains come in board
-/// order, so the same board always gives the same list.
+/// with its first 6, 9 and 12 cells (the lengths that earn special pieces), each from an end the
+/// board lets a chain start from. Chains come in board order, so the same board always gives the
+/// same list.
 /// </summary>
 internal static class ChainCandidates
 {
@@ -40,10 +41,13 @@ internal static class ChainCandidates
 
         var chains = new List<List<MainTile>>();
         var seen = new HashSet<string>();
+        // A chain starts where the pointer goes down: never on a piece its cover pins (ice), which
+        // the board refuses there; such a chain is kept drawn from its other end.
+        bool startable(MainTile t) => board.GetFgTile(t.X, t.Y)?.Type != MainTile.TileType.PreventRemove;
         void add(IEnumerable<int> path)
         {
             var list = path.ToList();
-            if (list.Count >= 3 && seen.Add(string.Join(',', list))) chains.Add(list.Select(i => cells[i]).ToList());
+            if (list.Count >= 3 && startable(cells[list[0]]) && seen.Add(string.Join(',', list))) chains.Add(list.Select(i => cells[i]).ToList());
         }
 
         for (int b = 0; b < cells.Count; b++)

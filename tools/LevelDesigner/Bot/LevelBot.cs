@@ -77,6 +77,8 @@ public sealed class LevelBot : IEventListener
         {
             // The interface's texture-set choice finds no sets (the game draws one set of pictures).
             if (line.Contains("MTMChanger", StringComparison.Ordinal)) return;
+            // The board's own line for a lost level ("Level 218 failed: moves") is an outcome, not a fault.
+            if (line.StartsWith("Level ", StringComparison.Ordinal) && line.Contains(" failed: ", StringComparison.Ordinal)) return;
             foreach (var mark in FAULT_MARKS)
                 if (line.Contains(mark, StringComparison.Ordinal))
                 {
@@ -92,6 +94,9 @@ public sealed class LevelBot : IEventListener
         // The level screen's windows over the map; the level window opens at once.
         LevelScreenWindows.Ensure(host);
         MapManager.Ensure();
+        // A rescue level's map window comes before its level window and frees it once: the play
+        // starts after that, as a player who has rescued it.
+        GameManager.Instance.AddMapRescueLevel(options.Level);
         GUIUtils.ShowSelectLevel(options.Level, false, true, true);
 
         int playFrames = 0;
