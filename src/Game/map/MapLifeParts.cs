@@ -28,18 +28,21 @@ public static class MapLifeParts
         init.height = height;
         init.fishNamesBig = fishNamesBig;
         init.fishNamesSmall = fishNamesSmall;
-        // Nearer layers in front: larger z is farther back, and a generator's fish spread 500 behind it.
-        init.generatorsFg = new[] { generator(go, "FgRight", 0f), generator(go, "FgLeft", 0f) };
-        init.generatorsBg = new[] { generator(go, "BgRight", 600f), generator(go, "BgLeft", 600f) };
-        init.generatorsSilhouette = new[] { generator(go, "SilhouetteRight", 1200f), generator(go, "SilhouetteLeft", 1200f) };
+        // Each side's fish start just off the screen's edge and leave beyond the other edge (a
+        // bound of 1.5 widths from where they start). Nearer layers in front: larger z is farther
+        // back, and a generator's fish spread up to 500 behind it.
+        float edge = 0.75f * GUIManager.Instance.VirtualWidth;
+        init.generatorsFg = new[] { generator(go, "FgRight", -edge, 0f), generator(go, "FgLeft", edge, 0f) };
+        init.generatorsBg = new[] { generator(go, "BgRight", -edge, 500f), generator(go, "BgLeft", edge, 500f) };
+        init.generatorsSilhouette = new[] { generator(go, "SilhouetteRight", -edge, 1000f), generator(go, "SilhouetteLeft", edge, 1000f) };
         go.SetActive(true);
         return init;
     }
 
-    static FishGenerator generator(GameObject parent, string name, float z)
+    static FishGenerator generator(GameObject parent, string name, float x, float z)
     {
         var go = new GameObject(name, parent.Transform);
-        go.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        go.Transform.LocalPosition = new Vector3(x, 0f, z);
         var g = go.AddComponent<FishGenerator>();
         g.schoolEvery = SCHOOL_EVERY;
         g.schoolNames = new List<string>(Schools);
@@ -49,12 +52,45 @@ public static class MapLifeParts
         return g;
     }
 
-    /// <summary>A wave band at y under parent, sliding at speed.</summary>
+    /// <summary>
+    /// A still row of fish for a level backdrop under parent (build it while parent is inactive):
+    /// the near row faces right and fills the right half of a view centred on parent, the far
+    /// row of small copies faces left and fills the left half, both in front of the backdrop.
+    /// </summary>
+    public static FishGeneratorStatic StillRow(GameObject parent, string name, bool far)
+    {
+        var go = new GameObject(name, parent.Transform);
+        // In front of the backdrop at 0 (smaller z is nearer); a fish lies up to 500 behind its row.
+        go.Transform.LocalPosition = new Vector3(0f, 0f, far ? -800f : -1500f);
+        var row = go.AddComponent<FishGeneratorStatic>();
+        if (far)
+        {
+            (row.laneHeight, row.fishHeight, row.distanceBetweenFish) = (140f, 60f, 150f);
+            (row.scaleFrom, row.scaleTo, row.scaleX) = (0.9f, 1.3f, -1f);
+        }
+        else
+        {
+            (row.laneHeight, row.fishHeight, row.distanceBetweenFish) = (260f, 130f, 260f);
+            (row.scaleFrom, row.scaleTo, row.scaleX) = (0.7f, 1f, 1f);
+        }
+        return row;
+    }
+
+    /// <summary>
+    /// A wave band at y under parent, sliding at speed: three copies of the sideways-tileable
+    /// picture, each squeezed to the wrap distance, so the band never shows an end as it slides.
+    /// </summary>
     public static MapWave Wave(GameObject parent, string name, float y, float z, float speed, Color tint)
     {
-        var sr = SceneParts.Sprite(parent, name, "MapWave", new Vector3(0f, y, z));
-        sr.Color = tint;
-        var wave = sr.GameObject.AddComponent<MapWave>();
+        var go = new GameObject(name, parent.Transform);
+        go.Transform.LocalPosition = new Vector3(0f, y, z);
+        for (int i = -1; i <= 1; i++)
+        {
+            var sr = SceneParts.Sprite(go, "Band" + (i + 2), "MapWave", new Vector3(i * MapWave.width, 0f, 0f));
+            if (sr.Sprite is { } sprite && sprite.Size.X > 0) sr.Scale = new Vector2(MapWave.width / sprite.Size.X, 1f);
+            sr.Color = tint;
+        }
+        var wave = go.AddComponent<MapWave>();
         wave.speed = speed;
         return wave;
     }
