@@ -133,12 +133,15 @@ public sealed class MapParallaxManager : Component
                 }
                 else velocity += velocity > 0 ? -slow : slow;
             }
-            if (Math.Abs(velocity) < 0.01f)
+            // Far down a long map a tiny step no longer changes the float: the glide ends there too,
+            // or the last of a bounce would go on for ever.
+            float next = position + velocity * dt;
+            if (Math.Abs(velocity) < 0.01f || next == position)
             {
                 moving = false;
                 return;
             }
-            position += velocity * dt;
+            position = next;
             hasMoved = true;
             return;
         }
