@@ -84,7 +84,7 @@ public static class MapTemplates
         script.star2Sprites = [stars[0], stars[2]];
         script.star3Sprites = stars;
         script.allStarSprites = stars;
-        script.levelText = SceneParts.Text(go, "Name", res.LoadFont("DejaVuSans-Bold"), 46f, new Vector3(0, 118, -30), nameColor);
+        script.levelText = SceneParts.Text(go, "Name", res.LoadFont("DejaVuSans-Bold"), 56f, new Vector3(0, 122, -30), nameColor);
         go.AddComponent<BoxTouchArea>().Size = new Vector3(200, 200, 1);
         script.uiItem = go.AddComponent<UIItem>();
         script.uiTween = go.AddComponent<UIButtonTween>();
@@ -119,7 +119,7 @@ public static class MapTemplates
             var go = new GameObject(LURE);
             b.CreateObjects(go.Transform);
             go.AddComponent<zAnimator>().animationCollection = collection;
-            SceneParts.Text(go, "Unlock", res.LoadFont("DejaVuSans-Bold"), 44f, new Vector3(0, -160, -5), nameColor);
+            SceneParts.Text(go, "Unlock", res.LoadFont("DejaVuSans-Bold"), 44f, new Vector3(0, -250, -5), nameColor);
             return go;
         });
     }
