@@ -24,6 +24,7 @@ public static class MapScene
     public static MapManager Build(GameHost host, bool alone = false)
     {
         MapTemplates.Register(host);
+        MapTemplates.WarmTurtles(host);
         var gui = GUIManager.Instance;
         float vw = gui.VirtualWidth, vh = gui.VirtualHeight;
         var res = host.Resources;

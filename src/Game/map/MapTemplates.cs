@@ -69,6 +69,28 @@ public static class MapTemplates
         }
     }
 
+    /// <summary>
+    /// Bakes every frame of the turtle's clips into the shared animation cache up front, so that
+    /// scrolling to turtles that start their clips at random frames bakes nothing while it runs.
+    /// </summary>
+    public static void WarmTurtles(GameHost host)
+    {
+        var go = host.Resources.LoadTemplate(MapTurtleTemplate.NAME)?.Instantiate();
+        var turtle = go?.GetComponent<zAnimator>();
+        if (go is null || turtle is null) return;
+        foreach (var clip in MapTurtleTemplate.Clips)
+        {
+            turtle.Play(clip);
+            int steps = Math.Max(1, (int)MathF.Ceiling(turtle.AnimationLength(clip) * MapTurtleTemplate.FPS * 2f));
+            for (int k = 0; k <= steps; k++)
+            {
+                turtle.Progress = (float)k / steps;
+                turtle.Sample();
+            }
+        }
+        EngineObject.DestroyImmediate(go);
+    }
+
     /// <summary>The node's visual: pad behind, the turtle's holder (turned with the level), three star places, the name above.</summary>
     static GameObject level(ResourceStore res)
     {
