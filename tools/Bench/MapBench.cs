@@ -65,7 +65,7 @@ public static class MapBench
 /// <summary>Flings the map down to its end and back up, taking each frame's time and bytes; its own bookkeeping allocates nothing.</summary>
 public sealed class MapDriver : Component
 {
-    const int CAPACITY = 1 << 18, SETTLE_FRAMES = 90, DRAG_FRAMES = 8;
+    const int CAPACITY = 1 << 18, SETTLE_FRAMES = 90, DRAG_FRAMES = 8, SWITCH_FRAMES = 3;
     const float DRAG_PIXELS = 700f, TOP_Y = 1100f, BOTTOM_Y = 180f;
 
     sealed class Samples
@@ -83,14 +83,18 @@ public sealed class MapDriver : Component
         }
     }
 
-    readonly Samples still = new(), switching = new();
+    /// <summary>Per trip (the first warms the caches and the map's decorations up, the second is the steady one): frames switching nothing, frames switching a section.</summary>
+    readonly Samples[] still = [new(), new()], switching = [new(), new()];
+    int trip;
     GameHost host = null!;
     MapManager map = null!;
     MapParallaxManager scroller = null!;
     DrivenPointer pointer = null!;
     bool[] lastVisible = [];
     int frames, dragFrame = -1, flings;
-    bool goingDown = true, done, switchedBefore;
+    readonly int[] flingsDone = new int[2];
+    bool goingDown = true, done;
+    int sinceSwitch = SWITCH_FRAMES;
     long lastTicks, lastBytes;
     double started;
 
@@ -119,12 +123,14 @@ public sealed class MapDriver : Component
             if (v != lastVisible[i]) switched = true;
             lastVisible[i] = v;
         }
-        // What a switch creates has its first frame (start-up, text layout) on the frame after.
-        bool countsAsSwitch = switched || switchedBefore;
-        switchedBefore = switched;
+        // What a switch creates starts on the frame after and is first drawn on the one after that
+        // (start-up, meshes, text layout): those frames count with the switch.
+        if (switched) sinceSwitch = 0;
+        else if (sinceSwitch < SWITCH_FRAMES) sinceSwitch++;
+        bool countsAsSwitch = sinceSwitch < SWITCH_FRAMES;
         if (frames > SETTLE_FRAMES && !done)
         {
-            (countsAsSwitch ? switching : still).Add((ticks - lastTicks) / (double)Stopwatch.Frequency, bytes - lastBytes);
+            (countsAsSwitch ? switching[trip] : still[trip]).Add((ticks - lastTicks) / (double)Stopwatch.Frequency, bytes - lastBytes);
             drive();
         }
         else if (frames == SETTLE_FRAMES)
@@ -156,11 +162,21 @@ public sealed class MapDriver : Component
         if (goingDown && p >= scroller.boundBot - 1f) goingDown = false;
         else if (!goingDown && p <= scroller.boundTop + 1f)
         {
-            done = true;
-            host.RequestQuit();
-            return;
+            if (++trip < still.Length)
+            {
+                goingDown = true;
+                flingsDone[trip - 1] = flings;
+            }
+            else
+            {
+                flingsDone[trip - 1] = flings;
+                trip = still.Length - 1;
+                done = true;
+                host.RequestQuit();
+                return;
+            }
         }
-        if (++flings > 2000)
+        if (++flings > 4000)
         {
             Problem = "the map did not reach its end";
             done = true;
@@ -174,13 +190,16 @@ public sealed class MapDriver : Component
 
     public void Report(BenchOptions o)
     {
-        int all = still.Count + switching.Count;
         Console.WriteLine("map: " + scroller.sections.Length + " sections, " + map.levels.Count + " nodes, length " + (scroller.boundBot + GUIManager.Instance.VirtualHeight).ToString("0"));
-        Console.WriteLine("flings: " + flings + " (down to the end and back)");
-        Console.WriteLine("frames: " + all + " (" + switching.Count + " switching a section or just after one)");
-        print("all frames", still, switching);
-        print("frames switching nothing", still, null);
-        print("frames switching a section", switching, null);
+        for (int t = 0; t < still.Length; t++)
+        {
+            string name = t == 0 ? "first trip (caches and decorations made)" : "second trip";
+            Console.WriteLine(name + ": " + (flingsDone[t] - (t == 0 ? 0 : flingsDone[t - 1])) + " flings down to the end and back, "
+                + (still[t].Count + switching[t].Count) + " frames (" + switching[t].Count + " switching a section or in the two after one)");
+            print("  all frames", still[t], switching[t]);
+            print("  frames switching nothing", still[t], null);
+            print("  frames switching a section", switching[t], null);
+        }
     }
 
     static void print(string what, Samples a, Samples? b)

@@ -42,6 +42,8 @@ public static class MapTemplates
             sparkles.StartLifetime = 1.4f;
             sparkles.StartColor = new Color(1f, 0.95f, 0.6f, 0.9f);
             sparkles.Play();
+            // Already sparkling when it appears; its particle store is made here, not on a later frame.
+            sparkles.Simulate(sparkles.StartLifetime);
             return go;
         });
         t.Register(PLAYER_ICON, () => avatar(PLAYER_ICON, 208f * 0.9f - 88f, 1f));
