@@ -118,6 +118,7 @@ public static class SupportLayout
     public static SupportWindow Window()
     {
         if (GameObject.Find("/" + InterfaceRoot.NAME + "/Windows/" + SupportWindow.NAME)?.GetComponent<SupportWindow>() is { } built) return built;
+        RegisterTemplates(GameHost.Current);
         var (go, cont) = Dialog(SupportWindow.NAME, SUPPORT_Z);
         Panel(cont, new Vector3(0, 0, 5), new Vector2(1260, 1560));
         var w = go.AddComponent<SupportWindow>();

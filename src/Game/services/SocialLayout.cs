@@ -142,6 +142,7 @@ public static class SocialLayout
     public static SendMessageWindow SendWindow()
     {
         if (built(SendMessageWindow.NAME)) return find(SendMessageWindow.NAME).GetComponent<SendMessageWindow>()!;
+        RegisterTemplates(GameHost.Current);
         var (go, cont) = Dialog(SendMessageWindow.NAME, SEND_Z);
         Panel(cont, new Vector3(0, 0, 5), new Vector2(1200, 1640));
         var w = go.AddComponent<SendMessageWindow>();
@@ -215,6 +216,7 @@ public static class SocialLayout
     public static MessagesWindow Inbox()
     {
         if (built(MessagesWindow.NAME)) return find(MessagesWindow.NAME).GetComponent<MessagesWindow>()!;
+        RegisterTemplates(GameHost.Current);
         var (go, cont) = Dialog(MessagesWindow.NAME, INBOX_Z);
         Panel(cont, new Vector3(0, 0, 5), new Vector2(1200, 1560));
         var w = go.AddComponent<MessagesWindow>();
@@ -240,6 +242,7 @@ public static class SocialLayout
     {
         var root = InterfaceRoot.Ensure();
         if (root.Transform.Find(FacebookFriendsScript.NAME)?.GameObject.GetComponent<FacebookFriendsScript>() is { } done) return done;
+        RegisterTemplates(GameHost.Current);
         var go = new GameObject(FacebookFriendsScript.NAME);
         go.SetActive(false);
         go.Transform.LocalPosition = new Vector3(0, 0, STRIP_Z);
