@@ -12,7 +12,8 @@ namespace Gleamshoal;
 public static class SupportLayout
 {
     public const string BADGE_NAME = "ConnectionState";
-    public const float BADGE_Z = -300f, SUPPORT_Z = -180f;
+    /// <summary>In front of the map's bars, behind the windows' dimmer: a window covers the badge.</summary>
+    public const float BADGE_Z = -8f, SUPPORT_Z = -180f;
     public const float CHAT_VISIBLE = 1000f, CHAT_WIDTH = 1220f;
     public const float BUBBLE_TEXT_WIDTH = 820f;
 

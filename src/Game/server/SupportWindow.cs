@@ -125,6 +125,7 @@ public sealed class SupportWindow : SafeEventListener
             var template = res.LoadTemplate(BUBBLE_RESOURCE + (m.isUser ? "User" : "Support"));
             if (template is null) continue;
             var go = template.Instantiate(inner.Transform);
+            InterfaceRoot.SetLayer(go, area.GameObject.Layer);
             go.Transform.LocalPosition = new Vector3(m.isUser ? leftX : rightX, y, 0f);
             go.Transform.LocalScale = Vector3.One;
             var bubble = go.GetComponent<SupportMessageScript>();

@@ -127,6 +127,7 @@ public sealed class FacebookFriendsScript : SafeEventListener
         {
             var r = rows[i];
             var go = template.Instantiate(content);
+            InterfaceRoot.SetLayer(go, scrollableArea!.GameObject.Layer);
             go.Transform.LocalPosition = itemWidth > 0 ? new Vector3(along, 0, 0) : new Vector3(0, diffY - along, 0);
             go.Transform.LocalScale = Vector3.One;
             go.GetComponent<FacebookFriendItem>()?.Init(i + 1, r.userId, r.fbUid, r.firstName, r.score);

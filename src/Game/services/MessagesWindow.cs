@@ -57,6 +57,7 @@ public sealed class MessagesWindow : SafeEventListener
             foreach (var m in messages.ToList())
             {
                 var go = template.Instantiate(parent);
+                InterfaceRoot.SetLayer(go, scrollableArea!.GameObject.Layer);
                 go.Transform.LocalPosition = new Vector3(0, y, 0);
                 go.Transform.LocalScale = Vector3.One;
                 go.GetComponent<MessageItem>()?.Init(m);

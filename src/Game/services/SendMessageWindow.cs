@@ -129,6 +129,7 @@ public sealed partial class SendMessageWindow : SafeEventListener
         var template = GameHost.Current.Resources.LoadTemplate(ITEM_RESOURCE);
         if (template is null) return;
         var go = template.Instantiate(content);
+        InterfaceRoot.SetLayer(go, scrollableArea!.GameObject.Layer);
         go.Transform.LocalPosition = new Vector3(0, y, 0);
         go.Transform.LocalScale = Vector3.One;
         y -= itemHeight;

@@ -85,9 +85,9 @@ public static class SocialLayout
         var item = go.AddComponent<MessageItem>();
         item.playerIcon = avatar(go, new Vector3(-450, 0, 0), 110);
         item.iconSprite = SceneParts.Sprite(go, "Icon", "bottom_bar_life_raw", new Vector3(-330, 0, -1), 0.9f);
-        item.mainText = left(Text(go, "Text", 38, new Vector3(-260, 0, -1), 480));
+        item.mainText = left(Text(go, "Text", 34, new Vector3(-270, 0, -1), 400));
         var accept = item.buttonCont = new GameObject("Accept", go.Transform);
-        var ok = Button(accept, "Button", new Vector3(300, 0, -1), new Vector2(300, 120), go, nameof(MessageItem.OnClick), "", 38);
+        var ok = Button(accept, "Button", new Vector3(300, 0, -1), new Vector2(290, 120), go, nameof(MessageItem.OnClick), "", 34);
         item.buttonText = ok.GameObject.GetComponentInChildren<TextRenderer>(true);
         var decline = item.button2Cont = new GameObject("Decline", go.Transform);
         var no = Button(decline, "Button", new Vector3(490, 0, -1), new Vector2(100, 100), go, nameof(MessageItem.OnCancel), "", 38, "button_disabled");
@@ -248,7 +248,8 @@ public static class SocialLayout
         go.Transform.LocalPosition = new Vector3(0, 0, STRIP_Z);
         var side = go.AddComponent<SidePanelScript>();
         side.position = ScreenPosition.BottomHalf;
-        side.height = STRIP_HEIGHT + 40f;
+        // Far enough to take the connect button above the strip off the screen too.
+        side.height = STRIP_HEIGHT + 300f;
         var s = go.AddComponent<FacebookFriendsScript>();
         var all = s.allCont = new GameObject("All", go.Transform);
         var panel = new GameObject("Panel", all.Transform);
@@ -256,8 +257,9 @@ public static class SocialLayout
         Sliced<SlicedSprite>(panel, "Bg", "LevelBarBg", new Vector3(0, 0, 5), new Vector2(1400, STRIP_HEIGHT));
 
         // The ranked list, or the invitation to invite friends when the player is alone.
+        // The rows stand outside both containers: the sample board shows them with both parked.
         var enabled = s.facebookEnabledCont = new GameObject("Enabled", panel.Transform);
-        var rows = s.scrollableFriendsCont = new GameObject("Rows", enabled.Transform);
+        var rows = s.scrollableFriendsCont = new GameObject("Rows", panel.Transform);
         var areaGo = new GameObject("List", rows.Transform);
         areaGo.Transform.LocalPosition = new Vector3(0, 0, -1);
         var area = s.scrollableArea = areaGo.AddComponent<UIScrollableArea>();
