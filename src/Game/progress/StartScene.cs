@@ -25,6 +25,8 @@ public static class StartScene
             LevelScreenWindows.Ensure(host);
             LivesLayout.Bar();
             LivesLayout.Window();
+            SupportLayout.Ensure(host);
+            SocialLayout.Ensure(host);
             MapManager.Ensure();
         });
         host.Scenes.Register(NAME, _ => Build(host, openLevel));

@@ -37,6 +37,7 @@ internal static class SpriteCatalog
         .. MapDecorArt.Sprites,
         .. SplashArt.Sprites,
         .. SectionBackdropArt.Sprites,
+        .. SocialArt.Sprites,
     ]);
 
     static SpriteDef[] Check(SpriteDef[] defs)
