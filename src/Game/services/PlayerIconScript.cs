@@ -17,6 +17,8 @@ public sealed class PlayerIconScript : Component
     public SpriteRenderer? iconRenderer;
     /// <summary>The address still to download.</summary>
     public string? url;
+    /// <summary>The player's own avatar: the player's picture even before the server has given an id.</summary>
+    public bool isSelf;
     long userId = -1;
     /// <summary>The pending download's queue id; 0 when none.</summary>
     public long queueId;
@@ -33,7 +35,7 @@ public sealed class PlayerIconScript : Component
             isInitialized = true;
             if (iconRenderer is not null)
             {
-                string name = PlaceholderOf(userId);
+                string name = isSelf ? "player_icon_self" : PlaceholderOf(userId);
                 if (GameHost.Current.Resources.HasSprite(name)) iconRenderer.Sprite = GameHost.Current.Resources.LoadSprite(name);
             }
         }
