@@ -27,8 +27,10 @@ public sealed class NoticeScheduleRoundTripTests : IDisposable
     public void Going_away_writes_the_pass_to_the_file_and_returning_empties_it()
     {
         var host = GameReset.ForTests(new ManualClock(), dataDir: dir);
+        // One standing clock for the game and the desktop side, so that their due times agree to the second.
+        Utils.unixMillisSource = () => 1710064800_000;
         var file = Path.Combine(dir, DesktopPlugins.SCHEDULE_FILE);
-        using var notices = new DesktopNotifications(file, new NoBoard());
+        using var notices = new DesktopNotifications(file, new NoBoard(), () => Utils.GetUnixTimestamp());
         host.Plugins.Notifications = notices;
         GameManager.Instance.Init(GameData.Default());
         new GameObject("NotificationMgr").AddComponent<NotificationMgr>();
