@@ -56,8 +56,7 @@ public sealed class PlayerIconScript : Component
     /// <summary>The placeholder picture of a user id.</summary>
     public static string PlaceholderOf(long userId)
     {
-        // A player without an id yet (0) is not every invitable friend (also 0).
-        if (userId != Constants.USER_NONE && userId == GameManager.Instance.UserId) return "player_icon_self";
+        if (userId == GameManager.Instance.UserId) return "player_icon_self";
         return userId switch
         {
             Constants.USER_UNKNOWN => "player_icon_unknown",
