@@ -106,14 +106,20 @@ public sealed partial class SendMessageWindow : SafeEventListener
                 y -= itemHeight;
             }
             if (scrollableArea is not null) scrollableArea.ContentLength = MathF.Abs(y);
+            // The search left from the last opening goes first: filtering by it and then emptying
+            // the input would show a filtered list under an empty search.
+            clearSearch();
             FilterFriends();
             SelectAll();
         }
-        if (searchText is not null)
-        {
-            searchText.Text = "";
-            searchText.Unfocus();
-        }
+        clearSearch();
+    }
+
+    void clearSearch()
+    {
+        if (searchText is null) return;
+        searchText.Text = "";
+        searchText.Unfocus();
     }
 
     static int filterOf(MessageType t) => t switch
@@ -198,11 +204,7 @@ public sealed partial class SendMessageWindow : SafeEventListener
 
     public void ClearText()
     {
-        if (searchText is not null)
-        {
-            searchText.Text = "";
-            searchText.Unfocus();
-        }
+        clearSearch();
         FilterFriends();
     }
 

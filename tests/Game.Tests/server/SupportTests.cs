@@ -172,6 +172,10 @@ public sealed class SupportTests : ServicesFixture
         Assert.True(w.conversationCont!.ActiveSelf);
         Assert.False(w.firstCont!.ActiveSelf);
         Assert.Equal(3, bubbles(w).Count);
+        var meta = MurexoSupport.Instance.parameters!;
+        Assert.Equal(new[] { "level", "coins_bought", "platform", "version" }, meta.Keys);
+        Assert.Equal((GameManager.Instance.GetHighestUnlockedLevelId().ToString(), "0", Constants.VERSION),
+            (meta["level"], meta["coins_bought"], meta["version"]));
         Run(10f);
         Assert.Single(windows, "SupportWindow Show");
     }

@@ -151,6 +151,21 @@ public sealed class SocialViewsTests : ServicesFixture
         Assert.Empty(w.scrollableArea!.content!.Children.Where(c => !c.GameObject.IsDestroyPending && c.GameObject.Name == SendMessageWindow.ITEM_RESOURCE));
     }
 
+    [Fact]
+    public void Opened_again_within_half_a_second_of_closing_it_keeps_its_new_rows_unfiltered()
+    {
+        people(2, 0);
+        var w = openSend(SendMessageWindow.MessageType.SendLives);
+        w.searchText!.Text = "friend 2";
+        w.FilterFriends();
+        EventManager.Instance.QueueEvent(new WindowEvent(SendMessageWindow.NAME, "Hide"));
+        Step(0.25f);
+        EventManager.Instance.QueueEvent(new WindowEvent(SendMessageWindow.NAME, "Show", (int)SendMessageWindow.MessageType.SendLives));
+        Run(1f);
+        Assert.Equal("Friend2* Friend1*", rows(w));
+        Assert.All(w.listFriends, r => Assert.False(r.IsDestroyed || r.GameObject.IsDestroyPending));
+    }
+
     static MessageData message(int id, int type, long sender, string name = "Friend 1") =>
         new() { messageId = id, type = type, senderId = sender, senderFbUid = sender == 1001 ? "fb1" : "", senderName = name };
 
