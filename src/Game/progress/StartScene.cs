@@ -25,6 +25,7 @@ public static class StartScene
             LevelScreenWindows.Ensure(host);
             LivesLayout.Bar();
             LivesLayout.Window();
+            MapWindows.Ensure(host);
             MapManager.Ensure();
         });
         host.Scenes.Register(NAME, _ => Build(host, openLevel));
