@@ -58,6 +58,10 @@ public sealed class MapWindowsRig : IDisposable
     /// <summary>The actions kept for the server.</summary>
     public static List<int> History() => MobilePrefs.Instance.LocalHistory.Select(a => a.action).ToList();
 
+    /// <summary>The analytics events kept for the server: name and parameters' JSON.</summary>
+    public static List<(string name, string values)> Analytics() => MobilePrefs.Instance.LocalHistory
+        .Where(a => a.action == Constants.ACTION_ANALYTICS_EVENT).Select(a => (a.stringParam1 ?? "", a.stringParam2 ?? "")).ToList();
+
     /// <summary>One frame; the preference file as it then stands is kept.</summary>
     public void Frame()
     {
