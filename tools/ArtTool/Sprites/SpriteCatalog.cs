@@ -37,6 +37,8 @@ internal static class SpriteCatalog
         .. MapDecorArt.Sprites,
         .. SplashArt.Sprites,
         .. SectionBackdropArt.Sprites,
+        .. WheelArt.Sprites,
+        .. MetaArt.Sprites,
     ]);
 
     static SpriteDef[] Check(SpriteDef[] defs)
