@@ -104,9 +104,9 @@ public static class MapMetaLayout
         w.item3 = row(tasks, 3, -230);
         w.congratulationsText = Text(cont, "Congratulations", 80, new Vector3(0, 300, -4), color: Gold);
         w.congratulationsText.GameObject.SetActive(false);
-        w.giftIcon = Gift(cont, new Vector3(0, -250, -3), 0.9f);
+        w.giftIcon = Gift(cont, new Vector3(0, -380, -3), 0.8f);
         w.rewardCont = Reward(cont, go, new Vector3(0, 60, -30));
-        var get = Button(cont, "GetReward", new Vector3(0, -520, -3), new Vector2(440, 170), go, nameof(DailyChallengeWindow.GetReward), "", 62);
+        var get = Button(cont, "GetReward", new Vector3(0, -590, -3), new Vector2(440, 170), go, nameof(DailyChallengeWindow.GetReward), "", 62);
         w.mainButton = get.GameObject;
         w.mainButtonText = Label(get);
         Finish(go, cont, Close(go, cont, panel));

@@ -25,38 +25,39 @@ public static class ShopsLayout
         var panel = new Vector2(1060, 1560);
         var (go, cont) = Window(BuyCoinsWindow.NAME, MapWindows.SHOP_Z, panel);
         var w = go.AddComponent<BuyCoinsWindow>();
-        w.buyCoinsTitle = Title(cont, 690);
+        w.buyCoinsTitle = Title(cont, 710);
         var sale = w.superSaleCont = new GameObject("SuperSale", cont.Transform);
-        sale.Transform.LocalPosition = new Vector3(0, 590, -2);
+        sale.Transform.LocalPosition = new Vector3(0, 640, -3);
         Text(sale, "Text", 50, Vector3.Zero, color: Gold).Text = T._("SUPER SALE");
         sale.SetActive(false);
         w.iapsLoadingText = Text(cont, "Loading", 52, new Vector3(0, 0, -2), color: Pale);
 
         var scrollGo = new GameObject("Scroll", cont.Transform);
-        scrollGo.Transform.LocalPosition = new Vector3(0, 530, -2);
+        scrollGo.Transform.LocalPosition = new Vector3(0, 600, -2);
         var content = new GameObject("Content", scrollGo.Transform);
         var rows = new List<BuyCoinsItem>();
         float y = -ROW / 2f;
+        foreach (int id in CoinPacks)
+        {
+            rows.Add(row(content, go, id, y));
+            y -= ROW;
+        }
+        // The starter pack's row comes last, so that hiding it leaves no gap.
         var gift = w.giftCont = new GameObject("Gift", content.Transform);
         gift.Transform.LocalPosition = new Vector3(0, y, 0);
         var giftButton = Button(gift, "Button", Vector3.Zero, new Vector2(940, 170), go, nameof(BuyCoinsWindow.GetGift), "", 54, "item_cont_active");
         w.giftText = Label(giftButton);
         w.giftIcon = Gift(giftButton.GameObject, new Vector3(-360, 4, -3), 0.55f);
         y -= ROW;
-        foreach (int id in CoinPacks)
-        {
-            rows.Add(row(content, go, id, y));
-            y -= ROW;
-        }
         w.items = rows.ToArray();
         var area = w.scrollArea = scrollGo.AddComponent<UIScrollableArea>();
         area.content = content.Transform;
         area.crossLength = 980f;
-        area.VisibleLength = 1160f;
         area.ContentLength = -y - ROW / 2f;
+        area.VisibleLength = 1240f;
         var masks = w.scrollAreaMasks = new GameObject("Masks", cont.Transform);
-        Sliced<SlicedSprite>(masks, "Top", "White", new Vector3(0, 540, -8), new Vector2(980, 16)).color = new Color(0.05f, 0.2f, 0.4f, 0.6f);
-        Sliced<SlicedSprite>(masks, "Bottom", "White", new Vector3(0, -640, -8), new Vector2(980, 16)).color = new Color(0.05f, 0.2f, 0.4f, 0.6f);
+        Sliced<SlicedSprite>(masks, "Top", "White", new Vector3(0, 608, -8), new Vector2(980, 16)).color = new Color(0.05f, 0.2f, 0.4f, 0.6f);
+        Sliced<SlicedSprite>(masks, "Bottom", "White", new Vector3(0, -648, -8), new Vector2(980, 16)).color = new Color(0.05f, 0.2f, 0.4f, 0.6f);
         Finish(go, cont, Close(go, cont, panel));
     }
 
