@@ -35,6 +35,8 @@ public static class ShopsLayout
         var scrollGo = new GameObject("Scroll", cont.Transform);
         scrollGo.Transform.LocalPosition = new Vector3(0, 600, -2);
         var content = new GameObject("Content", scrollGo.Transform);
+        // The rows stand in front of the area's own touch box, so a tap reaches them.
+        content.Transform.LocalPosition = new Vector3(0, 0, -5);
         var rows = new List<BuyCoinsItem>();
         float y = -ROW / 2f;
         foreach (int id in CoinPacks)
@@ -138,7 +140,7 @@ public static class ShopsLayout
         var off = new GameObject("Off", cont.Transform);
         off.Transform.LocalPosition = new Vector3(360, 430, -8);
         SceneParts.Sprite(off, "Badge", "badge", Vector3.Zero, 1.6f);
-        w.offText = Text(off, "Text", 36, new Vector3(0, 4, -1));
+        w.offText = Text(off, "Text", 30, new Vector3(0, 4, -1));
         w.timeLeftText = Text(cont, "TimeLeft", 46, new Vector3(0, -260, -2), color: Pale);
         var buy = Button(cont, "Buy", new Vector3(0, -450, -3), new Vector2(460, 170), go, nameof(StarterPackWindow.Buy), "", 62);
         w.buyText = Label(buy);
