@@ -70,7 +70,7 @@ public static class MapMetaLayout
             slot.Transform.LocalPosition = new Vector3(-260 + 260 * i, 60, -2);
             Sliced<SlicedSprite>(slot, "Frame", "item_cont", new Vector3(0, 0, 1), new Vector2(190, 190));
             var icon = icons[i] = slot.AddComponent<PlayerIconScript>();
-            icon.picture = SceneParts.Sprite(slot, "Picture", "player_unknown", Vector3.Zero);
+            icon.iconRenderer = SceneParts.Sprite(slot, "Picture", PlayerIconScript.PlaceholderOf(Constants.USER_UNKNOWN), Vector3.Zero);
             ticks[i] = SceneParts.Sprite(slot, "Tick", "tick", new Vector3(70, -70, -2));
             ticks[i].Enabled = false;
         }

@@ -19,6 +19,8 @@ public sealed class MapRescueScript : Component
     public zAnimatorPlay? anim;
     /// <summary>The creature shown, 0 before <see cref="Init"/>.</summary>
     public int matchableId;
+    /// <summary>The state last handed over: the level before the rescue level is completed.</summary>
+    public bool isDone;
 
     /// <summary>Puts the creature's picture on the node and starts the bubble's breathing.</summary>
     public void Init(int matchableId)
@@ -36,6 +38,7 @@ public sealed class MapRescueScript : Component
     /// <summary>The node's state: done once the level before the rescue level is completed.</summary>
     public void PlayAnim(bool isDone)
     {
+        this.isDone = isDone;
         anim?.Play(isDone ? "MapRescueDone" : "MapRescue", false, true);
         MapPictures.Set(speechBubbleText, isDone ? T._("Thanks!") : T._("Help!"));
     }

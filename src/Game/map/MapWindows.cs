@@ -16,7 +16,7 @@ public static class MapWindows
 
     public static void Ensure(GameHost host)
     {
-        MapTemplates.Register(host);
+        MapWindowTemplates.Register(host);
         var root = InterfaceRoot.Ensure();
         if (GameObject.Find("/" + InterfaceRoot.NAME + "/Windows/" + WheelWindow.NAME) is not null
             || root.Transform.Find(WheelWindow.NAME) is not null) return;

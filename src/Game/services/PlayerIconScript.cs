@@ -3,19 +3,45 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>
-/// A player's or friend's avatar. For now only what the unlock window calls: the user id it shows,
-/// drawn as the anonymous-player picture for the unknown user and as a friend's placeholder
-/// otherwise; the profile picture download comes with the social windows.
+/// The avatar of a player or friend: a placeholder picture chosen by user id, set on the first
+/// <see cref="Init"/>. The downloaded profile picture comes with the social views; until then the
+/// placeholder stays. <see cref="Param"/> is free for the owner (the map keeps the friend's level there).
 /// </summary>
 public sealed class PlayerIconScript : Component
 {
-    public SpriteRenderer? picture;
-    public long userId;
+    /// <summary>The renderer that shows the picture.</summary>
+    public SpriteRenderer? iconRenderer;
+    long userId = -1;
+    bool isInitialized;
+    /// <summary>The user id the placeholder was chosen for.</summary>
+    long shownId = -1;
 
-    public void Init(long userId, string fbId, string pictureUrl)
+    public long UserId { get => userId; set => userId = value; }
+    public long Param { get; set; }
+
+    public void Init(long userId, string? fbUid, string? url)
     {
         this.userId = userId;
-        if (picture is null) return;
-        picture.Color = userId == Constants.USER_UNKNOWN ? new Color(0.55f, 0.65f, 0.8f, 1f) : Color.White;
+        // A slot handed another player (the unlock window's friends) takes that player's placeholder.
+        if (isInitialized && shownId == userId) return;
+        isInitialized = true;
+        shownId = userId;
+        if (iconRenderer is null) return;
+        string name = PlaceholderOf(userId);
+        if (GameHost.Current.Resources.HasSprite(name)) iconRenderer.Sprite = GameHost.Current.Resources.LoadSprite(name);
+    }
+
+    /// <summary>The placeholder picture of a user id.</summary>
+    public static string PlaceholderOf(long userId)
+    {
+        if (userId == GameManager.Instance.UserId) return "player_icon_self";
+        return userId switch
+        {
+            Constants.USER_UNKNOWN => "player_icon_unknown",
+            Constants.USER_RANDOM1 => "player_icon_random1",
+            Constants.USER_RANDOM2 => "player_icon_random2",
+            Constants.USER_RANDOM3 => "player_icon_random3",
+            _ => "player_icon_default",
+        };
     }
 }

@@ -371,7 +371,7 @@ public sealed class MapWindowsTests
             EventManager.Instance.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.MESSAGES, true, 0, 0));
             rig.Run(0.1f);
         }
-        var ids = w.playerIcons.Select(p => p.userId).ToArray();
+        var ids = w.playerIcons.Select(p => p.UserId).ToArray();
         Assert.Equal(refreshed ? new long[] { 1000, 1001, 2000 } : new long[] { 1, 1, 1 }, ids);
         Assert.Equal(refreshed ? 3 : 0, w.playerCompleteIcons.Count(t => t.Enabled));
         Assert.Equal("- or -", w.orTexts[0].Text);

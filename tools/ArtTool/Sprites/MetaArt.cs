@@ -23,7 +23,6 @@ internal static class MetaArt
         new("exclamation", 64, 64, Exclamation),
         new("time_bg", 150, 50, TimeBg),
         new("speech_bubble", 170, 110, SpeechBubble),
-        new("player_unknown", 150, 150, Unknown),
         new("task_star", 130, 130, (c, w, h) => TaskBubble(c, w, 0xFFD23A, p => p.AddPath(Star(65, 67, 38, 17, 5)))),
         new("task_facebook", 130, 130, (c, w, h) => TaskBubble(c, w, 0x4A6FD8, p => Letter(p, "f"))),
         new("task_envelope", 130, 130, (c, w, h) => TaskBubble(c, w, 0xF2F2F2, Envelope)),
@@ -154,20 +153,6 @@ internal static class MetaArt
             c.DrawPath(shape, fill);
         using var rim = Stroke(Rgb(0x2A5A8A), 3);
         c.DrawPath(shape, rim);
-    }
-
-    static void Unknown(SKCanvas c, int w, int h)
-    {
-        using var disc = Circle(w / 2f, h / 2f, w / 2f - 4);
-        using (var fill = Fill(Vertical(0, h, [Rgb(0x9AB8D8), Rgb(0x4A6A8A)])))
-            c.DrawPath(disc, fill);
-        using var person = new SKPath();
-        Person(person, w / 110f);
-        using var pf = Fill(Rgb(0xE8F2FF));
-        c.Save();
-        c.Translate(w / 2f - 55 * w / 110f, h / 2f - 50 * w / 110f);
-        c.DrawPath(person, pf);
-        c.Restore();
     }
 
     static void TaskBubble(SKCanvas c, int size, uint colour, Action<SKPath> mark)
