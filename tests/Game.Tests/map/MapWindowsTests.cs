@@ -242,7 +242,7 @@ public sealed class MapWindowsTests
     [InlineData("fish.sea.example", false)]
     public void The_email_window_keeps_an_address_with_an_at_sign_and_the_sign_follows(string text, bool kept)
     {
-        var record = MapWindowsRig.WonUpTo(999);
+        var record = MapWindowsRig.WonUpTo(int.MaxValue);
         using var rig = new MapWindowsRig(record);
         var root = InterfaceRoot.Ensure();
         var sign = PopupsLayout.EmailSign(root, new System.Numerics.Vector3(640, -400, -10));

@@ -6,7 +6,7 @@ namespace Gleamshoal.ArtTool;
 /// <summary>
 /// Pieces of the map's windows and bars: the daily challenge's icon (waiting and done), the task
 /// bubbles, the gift, badges, ticks and marks, the settings' switches and volume bar, the bottom
-/// bar's icons, the speech bubble of a rescue creature and the anonymous player.
+/// bar's icons and the speech bubble of a rescue creature.
 /// </summary>
 internal static class MetaArt
 {
