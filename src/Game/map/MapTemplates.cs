@@ -48,15 +48,7 @@ public static class MapTemplates
         });
         t.Register(PLAYER_ICON, () => avatar(PLAYER_ICON, 208f * 0.9f - 88f, 1f));
         t.Register(FRIEND_ICON, () => avatar(FRIEND_ICON, 0f, 0.72f));
-        t.Register(RESCUE, () =>
-        {
-            var go = new GameObject(RESCUE);
-            SceneParts.Sprite(go, "Bubble", RESCUE, Vector3.Zero);
-            var rescue = go.AddComponent<MapRescueScript>();
-            go.AddComponent<BoxTouchArea>().Size = new Vector3(200, 200, 1);
-            rescue.uiItem = go.AddComponent<UIItem>();
-            return go;
-        });
+        t.Register(RESCUE, MapWindowTemplates.Rescue);
         registerLure(host);
         for (int i = 0; i < Sides.Length; i++)
         {

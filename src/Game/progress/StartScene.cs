@@ -27,6 +27,7 @@ public static class StartScene
             LivesLayout.Window();
             SupportLayout.Ensure(host);
             SocialLayout.Ensure(host);
+            MapWindows.Ensure(host);
             MapManager.Ensure();
         });
         host.Scenes.Register(NAME, _ => Build(host, openLevel));

@@ -38,6 +38,8 @@ internal static class SpriteCatalog
         .. SplashArt.Sprites,
         .. SectionBackdropArt.Sprites,
         .. SocialArt.Sprites,
+        .. WheelArt.Sprites,
+        .. MetaArt.Sprites,
     ]);
 
     static SpriteDef[] Check(SpriteDef[] defs)

@@ -1,0 +1,69 @@
+using Gleamshoal.Engine;
+
+namespace Gleamshoal;
+
+/// <summary>The map's bottom bar: the inbox count, messages, settings, sending lives, inviting friends, and the starter-pack gift while its offer runs or else the prize wheel's button.</summary>
+public sealed class MainBottomBarScript : SafeEventListener
+{
+    public const string NAME = "MainBottomBar";
+
+    public TextRenderer[] messagesTexts = [];
+    public GameObject? giftIcon, giftsCont;
+    public WheelButton? wheelButton;
+
+    protected override void Start()
+    {
+        EventManager.Instance.AddListener(this, "WindowEvent");
+        EventManager.Instance.AddListener(this, "ValueUpdateEvent");
+        updateMessages();
+        wheelButton?.Init();
+        updateGiftOrWheel();
+    }
+
+    public override void HandleEvent(IEvent evt)
+    {
+        if (evt is not ValueUpdateEvent v || (v.type != ValueUpdateEvent.MESSAGES && v.type != ValueUpdateEvent.ALL)) return;
+        updateMessages();
+        updateGiftOrWheel();
+    }
+
+    void updateMessages()
+    {
+        string count = Printf.Format("%d", GameManager.Instance.Messages.Count);
+        foreach (var t in messagesTexts) t.Text = count;
+    }
+
+    void updateGiftOrWheel()
+    {
+        if (GUIUtils.IsStarterPackActive())
+        {
+            if (giftIcon is not null) GiftIconAnimator.Animate(giftIcon);
+            giftsCont?.SetActive(true);
+            wheelButton?.Hide();
+        }
+        else
+        {
+            GiftIconAnimator.Stop(giftIcon);
+            giftsCont?.SetActive(false);
+            wheelButton?.Show(false);
+        }
+    }
+
+    public void ShowMessages() => EventManager.Instance.QueueEvent(new WindowEvent("MessagesWindow", "Show"));
+
+    public void ShowSettings() => EventManager.Instance.QueueEvent(new WindowEvent(SettingsWindow.NAME, "Show"));
+
+    public void SendLives()
+    {
+        AnalyticsManager.Instance.SendEvent("SendLivesMainBottomBar");
+        EventManager.Instance.QueueEvent(new WindowEvent("SendMessageWindow", "Show", 3));
+    }
+
+    public void InviteFriends()
+    {
+        AnalyticsManager.Instance.SendEvent("InviteFriendsMainBottomBar");
+        EventManager.Instance.QueueEvent(new WindowEvent("SendMessageWindow", "Show", 2));
+    }
+
+    public void ShowGifts() => EventManager.Instance.QueueEvent(new WindowEvent(StarterPackWindow.NAME, "Show"));
+}

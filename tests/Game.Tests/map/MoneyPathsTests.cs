@@ -1,0 +1,288 @@
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Tests;
+
+/// <summary>
+/// Every path that pays or spends, run frame by frame, then the game started again from the
+/// preference file each frame left (no server): each pays once or not at all, and nothing is
+/// spent without its goods.
+/// </summary>
+public sealed class MoneyPathsTests
+{
+    static GameManager gm => GameManager.Instance;
+
+    [Fact]
+    public void A_rescue_grants_its_reward_once_and_a_restart_never_offers_it_again()
+    {
+        var record = MapWindowsRig.WonUpTo(MapWindowsRig.RESCUE_LEVEL);
+        record.coins = 0;
+        using var rig = new MapWindowsRig(record);
+        Assert.Equal(MapWindowsRig.RESCUE_LEVEL, gm.GetNextMapRescueLevel());
+        gm.Lives = 0;
+        GUIUtils.ShowSelectLevel(MapWindowsRig.RESCUE_LEVEL, true, true, true);
+        rig.Run(0.6f);
+        var w = MapWindowsRig.Window<MapRescueWindow>(MapRescueWindow.NAME);
+        Assert.Equal((Constants.REWARD_COINS, 1, MapWindowsRig.RESCUE_LEVEL), (w.rewardType, w.rewardParam, w.levelId));
+        Assert.Equal("Get it!", w.buttonText!.Text);
+        w.OnButton();
+        rig.Run(0.3f);
+        w.OnButton();
+        rig.Run(0.7f);
+        Assert.Equal(1, gm.Coins);
+        Assert.Contains("MapRescueWindow Hide", rig.windows);
+
+        int restarts = rig.EachRestart(() =>
+        {
+            bool rescued = gm.GetNextMapRescueLevel() != MapWindowsRig.RESCUE_LEVEL;
+            Assert.Equal(rescued ? 1 : 0, gm.Coins);
+            Assert.Equal(rescued, MapWindowsRig.History().Contains(Constants.ACTION_MAP_RESCUE_COMPLETED));
+        });
+        Assert.True(restarts >= 2, "files before and after the grant");
+    }
+
+    [Fact]
+    public void A_lives_reward_at_full_lives_still_stores_the_rescue()
+    {
+        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(MapWindowsRig.RESCUE_LEVEL));
+        gm.MapRescueRewardType = Constants.REWARD_LIVES;
+        gm.MapRescueRewardParam = 1;
+        gm.Lives = Constants.MAX_LIVES;
+        GUIUtils.ShowSelectLevel(MapWindowsRig.RESCUE_LEVEL, true, true, true);
+        rig.Run(0.6f);
+        MapWindowsRig.Window<MapRescueWindow>(MapRescueWindow.NAME).OnButton();
+        rig.Frame();
+        rig.Start(null);
+        Assert.NotEqual(MapWindowsRig.RESCUE_LEVEL, gm.GetNextMapRescueLevel());
+        Assert.Equal(Constants.MAX_LIVES, gm.Lives);
+    }
+
+    [Fact]
+    public void The_reply_names_the_next_reward_and_none_keeps_it()
+    {
+        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(MapWindowsRig.RESCUE_LEVEL));
+        var w = MapWindowsRig.Window<MapRescueWindow>(MapRescueWindow.NAME);
+        w.mapRescueCallback(new ActionResponse { intParam1 = Constants.REWARD_NONE, intParam2 = 9 });
+        Assert.Equal((Constants.REWARD_COINS, 1), (gm.MapRescueRewardType, gm.MapRescueRewardParam));
+        w.mapRescueCallback(new ActionResponse { intParam1 = Constants.REWARD_POWERUPS, intParam2 = 5 });
+        rig.Start(null);
+        Assert.Equal((Constants.REWARD_POWERUPS, 5), (gm.MapRescueRewardType, gm.MapRescueRewardParam));
+    }
+
+    [Fact]
+    public void Unlocking_by_coins_opens_the_section_and_takes_nine_coins_together()
+    {
+        var record = MapWindowsRig.WonUpTo(201);
+        record.coins = 20;
+        using var rig = new MapWindowsRig(record);
+        Assert.Equal(2, gm.GetNextSectionToUnlock()!.id);
+        EventManager.Instance.QueueEvent(new WindowEvent(UnlockWindow.NAME, "Show"));
+        rig.Run(0.5f);
+        var w = MapWindowsRig.Window<UnlockWindow>(UnlockWindow.NAME);
+        Assert.Equal("20 / 22", w.starsText!.Text);
+        w.UnlockCoins();
+        rig.Run(0.5f);
+        Assert.Equal(11, gm.Coins);
+        Assert.Contains(2, gm.UnlockedSections);
+
+        rig.EachRestart(() =>
+        {
+            bool open = gm.UnlockedSections.Contains(2);
+            Assert.Equal(open ? 11 : 20, gm.Coins);
+            Assert.Equal(open, MapWindowsRig.History().Contains(Constants.ACTION_UNLOCK_SECTION_COINS));
+        });
+    }
+
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void Short_of_coins_the_shop_opens_and_the_retry_as_it_hides_opens_only_with_enough(int coinsThen, bool opens)
+    {
+        var record = MapWindowsRig.WonUpTo(201);
+        record.coins = 3;
+        using var rig = new MapWindowsRig(record);
+        EventManager.Instance.QueueEvent(new WindowEvent(UnlockWindow.NAME, "Show"));
+        rig.Run(0.5f);
+        MapWindowsRig.Window<UnlockWindow>(UnlockWindow.NAME).UnlockCoins();
+        rig.Run(0.8f);
+        Assert.Contains("BuyCoinsWindow Show unlock", rig.windows);
+        Assert.DoesNotContain(2, gm.UnlockedSections);
+        gm.Coins = coinsThen;
+        EventManager.Instance.QueueEvent(new WindowEvent(BuyCoinsWindow.NAME, "Hide"));
+        rig.Run(0.8f);
+        Assert.Equal(opens, gm.UnlockedSections.Contains(2));
+        Assert.Equal(opens ? 0 : coinsThen, gm.Coins);
+    }
+
+    [Fact]
+    public void A_powerup_purchase_adds_the_pack_and_takes_its_cost_together()
+    {
+        var record = MapWindowsRig.WonUpTo(110);
+        record.coins = 30;
+        using var rig = new MapWindowsRig(record);
+        var item = GameUtils.GetPowerup(Constants.POWERUP_TRIDENT)!;
+        int before = gm.GetPowerup(Constants.POWERUP_TRIDENT).amount;
+        EventManager.Instance.QueueEvent(new WindowEvent(BuyPowerupWindow.NAME, "Show", Constants.POWERUP_TRIDENT));
+        rig.Run(0.5f);
+        var w = MapWindowsRig.Window<BuyPowerupWindow>(BuyPowerupWindow.NAME);
+        Assert.Equal(("x3", "9"), (w.amountText!.Text, w.buyCost!.Text));
+        w.Buy();
+        rig.Run(0.5f);
+        Assert.Equal((30 - item.cost, before + item.buyAmount), (gm.Coins, gm.GetPowerup(Constants.POWERUP_TRIDENT).amount));
+        Assert.Contains("SelectLevel Call", rig.windows);
+        Assert.Contains("PowerupsListBar Call", rig.windows);
+        Assert.Contains("BuyPowerupWindow Hide", rig.windows);
+
+        rig.EachRestart(() =>
+        {
+            bool bought = gm.GetPowerup(Constants.POWERUP_TRIDENT).amount == before + item.buyAmount;
+            Assert.Equal(bought ? 30 - item.cost : 30, gm.Coins);
+            Assert.Equal(bought, MapWindowsRig.History().Contains(Constants.ACTION_POWERUP_BOUGHT));
+        });
+    }
+
+    static GameDataDailyChallenge offered(bool complete) => new()
+    {
+        isRunning = false,
+        isDone = false,
+        item1 = new DailyChallengeItem(Constants.DAILY_CHALLENGE_EARN_STARS, 0, 3, complete ? 3 : 1),
+        item2 = new DailyChallengeItem(Constants.DAILY_CHALLENGE_BEAT_LEVELS, 0, 2, 2),
+        item3 = new DailyChallengeItem(Constants.DAILY_CHALLENGE_USE_POWERUP, 0, 1, 1),
+        rewardType = Constants.REWARD_COINS,
+        rewardParam = 5,
+    };
+
+    [Fact]
+    public void The_challenge_starts_once_on_its_first_opening_and_its_reward_pays_once()
+    {
+        var record = MapWindowsRig.WonUpTo(110);
+        record.challenge = offered(complete: true);
+        record.coins = 0;
+        using var rig = new MapWindowsRig(record);
+        int opened = (int)rig.unixNow;
+        EventManager.Instance.QueueEvent(new WindowEvent(DailyChallengeWindow.NAME, "Show"));
+        rig.Run(0.5f);
+        EventManager.Instance.QueueEvent(new WindowEvent(DailyChallengeWindow.NAME, "Hide"));
+        rig.Run(0.5f);
+        rig.unixNow += 3 * 3600 - 60;
+        EventManager.Instance.QueueEvent(new WindowEvent(DailyChallengeWindow.NAME, "Show"));
+        rig.Run(0.5f);
+        var w = MapWindowsRig.Window<DailyChallengeWindow>(DailyChallengeWindow.NAME);
+        Assert.True(w.mainButton!.ActiveSelf);
+        Assert.Equal(opened + Constants.DAILY_CHALLENGE_LENGTH, gm.Challenge.validTo);
+        Assert.Single(MapWindowsRig.History(), Constants.ACTION_INIT_DAILY_CHALLENGE);
+        w.GetReward();
+        rig.Run(0.5f);
+        w.GetReward();
+        rig.Run(0.5f);
+        Assert.Equal((5, true, "Thanks!"), (gm.Coins, gm.Challenge.isDone, w.mainButtonText!.Text));
+
+        rig.EachRestart(() =>
+        {
+            var c = gm.Challenge;
+            var history = MapWindowsRig.History();
+            Assert.Equal(c.isRunning, history.Contains(Constants.ACTION_INIT_DAILY_CHALLENGE));
+            Assert.Equal(c.isDone ? 5 : 0, gm.Coins);
+            Assert.Equal(c.isDone, history.Contains(Constants.ACTION_FINISH_DAILY_CHALLENGE));
+        });
+    }
+
+    /// <summary>A player at level 110 with a wheel of eight prizes on offer.</summary>
+    static GameDataWheel wheel(int rewardType, int rewardParam, int endType = 0, int endParam = 0)
+    {
+        var w = new GameDataWheel
+        {
+            isDone = false,
+            rewardType = rewardType,
+            rewardParam = rewardParam,
+            endGameRewardType = endType,
+            endGameRewardParam = endParam,
+        };
+        w.items.AddRange(new DataWheelItem[]
+        {
+            new(Constants.REWARD_COINS, 1), new(Constants.REWARD_LIVES, 1), new(Constants.REWARD_COINS, 5), new(Constants.REWARD_POWERUPS, 1),
+            new(Constants.REWARD_COINS, 10), new(Constants.REWARD_POWERUPS, 2), new(Constants.REWARD_LIVES, 2), new(Constants.REWARD_POWERUPS, 3),
+        });
+        return w;
+    }
+
+    [Theory]
+    [InlineData(0)] // from the map: 5 coins
+    [InlineData(1)] // out of moves: the extra moves of sector 0
+    public void A_spin_pays_its_prize_once_and_a_restart_mid_spin_loses_prize_and_wait_together(int outOfMoves)
+    {
+        var record = MapWindowsRig.WonUpTo(111);
+        record.coins = 0;
+        using var rig = new MapWindowsRig(record);
+        gm.Wheel = wheel(Constants.REWARD_COINS, 5, Constants.REWARD_POWERUPS, Constants.POWERUP_TURNS_WHEEL);
+        rig.ads.VideoReady = true;
+        int movesBefore = gm.GetPowerup(Constants.POWERUP_TURNS_WHEEL).amount;
+        EventManager.Instance.QueueEvent(new WindowEvent(WheelWindow.NAME, "Show", outOfMoves == 1 ? "out_of_moves" : "bottom_bar", outOfMoves, null));
+        rig.Run(0.6f);
+        var w = MapWindowsRig.Window<WheelWindow>(WheelWindow.NAME);
+        Assert.True(w.spinOffered);
+        Assert.Equal(outOfMoves == 1 ? 0 : 2, w.finalQuadrant);
+        w.Spin();
+        rig.Run(0.1f);
+        Assert.Contains("show video", rig.ads.Calls);
+        rig.ads.Completed();
+        rig.Run(0.1f);
+        Assert.True(w.isSpinning);
+        // Another completion during the spin only brings the music back.
+        rig.ads.Completed();
+        rig.Run(7f);
+        Assert.Equal(w.finalQuadrant, WheelWindow.SectorUnderPointer(w.angle));
+        rig.Run(5f);
+        Assert.False(w.isSpinning);
+        if (outOfMoves == 1)
+        {
+            Assert.Equal(movesBefore + 1, gm.GetPowerup(Constants.POWERUP_TURNS_WHEEL).amount);
+            Assert.Contains("OutOfTurns AddWheelMoves", rig.windows);
+        }
+        else Assert.Equal(5, gm.Coins);
+        Assert.NotEqual(0, MobilePrefs.Instance.LastWheelTime);
+
+        rig.EachRestart(() =>
+        {
+            bool stamped = MobilePrefs.Instance.LastWheelTime != 0;
+            bool paid = outOfMoves == 1 ? gm.GetPowerup(Constants.POWERUP_TURNS_WHEEL).amount == movesBefore + 1 : gm.Coins == 5;
+            Assert.Equal(stamped, paid);
+            if (outOfMoves == 0) Assert.Equal(stamped ? 5 : 0, gm.Coins);
+            Assert.Equal(!stamped, GUIUtils.IsWheelAvailable());
+        });
+    }
+
+    [Fact]
+    public void Taps_on_coin_packs_and_Get_Now_grant_nothing()
+    {
+        var record = MapWindowsRig.WonUpTo(110);
+        record.coins = 7;
+        using var rig = new MapWindowsRig(record);
+        var bought = new List<IAPUpdateEvent>();
+        EventManager.Instance.AddListener(new Listener(e => bought.Add((IAPUpdateEvent)e)), "IAPUpdateEvent");
+        EventManager.Instance.QueueEvent(new WindowEvent(BuyCoinsWindow.NAME, "Show", "direct", null));
+        rig.Run(0.6f);
+        var shop = MapWindowsRig.Window<BuyCoinsWindow>(BuyCoinsWindow.NAME);
+        Assert.True(shop.isListShown);
+        Assert.Equal("$0.99", shop.items[0].costText!.Text);
+        foreach (var row in shop.items) row.Buy();
+        rig.Run(1f);
+        EventManager.Instance.QueueEvent(new WindowEvent(StarterPackWindow.NAME, "Show"));
+        rig.Run(0.6f);
+        MapWindowsRig.Window<StarterPackWindow>(StarterPackWindow.NAME).Buy();
+        rig.Run(1f);
+        Assert.Equal(7, gm.Coins);
+        Assert.NotEqual(-1, gm.StarterPack);
+        Assert.Equal(0, gm.Stats.coinsBought);
+        Assert.DoesNotContain(bought, b => b.type == IAPUpdateEvent.ITEM_BOUGHT);
+        rig.EachRestart(() => Assert.Equal((7, 0), (gm.Coins, gm.Stats.coinsBought)));
+    }
+
+    sealed class Listener : IEventListener
+    {
+        readonly Action<IEvent> on;
+
+        public Listener(Action<IEvent> on) => this.on = on;
+
+        public void HandleEvent(IEvent evt) => on(evt);
+    }
+}
