@@ -41,6 +41,7 @@ public sealed class LessonBoard
     public readonly int Width, Height;
     readonly Cell[] cells;
     readonly bool[] generator;
+    readonly bool teleports;
     int nextObjectId = 1;
 
     public LessonBoard(Constants.Level level, IReadOnlyDictionary<int, Constants.MainTileObject> catalogue)
@@ -51,12 +52,13 @@ public sealed class LessonBoard
         generator = new bool[Width * Height];
         if (level.foregroundTiles is { } fg && fg.Any(t => t.id is not (Constants.FOREGROUND_TILE_OBJECT_EMPTY or Constants.FOREGROUND_TILE_OBJECT_ICE)))
             throw new NotSupportedException($"level {level.id}: foreground objects other than ice are not modelled");
-        // Seaweed and barnacles lie under the pieces and change neither a chain nor the falls.
+        // Seaweed, barnacles, honey and marmalade lie under the pieces and change neither a chain nor the falls.
         if (level.backgroundTiles is { } bg && bg.Any(t => t.id is not (Constants.BACKGROUND_TILE_OBJECT_EMPTY
-                or Constants.BACKGROUND_TILE_OBJECT_SEAWEED or Constants.BACKGROUND_TILE_OBJECT_BARNACLE)))
-            throw new NotSupportedException($"level {level.id}: background objects other than seaweed and barnacles are not modelled");
-        if (level.teleporters is { Count: > 0 })
-            throw new NotSupportedException($"level {level.id}: teleporters are not modelled");
+                or Constants.BACKGROUND_TILE_OBJECT_SEAWEED or Constants.BACKGROUND_TILE_OBJECT_BARNACLE
+                or Constants.BACKGROUND_TILE_OBJECT_HONEY or Constants.BACKGROUND_TILE_OBJECT_MARMELADE)))
+            throw new NotSupportedException($"level {level.id}: background objects other than seaweed, barnacles, honey and marmalade are not modelled");
+        // Pieces that fall into a teleporter come out elsewhere: after a chain no refilled cell is known.
+        teleports = level.teleporters is { Count: > 0 };
         var main = level.mainTiles ?? new List<Constants.TileObject>();
         for (var i = 0; i < cells.Length; i++)
         {
@@ -95,7 +97,9 @@ public sealed class LessonBoard
                 or Constants.MAIN_TILE_OBJECT_SHEEP or Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC or Constants.MAIN_TILE_OBJECT_CAGE
                 or Constants.MAIN_TILE_OBJECT_ANEMONE or Constants.MAIN_TILE_OBJECT_FISHBOWL or Constants.MAIN_TILE_OBJECT_BUBBLE
                 or Constants.MAIN_TILE_OBJECT_CHEST or Constants.MAIN_TILE_OBJECT_BARRELS
-                or Constants.MAIN_TILE_OBJECT_OYSTER_SMALL or Constants.MAIN_TILE_OBJECT_OYSTER_BIG)
+                or Constants.MAIN_TILE_OBJECT_OYSTER_SMALL or Constants.MAIN_TILE_OBJECT_OYSTER_BIG
+                or Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_MOBILE or Constants.MAIN_TILE_OBJECT_GLOWFISH
+                or Constants.MAIN_TILE_OBJECT_PLUS_MOVES or Constants.MAIN_TILE_OBJECT_COW or Constants.MAIN_TILE_OBJECT_SHARK)
                 && id is < Constants.MAIN_TILE_OBJECT_BOSS_S1 or > Constants.MAIN_TILE_OBJECT_BOSS_S22)
             throw new NotSupportedException($"level {levelId}: object {id} is not modelled");
         var info = catalogue[id];
@@ -104,12 +108,12 @@ public sealed class LessonBoard
             Constants.MAIN_TILE_OBJECT_CORAL => Math.Clamp(t!.param, 0, 1),
             Constants.MAIN_TILE_OBJECT_TURTLE => 3,
             // A netted fishie's colour (0: drawn at random); a cage's caged colour.
-            Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC => t!.param2,
+            Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC or Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_MOBILE => t!.param2,
             _ => t!.param,
         };
         var counter = id switch
         {
-            Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC => t!.param,
+            Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC or Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_MOBILE => t!.param,
             Constants.MAIN_TILE_OBJECT_CAGE => Math.Clamp(t!.param2, 0, 2),
             Constants.MAIN_TILE_OBJECT_FISHBOWL => t!.param2,
             Constants.MAIN_TILE_OBJECT_BUBBLE => t!.param,
@@ -196,6 +200,12 @@ public sealed class LessonBoard
                 if (--c.counter <= 0) removed.Add(p);
                 continue;
             }
+            if (c.kind == Kind.Creature && c.id == Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_MOBILE)
+            {
+                // A chain through the wandering fishie takes as much as the chain is long.
+                if ((c.counter -= chain.Count) <= 0) removed.Add(p);
+                continue;
+            }
             if (c.effect != EFFECT_NONE) Combine(effects, c.effect);
             if (c.iced)
             {
@@ -249,6 +259,14 @@ public sealed class LessonBoard
             for (var i = 0; i < cells.Length; i++)
                 if (cells[i].kind == Kind.Piece && Distance(bowl, (i % Width, i / Width)) <= 3) cells[i].kind = Kind.Unknown;
         spills.Clear();
+        // Walkers take a step of their choice after every move: where they were and where they may be is unknown.
+        foreach (var walker in ObjectsOf(Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_MOBILE).Concat(ObjectsOf(Constants.MAIN_TILE_OBJECT_GLOWFISH)).ToList())
+            if (Find(walker) is { } at)
+                foreach (var n in Neighbours(at).Append(at))
+                    if (At(n).kind is not Kind.Hole) cells[n.x + n.y * Width] = new Cell { kind = Kind.Unknown, objectId = nextObjectId++ };
+        if (teleports)
+            for (var i = 0; i < cells.Length; i++)
+                if (cells[i].kind is Kind.Piece or Kind.Empty) cells[i].kind = Kind.Unknown;
     }
 
     readonly List<(int x, int y)> spills = new();
@@ -285,6 +303,7 @@ public sealed class LessonBoard
             case Constants.MAIN_TILE_OBJECT_TURTLE:
                 return --c.param <= 0;
             case Constants.MAIN_TILE_OBJECT_ANEMONE:
+            case Constants.MAIN_TILE_OBJECT_PLUS_MOVES:
                 return true;
             case Constants.MAIN_TILE_OBJECT_CHEST:
                 // An opened chest leaves what it held on its cell, which the model does not follow.

@@ -32,6 +32,11 @@ public class LevelLessonTests
         [901] = Constants.MAIN_TILE_OBJECT_BARRELS,
         [1001] = Constants.MAIN_TILE_OBJECT_OYSTER_BIG,
         [1011] = Constants.MAIN_TILE_OBJECT_OYSTER_SMALL,
+        [1501] = Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_MOBILE,
+        [1601] = Constants.MAIN_TILE_OBJECT_GLOWFISH,
+        [1701] = Constants.MAIN_TILE_OBJECT_PLUS_MOVES,
+        [2101] = Constants.MAIN_TILE_OBJECT_COW,
+        [2201] = Constants.MAIN_TILE_OBJECT_SHARK,
     };
 
     /// <summary>Every lesson of the table whose level ships.</summary>
@@ -153,10 +158,11 @@ public class LevelLessonTests
         return LessonBoard.EFFECT_NONE;
     }
 
-    /// <summary>A piece of a known colour, or a netted fishie or bubble cell of one, which chains of its colour pass through.</summary>
+    /// <summary>A piece of a known colour, or a captured fishie or bubble cell of one, which chains of its colour pass through.</summary>
     static bool Coloured(LessonBoard.Cell c) =>
         c.kind == LessonBoard.Kind.Piece || c.kind == LessonBoard.Kind.Creature && c.param > 0
-            && c.id is Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC or Constants.MAIN_TILE_OBJECT_BUBBLE;
+            && c.id is Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC or Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_MOBILE
+                or Constants.MAIN_TILE_OBJECT_BUBBLE;
 
     /// <summary>Every cell known and neighbour to the next; pieces of one colour between joker fish.</summary>
     static void AssertDrawable(LessonBoard board, IReadOnlyList<(int x, int y)> chain, string where)
