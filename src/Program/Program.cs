@@ -55,6 +55,8 @@ public static class Program
         return DesktopApp.Run(desktop, host =>
         {
             DesktopPlugins.Install(host);
+            // The utility class's questions and notices appear in the game's own modal dialog.
+            host.Plugins.Dialogs = new NativeDialogs();
             StartupTrace.Phase("platform services");
             if (o.Scene is string scene) StartScene(host, scene);
             else StartGame(host, o.Level ?? 0);

@@ -4,8 +4,8 @@ namespace Gleamshoal.Engine;
 /// What a desktop can do of the Android utility class: no device language of its own
 /// ("unknown"), an empty referrer ("{}"), no store pages, and the two dialogs as the game's own
 /// modal dialog (<see cref="PluginSet.Dialogs"/>). The yes/no answer goes back by name as "yes"
-/// or "no"; while the game has no dialog to show it in, the question is answered "no" at once (on
-/// the next frame), so that nothing waits for an answer that cannot come.
+/// or "no"; on a host without a dialog view the question is answered "no" at once (on the next
+/// frame), so that nothing waits for an answer that cannot come.
 /// </summary>
 public sealed class DesktopAndroidUtils : IAndroidUtilsPlugin
 {

@@ -32,7 +32,7 @@ public sealed class PluginSet
 
     /// <summary>
     /// Where questions for the player go on a desktop (the quit question, a notice with OK): the
-    /// game's own modal dialog once it has one; null until then.
+    /// game's own modal dialog, which the program installs; null on a bare host.
     /// </summary>
     public IDialogPresenter? Dialogs { get; set; }
 

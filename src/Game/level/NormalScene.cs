@@ -163,8 +163,8 @@ public static class NormalScene
             sections.Add(info);
         }
         bg.sections = sections.ToArray();
-        bg.fishFg = new[] { new GameObject("FishFg", root.Transform).AddComponent<FishGeneratorStatic>() };
-        bg.fishSilhouette = new[] { new GameObject("FishSilhouette", root.Transform).AddComponent<FishGeneratorStatic>() };
+        bg.fishFg = new[] { MapLifeParts.StillRow(root, "FishFg", far: false) };
+        bg.fishSilhouette = new[] { MapLifeParts.StillRow(root, "FishSilhouette", far: true) };
         root.SetActive(true);
     }
 }

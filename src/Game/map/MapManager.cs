@@ -4,105 +4,256 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>
-/// The map screen "Map", for now a stand-in kept across scene loads: one level node, the
-/// player's highest unlocked level, over the section's picture. "Show" puts it up for the
-/// current level, "Hide" parks it; a tap on the node opens the level-start flow of its level.
-/// "UnlockLevelAnimation" with param2 above 0 opens the level window of param; other actions
-/// ("PositionMapId" …) change nothing yet. The scrolling map with all its nodes comes with the
-/// map screen.
+/// The map screen "Map": keeps every level node and gate in step with the player's record, places
+/// the player's avatar at the current level and the friends' at theirs, positions the map through
+/// its scroller, plays the unlock of a newly reached level and turns a tap on a node into the
+/// level-start flow. While a level is played the map stays, its camera parked out of the way.
 /// </summary>
-public sealed class MapManager : SafeEventListener
+public sealed partial class MapManager : SafeEventListener
 {
     public const string NAME = "Map";
-    /// <summary>Far from the level scene, so neither camera sees the other's content.</summary>
-    static readonly Vector3 AT = new(-50000f, 0f, 0f);
-    static readonly Vector3 PARKED = new(10000f, 10000f, 0f);
 
+    public MapParallaxManager? parallaxManager;
+    public Vector2 playerIconDiff, friendIconDiff, friendIconDiff2;
+    /// <summary>Where the avatars are created.</summary>
+    public GameObject? levelsCont;
     public Camera? mapCamera;
-    public GameObject? node;
-    public TextRenderer? nodeText;
-    /// <summary>The level the node opens.</summary>
-    public int levelId;
-    public bool isShown;
+    public NewLevelsAvailableContScript? newLevelsCont;
+    public NewLevelsEnterEmailContScript? enterEmailCont;
+    /// <summary>Set in a map scene that runs without the start scene: it reads the stored record itself.</summary>
+    public bool loadsOwnRecord;
 
-    /// <summary>The map, built shown on first use.</summary>
-    public static MapManager Ensure()
+    public readonly Dictionary<int, MapLevelCont> levels = new();
+    public readonly List<MapSectionUnlock> unlocks = new();
+    public readonly List<PlayerIconScript> friendIcons = new();
+    public Vector3 initialPosition;
+    public PlayerIconScript? playerIcon;
+    public float lastPosition;
+    public bool isAnimating;
+
+    float vh;
+
+    /// <summary>The map, built from the tables on first use; alone, it reads the stored record itself.</summary>
+    public static MapManager Ensure(bool alone = false)
     {
         if (GameObject.Find("/" + NAME)?.GetComponent<MapManager>() is { } existing) return existing;
-        var gui = GUIManager.Instance;
-        float vw = gui.VirtualWidth, vh = gui.VirtualHeight;
-        var res = GameHost.Current.Resources;
-        var root = new GameObject(NAME);
-        root.SetActive(false);
-        GameObject.DontDestroyOnLoad(root);
-        root.Transform.LocalPosition = AT;
-        var map = root.AddComponent<MapManager>();
-
-        var camGo = new GameObject("MapCamera", root.Transform);
-        camGo.Transform.LocalPosition = new Vector3(0, 0, -10000);
-        var cam = camGo.AddComponent<Camera>();
-        cam.OrthographicSize = vh / 2f;
-        cam.Clear = CameraClear.Nothing;
-        cam.CullingMask = InterfaceRoot.SCENE_CULLING_MASK;
-        // The node yields to the dialogs in front of it.
-        camGo.AddComponent<UIManager>().yieldToWindows = true;
-        map.mapCamera = cam;
-
-        if (res.HasSprite("SectionBg1"))
-        {
-            var bg = SceneParts.Sprite(root, "Bg", "SectionBg1", new Vector3(0, 0, 100));
-            var size = bg.Sprite!.Size;
-            float s = Math.Max(vw / size.X, vh / size.Y);
-            bg.Scale = new Vector2(s, s);
-        }
-        var nodeGo = map.node = new GameObject("Node", root.Transform);
-        SceneParts.Sprite(nodeGo, "Shell", "map_node", Vector3.Zero);
-        map.nodeText = SceneParts.Text(nodeGo, "Number", res.LoadFont("DejaVuSans-Bold"), 64, new Vector3(0, -4, -1));
-        nodeGo.AddComponent<BoxTouchArea>().Size = new Vector3(180, 180, 1);
-        var item = nodeGo.AddComponent<UIItem>();
-        item.sendMessageTarget = root;
-        item.SendMessageOnClickMethodName = nameof(OnNodeClick);
-        root.SetActive(true);
-        return map;
+        return MapScene.Build(GameHost.Current, alone);
     }
 
-    protected override void Awake() => EventManager.Instance.AddListener(this, "WindowEvent");
+    protected override void Awake()
+    {
+        vh = GUIManager.Instance.VirtualHeight;
+        if (loadsOwnRecord && !InitScript.INITIALIZING && !InitDesktopScript.INITIALIZING)
+            GameManager.Instance.Init(InitScript.StoredRecord());
+    }
 
-    protected override void Start() => Show();
+    protected override void Start()
+    {
+        var gm = GameManager.Instance;
+        foreach (var node in GameObject.GetComponentsInChildren<MapLevelCont>(true)) levels[node.LevelId] = node;
+        GameObject.GetComponentsInChildren(unlocks, true);
+
+        if (GameHost.Current.Resources.LoadTemplate(MapTemplates.PLAYER_ICON)?.Instantiate(levelsCont?.Transform ?? Transform) is { } icon)
+        {
+            icon.Transform.LocalPosition = Vector3.Zero;
+            playerIcon = icon.GetComponent<PlayerIconScript>();
+            playerIcon?.Init(gm.UserId, gm.Fbuid, "");
+        }
+
+        // The scroller's own first-frame set-up comes before the map is positioned.
+        parallaxManager?.EnsureInitialized();
+        updateMap(false);
+        updateFriendIcons();
+        int highest = gm.GetHighestUnlockedLevelId();
+        setPlayerIcon(highest, false, true);
+        positionMapCurrent(true);
+        if (parallaxManager is not null) parallaxManager.Enabled = true;
+
+        newLevelsCont?.GameObject.SetActive(false);
+
+        var bus = EventManager.Instance;
+        bus.AddListener(this, "ValueUpdateEvent");
+        bus.AddListener(this, "WindowEvent");
+
+        ObjectPool.Instance.PreinitItem("ScoreText", 40);
+        if (mapCamera is not null) initialPosition = mapCamera.Transform.LocalPosition;
+
+        if (MobilePrefs.Instance.RatePopupEnabled && highest >= ConnectionManager.Instance.ServerParams.ShowRateFromLevel && GameUtils.GetVariant() == 1)
+            bus.QueueEvent(new WindowEvent("BottomRateBar", "Show"));
+
+        GUIUtils.CheckStarterPack();
+        Constants.getLEVELSList();
+        GameHost.Current.Resources.UnloadUnused();
+    }
 
     public override void HandleEvent(IEvent evt)
     {
+        if (evt is ValueUpdateEvent v)
+        {
+            if (v.type == ValueUpdateEvent.MAP) onMapUpdate();
+            else if (v.type == ValueUpdateEvent.FRIENDS) onFriendsUpdate();
+            else if (v.type == ValueUpdateEvent.ALL)
+            {
+                onMapUpdate();
+                onFriendsUpdate();
+            }
+            return;
+        }
         if (evt is not WindowEvent w || w.name != NAME) return;
         switch (w.action)
         {
-            case "Show": Show(); break;
-            case "Hide": Hide(); break;
+            case "Show": show(); break;
+            case "Hide": hide(); break;
+            case "PositionMapCurrent":
+                if (!isAnimating) positionMapCurrent(true);
+                break;
+            case "PositionMapId":
+                if (!isAnimating) positionMap(w.param, w.param2 > 0);
+                break;
             case "UnlockLevelAnimation":
-                if (w.param2 > 0) GUIUtils.ShowSelectLevel(w.param, true, true, true);
+                if (isAnimating) break;
+                positionMapCurrent(true);
+                unlockLevelAnimation(w.param, w.param2 > 0);
                 break;
         }
     }
 
-    public void Show()
+    void onMapUpdate()
     {
-        isShown = true;
-        levelId = GameManager.Instance.GetHighestUnlockedLevelId();
-        if (mapCamera is not null) mapCamera.Enabled = true;
-        if (node is null) return;
-        node.Transform.LocalPosition = Vector3.Zero;
-        if (nodeText is not null) nodeText.Text = Constants.getLEVELS().TryGetValue(levelId, out var level) ? level.name ?? "" : "";
+        if (isAnimating) return;
+        updateMap(false);
+        setPlayerIcon(GameManager.Instance.GetHighestUnlockedLevelId(), false, true);
     }
 
-    public void Hide()
+    void onFriendsUpdate()
     {
-        isShown = false;
-        if (mapCamera is not null) mapCamera.Enabled = false;
-        if (node is not null) node.Transform.LocalPosition = PARKED;
+        updateFriendIcons();
+        updateMap(false);
     }
 
-    /// <summary>The node's tap.</summary>
-    public void OnNodeClick(UIItem item)
+    void show()
     {
-        if (isShown && levelId > 0) GUIUtils.ShowSelectLevel(levelId, true, true, true);
+        if (mapCamera is not null) mapCamera.Transform.LocalPosition = initialPosition;
+        if (isAnimating) return;
+        updateMap(false);
+        setPlayerIcon(GameManager.Instance.GetHighestUnlockedLevelId(), false, true);
+        if (parallaxManager is not null) parallaxManager.Enabled = true;
+        showLevels();
+    }
+
+    void hide()
+    {
+        if (mapCamera is not null) mapCamera.Transform.LocalPosition = new Vector3(-10000f, 0f, 0f);
+        if (parallaxManager is not null) parallaxManager.Enabled = false;
+        hideLevels();
+    }
+
+    /// <summary>
+    /// Every node and gate brought in step with the record. A first launch makes every node's level
+    /// record here; the refresh saves them in one write at its end.
+    /// </summary>
+    public void updateMap(bool animate)
+    {
+        var gm = GameManager.Instance;
+        using (GameManager.BeginMapRefresh())
+        {
+            playerIcon?.Init(gm.UserId, gm.Fbuid, "");
+            int highest = gm.GetHighestUnlockedLevelId();
+            int rescue = gm.GetNextMapRescueLevel();
+            foreach (var node in levels.Values) updateLevel(node, highest, animate, rescue == node.LevelId);
+        }
+        foreach (var gate in unlocks) gate.Refresh();
+        bool newLevels = GameUtils.GetHighestLevel().id < MobilePrefs.Instance.HighestLevelId;
+        newLevelsCont?.GameObject.SetActive(newLevels);
+        enterEmailCont?.SetMasterVisibility(!newLevels);
+    }
+
+    public void updateLevel(MapLevelCont levelCont, int highestUnlockedLevel, bool animate, bool mapRescue)
+    {
+        var gm = GameManager.Instance;
+        int id = levelCont.LevelId;
+        int stars = gm.GetLevel(id).stars;
+        bool unlocked = id <= highestUnlockedLevel && gm.IsLevelUnlocked(id);
+        bool active = id == highestUnlockedLevel && getLevelUnlock(highestUnlockedLevel) <= 0;
+        levelCont.Init(stars, unlocked, active, GameObject, nameof(levelSelected), animate, mapRescue);
+    }
+
+    /// <summary>The section id of the gate the player stands before after level L, or -1.</summary>
+    public int getLevelUnlock(int levelId)
+    {
+        var gm = GameManager.Instance;
+        var next = GameUtils.GetNextLevel(levelId);
+        if (next is not null && gm.IsLevelCompleted(levelId) && !gm.IsLevelUnlocked(next.id)) return next.sectionId;
+        return -1;
+    }
+
+    public bool isLevelUnlock(int levelId) => getLevelUnlock(levelId) > 0;
+
+    public MapSectionUnlock? getSectionUnlockById(int id)
+    {
+        foreach (var gate in unlocks)
+            if (gate.sectionId == id) return gate;
+        return null;
+    }
+
+    public void positionMap(int levelId, bool includeUnlocks) => parallaxManager?.SetPosition(getMapPosition(levelId, includeUnlocks));
+
+    public void positionMapCurrent(bool includeUnlocks) => positionMap(GameManager.Instance.GetHighestUnlockedLevelId(), includeUnlocks);
+
+    /// <summary>The scroll position that centres the level's node, or with the gate rule the gate the player stands before.</summary>
+    public float getMapPosition(int levelId, bool includeUnlocks)
+    {
+        if (includeUnlocks && getLevelUnlock(levelId) is var section && section > 0 && getSectionUnlockById(section) is { } gate)
+            return -vh / 2f - gate.Transform.LocalPosition.Y;
+        if (!levels.TryGetValue(levelId, out var node)) return -vh / 2f;
+        return -vh / 2f - node.Transform.LocalPosition.Y;
+    }
+
+    public void showLevels()
+    {
+        foreach (var node in levels.Values) node.Show();
+    }
+
+    public void hideLevels()
+    {
+        foreach (var node in levels.Values) node.Hide();
+    }
+
+    /// <summary>The nodes' click receiver: a tap counts when the map has not moved by V/50 within 0.1 s.</summary>
+    public void levelSelected(UIItem item)
+    {
+        var script = item.GameObject.GetComponentInParent<MapLevelScript>();
+        if (script is null || parallaxManager is null) return;
+        lastPosition = parallaxManager.GetPosition();
+        int levelId = script.LevelId;
+        ThreadsafeTimer.Instance.Later(TAP_CHECK, _ =>
+        {
+            if (parallaxManager is null || Math.Abs(parallaxManager.GetPosition() - lastPosition) >= vh / 50f) return;
+            GUIUtils.ShowSelectLevel(levelId, true, true, true);
+            AudioMgr.Instance.PlaySound("gui_button", 1, 0f);
+        });
+    }
+
+    public const float TAP_CHECK = 0.1f;
+
+    public void enableItems(bool isEnabled) { }
+
+    /// <summary>Saves the record and sends the statistics.</summary>
+    public void commitData()
+    {
+        Utils.DebugLog("Updating stats");
+        GameManager.Instance.Commit();
+        GameManager.Instance.UpdateStats();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) commitData();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        base.OnApplicationQuit();
+        commitData();
     }
 }

@@ -54,12 +54,15 @@ public sealed class LevelDoneWindowTests : IDisposable
         w.Close();
         rig.Run(0.2f);
         Assert.Equal(["Map Show 0 0", "Map UnlockLevelAnimation 106 0"], rig.Of("Map"));
+        rig.Run(2.6f); // the map's unlock runs out: during it a second one would be skipped
 
         // Next instead: the unlock animation that goes on to the next level's window.
         rig.seen.Clear();
         w.Next();
         rig.Run(0.2f);
         Assert.Equal(["Map Show 0 0", "Map UnlockLevelAnimation 106 1"], rig.Of("Map"));
+        // The map's unlock plays first: 1 s wait, the glide, the sound, then the window.
+        rig.Run(2.5f);
         Assert.Contains("SelectLevel Show 106 0", rig.Of("SelectLevel"));
     }
 
@@ -158,6 +161,7 @@ public sealed class LevelDoneWindowTests : IDisposable
         var w = win(levelId, 1, 100, stored(levelId));
         LevelDoneWindowScript.levelsWon = winsBefore;
         if (!socialDue) MobilePrefs.Instance.LastSocialPopup = LevelScreenRig.UNIX_NOW;
+        rig.seen.Clear(); // the map's own rate bar, asked for on its first frame
         w.tryRateDialog();
         rig.Run(0.1f);
         var prompts = rig.Of("ModalRateDialog", "BottomRateBar", "OfferFacebookConnectWindow", "StarterPackWindow", "SendMessageWindow");

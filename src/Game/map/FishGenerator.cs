@@ -1,0 +1,203 @@
+using System.Numerics;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal;
+
+/// <summary>
+/// Spawns ambient fish and schools in the lanes of a horizontal band at random intervals, swims
+/// them across and removes them beyond their bound. While switched off it counts the time it
+/// missed; switched on again, it catches up at most <see cref="MAX_DELAY"/> seconds at once, so
+/// the band looks as if it had been running all along.
+/// </summary>
+public sealed partial class FishGenerator : Component
+{
+    /// <summary>The longest stretch of missed time that is caught up, in seconds.</summary>
+    public const float MAX_DELAY = 20f;
+    /// <summary>Depth spread by speed: faster (larger) fish lie behind slower ones.</summary>
+    const float DEPTH = 500f;
+
+    // Set by the section's initializer.
+    public float height;
+    public float laneHeight;
+    public float fishHeight;
+    public float timeFrom;
+    public float timeTo;
+    public float speedFrom;
+    public float speedTo;
+    public float scaleX = 1f;
+    public float scaleFrom = 1f;
+    public float scaleTo = 1f;
+    public float selfDestructMin;
+    public float selfDestructMax;
+    public List<string> fishNames = new();
+
+    // Scene settings.
+    /// <summary>Every schoolEvery-th spawn is a school; 0 or less: never.</summary>
+    public int schoolEvery;
+    public List<string> schoolNames = new();
+    public float schoolScale = 1f;
+    public float schoolFishScaleVariance;
+    /// <summary>Replaces "School" in a school template's name to give its fish's template.</summary>
+    public string schoolNameReplace = "";
+
+    public float nextIn;
+    public int fishIndex;
+    public readonly List<FishLane> lanes = new();
+    public int schoolIndex = 100;
+    public bool isEnabled;
+    public float disabledTime;
+    public readonly List<MapFish> allFish = new();
+    public readonly List<MapSchool> allSchools = new();
+
+    // Lanes tied for the fewest spawns; kept to draw among them without allocating.
+    readonly List<FishLane> leastFilled = new();
+
+    /// <summary>
+    /// The generator's switch; also switches the drawing of every fish and school it owns. It
+    /// hides the component's own switch: a switched-off generator still counts the time it misses.
+    /// </summary>
+    public new bool Enabled
+    {
+        get => isEnabled;
+        set
+        {
+            isEnabled = value;
+            foreach (var f in allFish) f.Enabled = value;
+            foreach (var s in allSchools) s.Enabled = value;
+        }
+    }
+
+    protected override void Start()
+    {
+        lanes.Clear();
+        int n = laneHeight > 0f ? (int)MathF.Floor(height / laneHeight) : 0;
+        for (int i = 0; i < n; i++)
+            lanes.Add(new FishLane(i * laneHeight + fishHeight / 2f, (i + 1) * laneHeight - fishHeight / 2f));
+        disabledTime = MAX_DELAY;
+        step(Time.DeltaTime);
+    }
+
+    protected override void Update() => step(Time.DeltaTime);
+
+    void step(float dt)
+    {
+        if (!isEnabled)
+        {
+            disabledTime += dt;
+            return;
+        }
+        if (disabledTime > 0f)
+        {
+            disabledTime = MathF.Min(disabledTime, MAX_DELAY);
+            advance(disabledTime);
+            for (float a = 0f; a < disabledTime; a += 1f) spawnStep(1f, disabledTime - a);
+            disabledTime = 0f;
+            spawnStep(dt, 0f);
+            return;
+        }
+        spawnStep(dt, 0f);
+        advance(dt);
+    }
+
+    void spawnStep(float time, float headStart)
+    {
+        nextIn -= time;
+        while (nextIn < 0f)
+        {
+            nextIn += Utils.GetRandomFloat(timeFrom, timeTo);
+            schoolIndex++;
+            var lane = nextLane();
+            if (schoolIndex < schoolEvery || schoolEvery <= 0)
+            {
+                if (lane is not null) spawnFish(lane, headStart);
+            }
+            else
+            {
+                schoolIndex = 0;
+                if (lane is not null) spawnSchool(lane, headStart);
+            }
+            // An interval of no time would never end the loop.
+            if (timeTo <= 0f && timeFrom <= 0f) nextIn = MathF.Max(nextIn, 0f);
+        }
+    }
+
+    /// <summary>A lane drawn among those with the fewest spawns, now one more; none without lanes.</summary>
+    FishLane? nextLane()
+    {
+        if (lanes.Count == 0) return null;
+        int least = int.MaxValue;
+        foreach (var l in lanes) least = Math.Min(least, l.index);
+        leastFilled.Clear();
+        foreach (var l in lanes)
+            if (l.index == least) leastFilled.Add(l);
+        var lane = leastFilled[Utils.GetRandomInt(0, leastFilled.Count)];
+        lane.index++;
+        leastFilled.Clear();
+        return lane;
+    }
+
+    /// <summary>Speed drawn in the range and its place in it (0 slowest, 1 fastest).</summary>
+    (float speed, float t) drawSpeed()
+    {
+        float speed = Utils.GetRandomFloat(speedFrom, speedTo);
+        float t = speedTo != speedFrom ? (speed - speedFrom) / (speedTo - speedFrom) : 0f;
+        return (speed, t);
+    }
+
+    void spawnFish(FishLane lane, float headStart)
+    {
+        if (fishNames.Count == 0) return;
+        var (speed, t) = drawSpeed();
+        fishIndex++;
+        if (MapLifeTemplates.Ensure(fishNames[fishIndex % fishNames.Count]) is not { } template) return;
+        var go = ObjectPool.Instance.GetObject(template);
+        go.Transform.SetParent(Transform, false);
+        go.Transform.LocalPosition = new Vector3(0f, -Utils.GetRandomFloat(lane.yFrom, lane.yTo), DEPTH * t);
+        var fish = go.AddComponent<MapFish>();
+        fish.Init(speed, scaleFrom + t * (scaleTo - scaleFrom), scaleX);
+        fish.SelfDestruct(selfDestructMin, selfDestructMax);
+        fish.UpdatePos(headStart);
+        allFish.Add(fish);
+    }
+
+    void spawnSchool(FishLane lane, float headStart)
+    {
+        if (schoolNames.Count == 0) return;
+        var (speed, t) = drawSpeed();
+        string name = schoolNames[Utils.GetRandomInt(0, schoolNames.Count)];
+        if (MapLifeTemplates.Ensure(name) is not { } template) return;
+        var go = template.Instantiate(Transform);
+        go.Transform.LocalPosition = new Vector3(0f, -Utils.GetRandomFloat(lane.yFrom, lane.yTo), DEPTH * t);
+        var school = go.AddComponent<MapSchool>();
+        float scale = scaleFrom + t * (scaleTo - scaleFrom);
+        school.Init(speed, scale * schoolScale);
+        string fishName = name.Replace("School", schoolNameReplace, StringComparison.Ordinal);
+        MapLifeTemplates.Ensure(fishName);
+        school.InitFish(fishName, scale, schoolFishScaleVariance, scaleX);
+        school.SelfDestruct(selfDestructMin, selfDestructMax);
+        school.UpdatePos(headStart);
+        allSchools.Add(school);
+    }
+
+    /// <summary>Swims everything time seconds; what passes its bound goes (fish to the pool, schools destroyed).</summary>
+    void advance(float time)
+    {
+        // Backwards, so a removal leaves the entries still to visit in place.
+        for (int i = allFish.Count - 1; i >= 0; i--)
+        {
+            var f = allFish[i];
+            if (!f.IsAlive()) { allFish.RemoveAt(i); continue; }
+            if (!f.UpdatePos(time)) continue;
+            allFish.RemoveAt(i);
+            ObjectPool.Instance.Reclaim(f.GameObject);
+        }
+        for (int i = allSchools.Count - 1; i >= 0; i--)
+        {
+            var s = allSchools[i];
+            if (!s.IsAlive()) { allSchools.RemoveAt(i); continue; }
+            if (!s.UpdatePos(time)) continue;
+            allSchools.RemoveAt(i);
+            EngineObject.Destroy(s.GameObject);
+        }
+    }
+}

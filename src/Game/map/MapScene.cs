@@ -1,0 +1,231 @@
+using System.Numerics;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal;
+
+/// <summary>
+/// Builds the map scene "map_export" from the level and section tables (see <see cref="MapLayout"/>):
+/// the root "Map" with its manager, camera and scroller, two parallax layers of silhouettes, one
+/// section per table row with its water, side decorations, fish and nodes, the gates, and the
+/// end-of-map band with its two signs. The map stands far from the level scene and is kept across
+/// scene loads.
+/// </summary>
+public static class MapScene
+{
+    /// <summary>Far from the level scene, so neither camera sees the other's content.</summary>
+    public static readonly Vector3 AT = new(-50000f, 0f, 0f);
+    public const float CAMERA_Z = -10000f, BG_Z = 900f, FAR_Z = 800f, NEAR_Z = 700f, SIDE_Z = 600f, FISH_Z = 500f, WAVE_Z = 400f, RAY_Z = 450f;
+    public const float FAR_RATE = 0.5f, NEAR_RATE = 0.75f, SIDE_STEP = 760f;
+    static readonly Color farTint = new(0.3f, 0.55f, 0.7f, 0.8f), nearTint = new(0.1f, 0.3f, 0.42f);
+    static readonly Color bossTint = new(0.95f, 0.55f, 0.45f);
+    static readonly string[] bigFish = ["MapS1Fish1", "MapS1Fish2", "MapS1Fish3"];
+    static readonly string[] smallFish = ["MapS1Fish1Small", "MapS1Fish2Small", "MapS1Fish3Small"];
+
+    public static MapManager Build(GameHost host, bool alone = false)
+    {
+        MapTemplates.Register(host);
+        var gui = GUIManager.Instance;
+        float vw = gui.VirtualWidth, vh = gui.VirtualHeight;
+        var res = host.Resources;
+        var layout = MapLayout.Of(Constants.getSECTIONSList(), vw);
+
+        var root = new GameObject(MapManager.NAME);
+        root.SetActive(false);
+        GameObject.DontDestroyOnLoad(root);
+        root.Transform.LocalPosition = AT;
+        var map = root.AddComponent<MapManager>();
+        map.loadsOwnRecord = alone;
+        map.playerIconDiff = new Vector2(-100f, 36f);
+        map.friendIconDiff = new Vector2(112f, 70f);
+        map.friendIconDiff2 = new Vector2(58f, 34f);
+
+        var camGo = new GameObject("MapCamera", root.Transform);
+        camGo.Transform.LocalPosition = new Vector3(0, -vh / 2f, CAMERA_Z);
+        var cam = camGo.AddComponent<Camera>();
+        cam.OrthographicSize = vh / 2f;
+        cam.Clear = CameraClear.Nothing;
+        cam.CullingMask = InterfaceRoot.SCENE_CULLING_MASK;
+        // The nodes yield to the dialogs in front of them.
+        camGo.AddComponent<UIManager>().yieldToWindows = true;
+        map.mapCamera = cam;
+
+        float widthScale = Math.Max(1f, vw / 1280f);
+        float maxScroll = Math.Max(0f, layout.length - vh);
+        var layers = new[]
+        {
+            layer(root, res, "Far", "MapParallaxFar", FAR_RATE, FAR_Z, farTint, maxScroll, vh, widthScale),
+            layer(root, res, "Near", "MapParallaxNear", NEAR_RATE, NEAR_Z, nearTint, maxScroll, vh, widthScale),
+        };
+
+        var sections = new List<MapSectionInfo>();
+        for (int k = 0; k < layout.sections.Count; k++)
+        {
+            var s = layout.sections[k];
+            float bandTop = k == 0 ? -vh : s.top; // the first band also covers what a bounce shows above the map
+            sections.Add(section(root, res, s, bandTop, s.bot, vw, vh, widthScale, first: k == 0));
+        }
+
+        var end = new GameObject("End", root.Transform);
+        string lastBg = layout.sections.Count > 0 ? backdropOf(res, layout.sections[^1].id) : backdropOf(res, 1);
+        water(end, res, lastBg, layout.endTop, layout.length + vh, widthScale);
+        float signY = -(layout.endTop + END_SIGNS);
+        SceneParts.Sprite(end, "Sign1", "MapEndSign1", new Vector3(-vw * 0.2f, signY, 200));
+        SceneParts.Sprite(end, "Sign2", "MapEndSign2", new Vector3(vw * 0.2f, signY, 200));
+        var newLevels = new GameObject("NewLevels", end.Transform);
+        newLevels.Transform.LocalPosition = new Vector3(0, signY - 300f, 150);
+        map.newLevelsCont = newLevels.AddComponent<NewLevelsAvailableContScript>();
+        var email = new GameObject("EnterEmail", end.Transform);
+        email.Transform.LocalPosition = new Vector3(0, signY - 300f, 150);
+        map.enterEmailCont = email.AddComponent<NewLevelsEnterEmailContScript>();
+
+        var avatars = new GameObject("Avatars", root.Transform);
+        map.levelsCont = avatars;
+
+        var scroller = new GameObject("Scroller", root.Transform).AddComponent<MapParallaxManager>();
+        scroller.boundTop = 0f;
+        scroller.boundBot = layout.length;
+        scroller.parallaxes = layers;
+        scroller.sections = sections.ToArray();
+        scroller.mapCamera = camGo;
+        map.parallaxManager = scroller;
+
+        root.SetActive(true);
+        return map;
+    }
+
+    /// <summary>How far below the last section the two end signs stand.</summary>
+    public const float END_SIGNS = 620f;
+
+    static string backdropOf(ResourceStore res, int sectionId) =>
+        res.HasSprite("MapSectionBg" + sectionId) ? "MapSectionBg" + sectionId : "MapSectionBg1";
+
+    /// <summary>Tiles of a section's water from distance top down past bot.</summary>
+    static void water(GameObject parent, ResourceStore res, string sprite, float top, float bot, float widthScale)
+    {
+        if (!res.HasSprite(sprite)) return;
+        float h = res.LoadSprite(sprite).Size.Y;
+        int i = 0;
+        for (float d = top; d < bot; d += h, i++)
+        {
+            var s = SceneParts.Sprite(parent, "Water" + i, sprite, new Vector3(0, -(d + h / 2f), BG_Z));
+            s.Scale = new Vector2(widthScale, 1f);
+        }
+    }
+
+    /// <summary>A parallax layer tiled for the whole scroll range: at rate r its content is seen from 0 down to -(r × maxScroll + V).</summary>
+    static MapParallax layer(GameObject root, ResourceStore res, string name, string sprite, float rate, float z, Color tint, float maxScroll, float vh, float widthScale)
+    {
+        var go = new GameObject(name, root.Transform);
+        var parallax = go.AddComponent<MapParallax>();
+        parallax.movementRate = rate;
+        if (res.HasSprite(sprite))
+        {
+            float h = res.LoadSprite(sprite).Size.Y;
+            float reach = rate * maxScroll + vh * 1.3f;
+            int i = 0;
+            for (float d = -vh * 0.3f; d < reach; d += h, i++)
+            {
+                var s = SceneParts.Sprite(go, "Tile" + i, sprite, new Vector3(0, -(d + h / 2f), z));
+                s.Scale = new Vector2(widthScale, 1f);
+                s.Color = tint;
+            }
+        }
+        return parallax;
+    }
+
+    static MapSectionInfo section(GameObject root, ResourceStore res, MapLayout.Section s, float bandTop, float bandBot, float vw, float vh, float widthScale, bool first)
+    {
+        var go = new GameObject("Section" + s.id, root.Transform);
+        go.SetActive(false);
+        var info = go.AddComponent<MapSectionInfo>();
+        info.id = s.id;
+        info.top = s.top;
+        info.bot = s.bot;
+
+        var content = new GameObject("Content", go.Transform);
+        info.mainObject = content;
+        water(content, res, backdropOf(res, s.id), bandTop, bandBot, widthScale);
+        if (first)
+        {
+            var wave = SceneParts.Sprite(content, "Wave", "MapWave", new Vector3(0, -60, WAVE_Z));
+            wave.Scale = new Vector2(widthScale, 1f);
+            foreach (var (x, alpha) in new[] { (-vw * 0.22f, 0.45f), (vw * 0.18f, 0.35f) })
+                SceneParts.Sprite(content, "Ray", "MapRay", new Vector3(x, 0, RAY_Z)).Alpha = alpha;
+        }
+
+        // Decorations along both edges, alternating kinds, created on the section's first view.
+        int n = 0;
+        for (float d = s.top + SIDE_STEP / 2f; d < s.bot; d += SIDE_STEP, n++)
+        {
+            bool left = n % 2 == 0;
+            string kind = MapTemplates.Sides[(n + s.id) % MapTemplates.Sides.Length];
+            info.sideObjectInfo.Add(new SideObjectInfo
+            {
+                parent = content,
+                position = new Vector3(left ? -vw / 2f + 70f : vw / 2f - 70f, -d, SIDE_Z),
+                scale = new Vector3(left ? 1f : -1f, 1f, 1f),
+                template = GameHost.Current.Resources.LoadTemplate(kind),
+            });
+        }
+
+        var fish = new GameObject("Fish", go.Transform);
+        fish.Transform.LocalPosition = new Vector3(0, 0, FISH_Z);
+        fish.SetActive(false);
+        var fishInit = fish.AddComponent<FishSectionInitializer>();
+        fishInit.top = -s.top;
+        fishInit.height = s.bot - s.top;
+        fishInit.fishNamesBig = bigFish;
+        fishInit.fishNamesSmall = smallFish;
+        FishGenerator[] pair(string layerName) =>
+        [
+            new GameObject(layerName + "Right", fish.Transform).AddComponent<FishGenerator>(),
+            new GameObject(layerName + "Left", fish.Transform).AddComponent<FishGenerator>(),
+        ];
+        fishInit.generatorsFg = pair("Fg");
+        fishInit.generatorsBg = pair("Bg");
+        fishInit.generatorsSilhouette = pair("Silhouette");
+        fish.SetActive(true);
+        info.fishInitializer = fishInit;
+
+        var nodes = new GameObject("Levels", go.Transform);
+        foreach (var node in s.nodes)
+        {
+            var ngo = new GameObject("Level" + node.levelId, nodes.Transform);
+            ngo.Transform.LocalPosition = new Vector3(node.at.X, node.at.Y, 0);
+            ngo.Transform.LocalRotation = Mathx.Euler(0, 0, node.rotation);
+            info.levels.Add(ngo.AddComponent<MapLevelCont>());
+        }
+
+        if (s.gateY is { } gateY) gate(go, res, s.id, gateY, vw, widthScale);
+        go.SetActive(true);
+        return info;
+    }
+
+    static void gate(GameObject section, ResourceStore res, int sectionId, float y, float vw, float widthScale)
+    {
+        var go = new GameObject("Gate" + sectionId, section.Transform);
+        go.SetActive(false);
+        go.Transform.LocalPosition = new Vector3(0, y, 0);
+        var gate = go.AddComponent<MapSectionUnlock>();
+        gate.sectionId = sectionId;
+        var chain = SceneParts.Sprite(go, "Chain", "MapGateChain", new Vector3(0, 0, 200));
+        chain.Scale = new Vector2(widthScale, 1f);
+        SceneParts.Sprite(chain.GameObject, "Padlock", "MapGateLock", new Vector3(0, 0, -20));
+        gate.batcher = chain;
+        var boss = SceneParts.Sprite(go, "Boss", "MapBoss", new Vector3(-vw * 0.24f, 210, 300));
+        boss.Color = bossTint;
+        gate.previousBoss = boss.GameObject;
+        var lure = res.LoadTemplate(MapTemplates.LURE)?.Instantiate(go.Transform);
+        if (lure is not null)
+        {
+            lure.Transform.LocalPosition = new Vector3(vw * 0.22f, 190, 150);
+            gate.contentsAnimator = lure.GetComponent<zAnimator>();
+            gate.unlockText = lure.Transform.Find("Unlock")?.GameObject.GetComponent<TextRenderer>();
+        }
+        go.AddComponent<BoxTouchArea>().Size = new Vector3(vw, 560, 1);
+        var button = go.AddComponent<UIItem>();
+        button.sendMessageTarget = go;
+        button.SendMessageOnClickMethodName = nameof(MapSectionUnlock.OpenWindow);
+        go.SetActive(true);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal;
+
+/// <summary>
+/// A school of ambient fish: a formation object whose every descendant carries one small fish.
+/// Instantiated and destroyed whole (not pooled); the generator moves it like a single fish.
+/// </summary>
+public sealed class MapSchool : Component
+{
+    public float speed;
+    public float selfDestructMin;
+    public float selfDestructMax;
+    public readonly List<zAnimator> allFish = new();
+
+    /// <summary>Sets the speed and spreads the formation by scale, so it grows with its fish.</summary>
+    public void Init(float speed, float scale)
+    {
+        this.speed = speed;
+        foreach (var t in descendants())
+            t.LocalPosition *= scale;
+    }
+
+    /// <summary>
+    /// Puts an instance of the fish template under every place of the formation, each sized
+    /// scale times a random factor between 1 and 1 - scaleVariance, facing by scaleX.
+    /// </summary>
+    public void InitFish(string name, float scale, float scaleVariance, float scaleX)
+    {
+        var template = GameHost.Current.Resources.LoadTemplate(name);
+        if (template is null) return; // the resources have logged the missing name
+        foreach (var place in descendants())
+        {
+            var fish = template.Instantiate(place);
+            fish.Transform.LocalPosition = Vector3.Zero;
+            float c = scale * Utils.GetRandomFloat(1f, 1f - scaleVariance);
+            fish.Transform.LocalScale = new Vector3(c * scaleX, c, c);
+            if (fish.GetComponent<zAnimator>() is not { } animator) continue;
+            animator.Play(MapFish.MOVE, 0f, true);
+            allFish.Add(animator);
+        }
+    }
+
+    public void SelfDestruct(float min, float max)
+    {
+        selfDestructMin = min;
+        selfDestructMax = max;
+    }
+
+    /// <summary>Swims diff seconds; true when the school is now beyond a bound and is to go.</summary>
+    public bool UpdatePos(float diff)
+    {
+        var p = Transform.LocalPosition;
+        p.X += speed * diff;
+        Transform.LocalPosition = p;
+        return (selfDestructMin != 0f && p.X < selfDestructMin) || (selfDestructMax != 0f && p.X > selfDestructMax);
+    }
+
+    /// <summary>Whether the school's fish draw; reading gives the first fish's switch (false without fish).</summary>
+    public new bool Enabled
+    {
+        get => allFish.Count > 0 && allFish[0].Enabled;
+        set
+        {
+            foreach (var a in allFish) a.Enabled = value;
+        }
+    }
+
+    /// <summary>Every object under the school, taken before any fish is added.</summary>
+    List<Transform> descendants()
+    {
+        var all = new List<Transform>();
+        collect(Transform, all);
+        return all;
+    }
+
+    static void collect(Transform t, List<Transform> into)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var c = t.GetChild(i);
+            into.Add(c);
+            collect(c, into);
+        }
+    }
+}

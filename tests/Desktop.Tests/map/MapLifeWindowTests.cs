@@ -1,0 +1,121 @@
+using System.Numerics;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Desktop.Tests;
+
+/// <summary>
+/// A map section's ambient life at half size (a 1280 x 1920 view in a 640 x 960 window): its
+/// water, the six fish generators swimming both ways in three layers with schools among them,
+/// two waves sliding at the top and light rays pulsing at the left; then the section out of view
+/// (its fish stand undrawn) and back in (caught up at once).
+/// </summary>
+[Collection("Window")]
+public sealed class MapLifeWindowTests : IClassFixture<MapLifeWindowTests.MapLifeRun>
+{
+    const int W = 640, H = 960;
+
+    public sealed class Director : ShotDirector
+    {
+        public FishSectionInitializer Fish = null!;
+        public readonly List<int> Drawn = new();
+
+        protected override string? Step()
+        {
+            switch (Frame)
+            {
+                case 2: Fish.Enabled = true; return null;
+                case 60: return "1-life";
+                case 120: return "2-later";
+                case 121: Fish.Enabled = false; return null;
+                case 124: return "3-off";
+                case 127: return "4-off";
+                case 128: Fish.Enabled = true; return null;
+                case 130:
+                    Application.Quit();
+                    return "5-back";
+                default: return null;
+            }
+        }
+
+        protected override void Taken(string shot) =>
+            Drawn.Add(Fish.allGenerators.Sum(g => g.allFish.Count(f => f.Enabled) + g.allSchools.Count(s => s.Enabled)));
+    }
+
+    public sealed class MapLifeRun : WindowRun
+    {
+        public Director? Director;
+
+        public MapLifeRun() : base("map-life")
+        {
+            Run(W, H, 400, host => Director = Build(host), logged: true);
+        }
+
+        Director Build(GameHost host)
+        {
+            var cam = PixelCamera(H, new Color(0, 0, 0));
+            cam.OrthographicSize = 960;
+            var section = new GameObject("Section1");
+            SceneParts.Sprite(section, "Water", "MapSectionBg1", new Vector3(0, 0, 3000));
+            var fish = MapLifeParts.FishSection(section, -700f, 1500f,
+                new[] { "MapS1Fish1", "MapS1Fish2", "MapS1Fish3" }, new[] { "MapS1Fish1Small", "MapS1Fish2Small", "MapS1Fish3Small" });
+            MapLifeParts.Wave(section, "Wave1", 820f, -100f, 60f, new Color(1, 1, 1, 0.7f));
+            MapLifeParts.Wave(section, "Wave2", 760f, -90f, -40f, new Color(0.8f, 0.95f, 1f, 0.5f));
+            MapLifeParts.Ray(section, "Ray1", -520f, 960f, -80f, 0f, 5f);
+            MapLifeParts.Ray(section, "Ray2", -380f, 960f, -80f, 1.7f, 5f);
+            var director = Direct<Director>(host);
+            director.Fish = fish;
+            return director;
+        }
+    }
+
+    readonly MapLifeRun run;
+
+    public MapLifeWindowTests(MapLifeRun run) => this.run = run;
+
+    /// <summary>Pixels that differ between two pictures in the fish's part of the view, clear of the waves and rays.</summary>
+    static int Changed(Screenshot a, Screenshot b)
+    {
+        int n = 0;
+        for (int y = a.Height / 5; y < a.Height - 10; y += 2)
+            for (int x = a.Width / 3; x < a.Width; x += 2)
+                if (Screenshot.Distance(a.Pixel(x, y), b.Pixel(x, y)) > 24) n++;
+        return n;
+    }
+
+    [Fact]
+    public void Every_sprite_and_template_is_found_and_every_picture_is_taken()
+    {
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(["1-life", "2-later", "3-off", "4-off", "5-back"], run.Director!.Shots);
+        Assert.DoesNotContain(run.Log, l => l.Contains("no sprite", StringComparison.Ordinal) || l.Contains("no template", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_fish_swim_stand_undrawn_out_of_view_and_come_back_caught_up()
+    {
+        var p = run.Pictures;
+        var drawn = run.Director!.Drawn;
+        Assert.True(drawn[0] > 10, "fish drawn at first: " + drawn[0]);
+        Assert.True(Changed(p["1-life"], p["2-later"]) > 200, "the fish moved");
+        Assert.Equal(0, drawn[2]);
+        Assert.Equal(0, Changed(p["3-off"], p["4-off"]));
+        Assert.True(drawn[4] > 10, "fish drawn again: " + drawn[4]);
+        Assert.True(Changed(p["4-off"], p["5-back"]) > 200, "the fish are back");
+    }
+
+    [Fact]
+    public void The_rays_pulse_and_the_waves_slide()
+    {
+        var a = run.Pictures["1-life"];
+        var b = run.Pictures["2-later"];
+        int rays = 0, waves = 0;
+        for (int y = 0; y < a.Height / 3; y += 2)
+            for (int x = 0; x < a.Width / 5; x += 2)
+                if (Screenshot.Distance(a.Pixel(x, y), b.Pixel(x, y)) > 6) rays++;
+        for (int y = a.Height / 24; y < a.Height / 8; y += 2)
+            for (int x = a.Width / 3; x < a.Width; x += 2)
+                if (Screenshot.Distance(a.Pixel(x, y), b.Pixel(x, y)) > 6) waves++;
+        Assert.True(rays > 50, "rays changed: " + rays);
+        Assert.True(waves > 50, "waves changed: " + waves);
+    }
+}

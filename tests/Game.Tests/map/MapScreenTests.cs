@@ -1,0 +1,207 @@
+using System.Numerics;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Tests;
+
+/// <summary>
+/// The map screen on the two-section table: the map built from the tables, the gate's three
+/// states, the avatar and position at a gate, the tap rule, the unlock of a newly reached level,
+/// and the window's actions while it runs.
+/// </summary>
+public sealed class MapScreenTests : IDisposable
+{
+    MapRig rig = null!;
+
+    public void Dispose() => rig.Dispose();
+
+    MapSectionUnlock Gate => rig.map.unlocks.Single();
+
+    float Clamped(float p) => Math.Clamp(p, rig.Scroller.boundTop, rig.Scroller.boundBot);
+
+    [Fact]
+    public void The_map_has_a_section_per_row_nodes_named_by_level_a_gate_before_the_second_and_ends_past_the_last_node()
+    {
+        rig = new MapRig();
+        var sections = rig.Scroller.sections;
+        Assert.Equal([1, 2], sections.Select(s => s.id));
+        Assert.Equal([[101, 102, 103], [201, 202]], sections.Select(s => s.levels.Select(l => l.LevelId).ToArray()));
+        Assert.Equal(["Level101", "Level102", "Level103", "Level201", "Level202"], rig.map.levels.Values.Select(n => n.GameObject.Name).Order());
+        Assert.Equal(2, Gate.sectionId);
+        // Bands follow one another; the gate stands at the top of its section, above its nodes.
+        Assert.Equal(sections[0].bot, sections[1].top);
+        Assert.InRange(-Gate.Transform.LocalPosition.Y, sections[1].top, sections[1].top + MapLayout.GATE_BAND);
+        Assert.True(Gate.Transform.LocalPosition.Y > rig.Node(201).Transform.LocalPosition.Y);
+        // The bottom bound: the map's length (past the last section, the end band) less a screen.
+        Assert.Equal(sections[1].bot + MapLayout.END_BAND - rig.V, rig.Scroller.boundBot);
+        var signs = GameObject.Find("/Map/End/Sign1")!.Transform.LocalPosition.Y;
+        Assert.True(signs < -sections[1].bot);
+    }
+
+    [Fact]
+    public void A_row_without_levels_makes_no_section_and_no_gate()
+    {
+        rig = new MapRig(build: false);
+        Constants.SECTIONSList!.Insert(1, new Constants.Section(9, 0, false, new List<int>()));
+        rig.Build();
+        Assert.Equal([1, 2], rig.Scroller.sections.Select(s => s.id));
+        Assert.Single(rig.map.unlocks);
+    }
+
+    /// <summary>The gate of section 2: lure (moving), chains, and the previous boss 190 lower once open.</summary>
+    [Theory]
+    [InlineData(new[] { 101, 102, 103 }, new[] { 1 }, true, true, 0f)]       // the next section to unlock
+    [InlineData(new[] { 101 }, new[] { 1 }, false, true, 0f)]                // a later locked section
+    [InlineData(new[] { 101, 102, 103 }, new[] { 1, 2 }, false, false, -190f)] // open
+    public void The_gate_shows_chains_the_lure_and_the_boss_by_the_sections_state(int[] won, int[] open, bool lure, bool chains, float bossDrop)
+    {
+        rig = new MapRig(MapRig.Record(won, open: open));
+        var gate = Gate;
+        Assert.Equal(lure, gate.contentsAnimator!.GameObject.ActiveSelf);
+        Assert.Equal(lure, gate.contentsAnimator.IsPlaying() && !gate.contentsAnimator.IsPaused());
+        if (lure) Assert.Equal("Move", gate.contentsAnimator.CurrentAnimation);
+        Assert.Equal(chains, gate.batcher!.Enabled);
+        Assert.Equal(gate.bossPos + bossDrop, gate.previousBoss!.Transform.LocalPosition.Y);
+        Assert.Equal("Unlock", gate.unlockText!.Text);
+
+        gate.OpenWindow();
+        rig.Run(0.05f);
+        Assert.Equal(lure ? ["UnlockWindow Show 0 0"] : [], rig.windows);
+    }
+
+    [Fact]
+    public void Before_a_locked_section_no_node_is_active_the_avatar_stands_at_the_gate_and_the_map_centres_it()
+    {
+        rig = new MapRig(MapRig.Record([101, 102, 103]));
+        Assert.Equal(103, GameManager.Instance.GetHighestUnlockedLevelId());
+        Assert.All(rig.map.levels.Values, n => Assert.False(n.initInfo!.isActive));
+        Assert.Equal(Gate.Transform.LocalPosition + new Vector3(53, -43, -2500), rig.AvatarAt);
+        Assert.Equal(-rig.V / 2 - Gate.Transform.LocalPosition.Y, rig.map.getMapPosition(103, true), 1);
+        Assert.Equal(-rig.V / 2 - rig.Node(103).Transform.LocalPosition.Y, rig.map.getMapPosition(103, false), 1);
+        Assert.Equal(-rig.V / 2, rig.map.getMapPosition(999, true)); // no node: the top
+        rig.Scroller.SetPosition(rig.Scroller.boundBot);
+        rig.Send(new WindowEvent(MapManager.NAME, "PositionMapCurrent"));
+        rig.Run(0.05f);
+        Assert.Equal(Clamped(rig.map.getMapPosition(103, true)), rig.Scroller.GetPosition(), 1);
+    }
+
+    [Fact]
+    public void The_map_opens_on_the_current_level_with_its_node_active_and_the_avatar_beside_it()
+    {
+        rig = new MapRig(MapRig.Record([101]));
+        var node = rig.Node(102);
+        Assert.True(node.initInfo!.isActive);
+        Assert.Equal(node.Transform.LocalPosition + new Vector3(rig.map.playerIconDiff.X, rig.map.playerIconDiff.Y, -1000), rig.AvatarAt);
+        Assert.Equal(Clamped(-rig.V / 2 - node.Transform.LocalPosition.Y), rig.Scroller.GetPosition(), 1);
+        var camera = rig.map.mapCamera!.Transform.LocalPosition;
+        Assert.Equal(-rig.V / 2 - rig.Scroller.GetPosition(), camera.Y, 1);
+        Assert.Equal("player_icon_self", rig.map.playerIcon!.iconRenderer!.Sprite!.Name);
+    }
+
+    /// <summary>A tap counts when the map moved less than V/50 in the 0.1 s after it.</summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.019f, true)]
+    [InlineData(0.021f, false)]
+    public void A_tap_opens_the_level_start_flow_only_when_the_map_stood_still(float movedTimesV, bool opens)
+    {
+        rig = new MapRig(MapRig.Record([101]));
+        var item = rig.Node(102).turtleObject!.uiItem!;
+        item.SimulateClick();
+        rig.Scroller.SetPosition(rig.Scroller.GetPosition() + movedTimesV * rig.V);
+        rig.Run(0.15f);
+        Assert.Equal(opens ? ["SelectLevel Show 102 0"] : [], rig.windows.Where(w => w.StartsWith("SelectLevel")));
+        Assert.Equal(opens, rig.Sounds().Contains("gui_button"));
+    }
+
+    [Fact]
+    public void A_locked_node_takes_no_tap()
+    {
+        rig = new MapRig(MapRig.Record([101]));
+        var item = rig.Node(103).turtleObject!.uiItem!;
+        Assert.False(item.Enabled);
+    }
+
+    [Fact]
+    public void The_unlock_glides_the_avatar_wakes_the_node_and_opens_its_window_after_two_and_a_half_seconds()
+    {
+        rig = new MapRig(MapRig.Record([101]));
+        var node = rig.Node(102);
+        rig.Send(new WindowEvent(MapManager.NAME, "UnlockLevelAnimation", 102, 1));
+        rig.Run(0.05f);
+        Assert.True(rig.map.isAnimating);
+        Assert.False(rig.Scroller.MovementEnabled);
+        Assert.Contains("UnclickableOverlay Show 0 0", rig.windows);
+        Assert.Equal(MapTurtleTemplate.LOCKED, node.turtleObject!.turtle!.CurrentAnimation);
+        var at101 = rig.Node(101).Transform.LocalPosition;
+        Assert.Equal(at101.X + rig.map.playerIconDiff.X, rig.AvatarAt.X, 1);
+
+        // A MAP update meanwhile changes nothing, also after the animation.
+        GameManager.Instance.UpdateLevel(new LevelData(101, 3, 5000, 1));
+        rig.Send(new ValueUpdateEvent(ValueUpdateEvent.MAP, false, 0, 0));
+        rig.Run(1.2f);
+        Assert.Equal("Star1", node.turtleObject!.turtle!.CurrentAnimation);
+        Assert.Equal("Star1", rig.Node(101).turtleObject!.turtle!.CurrentAnimation);
+        Assert.DoesNotContain("level_unlock", rig.Sounds());
+        rig.Run(0.5f);
+        Assert.Contains("level_unlock", rig.Sounds());
+        Assert.True(rig.map.isAnimating);
+        rig.Run(1f);
+        Assert.False(rig.map.isAnimating);
+        Assert.True(rig.Scroller.MovementEnabled);
+        Assert.Equal(["UnclickableOverlay Show 0 0", "SelectLevel Show 102 0", "UnclickableOverlay Hide 0 0"],
+            rig.windows.Where(w => w.StartsWith("Unclickable") || w.StartsWith("SelectLevel")));
+        Assert.Equal("Star1", node.turtleObject!.turtle!.CurrentAnimation);
+        Assert.Equal("Star1", rig.Node(101).turtleObject!.turtle!.CurrentAnimation);
+        Assert.Equal(rig.Node(102).Transform.LocalPosition.X + rig.map.playerIconDiff.X, rig.AvatarAt.X, 1);
+    }
+
+    [Fact]
+    public void The_unlock_without_the_window_shows_no_overlay_and_opens_nothing()
+    {
+        rig = new MapRig(MapRig.Record([101]));
+        rig.Send(new WindowEvent(MapManager.NAME, "UnlockLevelAnimation", 102, 0));
+        rig.Run(3f);
+        Assert.False(rig.map.isAnimating);
+        Assert.Empty(rig.windows.Where(w => !w.StartsWith("Map ")));
+        Assert.Contains("level_unlock", rig.Sounds());
+    }
+
+    [Fact]
+    public void Reaching_a_locked_section_glides_the_avatar_to_its_gate_and_offers_the_unlock_window()
+    {
+        rig = new MapRig(MapRig.Record([101, 102, 103]));
+        rig.Send(new WindowEvent(MapManager.NAME, "UnlockLevelAnimation", 201, 1));
+        rig.Run(3f);
+        Assert.Equal(Gate.Transform.LocalPosition + Gate.DiffPlayerIcon, rig.AvatarAt);
+        Assert.Equal(MapTurtleTemplate.LOCKED, rig.Node(201).turtleObject?.turtle?.CurrentAnimation ?? MapTurtleTemplate.LOCKED);
+        Assert.Equal(["UnclickableOverlay Show 0 0", "UnlockWindow Show 0 0", "UnclickableOverlay Hide 0 0"], rig.windows.Where(w => !w.StartsWith("Map ")));
+    }
+
+    [Fact]
+    public void Hide_parks_the_camera_and_switches_every_section_off_and_Show_brings_both_back()
+    {
+        rig = new MapRig(MapRig.Record([101]));
+        var home = rig.map.mapCamera!.Transform.LocalPosition;
+        rig.Send(new WindowEvent(MapManager.NAME, "Hide"));
+        rig.Run(0.05f);
+        Assert.Equal(new Vector3(-10000, 0, 0), rig.map.mapCamera.Transform.LocalPosition);
+        Assert.All(rig.Scroller.sections, s => Assert.False(s.lastValue));
+        Assert.Null(rig.Node(101).turtleObject);
+        rig.Send(new WindowEvent(MapManager.NAME, "Show"));
+        rig.Run(0.05f);
+        Assert.Equal(home, rig.map.mapCamera.Transform.LocalPosition);
+        Assert.NotNull(rig.Node(101).turtleObject);
+    }
+
+    [Fact]
+    public void The_new_levels_sign_shows_only_when_the_server_knows_levels_past_the_table()
+    {
+        rig = new MapRig(MapRig.Record([101]));
+        Assert.False(rig.map.newLevelsCont!.GameObject.ActiveSelf);
+        Assert.True(rig.map.enterEmailCont!.masterVisibility);
+        MobilePrefs.Instance.HighestLevelId = 301;
+        rig.map.updateMap(false);
+        Assert.True(rig.map.newLevelsCont.GameObject.ActiveSelf);
+        Assert.False(rig.map.enterEmailCont.masterVisibility);
+    }
+}
