@@ -39,6 +39,7 @@ internal static class SpriteCatalog
         .. SectionBackdropArt.Sprites,
         .. WheelArt.Sprites,
         .. MetaArt.Sprites,
+        .. SocialArt.Sprites,
     ]);
 
     static SpriteDef[] Check(SpriteDef[] defs)

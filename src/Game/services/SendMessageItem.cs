@@ -1,0 +1,54 @@
+using Gleamshoal.Engine;
+
+namespace Gleamshoal;
+
+/// <summary>One selectable recipient of the send window: avatar, name (with the friend's level for players) and a tick.</summary>
+public sealed class SendMessageItem : Component
+{
+    public PlayerIconScript? playerIcon;
+    public UIToggleButton? toggleControl;
+    public TextRenderer? levelNameText, levelLevelText, rawNameText;
+    public FriendDataSendMessage friend = new();
+    Action<SendMessageItem>? toggleCallback;
+
+    public string Name
+    {
+        get => friend.name ?? "";
+        set => friend.name = value;
+    }
+
+    public FriendDataSendMessage GetFriend() => friend;
+
+    public bool IsOn
+    {
+        get => toggleControl?.IsOn ?? false;
+        set
+        {
+            if (toggleControl is not null) toggleControl.IsOn = value;
+        }
+    }
+
+    public void Init(FriendDataSendMessage friend, Action<SendMessageItem>? toggleCallback)
+    {
+        this.friend = friend;
+        this.toggleCallback = toggleCallback;
+        playerIcon?.Init(friend.userId, friend.fbUid, friend.url);
+        bool player = friend.level > 0;
+        set(levelNameText, player ? Name : "");
+        set(levelLevelText, player ? GameUtils.GetLevelName(friend.level) : "");
+        set(rawNameText, player ? "" : Name);
+        IsOn = false;
+    }
+
+    static void set(TextRenderer? t, string value)
+    {
+        if (t is not null) t.Text = value;
+    }
+
+    /// <summary>A press on the row: flips the tick, then tells the window.</summary>
+    public void OnToggle()
+    {
+        IsOn = !IsOn;
+        toggleCallback?.Invoke(this);
+    }
+}

@@ -1,0 +1,247 @@
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Tests;
+
+/// <summary>
+/// The support client and window against the test server (endpoint "client.php"), the player
+/// registered as 777 unless a test says otherwise; native dialogs and window commands recorded.
+/// </summary>
+public sealed class SupportTests : ServicesFixture
+{
+    const string EP = "client.php";
+    const string THREE = "{\"lastReadMessageId\":4,\"messages\":[" +
+        "{\"id\":3,\"isUser\":true,\"name\":\"Ann\",\"message\":\"Hello\"}," +
+        "{\"id\":4,\"isUser\":false,\"name\":\"Sam\",\"message\":\"Hi Ann\"}," +
+        "{\"id\":5,\"isUser\":false,\"name\":\"Sam\",\"message\":\"Fixed now\"}]}";
+
+    public SupportTests()
+    {
+        var config = Path.Combine(dir, "config.json");
+        File.WriteAllText(config, "{\"APP_URL\":\"" + server.BaseUrl + "\",\"SUPPORT_URL\":\"" + server.BaseUrl + "support/client.php\"}");
+        Config.Load(null, config);
+        server.Always("synchronize.php", TestGameServer.Reply.Status(500));
+        GameManager.Instance.data.userId = 777;
+    }
+
+    List<TestGameServer.Request> support() => server.RequestsTo(EP);
+
+    [Theory]
+    // reply, messages read (ids), last read, unread
+    [InlineData(THREE, "3,4,5", 4, true)]
+    [InlineData("{\"lastReadMessageId\":5,\"messages\":[{\"id\":3,\"isUser\":true,\"name\":\"A\",\"message\":\"x\"},{\"id\":5,\"isUser\":false,\"message\":\"no name\"},{\"id\":4,\"isUser\":false,\"name\":\"S\",\"message\":\"y\"}]}", "3,4", 5, false)]
+    [InlineData("{\"lastReadMessageId\":0,\"messages\":[]}", "", 0, false)]
+    [InlineData("{\"lastReadMessageId\":4}", null, 0, false)]
+    [InlineData("{\"messages\":[]}", null, 0, false)]
+    [InlineData("{\"lastReadMessageId\":4,\"messages\":{\"id\":3}}", null, 0, false)]
+    [InlineData("[1,2]", null, 0, false)]
+    [InlineData("not json", null, 0, false)]
+    public void Replies_read_whole_or_not_at_all_and_bad_messages_are_left_out(string reply, string? ids, int lastRead, bool unread)
+    {
+        var c = SupportConversation.Deserialize(Json.Deserialize(reply));
+        if (ids is null)
+        {
+            Assert.Null(c);
+            return;
+        }
+        Assert.NotNull(c);
+        Assert.Equal(ids, string.Join(",", c!.messages.Select(m => m.id)));
+        Assert.Equal((lastRead, unread), (c.lastReadMessageId, c.HasUnread));
+        c.MarkAsRead();
+        Assert.Equal(c.messages.Count == 0 ? 0 : c.messages.Max(m => m.id), c.lastReadMessageId);
+        Assert.False(c.HasUnread);
+    }
+
+    [Fact]
+    public void A_fetch_posts_its_fields_in_order_and_keeps_what_came_back()
+    {
+        server.Script(EP, TestGameServer.Reply.Json(THREE));
+        SupportConversation? got = null;
+        bool called = false;
+        MurexoSupport.Instance.Identify("gleam_shoal", "777", null);
+        MurexoSupport.Instance.GetConversation(c => { called = true; got = c; });
+        RunUntil(() => called, 5f);
+        var r = Assert.Single(support());
+        Assert.Equal(("POST", "/support/client.php"), (r.Method, r.Path));
+        Assert.Equal(new[] { "action", "userId", "gameId" }, r.Keys);
+        Assert.Equal(new[] { "get", "777", "gleam_shoal" }, r.Form.Select(kv => kv.Value));
+        Assert.Same(got, MurexoSupport.Instance.GetCached());
+        Assert.Equal(3, got!.messages.Count);
+    }
+
+    [Theory]
+    [InlineData(false)] // an error status
+    [InlineData(true)]  // no answer within 10 s
+    public void A_failed_fetch_calls_back_with_nothing_and_is_retried_30_s_later_without_a_callback(bool hang)
+    {
+        server.Script(EP, hang ? TestGameServer.Reply.Hang() : TestGameServer.Reply.Status(500), TestGameServer.Reply.Json(THREE));
+        int calls = 0;
+        SupportConversation? got = new();
+        MurexoSupport.Instance.Identify("gleam_shoal", "777", null);
+        float t0 = Now;
+        MurexoSupport.Instance.GetConversation(c => { calls++; got = c; });
+        RunUntil(() => calls == 1, 15f);
+        Assert.Null(got);
+        float failedAt = Now - t0;
+        Assert.InRange(failedAt, hang ? 9.5f : 0f, hang ? 11f : 1f);
+        Run(29f);
+        Assert.Single(support());
+        RunUntil(() => support().Count == 2, 2f);
+        RunUntil(() => MurexoSupport.Instance.GetCached() is not null, 2f);
+        Assert.Equal(1, calls);
+        Assert.Equal(3, MurexoSupport.Instance.GetCached()!.messages.Count);
+    }
+
+    [Fact]
+    public void A_send_posts_the_parameters_after_the_ids_and_a_failure_leaves_the_cache()
+    {
+        server.Script(EP, TestGameServer.Reply.Json(THREE), TestGameServer.Reply.Status(500));
+        var s = MurexoSupport.Instance;
+        s.Identify("gleam_shoal", "777", new Dictionary<string, string> { ["level"] = "104", ["version"] = "5.1.0" });
+        var results = new List<SupportConversation?>();
+        s.SendSupportMessage("Ann", "ann@sea.example", "Stuck on 104", c => results.Add(c));
+        RunUntil(() => results.Count == 1, 5f);
+        var r = support()[0];
+        Assert.Equal(new[] { "action", "userId", "gameId", "params", "name", "email", "message" }, r.Keys);
+        Assert.Equal(new[] { "send_message", "777", "gleam_shoal", "{\"level\":\"104\",\"version\":\"5.1.0\"}", "Ann", "ann@sea.example", "Stuck on 104" },
+            r.Form.Select(kv => kv.Value));
+        var cached = s.GetCached();
+        Assert.Same(results[0], cached);
+        s.SendSupportMessage("", "", "again", c => results.Add(c));
+        RunUntil(() => results.Count == 2, 5f);
+        Assert.Null(results[1]);
+        Assert.Same(cached, s.GetCached());
+    }
+
+    [Fact]
+    public void Without_a_player_id_nothing_is_sent_and_a_send_answers_at_once_with_nothing()
+    {
+        GameManager.Instance.data.userId = 0;
+        var s = MurexoSupport.Instance;
+        s.Identify("gleam_shoal", "0", null);
+        bool fetched = false;
+        s.GetConversation(_ => fetched = true);
+        s.MarkAsRead();
+        var results = new List<SupportConversation?>();
+        s.SendSupportMessage("Ann", "", "hello", c => results.Add(c));
+        Assert.Equal(new SupportConversation?[] { null }, results);
+        Run(2f);
+        Assert.Empty(support());
+        Assert.False(fetched);
+        // Registered later in the run: the next request names the new id.
+        GameManager.Instance.data.userId = 912;
+        server.Script(EP, TestGameServer.Reply.Json(THREE));
+        s.GetConversation(_ => fetched = true);
+        RunUntil(() => fetched, 5f);
+        Assert.Equal("912", support().Single()["userId"]);
+    }
+
+    [Fact]
+    public void Without_a_player_id_the_first_contact_ends_in_the_error_dialog_not_a_turning_spinner()
+    {
+        GameManager.Instance.data.userId = 0;
+        var w = SupportLayout.Window();
+        Step();
+        EventManager.Instance.QueueEvent(new WindowEvent(SupportWindow.NAME, "Show"));
+        Step();
+        w.nameInput!.Text = "Ann";
+        w.messageInput!.Text = "hello";
+        w.SendFirst();
+        Step();
+        Assert.Equal(new[] { SupportWindow.TEXT_ERROR + " [OK]" }, dialogs.Shown);
+        Assert.False(w.firstContLoading!.IsEnabled);
+        Assert.True(w.firstContButton!.ActiveSelf);
+        Assert.Contains("SupportWindow Hide now", windows);
+        Assert.Empty(support());
+    }
+
+    [Fact]
+    public void An_unread_answer_opens_the_window_after_the_level_not_during_it_and_is_marked_read_once()
+    {
+        server.Always(EP, TestGameServer.Reply.From(r => r["action"] == "mark_as_read" ? "{}" : THREE));
+        GameUtils.GameActive = true;
+        var w = SupportLayout.Window();
+        Run(5f);
+        Assert.Equal(new[] { "get" }, support().Select(r => r["action"]));
+        Assert.DoesNotContain("SupportWindow Show", windows);
+        GameUtils.GameActive = false;
+        Run(1.5f);
+        Assert.Single(windows, "SupportWindow Show");
+        Run(3f);
+        Assert.Equal(new[] { "get", "mark_as_read" }, support().Select(r => r["action"]));
+        Assert.Equal(5, MurexoSupport.Instance.GetCached()!.lastReadMessageId);
+        Assert.True(w.conversationCont!.ActiveSelf);
+        Assert.False(w.firstCont!.ActiveSelf);
+        Assert.Equal(3, bubbles(w).Count);
+        Run(10f);
+        Assert.Single(windows, "SupportWindow Show");
+    }
+
+    static List<SupportMessageScript> bubbles(SupportWindow w) =>
+        w.scrollableArea!.content!.GameObject.GetComponentsInChildren<SupportMessageScript>()
+            .Where(b => !b.IsDestroyPending && !b.GameObject.Transform.Parent!.GameObject.IsDestroyPending).ToList();
+
+    [Fact]
+    public void A_reply_without_messages_empties_the_cache_and_the_window_shows_the_first_contact_page()
+    {
+        server.Script(EP, TestGameServer.Reply.Json(THREE), TestGameServer.Reply.Json("{\"lastReadMessageId\":1}"));
+        var s = MurexoSupport.Instance;
+        s.Identify("gleam_shoal", "777", null);
+        s.GetConversation(null);
+        RunUntil(() => s.GetCached() is not null, 5f);
+        s.GetConversation(null);
+        RunUntil(() => support().Count == 2 && s.GetCached() is null, 5f);
+        var w = SupportLayout.Window();
+        Step();
+        EventManager.Instance.QueueEvent(new WindowEvent(SupportWindow.NAME, "Show"));
+        Run(1f);
+        Assert.True(w.firstCont!.ActiveSelf);
+        Assert.False(w.conversationCont!.ActiveSelf);
+        Assert.Equal(new[] { "Support", "Support" }, w.titles.Select(t => t.Text));
+        Assert.Equal(new[] { "Send", "Send" }, w.sendTexts.Select(t => t.Text));
+    }
+
+    [Fact]
+    public void A_failed_chat_message_shows_the_system_bubble_until_the_next_fetch()
+    {
+        server.Script(EP, TestGameServer.Reply.Json(THREE.Replace("\"lastReadMessageId\":4", "\"lastReadMessageId\":5")),
+            TestGameServer.Reply.Status(500), TestGameServer.Reply.Json(THREE.Replace("\"lastReadMessageId\":4", "\"lastReadMessageId\":5")));
+        var w = SupportLayout.Window();
+        Run(2f);
+        EventManager.Instance.QueueEvent(new WindowEvent(SupportWindow.NAME, "Show"));
+        Run(1f);
+        Assert.Equal(3, bubbles(w).Count);
+        w.messageInputConvo!.Text = "still stuck";
+        w.SendConvo();
+        Assert.True(w.convoLoading!.IsEnabled);
+        RunUntil(() => !w.convoLoading.IsEnabled, 5f);
+        Step();
+        var shown = bubbles(w);
+        Assert.Equal(4, shown.Count);
+        Assert.Equal("System", shown[^1].nameText!.Text);
+        Assert.Equal(SupportWindow.TEXT_ERROR + " ", shown[^1].messageText!.Text);
+        Assert.Equal("System", MurexoSupport.Instance.GetCached()!.messages[^1].name);
+        MurexoSupport.Instance.GetConversation(null);
+        Run(1f);
+        EventManager.Instance.QueueEvent(new WindowEvent(SupportWindow.NAME, "Show"));
+        Run(1f);
+        Assert.DoesNotContain(bubbles(w), b => b.nameText!.Text == "System");
+        Assert.Equal(new[] { "You", "Sam", "Sam" }, bubbles(w).Select(b => b.nameText!.Text));
+    }
+
+    [Fact]
+    public void The_spinner_steps_an_eighth_turn_clockwise_every_fifth_of_a_second()
+    {
+        var go = new GameObject("Spin");
+        var s = go.AddComponent<SupportLoadingScript>();
+        s.sprite = SceneParts.Sprite(go, "Sprite", "support_loading", System.Numerics.Vector3.Zero);
+        s.IsEnabled = true;
+        Run(1.05f, 0.05f);
+        Assert.Equal(5, s.rotation);
+        Assert.Equal(-225f, NormalizeDegrees(s.sprite.Transform.LocalEulerAngles.Z), 1);
+        s.IsEnabled = false;
+        Run(1f, 0.05f);
+        Assert.Equal(5, s.rotation);
+    }
+
+    static float NormalizeDegrees(float d) => ((d % 360f) + 360f) % 360f - 360f;
+}
