@@ -25,12 +25,9 @@ public static class StartScene
             LevelScreenWindows.Ensure(host);
             LivesLayout.Bar();
             LivesLayout.Window();
-<<<<<<< HEAD
             MapWindows.Ensure(host);
-=======
             SupportLayout.Ensure(host);
             SocialLayout.Ensure(host);
->>>>>>> main
             MapManager.Ensure();
         });
         host.Scenes.Register(NAME, _ => Build(host, openLevel));

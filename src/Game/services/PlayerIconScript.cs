@@ -32,18 +32,11 @@ public sealed class PlayerIconScript : Component
     public void Init(long userId, string? fbUid, string? url)
     {
         this.userId = userId;
-<<<<<<< HEAD
         // A slot handed another player (the unlock window's friends) takes that player's placeholder.
-        if (isInitialized && shownId == userId) return;
-        isInitialized = true;
-        shownId = userId;
-        if (iconRenderer is null) return;
-        string name = PlaceholderOf(userId);
-        if (GameHost.Current.Resources.HasSprite(name)) iconRenderer.Sprite = GameHost.Current.Resources.LoadSprite(name);
-=======
-        if (!isInitialized)
+        if (!isInitialized || shownId != userId)
         {
             isInitialized = true;
+            shownId = userId;
             if (iconRenderer is not null)
             {
                 string name = isSelf ? "player_icon_self" : PlaceholderOf(userId);
@@ -64,7 +57,6 @@ public sealed class PlayerIconScript : Component
             queueId = HttpManager.Instance.QueueRequestTexture(address, onPicture, DOWNLOAD_TIMEOUT);
             this.url = null;
         }
->>>>>>> main
     }
 
     /// <summary>The placeholder picture of a user id.</summary>
