@@ -6,6 +6,7 @@
 #   ./bench.sh move --level 107         100 moves headless: frames, CPU time and bytes of each move
 #   ./bench.sh level-window --level 107 a level played in a 720 x 1280 window: frame times, bytes, draw calls
 #   ./bench.sh startup --level 107      the program's launch to its first drawn frame, phase by phase
+#   ./bench.sh map [--sections N]      the map flung through every section and back in a window: fps, bytes per frame
 #   ./bench.sh json                     MB/s of the game's JSON reader and writer beside System.Text.Json
 set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -21,7 +22,7 @@ if [ "${1:-}" = "startup" ]; then
 fi
 use_null_audio_if_no_card
 case "${1:-}" in
-  sprites|level-window|startup)
+  sprites|level-window|startup|map)
     if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
       echo "No display found: running under xvfb-run (software OpenGL: figures are for this machine only)." >&2
       exec xvfb-run "${XVFB_ARGS[@]}" dotnet "$dll" "$@"

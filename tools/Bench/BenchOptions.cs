@@ -15,7 +15,9 @@ public sealed class BenchOptions
         "  move           moves played on a level headless: frames, CPU time and bytes of each move\n" +
         "  level-window   a level in a 720 x 1280 window, no frame cap: frame times waiting and during moves\n" +
         "  startup        the program launched: time from process start to the map's first drawn frame, by phase\n" +
+        "  map            the map in a 720 x 1280 window, flung through every section and back: fps, bytes per frame\n" +
         "  json           the game's JSON reader and writer (see \"json --help\")\n" +
+        "  --sections N   map: section 1 repeated N times instead of the section table\n" +
         "  --count N      sprites (default 2000)\n" +
         "  --level ID     the level (default 107; startup with it opens its window over the map)\n" +
         "  --moves K      moves played (move: default 100; level-window: default 20)\n" +
@@ -24,7 +26,7 @@ public sealed class BenchOptions
         "  --frames N     frames measured (sprites, loop, level: default 600)\n" +
         "  --warmup N     frames run before measuring (sprites, loop, level: default 120)";
 
-    static readonly string[] modes = { "sprites", "loop", "level", "move", "level-window", "startup" };
+    static readonly string[] modes = { "sprites", "loop", "level", "move", "level-window", "startup", "map" };
 
     public string Mode { get; private set; } = "";
     public int Count { get; private set; } = 2000;
@@ -36,6 +38,8 @@ public sealed class BenchOptions
     public int Moves { get; private set; }
     public int Seed { get; private set; } = 1;
     public int Runs { get; private set; } = 5;
+    /// <summary>map: section 1 this many times (0: the section table).</summary>
+    public int Sections { get; private set; }
 
     /// <summary>Parses the arguments; a bad one raises a <see cref="FormatException"/> saying which.</summary>
     public static BenchOptions Parse(IReadOnlyList<string> args)
@@ -60,7 +64,8 @@ public sealed class BenchOptions
                 case "--moves" when n >= 1: o.Moves = n; break;
                 case "--seed": o.Seed = n; break;
                 case "--runs" when n >= 1: o.Runs = n; break;
-                case "--count" or "--frames" or "--warmup" or "--level" or "--moves" or "--runs":
+                case "--sections" when n >= 1: o.Sections = n; break;
+                case "--count" or "--frames" or "--warmup" or "--level" or "--moves" or "--runs" or "--sections":
                     throw new FormatException(a + " is out of range: " + v);
                 default: throw new FormatException("unknown option: " + a);
             }

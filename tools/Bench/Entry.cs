@@ -8,7 +8,7 @@ namespace Gleamshoal.Bench;
 /// Benchmarks that print their figures as plain "name: value" lines:
 /// "sprites" draws moving sprites in a window, "loop" runs the same scene headless, "level" a level
 /// waiting for a move, "move" moves played headless, "level-window" a level played in a window,
-/// "startup" the program's launch to its first frame, "json" the game's JSON reader and writer
+/// "startup" the program's launch to its first frame, "map" the map flung through every section and back, "json" the game's JSON reader and writer
 /// beside System.Text.Json.
 /// </summary>
 public static class Entry
@@ -43,6 +43,7 @@ public static class Entry
                 "move" => MoveBench.Run(o, folder),
                 "level-window" => LevelWindowBench.Run(o, folder),
                 "startup" => StartupBench.Run(o, folder),
+                "map" => MapBench.Run(o, folder),
                 _ => Sprites(o, folder),
             };
         }

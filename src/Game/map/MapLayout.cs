@@ -10,7 +10,7 @@ namespace Gleamshoal;
 /// </summary>
 public sealed class MapLayout
 {
-    public const float TOP_MARGIN = 560f, GATE_BAND = 900f, NODE_STEP = 270f, BOTTOM_MARGIN = 420f, END_BAND = 1500f;
+    public const float TOP_MARGIN = 560f, GATE_BAND = 760f, GATE_CHAIN = 90f, NODE_STEP = 300f, BOTTOM_MARGIN = 420f, END_BAND = 1500f;
     /// <summary>How far the road swings sideways, as a share of the virtual width.</summary>
     public const float SWING = 0.27f;
 
@@ -36,7 +36,8 @@ public sealed class MapLayout
             if (layout.sections.Count == 0) start = d + TOP_MARGIN;
             else
             {
-                gateY = -(d + GATE_BAND / 2f);
+                // The chain lies just below where the waters meet; the boss and the lure above it.
+                gateY = -(d + GATE_CHAIN);
                 start = d + GATE_BAND;
             }
             var points = new List<Vector2>();

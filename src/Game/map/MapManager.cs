@@ -57,6 +57,7 @@ public sealed partial class MapManager : SafeEventListener
         {
             icon.Transform.LocalPosition = Vector3.Zero;
             playerIcon = icon.GetComponent<PlayerIconScript>();
+            if (playerIcon is not null) playerIcon.isSelf = true;
             playerIcon?.Init(gm.UserId, gm.Fbuid, "");
         }
 

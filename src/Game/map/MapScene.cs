@@ -24,6 +24,7 @@ public static class MapScene
     public static MapManager Build(GameHost host, bool alone = false)
     {
         MapTemplates.Register(host);
+        MapTemplates.WarmTurtles(host);
         var gui = GUIManager.Instance;
         float vw = gui.VirtualWidth, vh = gui.VirtualHeight;
         var res = host.Resources;
@@ -61,13 +62,13 @@ public static class MapScene
         for (int k = 0; k < layout.sections.Count; k++)
         {
             var s = layout.sections[k];
-            float bandTop = k == 0 ? -vh : s.top; // the first band also covers what a bounce shows above the map
-            sections.Add(section(root, res, s, bandTop, s.bot, vw, vh, widthScale, first: k == 0));
+            // The first band's water also covers what a bounce shows above the map, the last one the end band and below.
+            float bandTop = k == 0 ? -vh : s.top;
+            float bandBot = k == layout.sections.Count - 1 ? layout.length + vh : s.bot;
+            sections.Add(section(root, res, s, bandTop, bandBot, vw, vh, widthScale, first: k == 0));
         }
 
         var end = new GameObject("End", root.Transform);
-        string lastBg = layout.sections.Count > 0 ? backdropOf(res, layout.sections[^1].id) : backdropOf(res, 1);
-        water(end, res, lastBg, layout.endTop, layout.length + vh, widthScale);
         float signY = -(layout.endTop + END_SIGNS);
         SceneParts.Sprite(end, "Sign1", "MapEndSign1", new Vector3(-vw * 0.2f, signY, 200));
         SceneParts.Sprite(end, "Sign2", "MapEndSign2", new Vector3(vw * 0.2f, signY, 200));
@@ -99,16 +100,18 @@ public static class MapScene
     static string backdropOf(ResourceStore res, int sectionId) =>
         res.HasSprite("MapSectionBg" + sectionId) ? "MapSectionBg" + sectionId : "MapSectionBg1";
 
-    /// <summary>Tiles of a section's water from distance top down past bot.</summary>
+    /// <summary>Tiles of a section's water from distance top down to bot; the last is cut at bot, so bands meet without overlap.</summary>
     static void water(GameObject parent, ResourceStore res, string sprite, float top, float bot, float widthScale)
     {
         if (!res.HasSprite(sprite)) return;
         float h = res.LoadSprite(sprite).Size.Y;
         int i = 0;
-        for (float d = top; d < bot; d += h, i++)
+        for (float d = top; d < bot - 0.5f; d += h, i++)
         {
             var s = SceneParts.Sprite(parent, "Water" + i, sprite, new Vector3(0, -(d + h / 2f), BG_Z));
             s.Scale = new Vector2(widthScale, 1f);
+            float shown = Math.Min(1f, (bot - d) / h);
+            if (shown < 1f) s.ClipRect = new Rect(0f, 1f - shown, 1f, shown);
         }
     }
 
@@ -210,7 +213,8 @@ public static class MapScene
         gate.sectionId = sectionId;
         var chain = SceneParts.Sprite(go, "Chain", "MapGateChain", new Vector3(0, 0, 200));
         chain.Scale = new Vector2(widthScale, 1f);
-        SceneParts.Sprite(chain.GameObject, "Padlock", "MapGateLock", new Vector3(0, 0, -20));
+        // The padlock hangs off the middle, clear of the player's avatar at the gate.
+        SceneParts.Sprite(chain.GameObject, "Padlock", "MapGateLock", new Vector3(-vw * 0.16f, -10, -20));
         gate.batcher = chain;
         var boss = SceneParts.Sprite(go, "Boss", "MapBoss", new Vector3(-vw * 0.24f, 210, 300));
         boss.Color = bossTint;
@@ -218,7 +222,7 @@ public static class MapScene
         var lure = res.LoadTemplate(MapTemplates.LURE)?.Instantiate(go.Transform);
         if (lure is not null)
         {
-            lure.Transform.LocalPosition = new Vector3(vw * 0.22f, 190, 150);
+            lure.Transform.LocalPosition = new Vector3(vw * 0.26f, 340, 150);
             gate.contentsAnimator = lure.GetComponent<zAnimator>();
             gate.unlockText = lure.Transform.Find("Unlock")?.GameObject.GetComponent<TextRenderer>();
         }

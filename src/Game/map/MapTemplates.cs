@@ -42,6 +42,8 @@ public static class MapTemplates
             sparkles.StartLifetime = 1.4f;
             sparkles.StartColor = new Color(1f, 0.95f, 0.6f, 0.9f);
             sparkles.Play();
+            // Already sparkling when it appears; its particle store is made here, not on a later frame.
+            sparkles.Simulate(sparkles.StartLifetime);
             return go;
         });
         t.Register(PLAYER_ICON, () => avatar(PLAYER_ICON, 208f * 0.9f - 88f, 1f));
@@ -69,6 +71,28 @@ public static class MapTemplates
         }
     }
 
+    /// <summary>
+    /// Bakes every frame of the turtle's clips into the shared animation cache up front, so that
+    /// scrolling to turtles that start their clips at random frames bakes nothing while it runs.
+    /// </summary>
+    public static void WarmTurtles(GameHost host)
+    {
+        var go = host.Resources.LoadTemplate(MapTurtleTemplate.NAME)?.Instantiate();
+        var turtle = go?.GetComponent<zAnimator>();
+        if (go is null || turtle is null) return;
+        foreach (var clip in MapTurtleTemplate.Clips)
+        {
+            turtle.Play(clip);
+            int steps = Math.Max(1, (int)MathF.Ceiling(turtle.AnimationLength(clip) * MapTurtleTemplate.FPS * 2f));
+            for (int k = 0; k <= steps; k++)
+            {
+                turtle.Progress = (float)k / steps;
+                turtle.Sample();
+            }
+        }
+        EngineObject.DestroyImmediate(go);
+    }
+
     /// <summary>The node's visual: pad behind, the turtle's holder (turned with the level), three star places, the name above.</summary>
     static GameObject level(ResourceStore res)
     {
@@ -84,7 +108,7 @@ public static class MapTemplates
         script.star2Sprites = [stars[0], stars[2]];
         script.star3Sprites = stars;
         script.allStarSprites = stars;
-        script.levelText = SceneParts.Text(go, "Name", res.LoadFont("DejaVuSans-Bold"), 46f, new Vector3(0, 118, -30), nameColor);
+        script.levelText = SceneParts.Text(go, "Name", res.LoadFont("DejaVuSans-Bold"), 56f, new Vector3(0, 122, -30), nameColor);
         go.AddComponent<BoxTouchArea>().Size = new Vector3(200, 200, 1);
         script.uiItem = go.AddComponent<UIItem>();
         script.uiTween = go.AddComponent<UIButtonTween>();
@@ -119,7 +143,7 @@ public static class MapTemplates
             var go = new GameObject(LURE);
             b.CreateObjects(go.Transform);
             go.AddComponent<zAnimator>().animationCollection = collection;
-            SceneParts.Text(go, "Unlock", res.LoadFont("DejaVuSans-Bold"), 44f, new Vector3(0, -160, -5), nameColor);
+            SceneParts.Text(go, "Unlock", res.LoadFont("DejaVuSans-Bold"), 44f, new Vector3(0, -250, -5), nameColor);
             return go;
         });
     }

@@ -15,7 +15,7 @@ public static class MapTurtleTemplate
     public const string NAME = "MapTurtle";
     public const string LOCKED = "Locked";
     public const string CROWN = "Crown";
-    const int FPS = 30;
+    public const int FPS = 30;
 
     public static readonly string[] Clips =
         { LOCKED, "Star1", "Star2", "Star3", "Star1" + CROWN, "Star2" + CROWN, "Star3" + CROWN };

@@ -17,6 +17,8 @@ public sealed class PlayerIconScript : Component
     public SpriteRenderer? iconRenderer;
     /// <summary>The address still to download.</summary>
     public string? url;
+    /// <summary>The player's own avatar: the player's picture even before the server has given an id.</summary>
+    public bool isSelf;
     long userId = -1;
     /// <summary>The pending download's queue id; 0 when none.</summary>
     public long queueId;
@@ -33,7 +35,7 @@ public sealed class PlayerIconScript : Component
             isInitialized = true;
             if (iconRenderer is not null)
             {
-                string name = PlaceholderOf(userId);
+                string name = isSelf ? "player_icon_self" : PlaceholderOf(userId);
                 if (GameHost.Current.Resources.HasSprite(name)) iconRenderer.Sprite = GameHost.Current.Resources.LoadSprite(name);
             }
         }
@@ -56,7 +58,8 @@ public sealed class PlayerIconScript : Component
     /// <summary>The placeholder picture of a user id.</summary>
     public static string PlaceholderOf(long userId)
     {
-        if (userId == GameManager.Instance.UserId) return "player_icon_self";
+        // A player without an id yet (0) is not every invitable friend (also 0).
+        if (userId != Constants.USER_NONE && userId == GameManager.Instance.UserId) return "player_icon_self";
         return userId switch
         {
             Constants.USER_UNKNOWN => "player_icon_unknown",

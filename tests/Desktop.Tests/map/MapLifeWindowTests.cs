@@ -13,10 +13,13 @@ namespace Gleamshoal.Desktop.Tests;
 public sealed class MapLifeWindowTests : IClassFixture<MapLifeWindowTests.MapLifeRun>
 {
     const int W = 640, H = 960;
+    const float BACKDROP = 20000f;
 
     public sealed class Director : ShotDirector
     {
         public FishSectionInitializer Fish = null!;
+        public FishGeneratorStatic[] Rows = null!;
+        public Camera Camera = null!;
         public readonly List<int> Drawn = new();
 
         protected override string? Step()
@@ -30,9 +33,16 @@ public sealed class MapLifeWindowTests : IClassFixture<MapLifeWindowTests.MapLif
                 case 124: return "3-off";
                 case 127: return "4-off";
                 case 128: Fish.Enabled = true; return null;
-                case 130:
+                case 130: return "5-back";
+                case 131:
+                    // Off to the side, a level backdrop as its camera photographs it: the section's
+                    // picture and the still rows, near fish facing right, far ones left.
+                    foreach (var row in Rows) row.Init();
+                    Camera.Transform.LocalPosition = new Vector3(BACKDROP, 0, -100);
+                    return null;
+                case 134:
                     Application.Quit();
-                    return "5-back";
+                    return "6-backdrop";
                 default: return null;
             }
         }
@@ -62,8 +72,21 @@ public sealed class MapLifeWindowTests : IClassFixture<MapLifeWindowTests.MapLif
             MapLifeParts.Wave(section, "Wave2", 760f, -90f, -40f, new Color(0.8f, 0.95f, 1f, 0.5f));
             MapLifeParts.Ray(section, "Ray1", -520f, 960f, -80f, 0f, 5f);
             MapLifeParts.Ray(section, "Ray2", -380f, 960f, -80f, 1.7f, 5f);
+            var backdrop = new GameObject("Backdrop");
+            backdrop.SetActive(false);
+            backdrop.Transform.LocalPosition = new Vector3(BACKDROP, 0, 0);
+            var bg = SceneParts.Sprite(backdrop, "Section", "SectionBg1", Vector3.Zero);
+            float cover = Math.Max(1280f / bg.Sprite!.Size.X, 1920f / bg.Sprite.Size.Y);
+            bg.Scale = new Vector2(cover, cover);
+            var rows = new[] { MapLifeParts.StillRow(backdrop, "FishFg", far: false), MapLifeParts.StillRow(backdrop, "FishSilhouette", far: true) };
+            rows[0].fishNames = ["MapS1Fish1", "MapS1Fish2", "MapS1Fish3"];
+            rows[1].fishNames = ["MapS1Fish1Small", "MapS1Fish2Small", "MapS1Fish3Small"];
+            backdrop.SetActive(true);
+
             var director = Direct<Director>(host);
             director.Fish = fish;
+            director.Rows = rows;
+            director.Camera = cam;
             return director;
         }
     }
@@ -86,7 +109,7 @@ public sealed class MapLifeWindowTests : IClassFixture<MapLifeWindowTests.MapLif
     public void Every_sprite_and_template_is_found_and_every_picture_is_taken()
     {
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal(["1-life", "2-later", "3-off", "4-off", "5-back"], run.Director!.Shots);
+        Assert.Equal(["1-life", "2-later", "3-off", "4-off", "5-back", "6-backdrop"], run.Director!.Shots);
         Assert.DoesNotContain(run.Log, l => l.Contains("no sprite", StringComparison.Ordinal) || l.Contains("no template", StringComparison.Ordinal));
     }
 
@@ -101,6 +124,28 @@ public sealed class MapLifeWindowTests : IClassFixture<MapLifeWindowTests.MapLif
         Assert.Equal(0, Changed(p["3-off"], p["4-off"]));
         Assert.True(drawn[4] > 10, "fish drawn again: " + drawn[4]);
         Assert.True(Changed(p["4-off"], p["5-back"]) > 200, "the fish are back");
+    }
+
+    [Fact]
+    public void A_level_backdrop_shows_its_still_rows_in_front_of_the_section()
+    {
+        var rows = run.Director!.Rows;
+        Assert.All(rows, r => Assert.NotEmpty(r.generatedFish));
+        // Near fish on the right half, far ones on the left, both drawn over the picture.
+        var s = run.Pictures["6-backdrop"];
+        int colourful(int x0, int x1)
+        {
+            int n = 0;
+            for (int y = 0; y < s.Height; y += 2)
+                for (int x = x0; x < x1; x += 2)
+                {
+                    var c = s.Pixel(x, y);
+                    if (Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 120) n++;
+                }
+            return n;
+        }
+        Assert.True(colourful(s.Width / 2, s.Width) > 100, "near fish: " + colourful(s.Width / 2, s.Width));
+        Assert.True(colourful(0, s.Width / 2) > 20, "far fish: " + colourful(0, s.Width / 2));
     }
 
     [Fact]

@@ -109,14 +109,18 @@ public sealed class WebBridgeTests : ProgressFixture, IEventListener
         var fm = bridge();
         new GameObject("Start").AddComponent<InitDesktopScript>();
         answer(fm, "SetParams", syncReply(42));
-        run(1.6f);
-        Assert.NotNull(host.Scenes.GetSceneByName("map_export"));
+        for (int i = 0; i < 100 && host.Scenes.GetSceneByName("map_export") is null; i++) host.Step(0.05f);
+        host.Step(0.05f);
+        // The map is there: the page hears of the loading's end only once the level scene is too.
+        Assert.Null(host.Scenes.GetSceneByName(NormalScene.NAME));
+        Assert.Equal([FlashManager.PARAMS_REQUEST], page.calls);
+        run(0.6f);
         Assert.Contains("Map Hide", seen);
         Assert.Equal((true, Constants.FIRST_LEVEL), (GameUtils.GameActive, GameUtils.ActiveGameId));
         run(1f);
         Assert.NotNull(host.Scenes.GetSceneByName(NormalScene.NAME));
         Assert.Equal(["board Start"], seen.Where(s => s.StartsWith("board ")));
-        Assert.Equal("LoadingDone", page.calls.Last());
+        Assert.Equal([FlashManager.PARAMS_REQUEST, "GetInvitableFriends", "GetLocalCurrency", "LoadingDone"], page.calls);
     }
 
     [Theory]
