@@ -49,6 +49,9 @@ public sealed partial class FishGenerator : Component
     public readonly List<MapFish> allFish = new();
     public readonly List<MapSchool> allSchools = new();
 
+    // The fish template of each school template, worked out once.
+    readonly Dictionary<string, string> schoolFishNames = new();
+
     // Lanes tied for the fewest spawns; kept to draw among them without allocating.
     readonly List<FishLane> leastFilled = new();
 
@@ -136,6 +139,13 @@ public sealed partial class FishGenerator : Component
         return lane;
     }
 
+    string fishNameOf(string schoolName)
+    {
+        if (!schoolFishNames.TryGetValue(schoolName, out var fishName))
+            schoolFishNames[schoolName] = fishName = schoolName.Replace("School", schoolNameReplace, StringComparison.Ordinal);
+        return fishName;
+    }
+
     /// <summary>Speed drawn in the range and its place in it (0 slowest, 1 fastest).</summary>
     (float speed, float t) drawSpeed()
     {
@@ -153,7 +163,9 @@ public sealed partial class FishGenerator : Component
         var go = ObjectPool.Instance.GetObject(template);
         go.Transform.SetParent(Transform, false);
         go.Transform.LocalPosition = new Vector3(0f, -Utils.GetRandomFloat(lane.yFrom, lane.yTo), DEPTH * t);
-        var fish = go.AddComponent<MapFish>();
+        // A fish back from the pool keeps its component (and may have been parked switched off).
+        var fish = go.GetComponent<MapFish>() ?? go.AddComponent<MapFish>();
+        fish.Enabled = true;
         fish.Init(speed, scaleFrom + t * (scaleTo - scaleFrom), scaleX);
         fish.SelfDestruct(selfDestructMin, selfDestructMax);
         fish.UpdatePos(headStart);
@@ -166,20 +178,23 @@ public sealed partial class FishGenerator : Component
         var (speed, t) = drawSpeed();
         string name = schoolNames[Utils.GetRandomInt(0, schoolNames.Count)];
         if (MapLifeTemplates.Ensure(name) is not { } template) return;
-        var go = template.Instantiate(Transform);
+        // Schools come from the pool too: a school back from it keeps its formation and its fish.
+        var go = ObjectPool.Instance.GetObject(template);
+        go.Transform.SetParent(Transform, false);
         go.Transform.LocalPosition = new Vector3(0f, -Utils.GetRandomFloat(lane.yFrom, lane.yTo), DEPTH * t);
-        var school = go.AddComponent<MapSchool>();
+        var school = go.GetComponent<MapSchool>() ?? go.AddComponent<MapSchool>();
         float scale = scaleFrom + t * (scaleTo - scaleFrom);
         school.Init(speed, scale * schoolScale);
-        string fishName = name.Replace("School", schoolNameReplace, StringComparison.Ordinal);
+        string fishName = fishNameOf(name);
         MapLifeTemplates.Ensure(fishName);
         school.InitFish(fishName, scale, schoolFishScaleVariance, scaleX);
+        school.Enabled = true;
         school.SelfDestruct(selfDestructMin, selfDestructMax);
         school.UpdatePos(headStart);
         allSchools.Add(school);
     }
 
-    /// <summary>Swims everything time seconds; what passes its bound goes (fish to the pool, schools destroyed).</summary>
+    /// <summary>Swims everything time seconds; what passes its bound goes back to the pool.</summary>
     void advance(float time)
     {
         // Backwards, so a removal leaves the entries still to visit in place.
@@ -197,7 +212,7 @@ public sealed partial class FishGenerator : Component
             if (!s.IsAlive()) { allSchools.RemoveAt(i); continue; }
             if (!s.UpdatePos(time)) continue;
             allSchools.RemoveAt(i);
-            EngineObject.Destroy(s.GameObject);
+            ObjectPool.Instance.Reclaim(s.GameObject);
         }
     }
 }

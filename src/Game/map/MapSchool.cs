@@ -5,7 +5,7 @@ namespace Gleamshoal;
 
 /// <summary>
 /// A school of ambient fish: a formation object whose every descendant carries one small fish.
-/// Instantiated and destroyed whole (not pooled); the generator moves it like a single fish.
+/// Pooled whole, fish included; the generator moves it like a single fish.
 /// </summary>
 public sealed class MapSchool : Component
 {
@@ -18,8 +18,10 @@ public sealed class MapSchool : Component
     public void Init(float speed, float scale)
     {
         this.speed = speed;
-        foreach (var t in descendants())
-            t.LocalPosition *= scale;
+        capturePlaces();
+        // From the formation as drawn, so a school back from the pool is not spread twice.
+        for (int i = 0; i < places.Count; i++)
+            places[i].LocalPosition = basePositions[i] * scale;
     }
 
     /// <summary>
@@ -28,9 +30,20 @@ public sealed class MapSchool : Component
     /// </summary>
     public void InitFish(string name, float scale, float scaleVariance, float scaleX)
     {
+        if (allFish.Count > 0)
+        {
+            // Back from the pool with its fish: sized and faced afresh, still swimming.
+            foreach (var a in allFish)
+            {
+                float k = scale * Utils.GetRandomFloat(1f, 1f - scaleVariance);
+                a.Transform.LocalScale = new Vector3(k * scaleX, k, k);
+            }
+            return;
+        }
         var template = GameHost.Current.Resources.LoadTemplate(name);
         if (template is null) return; // the resources have logged the missing name
-        foreach (var place in descendants())
+        capturePlaces();
+        foreach (var place in places)
         {
             var fish = template.Instantiate(place);
             fish.Transform.LocalPosition = Vector3.Zero;
@@ -67,12 +80,15 @@ public sealed class MapSchool : Component
         }
     }
 
-    /// <summary>Every object under the school, taken before any fish is added.</summary>
-    List<Transform> descendants()
+    /// <summary>Every object under the school, taken before any fish is added, and where each stood.</summary>
+    readonly List<Transform> places = new();
+    readonly List<Vector3> basePositions = new();
+
+    void capturePlaces()
     {
-        var all = new List<Transform>();
-        collect(Transform, all);
-        return all;
+        if (places.Count > 0) return;
+        collect(Transform, places);
+        foreach (var t in places) basePositions.Add(t.LocalPosition);
     }
 
     static void collect(Transform t, List<Transform> into)
