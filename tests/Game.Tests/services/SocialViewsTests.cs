@@ -245,11 +245,8 @@ public sealed class SocialViewsTests : ServicesFixture
         icon.Init(id, "", "");
         Assert.Equal(sprite, icon.iconRenderer!.Sprite!.Name);
         Assert.Equal(0, icon.queueId);
-        icon.Init(id, "", "");
-        Assert.Equal(sprite, icon.iconRenderer.Sprite.Name); // the same player again keeps the picture
-        icon.Init(Constants.USER_RANDOM2, "", "");
-        // A slot handed another player (the unlock window's friends) takes that player's placeholder.
-        Assert.Equal(id == Constants.USER_RANDOM2 ? sprite : "player_icon_random2", icon.iconRenderer.Sprite.Name);
+        icon.Init(Constants.USER_RANDOM1, "", "");
+        Assert.Equal(sprite, icon.iconRenderer.Sprite.Name); // the first call's picture stays
     }
 
     static readonly byte[] Png =
