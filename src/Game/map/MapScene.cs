@@ -14,7 +14,7 @@ public static class MapScene
 {
     /// <summary>Far from the level scene, so neither camera sees the other's content.</summary>
     public static readonly Vector3 AT = new(-50000f, 0f, 0f);
-    public const float CAMERA_Z = -10000f, BG_Z = 900f, FAR_Z = 800f, NEAR_Z = 700f, SIDE_Z = 600f, FISH_Z = 500f, WAVE_Z = 400f, RAY_Z = 450f;
+    public const float CAMERA_Z = -10000f, BG_Z = 900f, FAR_Z = 800f, NEAR_Z = 700f, SIDE_Z = 600f, FISH_Z = 460f, FISH_DEPTH = 135f, WAVE_Z = 400f, RAY_Z = 450f;
     public const float FAR_RATE = 0.5f, NEAR_RATE = 0.75f, SIDE_STEP = 760f;
     static readonly Color farTint = new(0.3f, 0.55f, 0.7f, 0.8f), nearTint = new(0.1f, 0.3f, 0.42f);
     static readonly Color bossTint = new(0.95f, 0.55f, 0.45f);
@@ -150,10 +150,11 @@ public static class MapScene
         water(content, res, backdropOf(res, s.id), bandTop, bandBot, widthScale);
         if (first)
         {
-            var wave = SceneParts.Sprite(content, "Wave", "MapWave", new Vector3(0, -60, WAVE_Z));
-            wave.Scale = new Vector2(widthScale, 1f);
-            foreach (var (x, alpha) in new[] { (-vw * 0.22f, 0.45f), (vw * 0.18f, 0.35f) })
-                SceneParts.Sprite(content, "Ray", "MapRay", new Vector3(x, 0, RAY_Z)).Alpha = alpha;
+            // The surface: two bands sliding against each other, and two rays pulsing out of step.
+            MapLifeParts.Wave(content, "Wave", -60f, WAVE_Z, 60f, new Color(1f, 1f, 1f, 0.9f));
+            MapLifeParts.Wave(content, "Wave2", -90f, WAVE_Z + 5f, -40f, new Color(0.8f, 0.95f, 1f, 0.5f));
+            MapLifeParts.Ray(content, "Ray", -vw * 0.22f, 0f, RAY_Z, 0f, 5f);
+            MapLifeParts.Ray(content, "Ray2", vw * 0.18f, 0f, RAY_Z, 1.7f, 5f);
         }
 
         // Decorations along both edges, alternating kinds, created on the section's first view.
@@ -171,23 +172,12 @@ public static class MapScene
             });
         }
 
-        var fish = new GameObject("Fish", go.Transform);
-        fish.Transform.LocalPosition = new Vector3(0, 0, FISH_Z);
-        fish.SetActive(false);
-        var fishInit = fish.AddComponent<FishSectionInitializer>();
-        fishInit.top = -s.top;
-        fishInit.height = s.bot - s.top;
-        fishInit.fishNamesBig = bigFish;
-        fishInit.fishNamesSmall = smallFish;
-        FishGenerator[] pair(string layerName) =>
-        [
-            new GameObject(layerName + "Right", fish.Transform).AddComponent<FishGenerator>(),
-            new GameObject(layerName + "Left", fish.Transform).AddComponent<FishGenerator>(),
-        ];
-        fishInit.generatorsFg = pair("Fg");
-        fishInit.generatorsBg = pair("Bg");
-        fishInit.generatorsSilhouette = pair("Silhouette");
-        fish.SetActive(true);
+        // The section's fish: generators on both edges in three layers, with schools. Their
+        // layers span 1500 in depth; squeezed, they all swim between the rays and the side
+        // decorations, keeping their order.
+        var fishInit = MapLifeParts.FishSection(go, -s.top, s.bot - s.top, bigFish, smallFish);
+        fishInit.Transform.LocalPosition = new Vector3(0, 0, FISH_Z);
+        fishInit.Transform.LocalScale = new Vector3(1f, 1f, FISH_DEPTH / 1500f);
         info.fishInitializer = fishInit;
 
         var nodes = new GameObject("Levels", go.Transform);
