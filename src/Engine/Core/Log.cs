@@ -13,10 +13,14 @@ public static class Log
     /// <summary>Where lines go. Replace to capture; <see cref="Reset"/> restores stderr.</summary>
     public static Action<string> Sink { get; set; } = DefaultSink;
 
+    /// <summary>
+    /// Lines come from worker threads too (the atlas decoder, web transfers): one at a time, so
+    /// a sink that collects them in a plain list never sees two at once.
+    /// </summary>
     public static void Write(string line)
     {
         var sink = Sink;
-        sink(line);
+        lock (gate) sink(line);
     }
 
     /// <summary>Writes the line only the first time this key is seen.</summary>

@@ -23,8 +23,6 @@ public sealed class PlayerIconScript : Component
     /// <summary>The pending download's queue id; 0 when none.</summary>
     public long queueId;
     bool isInitialized;
-    /// <summary>The user id the placeholder was chosen for.</summary>
-    long shownId = -1;
 
     public long UserId { get => userId; set => userId = value; }
     public long Param { get; set; }
@@ -32,11 +30,9 @@ public sealed class PlayerIconScript : Component
     public void Init(long userId, string? fbUid, string? url)
     {
         this.userId = userId;
-        // A slot handed another player (the unlock window's friends) takes that player's placeholder.
-        if (!isInitialized || shownId != userId)
+        if (!isInitialized)
         {
             isInitialized = true;
-            shownId = userId;
             if (iconRenderer is not null)
             {
                 string name = isSelf ? "player_icon_self" : PlaceholderOf(userId);
