@@ -205,7 +205,14 @@ public static class BoardTemplates
             .Clip("Idle1", 0.8f, Once, c => c.Rotation("Body", 0, 0f).Rotation("Body", 10, -12f).Rotation("Body", 25, 12f).Rotation("Body", 40, 0f))
             .Clip("Idle2", 0.6f, Once, c => c.Position("Body", 0, Vector3.Zero).Position("Body", 12, new Vector3(0, 16, 0)).Position("Body", 30, Vector3.Zero))
             .Clip("Idle3", 0.7f, Once, c => c.Scale("Body", 0, one).Scale("Body", 10, s(1.1f, 0.9f)).Scale("Body", 22, s(0.92f, 1.1f)).Scale("Body", 35, one))
-            .Clip("Idle4", 1f, Once, c => c.Rotation("Body", 0, 0f).Rotation("Body", 50, 360f));
+            .Clip("Idle4", 1f, Once, c => c.Rotation("Body", 0, 0f).Rotation("Body", 50, 360f))
+            // On the map, a creature waiting to be rescued waves for help; once thanked it bounces.
+            .Clip("MapRescue", 1.6f, Forever, c => c
+                .Rotation("Body", 0, 0f).Rotation("Body", 10, -10f).Rotation("Body", 20, 10f).Rotation("Body", 30, -10f).Rotation("Body", 40, 0f)
+                .Position("Body", 0, Vector3.Zero).Position("Body", 50, Vector3.Zero).Position("Body", 62, new Vector3(0, 14, 0)).Position("Body", 80, Vector3.Zero))
+            .Clip("MapRescueDone", 1.2f, Forever, c => c
+                .Position("Body", 0, Vector3.Zero).Position("Body", 15, new Vector3(0, 22, 0)).Position("Body", 30, Vector3.Zero).Position("Body", 60, Vector3.Zero)
+                .Scale("Body", 0, s(1.08f, 0.92f)).Scale("Body", 10, s(0.95f, 1.06f)).Scale("Body", 30, s(1.08f, 0.92f)).Scale("Body", 40, one).Scale("Body", 60, one));
     }
 
     /// <summary>A piece's view: its clips, the selection and glow sprites named after it.</summary>

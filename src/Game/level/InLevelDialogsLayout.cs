@@ -94,10 +94,19 @@ public static class InLevelDialogsLayout
         clock.Transform.LocalPosition = new Vector3(430, 500, -3);
         SceneParts.Sprite(clock, "Ring", "countdown_ring", Vector3.Zero);
         w.timeLeftText = Text(clock, "Seconds", 56, new Vector3(0, 4, -1));
+        // The whole button is its content here: while the wheel is off, nothing of it shows or takes a tap.
         var wheel = new GameObject("WheelButton", cont.Transform);
         wheel.Transform.LocalPosition = new Vector3(-420, -170, -3);
-        SceneParts.Sprite(wheel, "Wheel", "PowerupBig22", Vector3.Zero);
-        w.wheelButton = wheel.AddComponent<WheelButton>();
+        wheel.AddComponent<BoxTouchArea>().Size = new Vector3(200, 200, 1);
+        var wb = w.wheelButton = wheel.AddComponent<WheelButton>();
+        var item = wheel.AddComponent<UIItem>();
+        item.sendMessageTarget = wheel;
+        item.SendMessageOnClickMethodName = nameof(WheelButton.ShowWheelWindow);
+        wheel.AddComponent<UIButtonTween>();
+        wb.wheelSprite = SceneParts.Sprite(wheel, "Wheel", "PowerupBig22", Vector3.Zero).GameObject;
+        wb.wheelSprite.AddComponent<RaysRotationScript>();
+        wb.wheelSprite.Transform.LocalEulerAngles = new Vector3(0, 0, wb.initialRotation);
+        wb.exclamationMark = SceneParts.Sprite(wheel, "Exclamation", "exclamation", new Vector3(70, 70, -2)).GameObject;
         Slide(go, cont, giveUp);
         go.SetActive(true);
         return w;

@@ -72,12 +72,9 @@ public static class MapScene
         float signY = -(layout.endTop + END_SIGNS);
         SceneParts.Sprite(end, "Sign1", "MapEndSign1", new Vector3(-vw * 0.2f, signY, 200));
         SceneParts.Sprite(end, "Sign2", "MapEndSign2", new Vector3(vw * 0.2f, signY, 200));
-        var newLevels = new GameObject("NewLevels", end.Transform);
-        newLevels.Transform.LocalPosition = new Vector3(0, signY - 300f, 150);
-        map.newLevelsCont = newLevels.AddComponent<NewLevelsAvailableContScript>();
-        var email = new GameObject("EnterEmail", end.Transform);
-        email.Transform.LocalPosition = new Vector3(0, signY - 300f, 150);
-        map.enterEmailCont = email.AddComponent<NewLevelsEnterEmailContScript>();
+        // One place for both: the map shows at most one of them (more levels known, or the last one won).
+        map.newLevelsCont = PopupsLayout.NewLevelsSign(end, new Vector3(0, signY - 300f, 150));
+        map.enterEmailCont = PopupsLayout.EmailSign(end, new Vector3(0, signY - 300f, 150));
 
         var avatars = new GameObject("Avatars", root.Transform);
         map.levelsCont = avatars;
