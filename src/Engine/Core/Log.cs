@@ -10,8 +10,15 @@ public static class Log
     static readonly object gate = new();
     static readonly HashSet<string> onceKeys = new();
 
-    /// <summary>Where lines go. Replace to capture; <see cref="Reset"/> restores stderr.</summary>
-    public static Action<string> Sink { get; set; } = DefaultSink;
+    static Action<string> sink = DefaultSink;
+
+    /// <summary>Where lines go. Replace to capture; <see cref="Reset"/> (or setting null) restores stderr.</summary>
+    public static Action<string> Sink
+    {
+        get => sink;
+        // A caller that stops capturing by clearing the sink must not leave the next line a crash.
+        set => sink = value ?? DefaultSink;
+    }
 
     /// <summary>
     /// Lines come from worker threads too (the atlas decoder, web transfers): one at a time, so
@@ -19,8 +26,8 @@ public static class Log
     /// </summary>
     public static void Write(string line)
     {
-        var sink = Sink;
-        lock (gate) sink(line);
+        var to = sink;
+        lock (gate) to(line);
     }
 
     /// <summary>Writes the line only the first time this key is seen.</summary>
