@@ -31,14 +31,17 @@ public sealed class WheelButton : SafeEventListener
         if (checking) return;
         checking = true;
         CheckState();
-        ThreadsafeTimer.Instance.Later(CHECK_INTERVAL, recheck);
+        ThreadsafeTimer.Instance.Later(CHECK_INTERVAL, recheckAction ??= recheck);
     }
+
+    // The check comes back every second for as long as the map lives: one delegate for all of them.
+    Action<object?>? recheckAction;
 
     void recheck(object? _)
     {
         if (!this.IsAlive()) return;
         CheckState();
-        ThreadsafeTimer.Instance.Later(CHECK_INTERVAL, recheck);
+        ThreadsafeTimer.Instance.Later(CHECK_INTERVAL, recheckAction ??= recheck);
     }
 
     public void Show(bool outOfTurns)
