@@ -93,7 +93,8 @@ public sealed class LessonBoard
                     ? new Cell { kind = Kind.Piece, id = id, param = t.param, objectId = nextObjectId++ }
                     : new Cell { kind = Kind.Unknown, objectId = nextObjectId++ };
         }
-        if (id is not (Constants.MAIN_TILE_OBJECT_CORAL or Constants.MAIN_TILE_OBJECT_TURTLE or Constants.MAIN_TILE_OBJECT_JOKER_FISH
+        if (id is not (Constants.MAIN_TILE_OBJECT_CORAL or Constants.MAIN_TILE_OBJECT_ACORN or Constants.MAIN_TILE_OBJECT_PIRANHA
+                or Constants.MAIN_TILE_OBJECT_TURTLE or Constants.MAIN_TILE_OBJECT_JOKER_FISH
                 or Constants.MAIN_TILE_OBJECT_SHEEP or Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC or Constants.MAIN_TILE_OBJECT_CAGE
                 or Constants.MAIN_TILE_OBJECT_ANEMONE or Constants.MAIN_TILE_OBJECT_FISHBOWL or Constants.MAIN_TILE_OBJECT_BUBBLE
                 or Constants.MAIN_TILE_OBJECT_CHEST or Constants.MAIN_TILE_OBJECT_BARRELS
@@ -260,7 +261,8 @@ public sealed class LessonBoard
                 if (cells[i].kind == Kind.Piece && Distance(bowl, (i % Width, i / Width)) <= 3) cells[i].kind = Kind.Unknown;
         spills.Clear();
         // Walkers take a step of their choice after every move: where they were and where they may be is unknown.
-        foreach (var walker in ObjectsOf(Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_MOBILE).Concat(ObjectsOf(Constants.MAIN_TILE_OBJECT_GLOWFISH)).ToList())
+        foreach (var walker in ObjectsOf(Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_MOBILE).Concat(ObjectsOf(Constants.MAIN_TILE_OBJECT_GLOWFISH))
+                     .Concat(ObjectsOf(Constants.MAIN_TILE_OBJECT_PIRANHA)).ToList())
             if (Find(walker) is { } at)
                 foreach (var n in Neighbours(at).Append(at))
                     if (At(n).kind is not Kind.Hole) cells[n.x + n.y * Width] = new Cell { kind = Kind.Unknown, objectId = nextObjectId++ };
@@ -303,8 +305,13 @@ public sealed class LessonBoard
             case Constants.MAIN_TILE_OBJECT_TURTLE:
                 return --c.param <= 0;
             case Constants.MAIN_TILE_OBJECT_ANEMONE:
+            case Constants.MAIN_TILE_OBJECT_ACORN:
             case Constants.MAIN_TILE_OBJECT_PLUS_MOVES:
                 return true;
+            case Constants.MAIN_TILE_OBJECT_PIRANHA:
+                // Each chain cell beside it costs one; what it swallowed takes its cell at 0, which the model does not follow.
+                c.kind = Kind.Unknown;
+                return false;
             case Constants.MAIN_TILE_OBJECT_CHEST:
                 // An opened chest leaves what it held on its cell, which the model does not follow.
                 c.kind = Kind.Unknown;

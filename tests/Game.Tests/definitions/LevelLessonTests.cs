@@ -32,6 +32,8 @@ public class LevelLessonTests
         [901] = Constants.MAIN_TILE_OBJECT_BARRELS,
         [1001] = Constants.MAIN_TILE_OBJECT_OYSTER_BIG,
         [1011] = Constants.MAIN_TILE_OBJECT_OYSTER_SMALL,
+        [1301] = Constants.MAIN_TILE_OBJECT_ACORN,
+        [1401] = Constants.MAIN_TILE_OBJECT_PIRANHA,
         [1501] = Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_MOBILE,
         [1601] = Constants.MAIN_TILE_OBJECT_GLOWFISH,
         [1701] = Constants.MAIN_TILE_OBJECT_PLUS_MOVES,
