@@ -93,6 +93,8 @@ public sealed class LessonBoard
                     ? new Cell { kind = Kind.Piece, id = id, param = t.param, objectId = nextObjectId++ }
                     : new Cell { kind = Kind.Unknown, objectId = nextObjectId++ };
         }
+        // A key falls like a piece; padlocks and chains stand still. A padlock opening at the end of a
+        // move is not followed: no lesson draws a chain after one opens.
         if (id is not (Constants.MAIN_TILE_OBJECT_CORAL or Constants.MAIN_TILE_OBJECT_ACORN or Constants.MAIN_TILE_OBJECT_PIRANHA
                 or Constants.MAIN_TILE_OBJECT_TURTLE or Constants.MAIN_TILE_OBJECT_JOKER_FISH
                 or Constants.MAIN_TILE_OBJECT_SHEEP or Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC or Constants.MAIN_TILE_OBJECT_CAGE
@@ -100,7 +102,8 @@ public sealed class LessonBoard
                 or Constants.MAIN_TILE_OBJECT_CHEST or Constants.MAIN_TILE_OBJECT_BARRELS
                 or Constants.MAIN_TILE_OBJECT_OYSTER_SMALL or Constants.MAIN_TILE_OBJECT_OYSTER_BIG
                 or Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_MOBILE or Constants.MAIN_TILE_OBJECT_GLOWFISH
-                or Constants.MAIN_TILE_OBJECT_PLUS_MOVES or Constants.MAIN_TILE_OBJECT_COW or Constants.MAIN_TILE_OBJECT_SHARK)
+                or Constants.MAIN_TILE_OBJECT_PLUS_MOVES or Constants.MAIN_TILE_OBJECT_COW or Constants.MAIN_TILE_OBJECT_SHARK
+                or Constants.MAIN_TILE_OBJECT_KEY or Constants.MAIN_TILE_OBJECT_PADLOCK or Constants.MAIN_TILE_OBJECT_CHAIN)
                 && id is < Constants.MAIN_TILE_OBJECT_BOSS_S1 or > Constants.MAIN_TILE_OBJECT_BOSS_S22)
             throw new NotSupportedException($"level {levelId}: object {id} is not modelled");
         var info = catalogue[id];
