@@ -67,6 +67,8 @@ public static class MapLifeTemplates
         var go = new GameObject(name);
         for (int i = 0; i < places.Length; i++)
             new GameObject("Fish" + (i + 1), go.Transform).Transform.LocalPosition = new Vector3(places[i], i);
+        // Part of the fresh instance, so the pool keeps it, and with it the school's fish, when the school is handed back.
+        go.AddComponent<MapSchool>();
         return go;
     }
 

@@ -127,6 +127,31 @@ public sealed class FishGeneratorTests : IDisposable
     }
 
     [Fact]
+    public void A_school_back_from_the_pool_keeps_one_folded_fish_per_place_of_its_formation()
+    {
+        var g = Generator(interval: 1f, schoolEvery: 1, max: 300f);
+        g.Enabled = true;
+        host.Step(0f);
+        // The head starts put most of the twenty caught-up schools past the bound: back in the pool.
+        var parked = ObjectPool.Instance.poolItems.Values.SelectMany(p => p.objects).ToHashSet();
+        Run(10f);
+        Assert.All(g.allSchools, s => Assert.Contains(s.GameObject, parked));
+        foreach (var school in g.allSchools)
+        {
+            Assert.Equal(8, school.allFish.Count);
+            Assert.Equal(8, school.Transform.ChildCount);
+            for (int i = 0; i < 8; i++)
+            {
+                var place = school.Transform.GetChild(i);
+                var fish = Assert.Single(place.Children);
+                Assert.Same(fish.GetComponent<zAnimator>(), school.allFish[i]);
+                Assert.False(fish.Find("Body")!.GameObject.ActiveSelf);
+                Assert.Equal(MapFish.MOVE, school.allFish[i].CurrentAnimation);
+            }
+        }
+    }
+
+    [Fact]
     public void Lanes_fill_evenly_and_spawns_stay_inside_their_lane()
     {
         var g = Generator(interval: 1f);
