@@ -211,7 +211,18 @@ public sealed partial class ObjectPool : SafeDestroyScript
         return item;
     }
 
-    int IdleCount(Template template) => poolItems.TryGetValue(template, out var item) ? item.objects.Count : 0;
+    /// <summary>How many instances of the template wait idle.</summary>
+    public int IdleCount(Template template) => poolItems.TryGetValue(template, out var item) ? item.objects.Count : 0;
+
+    /// <summary>
+    /// A new instance of the template made as the pool makes its own, even when one is idle: a
+    /// user that fills the pool ahead hands it back at once with <see cref="Reclaim"/>.
+    /// </summary>
+    public GameObject CreateInstance(Template template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return GetPoolItem(template).GetInstance(true);
+    }
 
     // The debt is kept in whole microseconds: it is a sum of float frame shares, and a debt that is
     // exactly at the limit in decimal would otherwise land a hair below it.
