@@ -50,6 +50,8 @@ public sealed partial class MapManager : SafeEventListener
     protected override void Start()
     {
         var gm = GameManager.Instance;
+        // The nodes' clicks arrive as messages: made ready here rather than on the first tap.
+        Messages.Prepare<UIItem>(GameObject, nameof(levelSelected));
         foreach (var node in GameObject.GetComponentsInChildren<MapLevelCont>(true)) levels[node.LevelId] = node;
         GameObject.GetComponentsInChildren(unlocks, true);
 
