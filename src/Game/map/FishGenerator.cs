@@ -213,6 +213,11 @@ public sealed partial class FishGenerator : Component
         float slowest = MathF.Min(MathF.Abs(speedFrom), MathF.Abs(speedTo));
         if (lanes.Count == 0 || interval <= 0f || distance <= 0f || slowest <= 0f || MathF.Sign(speedFrom) * MathF.Sign(speedTo) < 0) return;
         int alive = (int)MathF.Min(MathF.Floor(distance / slowest / interval) + 1f, ObjectPool.PoolItem.MAX_OBJECTS);
+        // The lists and the children grow no more either (a catch-up adds up to 21 spawns for a frame).
+        int most = alive + (int)MAX_DELAY + 1;
+        allFish.EnsureCapacity(most);
+        allSchools.EnsureCapacity(most);
+        Transform.EnsureChildCapacity(most);
         var pool = ObjectPool.Instance;
         int schools = schoolEvery > 0 && schoolNames.Count > 0 ? alive / schoolEvery + 1 : 0;
         if (fishNames.Count > 0)
