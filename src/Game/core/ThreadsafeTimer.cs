@@ -79,8 +79,16 @@ public sealed partial class ThreadsafeTimer : Component
     /// back every second would otherwise make an entry each time). Only entries the frame pass
     /// removed after their call come here: nothing else can still hold them by then.
     /// </summary>
-    readonly Stack<TimerStruct> spare = new();
-    const int MAX_SPARE = 32;
+    readonly Stack<TimerStruct> spare = makeSpare();
+    const int MAX_SPARE = 32, FIRST_SPARE = 4;
+
+    // A few made with the timer, so the first checks of a screen find one too.
+    static Stack<TimerStruct> makeSpare()
+    {
+        var s = new Stack<TimerStruct>(MAX_SPARE);
+        for (int i = 0; i < FIRST_SPARE; i++) s.Push(new TimerStruct { own = true });
+        return s;
+    }
 
     void recycle(TimerStruct e)
     {

@@ -9,8 +9,8 @@ namespace Gleamshoal;
 /// ease; let go, it springs back to its rest scale, or, with the idle pulse on, to the pulse, which
 /// swings x and y in opposite directions between <see cref="easeIdleMin"/> and
 /// <see cref="easeIdleMax"/> once per <see cref="idleDuration"/> of real time while the button is on
-/// screen, up and not tweening. One routine per button: a press or release while it runs restarts
-/// its clock from the current scale.
+/// screen, up and not tweening. One tween per button, stepped by its update: a press or release
+/// while it runs restarts its clock from the current scale.
 /// </summary>
 public class UIButtonTween : UIBaseItemControl
 {
