@@ -107,7 +107,7 @@ public sealed partial class ObjectPool : SafeDestroyScript
         go.Layer = reclaim.originalLayer;
 
         var item = GetPoolItem(template);
-        if (item.objects.Count >= PoolItem.MAX_OBJECTS)
+        if (item.objects.Count >= item.maxObjects)
         {
             Destroy(go);
             return;
@@ -209,6 +209,19 @@ public sealed partial class ObjectPool : SafeDestroyScript
             poolItems.Add(template, item);
         }
         return item;
+    }
+
+    /// <summary>
+    /// Lets the template's pool keep count more idle instances, once what all callers asked for
+    /// passes <see cref="PoolItem.MAX_OBJECTS"/>: users that fill the pool ahead for many places
+    /// at once would otherwise see the surplus destroyed on hand-back and made again later.
+    /// </summary>
+    public void KeepIdle(Template template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var item = GetPoolItem(template);
+        item.kept += Math.Max(0, count);
+        item.maxObjects = Math.Max(PoolItem.MAX_OBJECTS, item.kept);
     }
 
     /// <summary>How many instances of the template wait idle.</summary>

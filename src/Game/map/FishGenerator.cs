@@ -232,7 +232,9 @@ public sealed partial class FishGenerator : Component
 
     void fill(ObjectPool pool, Template template, int count, string? schoolName)
     {
-        for (int i = 0; i < count && pool.IdleCount(template) < ObjectPool.PoolItem.MAX_OBJECTS; i++)
+        // Bands of many sections share the school templates: the pool keeps what they all filled.
+        pool.KeepIdle(template, count);
+        for (int i = 0; i < count; i++)
         {
             var go = pool.CreateInstance(template);
             if (schoolName is not null && go.GetComponent<MapSchool>() is { } school)
