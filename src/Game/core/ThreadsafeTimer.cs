@@ -29,6 +29,7 @@ public sealed partial class ThreadsafeTimer : Component
             {
                 var go = new GameObject("ThreadsafeTimer");
                 _instance = go.AddComponent<ThreadsafeTimer>();
+                _instance.makeSpare();
                 GameObject.DontDestroyOnLoad(go);
             }
             return _instance!;
@@ -79,15 +80,14 @@ public sealed partial class ThreadsafeTimer : Component
     /// back every second would otherwise make an entry each time). Only entries the frame pass
     /// removed after their call come here: nothing else can still hold them by then.
     /// </summary>
-    readonly Stack<TimerStruct> spare = makeSpare();
+    readonly Stack<TimerStruct> spare = new();
     const int MAX_SPARE = 32, FIRST_SPARE = 4;
 
-    // A few made with the timer, so the first checks of a screen find one too.
-    static Stack<TimerStruct> makeSpare()
+    // The global timer is made with a few, so the first checks of a screen find one too (the
+    // timers put on objects, made in play, start with none).
+    void makeSpare()
     {
-        var s = new Stack<TimerStruct>(MAX_SPARE);
-        for (int i = 0; i < FIRST_SPARE; i++) s.Push(new TimerStruct { own = true });
-        return s;
+        for (int i = 0; i < FIRST_SPARE; i++) spare.Push(new TimerStruct { own = true });
     }
 
     void recycle(TimerStruct e)
