@@ -10,7 +10,9 @@ namespace Gleamshoal.Bench;
 /// bar, for a player who has won every level: scripted flings of the driven pointer carry the map
 /// from its top through every section to its end and back. Every frame's wall time and bytes are
 /// taken, and frames where a section switched on or off (node visuals and decorations made or
-/// dropped) are counted apart from the others. With --sections N the map is section 1 N times.
+/// dropped) are counted apart from the others, and so are frames that send a request to the
+/// server or hand its reply on (the offline player's client tries again on a timer, and a real
+/// request allocates). With --sections N the map is section 1 N times.
 /// </summary>
 public static class MapBench
 {
@@ -84,7 +86,7 @@ public sealed class MapDriver : Component
     }
 
     /// <summary>Per trip (the first warms the caches and the map's decorations up, the second is the steady one): frames switching nothing, frames switching a section.</summary>
-    readonly Samples[] still = [new(), new()], switching = [new(), new()];
+    readonly Samples[] still = [new(), new()], switching = [new(), new()], server = [new(), new()];
     int trip;
     GameHost host = null!;
     MapManager map = null!;
@@ -95,7 +97,7 @@ public sealed class MapDriver : Component
     readonly int[] flingsDone = new int[2];
     bool goingDown = true, done;
     int sinceSwitch = SWITCH_FRAMES;
-    long lastTicks, lastBytes;
+    long lastTicks, lastBytes, lastServerCalls;
     double started;
 
     public string? Problem { get; private set; }
@@ -128,9 +130,13 @@ public sealed class MapDriver : Component
         if (switched) sinceSwitch = 0;
         else if (sinceSwitch < SWITCH_FRAMES) sinceSwitch++;
         bool countsAsSwitch = sinceSwitch < SWITCH_FRAMES;
+        var http = HttpManager.Instance;
+        long serverCalls = http.TriesStarted + http.RepliesDelivered;
+        bool talked = serverCalls != lastServerCalls;
+        lastServerCalls = serverCalls;
         if (frames > SETTLE_FRAMES && !done)
         {
-            (countsAsSwitch ? switching[trip] : still[trip]).Add((ticks - lastTicks) / (double)Stopwatch.Frequency, bytes - lastBytes);
+            (countsAsSwitch ? switching[trip] : talked ? server[trip] : still[trip]).Add((ticks - lastTicks) / (double)Stopwatch.Frequency, bytes - lastBytes);
             drive();
         }
         else if (frames == SETTLE_FRAMES)
@@ -195,18 +201,20 @@ public sealed class MapDriver : Component
         {
             string name = t == 0 ? "first trip (caches and decorations made)" : "second trip";
             Console.WriteLine(name + ": " + (flingsDone[t] - (t == 0 ? 0 : flingsDone[t - 1])) + " flings down to the end and back, "
-                + (still[t].Count + switching[t].Count) + " frames (" + switching[t].Count + " switching a section or in the two after one)");
-            print("  all frames", still[t], switching[t]);
-            print("  frames switching nothing", still[t], null);
-            print("  frames switching a section", switching[t], null);
+                + (still[t].Count + switching[t].Count + server[t].Count) + " frames (" + switching[t].Count + " switching a section or in the two after one, "
+                + server[t].Count + " sending a server request or handing on its reply)");
+            print("  all frames", still[t], switching[t], server[t]);
+            print("  frames switching nothing", still[t]);
+            print("  frames switching a section", switching[t]);
+            print("  frames that send a server request or hand on its reply", server[t]);
         }
     }
 
-    static void print(string what, Samples a, Samples? b)
+    static void print(string what, params Samples[] sets)
     {
         var secs = new List<double>();
         var bytes = new List<long>();
-        foreach (var s in b is null ? [a] : new[] { a, b })
+        foreach (var s in sets)
             for (int i = 0; i < s.Count; i++)
             {
                 secs.Add(s.Seconds[i]);

@@ -87,6 +87,22 @@ public static class Messages
         }
     }
 
+    /// <summary>
+    /// Looks up and compiles now what sending method with a T to go will need, so the first real
+    /// send (a player's first tap) makes nothing; nothing is called.
+    /// </summary>
+    public static void Prepare<T>(GameObject go, string method)
+    {
+        if (go.IsDestroyed || string.IsNullOrEmpty(method)) return;
+        foreach (var c in go.components)
+        {
+            if (c.IsDestroyed) continue;
+            var e = Lookup(c.GetType(), method);
+            if (e.Method is null || e.ParamType is not { } p) continue;
+            GetTyped(e, !typeof(T).IsValueType && !p.IsAssignableFrom(typeof(T)) ? typeof(object) : typeof(T));
+        }
+    }
+
     static object? DefaultOf(Type t) => t.IsValueType ? Activator.CreateInstance(t) : null;
 
     static void InvokeTyped<T>(Entry e, Component c, T value)

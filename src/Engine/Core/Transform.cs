@@ -25,6 +25,9 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>Makes room for that many children ahead, so a parent whose children come and go never grows its list while they do.</summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
+
     public Vector3 LocalPosition
     {
         get => localPosition;

@@ -10,6 +10,11 @@ public sealed partial class ObjectPool
         /// <summary>Idle instances kept per template.</summary>
         public const int MAX_OBJECTS = 50;
 
+        /// <summary>Idle instances this pool keeps: <see cref="MAX_OBJECTS"/> unless a user that fills it ahead raised it (<see cref="KeepIdle"/>).</summary>
+        public int maxObjects = MAX_OBJECTS;
+        /// <summary>Idle instances asked for through <see cref="KeepIdle"/> so far.</summary>
+        internal int kept;
+
         public readonly Template template;
         public readonly List<GameObject> objects = new();
 

@@ -107,7 +107,7 @@ public sealed partial class ObjectPool : SafeDestroyScript
         go.Layer = reclaim.originalLayer;
 
         var item = GetPoolItem(template);
-        if (item.objects.Count >= PoolItem.MAX_OBJECTS)
+        if (item.objects.Count >= item.maxObjects)
         {
             Destroy(go);
             return;
@@ -211,7 +211,31 @@ public sealed partial class ObjectPool : SafeDestroyScript
         return item;
     }
 
-    int IdleCount(Template template) => poolItems.TryGetValue(template, out var item) ? item.objects.Count : 0;
+    /// <summary>
+    /// Lets the template's pool keep count more idle instances, once what all callers asked for
+    /// passes <see cref="PoolItem.MAX_OBJECTS"/>: users that fill the pool ahead for many places
+    /// at once would otherwise see the surplus destroyed on hand-back and made again later.
+    /// </summary>
+    public void KeepIdle(Template template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var item = GetPoolItem(template);
+        item.kept += Math.Max(0, count);
+        item.maxObjects = Math.Max(PoolItem.MAX_OBJECTS, item.kept);
+    }
+
+    /// <summary>How many instances of the template wait idle.</summary>
+    public int IdleCount(Template template) => poolItems.TryGetValue(template, out var item) ? item.objects.Count : 0;
+
+    /// <summary>
+    /// A new instance of the template made as the pool makes its own, even when one is idle: a
+    /// user that fills the pool ahead hands it back at once with <see cref="Reclaim"/>.
+    /// </summary>
+    public GameObject CreateInstance(Template template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return GetPoolItem(template).GetInstance(true);
+    }
 
     // The debt is kept in whole microseconds: it is a sum of float frame shares, and a debt that is
     // exactly at the limit in decimal would otherwise land a hair below it.

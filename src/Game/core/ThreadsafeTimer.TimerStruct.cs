@@ -16,6 +16,8 @@ public sealed partial class ThreadsafeTimer
         public bool repeat;
 
         internal int firedFrame;
+        /// <summary>Made by the timer itself (not handed in prepared), so it may be reused once done.</summary>
+        internal bool own;
 
         public TimerStruct() { }
 

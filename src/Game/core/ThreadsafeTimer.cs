@@ -29,6 +29,7 @@ public sealed partial class ThreadsafeTimer : Component
             {
                 var go = new GameObject("ThreadsafeTimer");
                 _instance = go.AddComponent<ThreadsafeTimer>();
+                _instance.makeSpare();
                 GameObject.DontDestroyOnLoad(go);
             }
             return _instance!;
@@ -64,7 +65,37 @@ public sealed partial class ThreadsafeTimer : Component
             callback(param);
             return;
         }
-        queue.Add(new TimerStruct(callback, param, seconds, seconds, repeat));
+        TimerStruct e;
+        if (spare.Count > 0)
+        {
+            e = spare.Pop();
+            (e.callback, e.param, e.timeLeft, e.timeLength, e.repeat, e.firedFrame) = (callback, param, seconds, seconds, repeat, 0);
+        }
+        else e = new TimerStruct(callback, param, seconds, seconds, repeat) { own = true };
+        queue.Add(e);
+    }
+
+    /// <summary>
+    /// Finished one-shot entries this timer made, for the next call to reuse (a check that comes
+    /// back every second would otherwise make an entry each time). Only entries the frame pass
+    /// removed after their call come here: nothing else can still hold them by then.
+    /// </summary>
+    readonly Stack<TimerStruct> spare = new();
+    const int MAX_SPARE = 32, FIRST_SPARE = 4;
+
+    // The global timer is made with a few, so the first checks of a screen find one too (the
+    // timers put on objects, made in play, start with none).
+    void makeSpare()
+    {
+        for (int i = 0; i < FIRST_SPARE; i++) spare.Push(new TimerStruct { own = true });
+    }
+
+    void recycle(TimerStruct e)
+    {
+        if (!e.own || spare.Count >= MAX_SPARE) return;
+        e.callback = static _ => { };
+        e.param = null;
+        spare.Push(e);
     }
 
     /// <summary>Removes every entry of that callback (same method on the same target).</summary>
@@ -136,6 +167,7 @@ public sealed partial class ThreadsafeTimer : Component
             {
                 queue.RemoveAt(at);
                 i = at - 1;
+                recycle(e);
             }
         }
 

@@ -91,6 +91,7 @@ public sealed partial class FishGenerator : Component
         }
         if (disabledTime > 0f)
         {
+            if (!reserved) reserve();
             disabledTime = MathF.Min(disabledTime, MAX_DELAY);
             advance(disabledTime);
             for (float a = 0f; a < disabledTime; a += 1f) spawnStep(1f, disabledTime - a);
@@ -192,6 +193,62 @@ public sealed partial class FishGenerator : Component
         school.SelfDestruct(selfDestructMin, selfDestructMax);
         school.UpdatePos(headStart);
         allSchools.Add(school);
+    }
+
+    bool reserved;
+
+    /// <summary>
+    /// On the first switched-on frame (when the band comes into view and is built anyway), fills
+    /// the pool with as many fish and schools as this band can ever have swimming at once, so that
+    /// spawns later only take from the pool and make nothing. At most one spawn per shortest
+    /// interval lives for the longest swim to the bound; single fish take their templates in
+    /// turn, schools draw theirs at random. Without a bound or with no interval the count has no
+    /// limit and nothing is made ahead.
+    /// </summary>
+    void reserve()
+    {
+        reserved = true;
+        float interval = MathF.Min(timeFrom, timeTo);
+        float distance = speedFrom + speedTo >= 0f ? selfDestructMax : -selfDestructMin;
+        float slowest = MathF.Min(MathF.Abs(speedFrom), MathF.Abs(speedTo));
+        if (lanes.Count == 0 || interval <= 0f || distance <= 0f || slowest <= 0f || MathF.Sign(speedFrom) * MathF.Sign(speedTo) < 0) return;
+        int alive = (int)MathF.Min(MathF.Floor(distance / slowest / interval) + 1f, ObjectPool.PoolItem.MAX_OBJECTS);
+        // The lists and the children grow no more either (a catch-up adds up to 21 spawns for a frame).
+        int most = alive + (int)MAX_DELAY + 1;
+        allFish.EnsureCapacity(most);
+        allSchools.EnsureCapacity(most);
+        Transform.EnsureChildCapacity(most);
+        var pool = ObjectPool.Instance;
+        int schools = schoolEvery > 0 && schoolNames.Count > 0 ? alive / schoolEvery + 1 : 0;
+        if (fishNames.Count > 0)
+        {
+            int each = (alive + fishNames.Count - 1) / fishNames.Count;
+            foreach (var name in fishNames)
+                if (MapLifeTemplates.Ensure(name) is { } t) fill(pool, t, each, null);
+        }
+        foreach (var name in schoolNames)
+            if (schools > 0 && MapLifeTemplates.Ensure(name) is { } t) fill(pool, t, schools, name);
+    }
+
+    void fill(ObjectPool pool, Template template, int count, string? schoolName)
+    {
+        // Bands of many sections share the school templates: the pool keeps what they all filled.
+        pool.KeepIdle(template, count);
+        for (int i = 0; i < count; i++)
+        {
+            var go = pool.CreateInstance(template);
+            if (schoolName is not null && go.GetComponent<MapSchool>() is { } school)
+            {
+                // With its fish, which a school keeps in the pool.
+                string fishName = fishNameOf(schoolName);
+                MapLifeTemplates.Ensure(fishName);
+                school.Init(0f, 1f);
+                school.InitFish(fishName, 1f, 0f, 1f);
+                if (i == 0 && school.allFish.Count > 0) MapLifeTemplates.BakeSwim(school.allFish[0]);
+            }
+            else if (i == 0 && go.GetComponent<zAnimator>() is { } animator) MapLifeTemplates.BakeSwim(animator);
+            pool.Reclaim(go);
+        }
     }
 
     /// <summary>Swims everything time seconds; what passes its bound goes back to the pool.</summary>

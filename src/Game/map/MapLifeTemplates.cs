@@ -30,9 +30,14 @@ public static class MapLifeTemplates
         var host = GameHost.Current;
         if (host.Templates.Has(name)) return host.Templates.Get(name);
         if (fishSprite(name, host.Resources) is { } sprite) return host.Templates.Register(name, fishBuilder(name, sprite));
-        if (schoolFormation(name) is { } places) return host.Templates.Register(name, () => school(name, places));
+        if (schoolFormation(name) is { } places) return registerSchool(host, name, places);
         return host.Resources.LoadTemplate(name);
     }
+
+    // Apart, so that only a registration makes the closure (a capture of a parameter is made when
+    // the method is entered, and every spawn asks for its template here).
+    static Template registerSchool(GameHost host, string name, Vector2[] places) =>
+        host.Templates.Register(name, () => school(name, places));
 
     /// <summary>The "Move" clip set of a fish drawn with sprite: a gentle sway of body and tail.</summary>
     public static zAnimationBuilder FishClips(string sprite) =>
@@ -43,6 +48,23 @@ public static class MapLifeTemplates
                 .Scale("Body", 0, Vector3.One).Scale("Body", 9, new Vector3(0.95f, 1.02f, 1f)).Scale("Body", 18, Vector3.One)
                 .Scale("Body", 27, new Vector3(0.95f, 1.02f, 1f)).Scale("Body", 36, Vector3.One)
                 .Position("Body", 0, Vector3.Zero).Position("Body", 18, new Vector3(0, 3, 0)).Position("Body", 36, Vector3.Zero));
+
+    /// <summary>
+    /// Bakes every frame of the animator's swim into the shared cache, so that later swims, each
+    /// from a random start, find their frames there instead of baking them while on screen. The
+    /// animator is left on the swim's first frame.
+    /// </summary>
+    public static void BakeSwim(zAnimator animator)
+    {
+        animator.Play(MapFish.MOVE);
+        if (animator.CurrentAnimation != MapFish.MOVE) return;
+        int frames = (int)MathF.Round(animator.AnimationLength(MapFish.MOVE) * FPS);
+        for (int k = frames; k >= 0; k--)
+        {
+            animator.Progress = frames > 0 ? k / (float)frames : 0f;
+            animator.Sample();
+        }
+    }
 
     static Func<GameObject> fishBuilder(string name, string sprite)
     {
@@ -58,6 +80,8 @@ public static class MapLifeTemplates
             var animator = go.AddComponent<zAnimator>();
             animator.animationCollection = collection;
             animator.Init();
+            // Part of the fresh instance, so the pool keeps it: a spawn then makes nothing.
+            go.AddComponent<MapFish>();
             return go;
         };
     }
@@ -67,6 +91,8 @@ public static class MapLifeTemplates
         var go = new GameObject(name);
         for (int i = 0; i < places.Length; i++)
             new GameObject("Fish" + (i + 1), go.Transform).Transform.LocalPosition = new Vector3(places[i], i);
+        // Part of the fresh instance, so the pool keeps it, and with it the school's fish, when the school is handed back.
+        go.AddComponent<MapSchool>();
         return go;
     }
 

@@ -50,6 +50,8 @@ public sealed partial class MapManager : SafeEventListener
     protected override void Start()
     {
         var gm = GameManager.Instance;
+        // The nodes' clicks arrive as messages: made ready here rather than on the first tap.
+        Messages.Prepare<UIItem>(GameObject, nameof(levelSelected));
         foreach (var node in GameObject.GetComponentsInChildren<MapLevelCont>(true)) levels[node.LevelId] = node;
         GameObject.GetComponentsInChildren(unlocks, true);
 
@@ -226,13 +228,18 @@ public sealed partial class MapManager : SafeEventListener
         var script = item.GameObject.GetComponentInParent<MapLevelScript>();
         if (script is null || parallaxManager is null) return;
         lastPosition = parallaxManager.GetPosition();
-        int levelId = script.LevelId;
-        ThreadsafeTimer.Instance.Later(TAP_CHECK, _ =>
-        {
-            if (parallaxManager is null || Math.Abs(parallaxManager.GetPosition() - lastPosition) >= vh / 50f) return;
-            GUIUtils.ShowSelectLevel(levelId, true, true, true);
-            AudioMgr.Instance.PlaySound("gui_button", 1, 0f);
-        });
+        // The node travels as the argument: every press of a fling starts a check, and one
+        // delegate for all of them keeps a press from making anything.
+        ThreadsafeTimer.Instance.Later(TAP_CHECK, tapCheckAction ??= tapCheck, script);
+    }
+
+    Action<object?>? tapCheckAction;
+
+    void tapCheck(object? node)
+    {
+        if (parallaxManager is null || Math.Abs(parallaxManager.GetPosition() - lastPosition) >= vh / 50f) return;
+        GUIUtils.ShowSelectLevel(((MapLevelScript)node!).LevelId, true, true, true);
+        AudioMgr.Instance.PlaySound("gui_button", 1, 0f);
     }
 
     public const float TAP_CHECK = 0.1f;

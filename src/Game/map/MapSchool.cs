@@ -30,7 +30,7 @@ public sealed class MapSchool : Component
     /// </summary>
     public void InitFish(string name, float scale, float scaleVariance, float scaleX)
     {
-        if (allFish.Count > 0)
+        if (allFish.Count > 0 && name == fishName)
         {
             // Back from the pool with its fish: sized and faced afresh, still swimming.
             foreach (var a in allFish)
@@ -40,19 +40,54 @@ public sealed class MapSchool : Component
             }
             return;
         }
+        dropFish();
         var template = GameHost.Current.Resources.LoadTemplate(name);
         if (template is null) return; // the resources have logged the missing name
+        fishName = name;
         capturePlaces();
+        // The pool brings back inactive what was inactive in the fresh instance; the fish's folded
+        // parts are added to that, or a school back from the pool would draw them unfolded.
+        var poolDisable = GetComponent<ObjectPoolDisable>();
         foreach (var place in places)
         {
             var fish = template.Instantiate(place);
             fish.Transform.LocalPosition = Vector3.Zero;
             float c = scale * Utils.GetRandomFloat(1f, 1f - scaleVariance);
             fish.Transform.LocalScale = new Vector3(c * scaleX, c, c);
+            if (poolDisable is not null) collectInactive(fish.Transform, poolDisable.inactiveObjects);
             if (fish.GetComponent<zAnimator>() is not { } animator) continue;
             animator.Play(MapFish.MOVE, 0f, true);
             allFish.Add(animator);
         }
+    }
+
+    /// <summary>The fish template the school's fish came from.</summary>
+    string? fishName;
+
+    /// <summary>Destroys the fish of another template (a school pooled by one generator, taken by another).</summary>
+    void dropFish()
+    {
+        if (allFish.Count == 0) return;
+        var poolDisable = GetComponent<ObjectPoolDisable>();
+        foreach (var a in allFish)
+        {
+            if (poolDisable is not null) poolDisable.inactiveObjects.RemoveAll(go => isUnder(go.Transform, a.Transform));
+            EngineObject.Destroy(a.GameObject);
+        }
+        allFish.Clear();
+    }
+
+    static bool isUnder(Transform t, Transform root)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    static void collectInactive(Transform t, List<GameObject> into)
+    {
+        if (!t.GameObject.ActiveSelf) into.Add(t.GameObject);
+        for (int i = 0; i < t.ChildCount; i++) collectInactive(t.GetChild(i), into);
     }
 
     public void SelfDestruct(float min, float max)

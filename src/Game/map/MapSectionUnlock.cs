@@ -32,7 +32,12 @@ public sealed class MapSectionUnlock : Component
         if (previousBoss is not null) bossPos = previousBoss.Transform.LocalPosition.Y;
     }
 
-    protected override void Start() => Refresh();
+    protected override void Start()
+    {
+        // The gate's click arrives as a message: made ready here rather than on the first tap.
+        Messages.Prepare<UIItem>(GameObject, nameof(OpenWindow));
+        Refresh();
+    }
 
     public void Refresh()
     {

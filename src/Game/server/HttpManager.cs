@@ -28,6 +28,12 @@ public partial class HttpManager : SafeDestroyScript
     /// <summary>Queued requests not started yet, first in first out.</summary>
     internal readonly List<HttpQueueItem> queue = new();
 
+    /// <summary>Requests sent so far, each try of one counted (for the benchmarks, which count the frames that send apart).</summary>
+    public long TriesStarted { get; private set; }
+
+    /// <summary>Outcomes handed to callers so far.</summary>
+    public long RepliesDelivered { get; private set; }
+
     /// <summary>Running requests, direct and queued, in the order they started.</summary>
     internal List<HttpRequestInfo> requests = new();
 
@@ -159,7 +165,7 @@ public partial class HttpManager : SafeDestroyScript
     /// As <see cref="poll"/>; anything it throws (out of memory turning a reply into text, say) ends
     /// the request as failed, so it leaves the list and reports once instead of failing every frame.
     /// </summary>
-    static HttpRequestResult? pollSafely(HttpRequestInfo r)
+    HttpRequestResult? pollSafely(HttpRequestInfo r)
     {
         try
         {
@@ -173,7 +179,7 @@ public partial class HttpManager : SafeDestroyScript
     }
 
     /// <summary>The request's outcome when it has one this frame; null while it runs (or was tried again).</summary>
-    static HttpRequestResult? poll(HttpRequestInfo r)
+    HttpRequestResult? poll(HttpRequestInfo r)
     {
         var www = r.www!;
         if (!www.IsDone)
@@ -224,8 +230,9 @@ public partial class HttpManager : SafeDestroyScript
     /// Calls back once. A failing callback is logged and the pass goes on, so the request still
     /// leaves the list and is not reported again on the next frame.
     /// </summary>
-    static void deliver(HttpRequestInfo r, HttpRequestResult result)
+    void deliver(HttpRequestInfo r, HttpRequestResult result)
     {
+        RepliesDelivered++;
         try
         {
             r.callback(result);
@@ -236,8 +243,9 @@ public partial class HttpManager : SafeDestroyScript
         }
     }
 
-    static void startTry(HttpRequestInfo r)
+    void startTry(HttpRequestInfo r)
     {
+        TriesStarted++;
         r.www?.Dispose();
         if (r.requestParams is not null)
         {

@@ -9,8 +9,8 @@ namespace Gleamshoal;
 /// ease; let go, it springs back to its rest scale, or, with the idle pulse on, to the pulse, which
 /// swings x and y in opposite directions between <see cref="easeIdleMin"/> and
 /// <see cref="easeIdleMax"/> once per <see cref="idleDuration"/> of real time while the button is on
-/// screen, up and not tweening. One routine per button: a press or release while it runs restarts
-/// its clock from the current scale.
+/// screen, up and not tweening. One tween per button, stepped by its update: a press or release
+/// while it runs restarts its clock from the current scale.
 /// </summary>
 public class UIButtonTween : UIBaseItemControl
 {
@@ -109,18 +109,22 @@ public class UIButtonTween : UIBaseItemControl
         tweenTimeElapsed = 0f;
         if (internalTweenInProgress) return;
         internalTweenInProgress = true;
-        StartCoroutine(ScaleRoutine());
+        // Its first step now, then one a frame from the next frame's update on: the one tween
+        // the button has is driven here rather than by a routine, so a press makes nothing.
+        tweenStartFrame = Time.FrameCount;
+        tweenStep();
     }
 
-    IEnumerator ScaleRoutine()
+    int tweenStartFrame;
+
+    /// <summary>One step of the tween at its elapsed time; the last puts the target scale and ends it.</summary>
+    void tweenStep()
     {
-        tweenTimeElapsed = 0f;
-        while (tweenTimeElapsed < tweenDuration)
+        if (tweenTimeElapsed < tweenDuration)
         {
             float u = ease.GetValue(0f, 1f, tweenTimeElapsed / tweenDuration);
             Transform.LocalScale = tweenStartingScale + (tweenTargetScale!() - tweenStartingScale) * u;
-            yield return null;
-            tweenTimeElapsed += UITime.deltaTime;
+            return;
         }
         Transform.LocalScale = tweenTargetScale!();
         internalTweenInProgress = false;
@@ -128,6 +132,11 @@ public class UIButtonTween : UIBaseItemControl
 
     protected override void Update()
     {
+        if (internalTweenInProgress && tweenStartFrame != Time.FrameCount)
+        {
+            tweenTimeElapsed += UITime.deltaTime;
+            tweenStep();
+        }
         if (isVisible && idleEffect && !isDown && !internalTweenInProgress) Transform.LocalScale = getCurrentIdleValue();
     }
 

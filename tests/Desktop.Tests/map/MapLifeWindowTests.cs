@@ -14,6 +14,7 @@ public sealed class MapLifeWindowTests : IClassFixture<MapLifeWindowTests.MapLif
 {
     const int W = 640, H = 960;
     const float BACKDROP = 20000f;
+    const int PROBE_FROM = 64, PROBE_TO = 118;
 
     public sealed class Director : ShotDirector
     {
@@ -21,9 +22,20 @@ public sealed class MapLifeWindowTests : IClassFixture<MapLifeWindowTests.MapLif
         public FishGeneratorStatic[] Rows = null!;
         public Camera Camera = null!;
         public readonly List<int> Drawn = new();
+        /// <summary>Single fish spawned between the probe's frames (pictures allocate: none is taken between them).</summary>
+        public int SpawnsInProbe;
+
+        int spawns()
+        {
+            int n = 0;
+            foreach (var g in Fish.allGenerators) n += g.fishIndex;
+            return n;
+        }
 
         protected override string? Step()
         {
+            if (Frame == PROBE_FROM) SpawnsInProbe = -spawns();
+            if (Frame == PROBE_TO) SpawnsInProbe += spawns();
             switch (Frame)
             {
                 case 2: Fish.Enabled = true; return null;
@@ -54,10 +66,16 @@ public sealed class MapLifeWindowTests : IClassFixture<MapLifeWindowTests.MapLif
     public sealed class MapLifeRun : WindowRun
     {
         public Director? Director;
+        public AllocationProbe? Probe;
 
         public MapLifeRun() : base("map-life")
         {
-            Run(W, H, 400, host => Director = Build(host), logged: true);
+            Run(W, H, 400, host =>
+            {
+                Director = Build(host);
+                Probe = new GameObject("Probe").AddComponent<AllocationProbe>();
+                (Probe.FromFrame, Probe.ToFrame) = (PROBE_FROM, PROBE_TO);
+            }, logged: true);
         }
 
         Director Build(GameHost host)
@@ -124,6 +142,13 @@ public sealed class MapLifeWindowTests : IClassFixture<MapLifeWindowTests.MapLif
         Assert.Equal(0, Changed(p["3-off"], p["4-off"]));
         Assert.True(drawn[4] > 10, "fish drawn again: " + drawn[4]);
         Assert.True(Changed(p["4-off"], p["5-back"]) > 200, "the fish are back");
+    }
+
+    [Fact]
+    public void A_section_in_view_allocates_nothing_while_its_fish_and_schools_come_and_go()
+    {
+        Assert.Equal(0, run.Probe!.Bytes);
+        Assert.True(run.Director!.SpawnsInProbe > 0, "fish spawned in the probe: " + run.Director.SpawnsInProbe);
     }
 
     [Fact]

@@ -108,6 +108,26 @@ public class MessagesTests : EngineTest
         Assert.Equal(3, calls.Count);
     }
 
+    sealed class Tapped : Component
+    {
+        public Component? Last;
+        void Tap(Component c) => Last = c;
+    }
+
+    [Fact]
+    public void A_prepared_message_calls_nothing_and_its_first_send_allocates_nothing()
+    {
+        var go = new GameObject("R");
+        var t = go.AddComponent<Tapped>();
+        var arg = go.AddComponent<FloatReceiver>();
+        Messages.Prepare<FloatReceiver>(go, "Tap");
+        Assert.Null(t.Last);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        go.SendMessage("Tap", arg);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(arg, t.Last);
+    }
+
     [Fact]
     public void SteadyMessagesAllocateNothing()
     {

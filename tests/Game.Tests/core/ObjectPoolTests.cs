@@ -129,6 +129,22 @@ public class ObjectPoolTests
         Assert.True(taken[50].IsDestroyed);
     }
 
+    [Theory]
+    // what users asked to keep, instances handed back, idle kept
+    [InlineData(new[] { 30 }, 60, 50)]
+    [InlineData(new[] { 30, 25 }, 60, 55)]
+    [InlineData(new[] { 40, 40 }, 70, 70)]
+    public void Asked_to_keep_more_the_pool_keeps_what_all_users_asked_for_once_past_fifty(int[] asks, int handedBack, int kept)
+    {
+        var template = host.Templates.Get("Piece")!;
+        foreach (int n in asks) pool.KeepIdle(template, n);
+        var taken = Enumerable.Range(0, handedBack).Select(_ => pool.GetObject("Piece")).ToList();
+        foreach (var go in taken) pool.Reclaim(go);
+        host.Step(0.1f);
+        Assert.Equal(kept, Idle("Piece"));
+        Assert.Equal(handedBack - kept, taken.Count(go => go.IsDestroyed));
+    }
+
     [Fact]
     public void Objects_the_pool_did_not_make_or_may_not_keep_are_destroyed()
     {

@@ -220,6 +220,27 @@ public class ThreadsafeTimerTests
         Assert.Equal(1f, entry.timeLeft);
     }
 
+    [Fact]
+    public void A_check_that_schedules_itself_again_reuses_its_entry_and_keeps_its_argument()
+    {
+        var args = new List<object?>(100);
+        Action<object?>? again = null;
+        again = p =>
+        {
+            args.Add(p);
+            timer.Later(0.1f, again!, args.Count % 2 == 1 ? "even" : "odd");
+        };
+        timer.Later(0.1f, again, "odd");
+        host.Steps(10, 0.06f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Steps(100, 0.06f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Every second frame, each call with the argument of the entry that made it.
+        Assert.Equal(55, args.Count);
+        for (int i = 0; i < args.Count; i++) Assert.Equal(i % 2 == 0 ? "odd" : "even", args[i]);
+        Assert.Single(timer.queue);
+    }
+
     sealed class Hook : Component
     {
         public Action? OnUpdate;

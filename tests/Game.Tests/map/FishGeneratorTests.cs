@@ -115,15 +115,41 @@ public sealed class FishGeneratorTests : IDisposable
         Assert.DoesNotContain(first, g.allFish);
         Assert.False(first.GameObject.ActiveSelf);
         Assert.Equal("ObjectPoolContainer", first.Transform.Parent!.GameObject.Name);
-        // The pool took the fish's own component off again; the next spawn reuses the object,
-        // drawn as one mesh with its part still folded away.
-        Assert.True(first.IsDestroyed);
+        // The fish keeps its own component in the pool (the template has it); the next spawn
+        // reuses the object, drawn as one mesh with its part still folded away.
+        Assert.False(first.IsDestroyed);
+        Assert.Same(first, first.GameObject.GetComponent<MapFish>());
         Run(1f);
         var newest = g.allFish[^1];
         Assert.Contains(newest.GameObject, parked);
         Assert.True(newest.Enabled);
         Assert.False(newest.Transform.Find("Body")!.GameObject.ActiveSelf);
         Assert.Equal(MapFish.MOVE, newest.GetComponent<zAnimator>()!.CurrentAnimation);
+    }
+
+    [Fact]
+    public void A_school_back_from_the_pool_keeps_one_folded_fish_per_place_of_its_formation()
+    {
+        var g = Generator(interval: 1f, schoolEvery: 1, max: 300f);
+        g.Enabled = true;
+        host.Step(0f);
+        // The head starts put most of the twenty caught-up schools past the bound: back in the pool.
+        var parked = ObjectPool.Instance.poolItems.Values.SelectMany(p => p.objects).ToHashSet();
+        Run(10f);
+        Assert.All(g.allSchools, s => Assert.Contains(s.GameObject, parked));
+        foreach (var school in g.allSchools)
+        {
+            Assert.Equal(8, school.allFish.Count);
+            Assert.Equal(8, school.Transform.ChildCount);
+            for (int i = 0; i < 8; i++)
+            {
+                var place = school.Transform.GetChild(i);
+                var fish = Assert.Single(place.Children);
+                Assert.Same(fish.GetComponent<zAnimator>(), school.allFish[i]);
+                Assert.False(fish.Find("Body")!.GameObject.ActiveSelf);
+                Assert.Equal(MapFish.MOVE, school.allFish[i].CurrentAnimation);
+            }
+        }
     }
 
     [Fact]
@@ -179,6 +205,22 @@ public sealed class FishGeneratorTests : IDisposable
         host.Step(0.25f);
         Assert.All(init.generatorsFg[1].allFish, f => Assert.InRange(f.Transform.LocalPosition.X, -1.5f * w, 0f));
         Assert.Contains(init.generatorsFg[0].allFish, f => f.Transform.LocalPosition.X > 1000f);
+    }
+
+    [Fact]
+    public void Once_in_view_a_band_allocates_nothing_for_its_spawns_of_fish_and_schools()
+    {
+        var g = Generator(interval: 1f, speed: 100f, schoolEvery: 3, max: 1500f);
+        g.Enabled = true;
+        // The first frame fills the pool; then a few rounds of every clip's random starts.
+        host.Step(0f);
+        host.Steps(3000, 0.02f);
+        int spawns = g.fishIndex;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Steps(1500, 0.02f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(g.fishIndex - spawns >= 15);
+        Assert.Contains(g.allSchools, s => s.allFish.Count > 0);
     }
 
     [Fact]

@@ -45,6 +45,24 @@ public class ButtonTweenTests
     }
 
     [Fact]
+    public void Pressing_and_releasing_a_button_allocates_nothing()
+    {
+        var b = Button<UIButtonTween>(Vector3.One);
+        host.Step(0);
+        b.uiItem!.Press();
+        host.Steps(50, 0.01f);
+        b.uiItem.Up(true);
+        host.Steps(50, 0.01f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        b.uiItem.Press();
+        host.Steps(20, 0.01f);
+        b.uiItem.Up(true);
+        host.Steps(50, 0.01f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Near(Vector3.One, b.Transform.LocalScale);
+    }
+
+    [Fact]
     public void With_no_tween_time_press_and_release_switch_at_once()
     {
         var b = Button<UIButtonTween>(new Vector3(1.2f), t => t.tweenDuration = 0);
