@@ -64,6 +64,30 @@ public class ShippedTablesTests : IDisposable
     }
 
     [Fact]
+    public void TwentyTwoSectionsHoldTheLevelsOfTheNameRuleAndEndWithTheirBoss()
+    {
+        var sections = Constants.getSECTIONSList();
+        Assert.Equal(Enumerable.Range(1, 22), sections.Select(s => s.id));
+        foreach (var s in sections)
+        {
+            // Twenty levels a hundred below 1100, thirty from there.
+            var expected = Enumerable.Range(s.id * 100 + 1, s.id <= 10 ? 20 : 30);
+            Assert.Equal(expected, s.levels!);
+            var last = Constants.getLEVELS()[s.levels!.Last()];
+            int boss = Constants.MAIN_TILE_OBJECT_BOSS_S1 + s.id - 1;
+            Assert.Equal(Constants.VICTORY_CONDITION_DEFEAT_BOSS, last.victoryConditionType);
+            Assert.Contains(last.mainTiles!, t => t.id == boss);
+        }
+        var levels = Constants.getLEVELSList();
+        Assert.Equal(560, levels.Count);
+        for (int i = 0; i < levels.Count; i++)
+        {
+            Assert.Equal((i + 1).ToString(), levels[i].name);
+            Assert.Equal(i + 1, GameUtils.GetLevelNumber(levels[i].id));
+        }
+    }
+
+    [Fact]
     public void EveryLevelCellNamesAnObjectOfItsLayer()
     {
         foreach (var level in Constants.getLEVELSList())
