@@ -37,8 +37,9 @@ count() {
 
 # Lines passing tests want seen (known gaps, a stale level report), printed at the end.
 export GLEAMSHOAL_TEST_NOTES="$log/notes.txt"
-# The live play-through of every level runs in shards, one process each.
-shards=$(( $(nproc 2>/dev/null || echo 4) / 2 ))
+# The live play-through of every level runs in shards, one process each: one a core, as each
+# play keeps one core busy.
+shards=$(nproc 2>/dev/null || echo 4)
 [ "$shards" -lt 1 ] && shards=1
 [ "$shards" -gt 8 ] && shards=8
 
