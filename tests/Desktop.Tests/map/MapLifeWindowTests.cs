@@ -72,6 +72,9 @@ public sealed class MapLifeWindowTests : IClassFixture<MapLifeWindowTests.MapLif
         {
             Run(W, H, 400, host =>
             {
+                // The spawn intervals are drawn: a seeded draw gives the probe's frames the same
+                // spawns every run (unseeded, some runs spawned no single fish in them).
+                Utils.SeedRandom(1);
                 Director = Build(host);
                 Probe = new GameObject("Probe").AddComponent<AllocationProbe>();
                 (Probe.FromFrame, Probe.ToFrame) = (PROBE_FROM, PROBE_TO);
