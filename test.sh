@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Runs every test: the headless ones without a display, then the window tests under Xvfb.
+# Runs every test: the headless ones without a display and the window tests under Xvfb.
 # Ends with one summary line: "N passed, N failed, N skipped".
 set -uo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -44,44 +44,62 @@ shards=$(nproc 2>/dev/null || echo 4)
 [ "$shards" -gt 8 ] && shards=8
 
 use_null_audio_if_no_card
+
+# The window tests run under Xvfb beside the bot's play-through and the tool tests, their output
+# printed at the end: one after the other they took well over half of the run. The Game tests
+# run alone before them (some of them failed with the window tests beside them).
+window_tests() {
+  local proj out=$log/Desktop.Tests.txt rc
+  proj=$(ls tests/Desktop.Tests/*.csproj)
+  env -u WAYLAND_DISPLAY xvfb-run "${XVFB_ARGS[@]}" dotnet test "$proj" --no-build -nologo > "$out" 2>&1
+  rc=$?
+  # Should the window-test host still crash (the X server has gone away before), run the window
+  # tests once more on a fresh server and say so loudly; a second crash or any failure counts.
+  if [ "$rc" -ne 0 ] && grep -q "Test host process crashed" "$out"; then
+    echo "WARNING: the window-test host crashed; running the window tests again on a fresh X server" > "$log/window-retry.txt"
+    env -u WAYLAND_DISPLAY xvfb-run "${XVFB_ARGS[@]}" dotnet test "$proj" --no-build -nologo > "$out" 2>&1
+    rc=$?
+  fi
+  echo "$rc" > "$log/Desktop.Tests.rc"
+}
+window_pid=
+
 for proj in tests/*/*.csproj; do
   name=$(basename "$(dirname "$proj")")
   out="$log/$name.txt"
   if [ "$name" = "LevelDesigner.Tests" ]; then
+    window_tests &
+    window_pid=$!
     echo "== $name"
     env -u DISPLAY -u WAYLAND_DISPLAY dotnet test "$proj" --no-build -nologo --filter "Category!=Live" 2>&1 | tee "$out"
     count "$out" "${PIPESTATUS[0]}"
     echo "== $name: the bot plays every level, $shards shards"
+    shard_pids=()
     for i in $(seq 0 $((shards - 1))); do
       ( env -u DISPLAY -u WAYLAND_DISPLAY GLEAMSHOAL_LIVE_SHARD="$i/$shards" \
           dotnet test "$proj" --no-build -nologo --filter "Category=Live" > "$log/live-$i.txt" 2>&1
         echo $? > "$log/live-$i.rc" ) &
+      shard_pids+=($!)
     done
-    wait
+    wait "${shard_pids[@]}"
     for i in $(seq 0 $((shards - 1))); do
       grep -E "Failed |Error Message|Passed!|Failed!" -A3 "$log/live-$i.txt" | grep -v "^--$"
       count "$log/live-$i.txt" "$(cat "$log/live-$i.rc")"
     done
     continue
   fi
-  if [ "$name" = "Desktop.Tests" ]; then
-    echo "== $name (window tests, under Xvfb)"
-    env -u WAYLAND_DISPLAY xvfb-run "${XVFB_ARGS[@]}" dotnet test "$proj" --no-build -nologo 2>&1 | tee "$out"
-    rc=${PIPESTATUS[0]}
-    # Should the window-test host still crash (the X server has gone away before), run the window
-    # tests once more on a fresh server and say so loudly; a second crash or any failure counts.
-    if [ "$rc" -ne 0 ] && grep -q "Test host process crashed" "$out"; then
-      echo "WARNING: the window-test host crashed; running the window tests again on a fresh X server"
-      env -u WAYLAND_DISPLAY xvfb-run "${XVFB_ARGS[@]}" dotnet test "$proj" --no-build -nologo 2>&1 | tee "$out"
-      rc=${PIPESTATUS[0]}
-    fi
-  else
-    echo "== $name"
-    env -u DISPLAY -u WAYLAND_DISPLAY dotnet test "$proj" --no-build -nologo 2>&1 | tee "$out"
-    rc=${PIPESTATUS[0]}
-  fi
-  count "$out" "$rc"
+  [ "$name" = "Desktop.Tests" ] && continue
+  echo "== $name"
+  env -u DISPLAY -u WAYLAND_DISPLAY dotnet test "$proj" --no-build -nologo 2>&1 | tee "$out"
+  count "$out" "${PIPESTATUS[0]}"
 done
+
+echo "== Desktop.Tests (window tests, under Xvfb)"
+[ -z "$window_pid" ] && { window_tests & window_pid=$!; }
+wait "$window_pid"
+[ -f "$log/window-retry.txt" ] && cat "$log/window-retry.txt"
+cat "$log/Desktop.Tests.txt"
+count "$log/Desktop.Tests.txt" "$(cat "$log/Desktop.Tests.rc" 2>/dev/null || echo 1)"
 
 if [ -s "$GLEAMSHOAL_TEST_NOTES" ]; then
   echo "== notes"
