@@ -7,14 +7,15 @@ namespace Gleamshoal.Desktop.Tests;
 /// <summary>
 /// A session bus of the test's own (dbus-daemon, from Debian's dbus-daemon package), optionally
 /// with a stand-in of the desktop's notification service that records what it is asked and
-/// answers Notify with increasing ids.
+/// answers Notify with increasing ids, and a stand-in of the user's service manager that keeps
+/// the transient units it is handed (ServiceManager.cs).
 /// </summary>
-public sealed class PrivateSessionBus : IDisposable
+public sealed partial class PrivateSessionBus : IDisposable
 {
     public static bool DaemonInstalled => File.Exists("/usr/bin/dbus-daemon") || File.Exists("/bin/dbus-daemon");
 
     readonly Process daemon;
-    DBusConnection? serviceConnection;
+    readonly List<DBusConnection> services = new();
 
     public string Address { get; }
 
@@ -36,18 +37,21 @@ public sealed class PrivateSessionBus : IDisposable
     }
 
     /// <summary>Puts the stand-in notification service on the bus.</summary>
-    public void StartNotificationService()
+    public void StartNotificationService() => Serve("org.freedesktop.Notifications", new NotificationService(Calls));
+
+    /// <summary>A connection of a stand-in service holding its name on the bus.</summary>
+    void Serve(string name, IPathMethodHandler handler)
     {
         var c = new DBusConnection(Address);
         c.ConnectAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
-        c.AddMethodHandler(new NotificationService(Calls));
-        c.RequestNameAsync("org.freedesktop.Notifications", RequestNameOptions.Default).Wait(TimeSpan.FromSeconds(5));
-        serviceConnection = c;
+        c.AddMethodHandler(handler);
+        c.RequestNameAsync(name, RequestNameOptions.Default).Wait(TimeSpan.FromSeconds(5));
+        lock (services) services.Add(c);
     }
 
     public void Dispose()
     {
-        serviceConnection?.Dispose();
+        lock (services) foreach (var c in services) c.Dispose();
         try { daemon.Kill(); } catch (InvalidOperationException) { }
         daemon.Dispose();
     }
