@@ -80,12 +80,13 @@ public sealed class DesktopNotifications : INotificationsPlugin, IDisposable
             shown = notices.Where(n => n.Shown is not null).Select(n => n.Shown!.Value).ToList();
             notices = new List<ScheduledNotice>();
             generation++;
-            file.Save(notices);
             arm();
             if (laterTimers is not null) toManager(laterTimers.RemoveAll);
         }
         // The bus is not waited for on the game's thread.
         if (shown.Count > 0) ThreadPool.QueueUserWorkItem(_ => { foreach (var id in shown) board.Close(id); });
+        // Saved last: a save that fails reaches the caller once everything else was taken back.
+        lock (gate) file.Save(notices);
     }
 
     /// <summary>Sets the timer for the next notice not fired yet; off when there is none. Under the lock.</summary>

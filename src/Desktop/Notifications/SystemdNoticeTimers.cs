@@ -56,7 +56,7 @@ public sealed class SystemdNoticeTimers : INoticeTimers, IDisposable
             {
                 start(t);
             }
-            catch (DBusErrorReplyException e) when (e.ErrorName != "org.freedesktop.DBus.Error.ServiceUnknown")
+            catch (DBusErrorReplyException e) when (refused(e))
             {
                 // The manager refused this one (a name in use, a time it does not take): the others still go.
                 Log.Write("Notice timer " + prefix + t.Key + " not set: " + e.ErrorMessage);
@@ -91,7 +91,7 @@ public sealed class SystemdNoticeTimers : INoticeTimers, IDisposable
                 if (state == "failed") call("ResetFailedUnit", "s", (ref MessageWriter w) => w.WriteString(name));
                 else call("StopUnit", "ss", (ref MessageWriter w) => { w.WriteString(name); w.WriteString("replace"); });
             }
-            catch (DBusErrorReplyException e)
+            catch (DBusErrorReplyException e) when (refused(e))
             {
                 // Gone meanwhile (elapsed, or its service ended): nothing left to remove.
                 if (e.ErrorName != "org.freedesktop.systemd1.NoSuchUnit") Log.Write("Notice timer " + name + " not removed: " + e.ErrorMessage);
@@ -103,6 +103,14 @@ public sealed class SystemdNoticeTimers : INoticeTimers, IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// The manager answered and refused this one unit. Any other error is the bus's: no manager
+    /// (no such name, or one the bus could not start: the session's activation file of the manager
+    /// may run a program that only fails), or no answer.
+    /// </summary>
+    static bool refused(DBusErrorReplyException e) =>
+        e.ErrorName.StartsWith("org.freedesktop.systemd1.", StringComparison.Ordinal) || e.ErrorName == "org.freedesktop.DBus.Error.InvalidArgs";
 
     /// <summary>The timer with its service as an auxiliary unit, as one transient unit start.</summary>
     void start(NoticeTimer t)

@@ -121,10 +121,12 @@ public sealed class DesktopNotificationsTests : IDisposable
         Assert.All(StoredNotices(), n => Assert.Null(n!["shown"]));
     }
 
-    [DBusFact]
-    public void Without_a_user_service_manager_the_notices_stay_in_the_schedule_and_that_is_said_once()
+    [DBusTheory]
+    [InlineData(false)]
+    [InlineData(true)] // as on a desktop without systemd, whose activation file runs /bin/false
+    public void Without_a_user_service_manager_the_notices_stay_in_the_schedule_and_that_is_said_once(bool failingActivation)
     {
-        using var bus = new PrivateSessionBus();
+        using var bus = failingActivation ? new PrivateSessionBus(("org.freedesktop.systemd1", "/bin/false")) : new PrivateSessionBus();
         using var timers = new SystemdNoticeTimers(bus.Address, dir, key => ["/opt/gleamshoal/Gleamshoal", "--show-notice", key]);
         var notices = new DesktopNotifications(File, new RecordingBoard(), laterTimers: timers);
         notices.ClearAllNotifications();
@@ -132,7 +134,11 @@ public sealed class DesktopNotificationsTests : IDisposable
         notices.ScheduleLocalNotification(86400, "T", B64("tomorrow"), 2);
 
         notices.GameEnded(TimeSpan.FromSeconds(10));
-        lock (logged) Assert.Single(logged, l => l.StartsWith("Notices after quitting cannot be handed to a user service manager"));
+        lock (logged)
+        {
+            Assert.Single(logged, l => l.StartsWith("Notices after quitting cannot be handed to a user service manager"));
+            Assert.DoesNotContain(logged, l => l.StartsWith("Notice timer"));
+        }
         // As before: the next start finds them and shows those still to come while it runs.
         Assert.Equal(new[] { "in an hour", "tomorrow" }, StoredNotices().Select(n => (string)n!["body"]!));
         Assert.All(StoredNotices(), n => Assert.False((bool)n!["fired"]!));
