@@ -9,9 +9,9 @@ namespace Gleamshoal.Desktop;
 /// <summary>
 /// The notices' timers in the user's service manager on the session bus (systemd's user instance,
 /// "org.freedesktop.systemd1"): each notice becomes a transient timer on its due time in UTC with
-/// a service that runs the notice's command, as an argument vector (no shell reads it). The units
-/// are named after the data folder, so that another data folder's timers are left alone. Without
-/// the manager nothing is set; that is said once.
+/// a service that runs the notice's command, as an argument vector that neither a shell nor the
+/// manager's variable expansion reads. The units are named after the data folder, so that another
+/// data folder's timers are left alone. Without the manager nothing is set; that is said once.
 /// </summary>
 public sealed class SystemdNoticeTimers : INoticeTimers, IDisposable
 {
@@ -58,8 +58,9 @@ public sealed class SystemdNoticeTimers : INoticeTimers, IDisposable
             }
             catch (DBusErrorReplyException e) when (refused(e))
             {
-                // The manager refused this one (a name in use, a time it does not take): the others still go.
-                Log.Write("Notice timer " + prefix + t.Key + " not set: " + e.ErrorMessage);
+                // The manager refused this one (a name in use, a property an old manager lacks): the
+                // others still go, and the same refusal is said once.
+                Log.Once("notice timer refused: " + e.ErrorMessage, "Notice timer " + prefix + t.Key + " not set: " + e.ErrorMessage);
             }
             catch (Exception e)
             {
@@ -151,12 +152,14 @@ public sealed class SystemdNoticeTimers : INoticeTimers, IDisposable
             w.WriteString("Gleamshoal notice");
             property(ref w, "Type", "s");
             w.WriteString("oneshot");
-            property(ref w, "ExecStart", "a(sasb)");
+            // The manager would put its variables into "$NAME" in an argument (a data folder may
+            // hold a "$"), unless told not to: the extended form carries that flag.
+            property(ref w, "ExecStartEx", "a(sasas)");
             var commands = w.WriteArrayStart(DBusType.Struct);
             w.WriteStructureStart();
             w.WriteString(argv[0]);
             w.WriteArray(argv);
-            w.WriteBool(false);
+            w.WriteArray(new[] { "no-env-expand" });
             w.WriteArrayEnd(commands);
             property(ref w, "Environment", "as");
             w.WriteArray(environment.ToArray());

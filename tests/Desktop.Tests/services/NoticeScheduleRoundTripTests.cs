@@ -114,8 +114,8 @@ public sealed class NoticeScheduleRoundTripTests : IDisposable
             Assert.Equal("[(OnCalendar, " + DateTimeOffset.FromUnixTimeSeconds(due).UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss") + " UTC)]", timer["TimersCalendar"]);
             Assert.Equal("false", timer["RemainAfterElapse"]);
             var service = bus.Units[prefix + key + ".service"].Properties;
-            Assert.Equal("[(/opt/gleamshoal/Gleamshoal, [/opt/gleamshoal/Gleamshoal, --show-notice, " + key + ", --data-dir, " + dir + "], false)]",
-                service["ExecStart"]);
+            Assert.Equal("[(/opt/gleamshoal/Gleamshoal, [/opt/gleamshoal/Gleamshoal, --show-notice, " + key + ", --data-dir, " + dir + "], [no-env-expand])]",
+                service["ExecStartEx"]);
             Assert.Equal("[DBUS_SESSION_BUS_ADDRESS=" + bus.Address + "]", service["Environment"]);
         }
         // The day-90 reminder, last, on the same hour 90 days on.
