@@ -20,6 +20,9 @@ public abstract class Component : EngineObject
     internal bool awoken;
     internal bool started;
     internal bool inFrameLists;
+    internal bool inStartQueue;
+    /// <summary>The type's frame callbacks, found when the component wakes.</summary>
+    internal ComponentTypeInfo? typeInfo;
     bool enabled = true;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");

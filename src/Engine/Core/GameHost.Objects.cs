@@ -5,34 +5,56 @@ public sealed partial class GameHost
     enum Phase { Fixed, Update, Late }
     static readonly string[] PhaseMethodNames = ["FixedUpdate", "Update", "LateUpdate"]; // by Phase, for failure lines
 
-    readonly List<Component> frameComponents = new();
+    // One list per phase, each holding only the components whose type has that callback, in
+    // waking order: a pool's idle objects and hidden screens cost a phase nothing but a skip.
+    readonly List<Component>[] phaseComponents = [new(), new(), new()];
+    // Components waiting for their Start; one that is inactive or disabled leaves the queue and
+    // comes back when it takes part again, so idle objects are not visited every frame.
     readonly List<Component> startQueue = new();
     readonly List<EngineObject> destroyQueue = new();
     readonly List<(EngineObject obj, double due)> delayedDestroys = new();
     bool frameListsDirty;
 
-    /// <summary>Component count that takes part in frame phases (for tests and the benchmark).</summary>
-    public int FrameComponentCount => frameComponents.Count;
+    /// <summary>Components that take part in at least one frame phase (for tests and the benchmark).</summary>
+    public int FrameComponentCount { get; private set; }
+
+    /// <summary>Scene objects made so far (for tests and the benchmark: how much a frame built).</summary>
+    public long ObjectsMade { get; internal set; }
+
+    /// <summary>Components waiting for their first frame (for tests and the benchmark).</summary>
+    public int StartQueueCount => startQueue.Count;
 
     internal void AwakeComponent(Component c)
     {
         c.awoken = true;
         c.OnAttach(this);
-        var info = ComponentTypeInfo.Get(c.GetType());
-        if (info.HasFrameWork)
+        var info = c.typeInfo = ComponentTypeInfo.Get(c.GetType());
+        if (info.HasFixedUpdate) phaseComponents[(int)Phase.Fixed].Add(c);
+        if (info.HasUpdate) phaseComponents[(int)Phase.Update].Add(c);
+        if (info.HasLateUpdate) phaseComponents[(int)Phase.Late].Add(c);
+        if (info.HasFixedUpdate || info.HasUpdate || info.HasLateUpdate)
         {
-            frameComponents.Add(c);
             c.inFrameLists = true;
+            FrameComponentCount++;
         }
-        startQueue.Add(c);
+        QueueStart(c);
         try { c.Awake(); }
         catch (Exception e) { Log.Exception($"{c.GetType().Name}.Awake on \"{c.Name}\"", e); }
         if (c.Enabled && !c.IsDestroyed && !c.destroying && c.GameObject.ActiveInHierarchy) NotifyEnabled(c, true);
     }
 
+    /// <summary>Queues the first frame of a component with frame work that has not had it.</summary>
+    void QueueStart(Component c)
+    {
+        if (c.started || c.inStartQueue || c.typeInfo is not { HasFrameWork: true }) return;
+        c.inStartQueue = true;
+        startQueue.Add(c);
+    }
+
     /// <summary>The component's enable or disable notice; a failure is logged.</summary>
     internal void NotifyEnabled(Component c, bool on)
     {
+        if (on) QueueStart(c);
         try
         {
             if (on) c.OnEnable(); else c.OnDisable();
@@ -47,35 +69,35 @@ public sealed partial class GameHost
     {
         if (startQueue.Count == 0) return;
         // Components created by a Start get theirs in this same pass.
-        int kept = 0;
         for (int i = 0; i < startQueue.Count; i++)
         {
             var c = startQueue[i];
-            if (c.IsDestroyed || c.started) continue;
-            if (!c.IsActiveAndEnabled) { startQueue[kept++] = c; continue; }
+            c.inStartQueue = false;
+            // An inactive or disabled one is queued again when it takes part (see NotifyEnabled).
+            if (c.IsDestroyed || c.started || !c.IsActiveAndEnabled) continue;
             c.started = true;
-            if (!ComponentTypeInfo.Get(c.GetType()).HasStart) continue;
+            if (!c.typeInfo!.HasStart) continue;
             try { c.Start(); }
             catch (Exception e) { Log.Exception($"{c.GetType().Name}.Start on \"{c.Name}\"", e); }
         }
-        startQueue.RemoveRange(kept, startQueue.Count - kept);
+        startQueue.Clear();
     }
 
     void RunPhase(Phase phase)
     {
-        int n = frameComponents.Count; // components added during the phase start next frame
+        var list = phaseComponents[(int)phase];
+        int n = list.Count; // components added during the phase start next frame
         for (int i = 0; i < n; i++)
         {
-            var c = frameComponents[i];
+            var c = list[i];
             if (!c.started || c.IsDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
-            var info = ComponentTypeInfo.Get(c.GetType());
             try
             {
                 switch (phase)
                 {
-                    case Phase.Update when info.HasUpdate: c.Update(); break;
-                    case Phase.Fixed when info.HasFixedUpdate: c.FixedUpdate(); break;
-                    case Phase.Late when info.HasLateUpdate: c.LateUpdate(); break;
+                    case Phase.Update: c.Update(); break;
+                    case Phase.Fixed: c.FixedUpdate(); break;
+                    case Phase.Late: c.LateUpdate(); break;
                 }
             }
             catch (Exception e)
@@ -85,7 +107,7 @@ public sealed partial class GameHost
         }
         if (frameListsDirty)
         {
-            frameComponents.RemoveAll(static c => c.IsDestroyed);
+            foreach (var l in phaseComponents) l.RemoveAll(static c => c.IsDestroyed);
             frameListsDirty = false;
         }
     }
@@ -184,7 +206,12 @@ public sealed partial class GameHost
             c.OnDetach(this);
         }
         c.IsDestroyed = true;
-        if (c.inFrameLists) frameListsDirty = true;
+        if (c.inFrameLists)
+        {
+            frameListsDirty = true;
+            c.inFrameLists = false;
+            FrameComponentCount--;
+        }
         if (detach) c.gameObject?.components.Remove(c);
     }
 }

@@ -25,6 +25,7 @@ public sealed class GameObject : EngineObject
         components.Add(Transform);
         Transform.awoken = true;
         var host = GameHost.Current;
+        host.ObjectsMade++;
         scene = host.SceneForNewObjects;
         scene.AddRoot(this);
     }

@@ -30,10 +30,29 @@ public sealed class RenderRegistry
     internal void Add(Renderer r)
     {
         r.registrationOrder = nextOrder++;
+        r.registryIndex = renderers.Count;
         renderers.Add(r);
     }
 
-    internal void Remove(Renderer r) => renderers.Remove(r);
+    /// <summary>
+    /// Takes a drawable out in constant time: the last one moves into its place. The list's order
+    /// means nothing (draw order comes from depth and creation order), and a map or a board that
+    /// drops hundreds of drawables at once among tens of thousands must not search for each.
+    /// </summary>
+    internal void Remove(Renderer r)
+    {
+        int i = r.registryIndex;
+        if (i < 0 || i >= renderers.Count || renderers[i] != r) return;
+        int last = renderers.Count - 1;
+        if (i != last)
+        {
+            var moved = renderers[last];
+            renderers[i] = moved;
+            moved.registryIndex = i;
+        }
+        renderers.RemoveAt(last);
+        r.registryIndex = -1;
+    }
 
     readonly struct DrawItem
     {
@@ -55,17 +74,19 @@ public sealed class RenderRegistry
 
     /// <summary>
     /// Fills the list with what the camera draws, back to front: enabled drawables on active
-    /// objects of the camera's layers. The list is cleared first.
+    /// objects of the camera's layers whose bounds reach into its view (what lies wholly outside
+    /// would only be clipped away after costing its quads). The list is cleared first.
     /// </summary>
     public void CollectDrawList(Camera camera, List<Renderer> into)
     {
         into.Clear();
         int n = 0;
         if (sortBuffer.Length < renderers.Count) sortBuffer = new DrawItem[renderers.Count * 2];
+        var view = camera.ViewRect;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsActiveAndEnabled || !camera.SeesLayer(r.GameObject.Layer)) continue;
+            if (!r.IsActiveAndEnabled || !camera.SeesLayer(r.GameObject.Layer) || !view.Overlaps(r.GetCullBounds())) continue;
             sortBuffer[n++] = new DrawItem(r.SortZ, r.registrationOrder, r);
         }
         // A cached Comparison: Array.Sort with an IComparer makes a delegate on every call.

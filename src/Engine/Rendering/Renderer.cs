@@ -14,6 +14,8 @@ public abstract class Renderer : Component
     Material? shared;
     bool ownsMaterial;
     internal int registrationOrder;
+    /// <summary>Where the registry keeps this drawable, for its constant-time removal; -1 outside it.</summary>
+    internal int registryIndex = -1;
 
     public bool IsVisible { get; internal set; }
 
@@ -49,6 +51,9 @@ public abstract class Renderer : Component
 
     /// <summary>World-space bounds in x and y, for visibility.</summary>
     public abstract Rect GetWorldBounds();
+
+    /// <summary>Bounds outside which nothing of the drawable can show, for leaving it out of a camera's draw list.</summary>
+    public virtual Rect GetCullBounds() => GetWorldBounds();
 
     internal override void OnAttach(GameHost host) => host.Rendering.Add(this);
     internal override void OnDetach(GameHost host) => host.Rendering.Remove(this);

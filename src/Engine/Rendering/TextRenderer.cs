@@ -97,37 +97,47 @@ public sealed class TextRenderer : Renderer
         lines.Clear();
         layoutWidth = 0;
         var m = Measurer;
-        foreach (var para in text.Split('\n'))
-        {
-            if (maxWidth <= 0 || VisibleWidth(m, font, size, para) <= maxWidth)
-            {
-                lines.Add(para);
-                continue;
-            }
-            var words = para.Split(' ');
-            string cur = "";
-            foreach (var w in words)
-            {
-                var candidate = cur.Length == 0 ? w : cur + " " + w;
-                if (cur.Length > 0 && VisibleWidth(m, font, size, candidate) > maxWidth)
-                {
-                    lines.Add(cur);
-                    cur = w;
-                }
-                else cur = candidate;
-            }
-            lines.Add(cur);
-        }
+        // One line that fits is the text itself: a label set afresh lays out without allocating.
+        if (text.IndexOf('\n') < 0) layoutParagraph(m, text);
+        else
+            foreach (var para in text.Split('\n')) layoutParagraph(m, para);
         foreach (var l in lines) layoutWidth = MathF.Max(layoutWidth, VisibleWidth(m, font, size, l));
         layoutDirty = false;
     }
 
-    public override Rect GetWorldBounds()
+    void layoutParagraph(ITextMeasurer m, string para)
+    {
+        if (maxWidth <= 0 || VisibleWidth(m, font, size, para) <= maxWidth)
+        {
+            lines.Add(para);
+            return;
+        }
+        string cur = "";
+        foreach (var w in para.Split(' '))
+        {
+            var candidate = cur.Length == 0 ? w : cur + " " + w;
+            if (cur.Length > 0 && VisibleWidth(m, font, size, candidate) > maxWidth)
+            {
+                lines.Add(cur);
+                cur = w;
+            }
+            else cur = candidate;
+        }
+        lines.Add(cur);
+    }
+
+    public override Rect GetWorldBounds() => bounds(0f);
+
+    /// <summary>The layout box with half a size to spare all round: glyphs reach past their advances and the line.</summary>
+    public override Rect GetCullBounds() => bounds(Size / 2f);
+
+    Rect bounds(float pad)
     {
         float w = LayoutWidth, h = LayoutHeight;
         float x = Alignment switch { TextAlignment.Left => 0, TextAlignment.Right => -w, _ => -w / 2 };
         float top = Anchor switch { TextAnchorVertical.Top => 0, TextAnchorVertical.Bottom => h, _ => h / 2 };
-        Span<Vector3> c = [new(x, top - h, 0), new(x + w, top - h, 0), new(x + w, top, 0), new(x, top, 0)];
+        float x0 = x - pad, x1 = x + w + pad, y0 = top - h - pad, y1 = top + pad;
+        Span<Vector3> c = [new(x0, y0, 0), new(x1, y0, 0), new(x1, y1, 0), new(x0, y1, 0)];
         return BoundsOf(c);
     }
 }

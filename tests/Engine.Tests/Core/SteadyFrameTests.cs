@@ -39,7 +39,7 @@ public class SteadyFrameTests : EngineTest
         for (int i = 0; i < 20; i++)
         {
             var go = new GameObject("S" + i);
-            go.Transform.LocalPosition = new(i * 40 - 400, 0, i % 3);
+            go.Transform.LocalPosition = new(i * 35 - 350, 0, i % 3); // all in the camera's view
             go.AddComponent<Spinner>().StartCoroutine(Ticking());
             go.AddComponent<SpriteRenderer>().Sprite = Sprite.Placeholder("dot");
         }
