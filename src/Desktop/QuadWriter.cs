@@ -52,6 +52,7 @@ internal static class QuadWriter
         Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td, Color32 color)
     {
         Begin(texture);
+        if (DrawnArea.On) DrawnArea.Add(a, b, c, d);
         Rlgl.Color4ub(color.r, color.g, color.b, color.a);
         Rlgl.TexCoord2f(ta.X, ta.Y); Rlgl.Vertex2f(a.X, a.Y);
         Rlgl.TexCoord2f(tb.X, tb.Y); Rlgl.Vertex2f(b.X, b.Y);
@@ -64,6 +65,7 @@ internal static class QuadWriter
     public static void Rect(uint texture, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color32 color)
     {
         Begin(texture);
+        if (DrawnArea.On) DrawnArea.AddRect(x0, y0, x1, y1);
         Rlgl.Color4ub(color.r, color.g, color.b, color.a);
         Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
         Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
@@ -77,6 +79,7 @@ internal static class QuadWriter
         Color32 ca, Color32 cb, Color32 cc)
     {
         Begin(texture);
+        if (DrawnArea.On) DrawnArea.Add(a, b, c, c);
         Rlgl.Color4ub(ca.r, ca.g, ca.b, ca.a); Rlgl.TexCoord2f(ta.X, ta.Y); Rlgl.Vertex2f(a.X, a.Y);
         Rlgl.Color4ub(cb.r, cb.g, cb.b, cb.a); Rlgl.TexCoord2f(tb.X, tb.Y); Rlgl.Vertex2f(b.X, b.Y);
         Rlgl.Color4ub(cc.r, cc.g, cc.b, cc.a); Rlgl.TexCoord2f(tc.X, tc.Y); Rlgl.Vertex2f(c.X, c.Y);

@@ -56,6 +56,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Draw calls of the last frame: runs of quads of one texture between flushes (for tests and benchmarks).</summary>
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>Whether <see cref="PixelsDrawnLastFrame"/> is counted (for benchmarks; it costs a little per quad).</summary>
+    public bool CountPixelsDrawn { get; set; }
+
+    /// <summary>Window pixels painted in the last frame, every layer counted (when <see cref="CountPixelsDrawn"/> is on).</summary>
+    public double PixelsDrawnLastFrame { get; private set; }
+
     /// <summary>Times a blurred copy was remade (for tests).</summary>
     public int BlurPasses => blur.PassesRun;
 
@@ -65,6 +71,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         frames++;
         if (frames % SweepEveryFrames == 0) textures.Sweep();
         QuadWriter.ResetCounts();
+        DrawnArea.Reset();
         Raylib.BeginDrawing();
         try
         {
@@ -81,6 +88,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             StartupTrace.FrameDrawn();
             QuadsLastFrame = QuadWriter.Quads;
             DrawCallsLastFrame = QuadWriter.DrawCalls;
+            PixelsDrawnLastFrame = DrawnArea.Pixels;
         }
     }
 
@@ -140,6 +148,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             painter.PixelsPerUnit = view.height > 0 ? size.Y / view.height : 1f;
             var pixels = target is null ? new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) : size;
             clip = null;
+            if (CountPixelsDrawn && target is null && view.width > 0 && view.height > 0)
+            {
+                DrawnArea.Begin(view, pixels.X / view.width, pixels.Y / view.height);
+                // A camera's own clear paints its whole view too.
+                if (cam.Clear == CameraClear.SolidColor) DrawnArea.AddRect(view.xMin, view.yMin, view.xMax, view.yMax);
+            }
             for (int i = 0; i < drawList.Count; i++) DrawOne(drawList[i], view, pixels);
             QuadWriter.Flush();
             if (clip is not null) Rlgl.DisableScissorTest();
@@ -147,6 +161,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         finally
         {
+            DrawnArea.End();
             if (target is not null)
             {
                 Raylib.EndTextureMode();
@@ -168,6 +183,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             clip = r.ClipWorld;
             if (clip is { } c) Scissor(c, view, size);
             else Rlgl.DisableScissorTest();
+            DrawnArea.Clip(view, clip);
         }
         try
         {
