@@ -72,12 +72,20 @@ public sealed partial class FishGenerator : Component
 
     protected override void Start()
     {
+        makeLanes();
+        disabledTime = MAX_DELAY;
+        step(Time.DeltaTime);
+    }
+
+    bool lanesMade;
+
+    void makeLanes()
+    {
+        lanesMade = true;
         lanes.Clear();
         int n = laneHeight > 0f ? (int)MathF.Floor(height / laneHeight) : 0;
         for (int i = 0; i < n; i++)
             lanes.Add(new FishLane(i * laneHeight + fishHeight / 2f, (i + 1) * laneHeight - fishHeight / 2f));
-        disabledTime = MAX_DELAY;
-        step(Time.DeltaTime);
     }
 
     protected override void Update() => step(Time.DeltaTime);
@@ -91,7 +99,7 @@ public sealed partial class FishGenerator : Component
         }
         if (disabledTime > 0f)
         {
-            if (!reserved) reserve();
+            reserve();
             disabledTime = MathF.Min(disabledTime, MAX_DELAY);
             advance(disabledTime);
             for (float a = 0f; a < disabledTime; a += 1f) spawnStep(1f, disabledTime - a);
@@ -195,19 +203,44 @@ public sealed partial class FishGenerator : Component
         allSchools.Add(school);
     }
 
-    bool reserved;
+    /// <summary>What the pool is filled with ahead: a template, the school it is (or null for a single fish), how many and how many are made.</summary>
+    readonly List<(Template template, string? school, int count, int made)> fills = new();
+    int nextFill;
+    bool planned;
 
     /// <summary>
-    /// On the first switched-on frame (when the band comes into view and is built anyway), fills
-    /// the pool with as many fish and schools as this band can ever have swimming at once, so that
-    /// spawns later only take from the pool and make nothing. At most one spawn per shortest
-    /// interval lives for the longest swim to the bound; single fish take their templates in
-    /// turn, schools draw theirs at random. Without a bound or with no interval the count has no
-    /// limit and nothing is made ahead.
+    /// Fills the pool ahead, one fish or school per step of the budget (the map does this while
+    /// the band is near the view); true once everything is made. The first switched-on frame
+    /// makes what is still missing.
     /// </summary>
+    public bool Prepare(MapPrepareBudget budget)
+    {
+        if (!planned) plan();
+        while (nextFill < fills.Count)
+        {
+            if (!budget.Take()) return false;
+            makeOne();
+        }
+        return true;
+    }
+
     void reserve()
     {
-        reserved = true;
+        if (!planned) plan();
+        while (nextFill < fills.Count) makeOne();
+    }
+
+    /// <summary>
+    /// Plans to fill the pool with as many fish and schools as this band can ever have swimming
+    /// at once, so that spawns later only take from the pool and make nothing. At most one spawn
+    /// per shortest interval lives for the longest swim to the bound; single fish take their
+    /// templates in turn, schools draw theirs at random. Without a bound or with no interval the
+    /// count has no limit and nothing is made ahead.
+    /// </summary>
+    void plan()
+    {
+        planned = true;
+        if (!lanesMade) makeLanes();
         float interval = MathF.Min(timeFrom, timeTo);
         float distance = speedFrom + speedTo >= 0f ? selfDestructMax : -selfDestructMin;
         float slowest = MathF.Min(MathF.Abs(speedFrom), MathF.Abs(speedTo));
@@ -234,21 +267,29 @@ public sealed partial class FishGenerator : Component
     {
         // Bands of many sections share the school templates: the pool keeps what they all filled.
         pool.KeepIdle(template, count);
-        for (int i = 0; i < count; i++)
+        if (count > 0) fills.Add((template, schoolName, count, 0));
+    }
+
+    /// <summary>One more instance of the next fill, made and handed to the pool.</summary>
+    void makeOne()
+    {
+        var f = fills[nextFill];
+        var pool = ObjectPool.Instance;
+        var go = pool.CreateInstance(f.template);
+        if (f.school is { } schoolName && go.GetComponent<MapSchool>() is { } school)
         {
-            var go = pool.CreateInstance(template);
-            if (schoolName is not null && go.GetComponent<MapSchool>() is { } school)
-            {
-                // With its fish, which a school keeps in the pool.
-                string fishName = fishNameOf(schoolName);
-                MapLifeTemplates.Ensure(fishName);
-                school.Init(0f, 1f);
-                school.InitFish(fishName, 1f, 0f, 1f);
-                if (i == 0 && school.allFish.Count > 0) MapLifeTemplates.BakeSwim(school.allFish[0]);
-            }
-            else if (i == 0 && go.GetComponent<zAnimator>() is { } animator) MapLifeTemplates.BakeSwim(animator);
-            pool.Reclaim(go);
+            // With its fish, which a school keeps in the pool.
+            string fishName = fishNameOf(schoolName);
+            MapLifeTemplates.Ensure(fishName);
+            school.Init(0f, 1f);
+            school.InitFish(fishName, 1f, 0f, 1f);
+            if (f.made == 0 && school.allFish.Count > 0) MapLifeTemplates.BakeSwim(school.allFish[0]);
         }
+        else if (f.made == 0 && go.GetComponent<zAnimator>() is { } animator) MapLifeTemplates.BakeSwim(animator);
+        pool.Reclaim(go);
+        f.made++;
+        fills[nextFill] = f;
+        if (f.made >= f.count) nextFill++;
     }
 
     /// <summary>Swims everything time seconds; what passes its bound goes back to the pool.</summary>

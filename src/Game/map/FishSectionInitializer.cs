@@ -49,6 +49,14 @@ public sealed class FishSectionInitializer : Component
         }
     }
 
+    /// <summary>Fills the pool for the generators' fish within the budget; true when every generator has what it can have swimming at once.</summary>
+    public bool Prepare(MapPrepareBudget budget)
+    {
+        foreach (var g in allGenerators)
+            if (!g.Prepare(budget)) return false;
+        return true;
+    }
+
     protected override void Awake()
     {
         selfDestruct = 1.5f * GUIManager.Instance.VirtualWidth;

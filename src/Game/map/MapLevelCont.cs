@@ -5,8 +5,9 @@ namespace Gleamshoal;
 
 /// <summary>
 /// A level node of the map, named "Level" and the level id. It keeps the state the map screen
-/// hands it and shows it only while its section is in view: then it creates its visual from
-/// "MapLevel" (and the rescue creature on the next rescue level); out of view only the state is kept.
+/// hands it and shows it only while its section is in view: then it has its visual, a "MapLevel"
+/// taken from the map's parked ones (and the rescue creature on the next rescue level); out of
+/// view only the state is kept and the visual goes back to be parked.
 /// </summary>
 public sealed partial class MapLevelCont : Component
 {
@@ -22,6 +23,8 @@ public sealed partial class MapLevelCont : Component
     public bool isUnlocked;
     public bool isSectionEnabled;
     public InitInfo? initInfo;
+    /// <summary>The map's parked visuals: taken on entering the view and handed back on leaving it (without them, made and destroyed).</summary>
+    public MapNodeVisuals? visuals;
 
     public int LevelId => levelId;
 
@@ -46,14 +49,20 @@ public sealed partial class MapLevelCont : Component
         targetMethod = clickMethod;
         if (turtleObject is null)
         {
-            var go = GameHost.Current.Resources.LoadTemplate(MapTemplates.LEVEL)?.Instantiate(Transform);
-            if (go is null) return;
-            go.Transform.LocalPosition = Vector3.Zero;
-            turtleObject = go.GetComponent<MapLevelScript>();
-            turtleObject?.Init(levelId, isUnlocked, isActive, stars, rotation, target, clickMethod);
+            turtleObject = visuals is not null ? visuals.Take(Transform) : makeVisual();
+            if (turtleObject is null) return;
+            turtleObject.Init(levelId, isUnlocked, isActive, stars, rotation, target, clickMethod);
         }
         mapRescue(isMapRescue, isUnlocked, target, clickMethod);
         turtleObject?.Change(isUnlocked, isActive, stars, animate);
+    }
+
+    MapLevelScript? makeVisual()
+    {
+        var go = GameHost.Current.Resources.LoadTemplate(MapTemplates.LEVEL)?.Instantiate(Transform);
+        if (go is null) return null;
+        go.Transform.LocalPosition = Vector3.Zero;
+        return go.GetComponent<MapLevelScript>();
     }
 
     public void UpdateSectionState(bool val)
@@ -62,8 +71,14 @@ public sealed partial class MapLevelCont : Component
         isSectionEnabled = val;
         if (was && !val && turtleObject is not null)
         {
-            EngineObject.Destroy(turtleObject.GameObject);
-            if (mapRescueItem is not null) EngineObject.Destroy(mapRescueItem.GameObject);
+            if (visuals is not null) visuals.Give(turtleObject);
+            else EngineObject.Destroy(turtleObject.GameObject);
+            if (mapRescueItem is not null)
+            {
+                // Kept inactive for the node's return (the map shows one rescue creature at most).
+                mapRescueItem.GameObject.SetActive(false);
+                parkedRescue = mapRescueItem;
+            }
             turtleObject = null;
             mapRescueItem = null;
         }
@@ -96,18 +111,14 @@ public sealed partial class MapLevelCont : Component
         if (mapRescue && mapRescueItem is null)
         {
             turtleObject?.GameObject.SetActive(false);
-            var go = GameHost.Current.Resources.LoadTemplate(MapTemplates.RESCUE)?.Instantiate(Transform);
-            if (go is not null)
+            if (parkedRescue.IsAlive())
             {
-                go.Transform.LocalPosition = new Vector3(0, 0, -500);
-                mapRescueItem = go.GetComponent<MapRescueScript>();
-                mapRescueItem?.Init(GameUtils.GetMapRescueMatchableByLevel(levelId));
-                if (mapRescueItem?.uiItem is { } button)
-                {
-                    button.sendMessageTarget = GameObject;
-                    button.SendMessageOnClickMethodName = clickMethod;
-                }
+                mapRescueItem = parkedRescue;
+                if (mapRescueItem!.uiItem is { } button) button.SendMessageOnClickMethodName = clickMethod;
+                mapRescueItem.GameObject.SetActive(true);
             }
+            else mapRescueItem = makeRescue(clickMethod);
+            parkedRescue = null;
         }
         else if (!mapRescue && mapRescueItem is not null)
         {
@@ -115,11 +126,45 @@ public sealed partial class MapLevelCont : Component
             mapRescueItem = null;
             turtleObject?.GameObject.SetActive(true);
         }
+        if (!mapRescue && parkedRescue.IsAlive())
+        {
+            EngineObject.Destroy(parkedRescue!.GameObject);
+            parkedRescue = null;
+        }
         if (mapRescueItem is not null)
         {
             var level = GameUtils.GetLevel(levelId);
             mapRescueItem.PlayAnim(level is not null && GameManager.Instance.IsLevelCompleted(level.previousLevelId));
         }
         this.isUnlocked = isUnlocked;
+    }
+
+    /// <summary>The rescue creature made ahead for the node's next view, or kept from its last one: inactive until it shows.</summary>
+    MapRescueScript? parkedRescue;
+
+    /// <summary>The node is the rescue level and has no creature made for it yet.</summary>
+    public bool RescueToPrepare => initInfo is { isMapRescue: true } && mapRescueItem is null && !parkedRescue.IsAlive();
+
+    /// <summary>Makes the rescue creature ahead, inactive, for a node that will show one.</summary>
+    public void PrepareRescue()
+    {
+        if (!RescueToPrepare) return;
+        parkedRescue = makeRescue(initInfo!.clickMethod);
+        parkedRescue?.GameObject.SetActive(false);
+    }
+
+    MapRescueScript? makeRescue(string clickMethod)
+    {
+        var go = GameHost.Current.Resources.LoadTemplate(MapTemplates.RESCUE)?.Instantiate(Transform);
+        if (go is null) return null;
+        go.Transform.LocalPosition = new Vector3(0, 0, -500);
+        var item = go.GetComponent<MapRescueScript>();
+        item?.Init(GameUtils.GetMapRescueMatchableByLevel(levelId));
+        if (item?.uiItem is { } button)
+        {
+            button.sendMessageTarget = GameObject;
+            button.SendMessageOnClickMethodName = clickMethod;
+        }
+        return item;
     }
 }

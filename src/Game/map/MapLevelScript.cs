@@ -45,17 +45,55 @@ public sealed class MapLevelScript : Component
         }
         updateStars();
         var cont = mainCont ?? GameObject;
-        var go = GameHost.Current.Resources.LoadTemplate(MapTurtleTemplate.NAME)?.Instantiate(cont.Transform);
-        if (go is not null)
-        {
-            go.Transform.LocalPosition = Vector3.Zero;
-            go.Transform.LocalRotation = Quaternion.Identity;
-            turtle = go.GetComponent<zAnimator>();
-        }
+        EnsureTurtle();
+        // A visual back from another node draws its turtle whatever that node's map did to it.
+        if (turtle is not null) turtle.Enabled = true;
         cont.Transform.LocalRotation = Mathx.Euler(0f, 0f, rotation + 180f);
         turtle?.Play(getTurtleSprite(isUnlocked, stars), 0f, true);
         setActiveState();
         setTurtleColor(isUnlocked);
+    }
+
+    /// <summary>Creates the turtle from "MapTurtle" under the main node, set up to play, unless there is one.</summary>
+    public void EnsureTurtle()
+    {
+        if (turtle.IsAlive()) return;
+        var cont = mainCont ?? GameObject;
+        var go = GameHost.Current.Resources.LoadTemplate(MapTurtleTemplate.NAME)?.Instantiate(cont.Transform);
+        if (go is null) return;
+        go.Transform.LocalPosition = Vector3.Zero;
+        go.Transform.LocalRotation = Quaternion.Identity;
+        turtle = go.GetComponent<zAnimator>();
+        // Its clips are bound now, not when it first plays on a node coming into view.
+        turtle?.Init();
+    }
+
+    /// <summary>
+    /// Leaves the node for reuse by another: fades and tints stop and end shown, the press is taken
+    /// back and the active glow (fading or not) goes at once, as it would with the visual itself.
+    /// </summary>
+    public void Release()
+    {
+        zTween.Stop(GameObject);
+        if (levelText is not null)
+        {
+            zTween.Stop(levelText.GameObject);
+            levelText.Alpha = 1f;
+        }
+        foreach (var s in allStarSprites)
+        {
+            zTween.Stop(s.GameObject);
+            s.Alpha = 1f;
+        }
+        uiItem?.Cancel();
+        var cont = (mainCont ?? GameObject).Transform;
+        for (int i = cont.ChildCount - 1; i >= 0; i--)
+        {
+            var child = cont.GetChild(i).GameObject;
+            if (turtle is null || child != turtle.GameObject) EngineObject.Destroy(child);
+        }
+        activeObj = null;
+        GameObject.SetActive(true);
     }
 
     public void Change(bool isUnlocked, bool isActive, int stars, bool animate)

@@ -22,6 +22,12 @@ public sealed class MapParallaxManager : Component
     public float sectionEdge = 1500f;
     /// <summary>The camera's node that the scroller moves.</summary>
     public GameObject? mapCamera;
+    /// <summary>Screens beyond <see cref="sectionEdge"/> within which a section not yet in view is prepared.</summary>
+    public float prepareScreens = 2f;
+    /// <summary>The nodes' parked visuals, kept stocked for the sections near the view.</summary>
+    public MapNodeVisuals? nodeVisuals;
+    /// <summary>What one frame may make ahead.</summary>
+    public readonly MapPrepareBudget prepareBudget = new();
 
     public float position;
     public float velocity;
@@ -168,6 +174,52 @@ public sealed class MapParallaxManager : Component
     {
         if (hasMoved) positionParallaxes(false);
         hasMoved = false;
+        if (isEnabled) prepareNear();
+    }
+
+    /// <summary>
+    /// A frame's share of readying the sections near the view but not in it, so that none makes
+    /// its nodes, decorations and fish in the one frame it comes into view: first parked visuals
+    /// for their nodes, then each section's own, the nearest first. Nothing is made once the
+    /// stretch around the view is ready, as it is when the map was seen there before.
+    /// </summary>
+    void prepareNear()
+    {
+        prepareBudget.Begin();
+        int wanted = 0;
+        foreach (var s in sections)
+            if (!s.lastValue && isSectionNear(s)) wanted += s.levels.Count;
+        if (nodeVisuals is not null && !nodeVisuals.Stock(wanted, prepareBudget)) return;
+        while (prepareBudget.Left && nearestUnprepared() is { } next)
+            if (next.Prepare(prepareBudget)) next.prepared = true;
+            else return;
+    }
+
+    MapSectionInfo? nearestUnprepared()
+    {
+        MapSectionInfo? best = null;
+        float bestDistance = float.MaxValue;
+        float viewMid = -position - vh / 2f;
+        foreach (var s in sections)
+        {
+            if (s.prepared || s.lastValue || !isSectionNear(s)) continue;
+            float d = Math.Max(0f, Math.Max(-s.bot - viewMid, viewMid + s.top));
+            if (d < bestDistance)
+            {
+                best = s;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The section's band widened by <see cref="sectionEdge"/> and <see cref="prepareScreens"/> more screens overlaps the view.</summary>
+    public bool isSectionNear(MapSectionInfo section)
+    {
+        float edge = sectionEdge + prepareScreens * vh;
+        float t = edge - section.top, b = -section.bot - edge;
+        float viewTop = -position, viewBot = -position - vh;
+        return t >= viewBot && b <= viewTop;
     }
 
     /// <summary>Layers at their rate of p, the camera at -V/2 - p, then the sections.</summary>

@@ -58,6 +58,7 @@ public static class MapScene
             layer(root, res, "Near", "MapParallaxNear", NEAR_RATE, NEAR_Z, nearTint, maxScroll, vh, widthScale),
         };
 
+        var visuals = new MapNodeVisuals(root.Transform);
         var sections = new List<MapSectionInfo>();
         for (int k = 0; k < layout.sections.Count; k++)
         {
@@ -65,7 +66,7 @@ public static class MapScene
             // The first band's water also covers what a bounce shows above the map, the last one the end band and below.
             float bandTop = k == 0 ? -vh : s.top;
             float bandBot = k == layout.sections.Count - 1 ? layout.length + vh : s.bot;
-            sections.Add(section(root, res, s, bandTop, bandBot, vw, vh, widthScale, first: k == 0));
+            sections.Add(section(root, res, s, bandTop, bandBot, vw, vh, widthScale, visuals, first: k == 0));
         }
 
         var end = new GameObject("End", root.Transform);
@@ -85,6 +86,7 @@ public static class MapScene
         scroller.parallaxes = layers;
         scroller.sections = sections.ToArray();
         scroller.mapCamera = camGo;
+        scroller.nodeVisuals = visuals;
         map.parallaxManager = scroller;
 
         root.SetActive(true);
@@ -133,7 +135,7 @@ public static class MapScene
         return parallax;
     }
 
-    static MapSectionInfo section(GameObject root, ResourceStore res, MapLayout.Section s, float bandTop, float bandBot, float vw, float vh, float widthScale, bool first)
+    static MapSectionInfo section(GameObject root, ResourceStore res, MapLayout.Section s, float bandTop, float bandBot, float vw, float vh, float widthScale, MapNodeVisuals visuals, bool first)
     {
         var go = new GameObject("Section" + s.id, root.Transform);
         go.SetActive(false);
@@ -183,7 +185,9 @@ public static class MapScene
             var ngo = new GameObject("Level" + node.levelId, nodes.Transform);
             ngo.Transform.LocalPosition = new Vector3(node.at.X, node.at.Y, 0);
             ngo.Transform.LocalRotation = Mathx.Euler(0, 0, node.rotation);
-            info.levels.Add(ngo.AddComponent<MapLevelCont>());
+            var cont = ngo.AddComponent<MapLevelCont>();
+            cont.visuals = visuals;
+            info.levels.Add(cont);
         }
 
         if (s.gateY is { } gateY) gate(go, res, s.id, gateY, vw, widthScale);

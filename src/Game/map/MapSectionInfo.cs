@@ -5,7 +5,8 @@ namespace Gleamshoal;
 /// <summary>
 /// One section of the map, spanning y from -top down to -bot. While it is in view its level nodes
 /// show their visuals, its animations and particles run and its fish swim; out of view they are
-/// paused. Its side decorations are created the first time it comes into view and then kept.
+/// paused. Its side decorations appear the first time it comes into view and are then kept; the
+/// scroller has them made (inactive) and the pool filled for its fish while it is still near.
 /// </summary>
 public sealed class MapSectionInfo : Component
 {
@@ -22,6 +23,8 @@ public sealed class MapSectionInfo : Component
     public bool wasInitialized;
     /// <summary>The visibility last applied.</summary>
     public bool lastValue;
+    /// <summary>Everything its first view makes is ready (see <see cref="Prepare"/>).</summary>
+    public bool prepared;
 
     protected override void Awake()
     {
@@ -53,15 +56,15 @@ public sealed class MapSectionInfo : Component
         if (val && !wasInitialized)
         {
             wasInitialized = true;
-            foreach (var info in sideObjectInfo)
+            for (int i = 0; i < sideObjectInfo.Count; i++)
             {
-                if (info.template is null) continue;
-                var go = info.template.Instantiate(info.parent?.Transform);
-                go.Transform.LocalPosition = info.position;
-                go.Transform.LocalScale = info.scale;
+                var go = i < preparedSides.Count ? preparedSides[i] : makeSide(sideObjectInfo[i]);
+                if (go is null) continue;
+                go.SetActive(true);
                 go.GetComponentsInChildren(sideObjects, true);
                 go.GetComponentsInChildren(sideObjectParticleSystems, true);
             }
+            preparedSides.Clear();
         }
         foreach (var animator in sideObjects)
         {
@@ -75,5 +78,40 @@ public sealed class MapSectionInfo : Component
             else ps.Stop();
         }
         if (fishInitializer is not null) fishInitializer.Enabled = val;
+    }
+
+    /// <summary>Decorations made ahead, inactive, in the order of <see cref="sideObjectInfo"/>; null for one without a template.</summary>
+    readonly List<GameObject?> preparedSides = new();
+
+    /// <summary>
+    /// Readies what the section's first view would make, within the frame's budget: its side
+    /// decorations and the rescue creature of its rescue node, made but inactive until then, and
+    /// the pool's fish and schools for its generators. True once nothing is left to make ahead.
+    /// </summary>
+    public bool Prepare(MapPrepareBudget budget)
+    {
+        while (!wasInitialized && preparedSides.Count < sideObjectInfo.Count)
+        {
+            if (!budget.Take()) return false;
+            var go = makeSide(sideObjectInfo[preparedSides.Count]);
+            go?.SetActive(false);
+            preparedSides.Add(go);
+        }
+        foreach (var node in levels)
+            if (node.RescueToPrepare)
+            {
+                if (!budget.Take()) return false;
+                node.PrepareRescue();
+            }
+        return fishInitializer is null || fishInitializer.Prepare(budget);
+    }
+
+    static GameObject? makeSide(SideObjectInfo info)
+    {
+        if (info.template is null) return null;
+        var go = info.template.Instantiate(info.parent?.Transform);
+        go.Transform.LocalPosition = info.position;
+        go.Transform.LocalScale = info.scale;
+        return go;
     }
 }
