@@ -1,0 +1,219 @@
+using System.Diagnostics;
+using System.Numerics;
+using Gleamshoal.Desktop;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Bench;
+
+/// <summary>
+/// Flings the map down to its end and back up, twice, taking each frame's time and bytes, and of
+/// the frames that switch nothing the renderer's draw calls, quads and window pixels painted. Its
+/// own bookkeeping allocates nothing.
+/// </summary>
+public sealed class MapDriver : Component
+{
+    const int CAPACITY = 1 << 18, SETTLE_FRAMES = 90, DRAG_FRAMES = 8, SWITCH_FRAMES = 3;
+    const float DRAG_PIXELS = 700f, TOP_Y = 1100f, BOTTOM_Y = 180f;
+    /// <summary>The most the slowest switching frames may take over the slowest still ones.</summary>
+    public const double SWITCH_GOAL = 2.0;
+
+    sealed class Samples
+    {
+        public readonly double[] Seconds = new double[CAPACITY];
+        public readonly long[] Bytes = new long[CAPACITY];
+        public readonly int[] DrawCalls = new int[CAPACITY], Quads = new int[CAPACITY];
+        public readonly double[] Pixels = new double[CAPACITY];
+        public int Count;
+
+        public void Add(double s, long b, RaylibRenderer r)
+        {
+            if (Count == CAPACITY) return;
+            Seconds[Count] = s;
+            Bytes[Count] = b;
+            DrawCalls[Count] = r.DrawCallsLastFrame;
+            Quads[Count] = r.QuadsLastFrame;
+            Pixels[Count] = r.PixelsDrawnLastFrame;
+            Count++;
+        }
+    }
+
+    /// <summary>Per trip (the first warms the caches and the map's decorations up, the second is the steady one): frames switching nothing, frames switching a section.</summary>
+    readonly Samples[] still = [new(), new()], switching = [new(), new()], server = [new(), new()];
+    int trip;
+    GameHost host = null!;
+    RaylibRenderer renderer = null!;
+    MapManager map = null!;
+    MapParallaxManager scroller = null!;
+    DrivenPointer pointer = null!;
+    bool[] lastVisible = [];
+    int frames, dragFrame = -1, flings;
+    readonly int[] flingsDone = new int[2];
+    bool goingDown = true, done;
+    int sinceSwitch = SWITCH_FRAMES;
+    long lastTicks, lastBytes, lastServerCalls;
+
+    public string? Problem { get; private set; }
+
+    public void Setup(GameHost host, RaylibRenderer renderer, MapManager map, DrivenPointer pointer)
+    {
+        this.host = host;
+        this.renderer = renderer;
+        this.map = map;
+        this.pointer = pointer;
+        renderer.CountPixelsDrawn = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        long ticks = Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
+        frames++;
+        if (frames == 1)
+        {
+            scroller = map.parallaxManager!;
+            lastVisible = new bool[scroller.sections.Length];
+        }
+        bool switched = false;
+        for (int i = 0; i < lastVisible.Length; i++)
+        {
+            bool v = scroller.sections[i].lastValue;
+            if (v != lastVisible[i]) switched = true;
+            lastVisible[i] = v;
+        }
+        // What a switch creates starts on the frame after and is first drawn on the one after that
+        // (start-up, meshes, text layout): those frames count with the switch.
+        if (switched) sinceSwitch = 0;
+        else if (sinceSwitch < SWITCH_FRAMES) sinceSwitch++;
+        bool countsAsSwitch = sinceSwitch < SWITCH_FRAMES;
+        var http = HttpManager.Instance;
+        long serverCalls = http.TriesStarted + http.RepliesDelivered;
+        bool talked = serverCalls != lastServerCalls;
+        lastServerCalls = serverCalls;
+        if (frames > SETTLE_FRAMES && !done)
+        {
+            (countsAsSwitch ? switching[trip] : talked ? server[trip] : still[trip]).Add((ticks - lastTicks) / (double)Stopwatch.Frequency, bytes - lastBytes, renderer);
+            drive();
+        }
+        else if (frames == SETTLE_FRAMES) scroller.SetPosition(0);
+        lastTicks = Stopwatch.GetTimestamp();
+        lastBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>One drag of DRAG_FRAMES frames, then the glide; the next once the map stands.</summary>
+    void drive()
+    {
+        if (dragFrame >= 0)
+        {
+            float t = (dragFrame + 1f) / DRAG_FRAMES;
+            float y = goingDown ? BOTTOM_Y + DRAG_PIXELS * t : TOP_Y - DRAG_PIXELS * t;
+            pointer.PressAt(new Vector2(360, y));
+            if (++dragFrame > DRAG_FRAMES)
+            {
+                pointer.Release();
+                dragFrame = -1;
+            }
+            return;
+        }
+        if (scroller.moving || GUIWindowHorizontal.WINDOWS_OPEN > 0) return;
+        float p = scroller.GetPosition();
+        if (goingDown && p >= scroller.boundBot - 1f) goingDown = false;
+        else if (!goingDown && p <= scroller.boundTop + 1f)
+        {
+            if (++trip < still.Length)
+            {
+                goingDown = true;
+                flingsDone[trip - 1] = flings;
+            }
+            else
+            {
+                flingsDone[trip - 1] = flings;
+                trip = still.Length - 1;
+                done = true;
+                host.RequestQuit();
+                return;
+            }
+        }
+        if (++flings > 4000)
+        {
+            Problem = "the map did not reach its end";
+            done = true;
+            host.RequestQuit();
+            return;
+        }
+        pointer.MoveTo(new Vector2(360, goingDown ? BOTTOM_Y : TOP_Y));
+        pointer.PressAt(new Vector2(360, goingDown ? BOTTOM_Y : TOP_Y));
+        dragFrame = 0;
+    }
+
+    /// <summary>The slowest 1 % of the frames still, in seconds (mean of that share), of the second trip: what the level window is held against.</summary>
+    public double SteadyStillSlowest => slowest(still[^1]);
+
+    public void Report(BenchOptions o)
+    {
+        Console.WriteLine("map: " + scroller.sections.Length + " sections, " + map.levels.Count + " nodes, length " + (scroller.boundBot + GUIManager.Instance.VirtualHeight).ToString("0"));
+        double windowPixels = (double)Screen.Width * Screen.Height;
+        for (int t = 0; t < still.Length; t++)
+        {
+            string name = t == 0 ? "first trip (caches and decorations made)" : "second trip";
+            Console.WriteLine(name + ": " + (flingsDone[t] - (t == 0 ? 0 : flingsDone[t - 1])) + " flings down to the end and back, "
+                + (still[t].Count + switching[t].Count + server[t].Count) + " frames (" + switching[t].Count + " switching a section or in the two after one, "
+                + server[t].Count + " sending a server request or handing on its reply)");
+            print("  all frames", still[t], switching[t], server[t]);
+            print("  frames switching nothing", still[t]);
+            print("  frames switching a section", switching[t]);
+            print("  frames that send a server request or hand on its reply", server[t]);
+            double sw = slowest(switching[t]), st = slowest(still[t]);
+            if (sw > 0 && st > 0)
+                Console.WriteLine($"  switch ratio (slowest 1 % switching over slowest 1 % switching nothing): {sw * 1000:0.00} ms / {st * 1000:0.00} ms = {sw / st:0.00} (goal at most {SWITCH_GOAL:0.0})");
+            drawn("  frames switching nothing, drawn", still[t], windowPixels);
+        }
+    }
+
+    /// <summary>Mean of the slowest 1 % of the frames, in seconds; 0 for none.</summary>
+    static double slowest(Samples s)
+    {
+        if (s.Count == 0) return 0;
+        var sorted = s.Seconds.AsSpan(0, s.Count).ToArray();
+        Array.Sort(sorted);
+        Array.Reverse(sorted);
+        return sorted.Take(Math.Max(1, sorted.Length / 100)).Average();
+    }
+
+    static void drawn(string what, Samples s, double windowPixels)
+    {
+        if (s.Count == 0) return;
+        var calls = new List<double>(s.Count);
+        var quads = new List<double>(s.Count);
+        var overdraw = new List<double>(s.Count);
+        for (int i = 0; i < s.Count; i++)
+        {
+            calls.Add(s.DrawCalls[i]);
+            quads.Add(s.Quads[i]);
+            overdraw.Add(s.Pixels[i] / windowPixels);
+        }
+        Console.WriteLine(what + ": draw calls median " + Figures.Num(Figures.Median(calls), "0") + ", max " + Figures.Num(Figures.Max(calls), "0")
+            + "; quads median " + Figures.Num(Figures.Median(quads), "0") + ", max " + Figures.Num(Figures.Max(quads), "0")
+            + "; pixels drawn per window pixel (overdraw) median " + Figures.Num(Figures.Median(overdraw), "0.00") + ", max " + Figures.Num(Figures.Max(overdraw), "0.00"));
+    }
+
+    static void print(string what, params Samples[] sets)
+    {
+        var secs = new List<double>();
+        var bytes = new List<long>();
+        foreach (var s in sets)
+            for (int i = 0; i < s.Count; i++)
+            {
+                secs.Add(s.Seconds[i]);
+                bytes.Add(s.Bytes[i]);
+            }
+        if (secs.Count == 0)
+        {
+            Console.WriteLine(what + ": none");
+            return;
+        }
+        double total = secs.Sum();
+        var sorted = secs.OrderByDescending(x => x).ToList();
+        int slowCount = Math.Max(1, sorted.Count / 100);
+        double slowMean = sorted.Take(slowCount).Average();
+        Console.WriteLine($"{what}: fps mean {secs.Count / total:0.0}, slowest 1 % {1 / slowMean:0.0} fps ({slowMean * 1000:0.00} ms), bytes per frame mean {bytes.Average():0.0}, max {bytes.Max()}");
+    }
+}
