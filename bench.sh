@@ -6,7 +6,8 @@
 #   ./bench.sh move --level 107         100 moves headless: frames, CPU time and bytes of each move
 #   ./bench.sh level-window --level 107 a level played in a 720 x 1280 window: frame times, bytes, draw calls
 #   ./bench.sh startup --level 107      the program's launch to its first drawn frame, phase by phase
-#   ./bench.sh map [--sections N]      the map flung through every section and back in a window: fps, bytes per frame
+#   ./bench.sh map [--sections N]      the map flung through every section and back in a window: fps, bytes per frame,
+#                                       switch ratio, overdraw, and still frames against the level window run after it
 #   ./bench.sh json                     MB/s of the game's JSON reader and writer beside System.Text.Json
 set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
