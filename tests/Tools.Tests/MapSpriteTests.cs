@@ -84,6 +84,24 @@ public class MapSpriteTests(GeneratedContent content)
         Assert.True(seam <= inside * 4 + 1 == tiles, $"{name}: seam {seam:0.00}, rows inside {inside:0.00}");
     }
 
+    /// <summary>
+    /// The parallax silhouettes keep the middle of the map clear for the road: nothing shows
+    /// between the side strips of 30 % of the width that the map draws of them.
+    /// </summary>
+    [Theory]
+    [InlineData("MapParallaxFar")]
+    [InlineData("MapParallaxNear")]
+    public void Parallax_silhouettes_leave_the_middle_clear(string name)
+    {
+        const float STRIP = 0.3f;
+        using var bitmap = SpritePainter.Render(SpriteCatalog.All.Single(d => d.Name == name));
+        int from = (int)MathF.Floor(bitmap.Width * STRIP), to = (int)MathF.Ceiling(bitmap.Width * (1 - STRIP));
+        byte most = 0;
+        for (int y = 0; y < bitmap.Height; y++)
+            for (int x = from; x < to; x++) most = Math.Max(most, bitmap.GetPixel(x, y).Alpha);
+        Assert.Equal(0, most);
+    }
+
     /// <summary>The gate's chain and the light wave tile sideways the same way.</summary>
     [Theory]
     [InlineData("MapGateChain")]

@@ -16,6 +16,8 @@ public static class MapScene
     public static readonly Vector3 AT = new(-50000f, 0f, 0f);
     public const float CAMERA_Z = -10000f, BG_Z = 900f, FAR_Z = 800f, NEAR_Z = 700f, SIDE_Z = 600f, FISH_Z = 460f, FISH_DEPTH = 135f, WAVE_Z = 400f, RAY_Z = 450f;
     public const float FAR_RATE = 0.5f, NEAR_RATE = 0.75f, SIDE_STEP = 760f;
+    /// <summary>The share of a parallax picture's width, on each side, that holds its silhouettes (the art keeps the rest clear).</summary>
+    public const float SILHOUETTE_STRIP = 0.3f;
     static readonly Color farTint = new(0.3f, 0.55f, 0.7f, 0.8f), nearTint = new(0.1f, 0.3f, 0.42f);
     static readonly Color bossTint = new(0.95f, 0.55f, 0.45f);
     static readonly string[] bigFish = ["MapS1Fish1", "MapS1Fish2", "MapS1Fish3"];
@@ -126,11 +128,15 @@ public static class MapScene
             float reach = rate * maxScroll + vh * 1.3f;
             int i = 0;
             for (float d = -vh * 0.3f; d < reach; d += h, i++)
-            {
-                var s = SceneParts.Sprite(go, "Tile" + i, sprite, new Vector3(0, -(d + h / 2f), z));
-                s.Scale = new Vector2(widthScale, 1f);
-                s.Color = tint;
-            }
+                foreach (bool left in new[] { true, false })
+                {
+                    // The silhouettes stand along both sides and leave the middle clear for the
+                    // road: only the side strips are drawn, not a screen of empty pixels between.
+                    var s = SceneParts.Sprite(go, "Tile" + i + (left ? "L" : "R"), sprite, new Vector3(0, -(d + h / 2f), z));
+                    s.Scale = new Vector2(widthScale, 1f);
+                    s.Color = tint;
+                    s.ClipRect = new Rect(left ? 0f : 1f - SILHOUETTE_STRIP, 0f, SILHOUETTE_STRIP, 1f);
+                }
         }
         return parallax;
     }
