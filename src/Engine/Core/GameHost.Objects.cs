@@ -55,6 +55,7 @@ public sealed partial class GameHost
     internal void NotifyEnabled(Component c, bool on)
     {
         if (on) QueueStart(c);
+        if (c is Renderer r) Rendering.SetTakingPart(r, on);
         try
         {
             if (on) c.OnEnable(); else c.OnDisable();

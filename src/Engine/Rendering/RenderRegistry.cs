@@ -16,6 +16,11 @@ public interface IRenderBackend
 public sealed class RenderRegistry
 {
     internal readonly List<Renderer> renderers = new();
+    // Those enabled on an active object, the only ones a frame's draw lists and visibility visit:
+    // a pool's parked objects and switched-off bands cost a frame nothing.
+    readonly List<Renderer> takingPart = new();
+    // Those that stopped taking part while seen: told at the next visibility pass that they are not.
+    readonly List<Renderer> leftSeen = new();
     internal readonly List<Camera> cameras = new();
     internal readonly List<BoxTouchArea> touchAreas = new();
     int nextOrder;
@@ -41,6 +46,7 @@ public sealed class RenderRegistry
     /// </summary>
     internal void Remove(Renderer r)
     {
+        SetTakingPart(r, false);
         int i = r.registryIndex;
         if (i < 0 || i >= renderers.Count || renderers[i] != r) return;
         int last = renderers.Count - 1;
@@ -52,6 +58,30 @@ public sealed class RenderRegistry
         }
         renderers.RemoveAt(last);
         r.registryIndex = -1;
+    }
+
+    /// <summary>The drawable starts or stops taking part (enabled on an active object), as its enable notices say.</summary>
+    internal void SetTakingPart(Renderer r, bool on)
+    {
+        if (on)
+        {
+            if (r.takingPartIndex >= 0) return;
+            r.takingPartIndex = takingPart.Count;
+            takingPart.Add(r);
+            return;
+        }
+        int i = r.takingPartIndex;
+        if (i < 0) return;
+        int last = takingPart.Count - 1;
+        if (i != last)
+        {
+            var moved = takingPart[last];
+            takingPart[i] = moved;
+            moved.takingPartIndex = i;
+        }
+        takingPart.RemoveAt(last);
+        r.takingPartIndex = -1;
+        if (r.IsVisible) leftSeen.Add(r);
     }
 
     readonly struct DrawItem
@@ -81,11 +111,11 @@ public sealed class RenderRegistry
     {
         into.Clear();
         int n = 0;
-        if (sortBuffer.Length < renderers.Count) sortBuffer = new DrawItem[renderers.Count * 2];
+        if (sortBuffer.Length < takingPart.Count) sortBuffer = new DrawItem[takingPart.Count * 2];
         var view = camera.ViewRect;
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < takingPart.Count; i++)
         {
-            var r = renderers[i];
+            var r = takingPart[i];
             if (!r.IsActiveAndEnabled || !camera.SeesLayer(r.GameObject.Layer) || !view.Overlaps(r.GetCullBounds())) continue;
             sortBuffer[n++] = new DrawItem(r.SortZ, r.registrationOrder, r);
         }
@@ -113,9 +143,18 @@ public sealed class RenderRegistry
     /// <summary>Updates each drawable's seen-by-a-camera state and sends the change notices.</summary>
     internal void UpdateVisibility(GameHost host)
     {
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < leftSeen.Count; i++)
         {
-            var r = renderers[i];
+            var r = leftSeen[i];
+            // One taking part again is seen to below, with the others.
+            if (r.IsDestroyed || r.takingPartIndex >= 0 || !r.IsVisible) continue;
+            r.IsVisible = false;
+            notify(r, false);
+        }
+        leftSeen.Clear();
+        for (int i = 0; i < takingPart.Count; i++)
+        {
+            var r = takingPart[i];
             if (r.IsDestroyed) continue;
             bool seen = false;
             if (r.IsActiveAndEnabled)
@@ -130,19 +169,24 @@ public sealed class RenderRegistry
             }
             if (seen == r.IsVisible) continue;
             r.IsVisible = seen;
-            var comps = r.GameObject.components;
-            for (int k = 0; k < comps.Count; k++)
+            notify(r, seen);
+        }
+    }
+
+    static void notify(Renderer r, bool seen)
+    {
+        var comps = r.GameObject.components;
+        for (int k = 0; k < comps.Count; k++)
+        {
+            var c = comps[k];
+            if (c.IsDestroyed || !c.awoken) continue;
+            try
             {
-                var c = comps[k];
-                if (c.IsDestroyed || !c.awoken) continue;
-                try
-                {
-                    if (seen) c.OnBecameVisible(); else c.OnBecameInvisible();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception($"{c.GetType().Name}.{(seen ? "OnBecameVisible" : "OnBecameInvisible")}", e);
-                }
+                if (seen) c.OnBecameVisible(); else c.OnBecameInvisible();
+            }
+            catch (Exception e)
+            {
+                Log.Exception($"{c.GetType().Name}.{(seen ? "OnBecameVisible" : "OnBecameInvisible")}", e);
             }
         }
     }

@@ -16,6 +16,8 @@ public abstract class Renderer : Component
     internal int registrationOrder;
     /// <summary>Where the registry keeps this drawable, for its constant-time removal; -1 outside it.</summary>
     internal int registryIndex = -1;
+    /// <summary>Where the registry keeps this drawable among those taking part; -1 while it does not.</summary>
+    internal int takingPartIndex = -1;
 
     public bool IsVisible { get; internal set; }
 

@@ -60,4 +60,19 @@ public class VisibilityTests : EngineTest
         Assert.False(sprite.IsVisible);
         Assert.Equal(["S.OnBecameInvisible", "S.OnBecameInvisible"], Notices());
     }
+
+    /// <summary>Parked and taken out again between two frames (a pooled object reused), a seen drawable hears nothing and stays seen.</summary>
+    [Fact]
+    public void OffAndOnAgainWithinAFrameSendsNoNotice()
+    {
+        Host.Step(0.1f);
+        Recorder.Journal.Clear();
+        var parking = new GameObject("Parking");
+        parking.SetActive(false);
+        sprite.Transform.SetParent(parking.Transform, false);
+        sprite.Transform.SetParent(null, false);
+        Host.Step(0.1f);
+        Assert.True(sprite.IsVisible);
+        Assert.Empty(Notices());
+    }
 }
