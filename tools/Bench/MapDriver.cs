@@ -23,13 +23,15 @@ public sealed class MapDriver : Component
         public readonly long[] Bytes = new long[CAPACITY];
         public readonly int[] DrawCalls = new int[CAPACITY], Quads = new int[CAPACITY];
         public readonly double[] Pixels = new double[CAPACITY];
+        public readonly long[] Made = new long[CAPACITY];
         public int Count;
 
-        public void Add(double s, long b, RaylibRenderer r)
+        public void Add(double s, long b, long made, RaylibRenderer r)
         {
             if (Count == CAPACITY) return;
             Seconds[Count] = s;
             Bytes[Count] = b;
+            Made[Count] = made;
             DrawCalls[Count] = r.DrawCallsLastFrame;
             Quads[Count] = r.QuadsLastFrame;
             Pixels[Count] = r.PixelsDrawnLastFrame;
@@ -50,7 +52,7 @@ public sealed class MapDriver : Component
     readonly int[] flingsDone = new int[2];
     bool goingDown = true, done;
     int sinceSwitch = SWITCH_FRAMES;
-    long lastTicks, lastBytes, lastServerCalls;
+    long lastTicks, lastBytes, lastServerCalls, lastMade;
 
     public string? Problem { get; private set; }
 
@@ -90,10 +92,11 @@ public sealed class MapDriver : Component
         lastServerCalls = serverCalls;
         if (frames > SETTLE_FRAMES && !done)
         {
-            (countsAsSwitch ? switching[trip] : talked ? server[trip] : still[trip]).Add((ticks - lastTicks) / (double)Stopwatch.Frequency, bytes - lastBytes, renderer);
+            (countsAsSwitch ? switching[trip] : talked ? server[trip] : still[trip]).Add((ticks - lastTicks) / (double)Stopwatch.Frequency, bytes - lastBytes, host.ObjectsMade - lastMade, renderer);
             drive();
         }
         else if (frames == SETTLE_FRAMES) scroller.SetPosition(0);
+        lastMade = host.ObjectsMade;
         lastTicks = Stopwatch.GetTimestamp();
         lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -164,6 +167,7 @@ public sealed class MapDriver : Component
             double sw = slowest(switching[t]), st = slowest(still[t]);
             if (sw > 0 && st > 0)
                 Console.WriteLine($"  switch ratio (slowest 1 % switching over slowest 1 % switching nothing): {sw * 1000:0.00} ms / {st * 1000:0.00} ms = {sw / st:0.00} (goal at most {SWITCH_GOAL:0.0})");
+            made("  scene objects made per frame", still[t], switching[t]);
             drawn("  frames switching nothing, drawn", still[t], windowPixels);
         }
     }
@@ -176,6 +180,24 @@ public sealed class MapDriver : Component
         Array.Sort(sorted);
         Array.Reverse(sorted);
         return sorted.Take(Math.Max(1, sorted.Length / 100)).Average();
+    }
+
+    /// <summary>How much a frame built: what preparation spreads over still frames, and what a switch still makes at once.</summary>
+    static void made(string what, Samples still, Samples switching)
+    {
+        static (double mean, long max) of(Samples s)
+        {
+            long sum = 0, max = 0;
+            for (int i = 0; i < s.Count; i++)
+            {
+                sum += s.Made[i];
+                max = Math.Max(max, s.Made[i]);
+            }
+            return (s.Count == 0 ? 0 : (double)sum / s.Count, max);
+        }
+        var (stillMean, stillMax) = of(still);
+        var (switchMean, switchMax) = of(switching);
+        Console.WriteLine($"{what}: switching nothing mean {stillMean:0.0}, max {stillMax}; switching a section mean {switchMean:0.0}, max {switchMax}");
     }
 
     static void drawn(string what, Samples s, double windowPixels)
