@@ -34,6 +34,23 @@ internal sealed class ImagePreloader : IDisposable
         return false;
     }
 
+    /// <summary>A picture whose decoding has finished and that nobody has taken yet, now the caller's to unload; false when there is none.</summary>
+    public bool TryTakeAny(out string file, out Image image)
+    {
+        foreach (var (name, task) in decoding)
+        {
+            if (!task.IsCompleted || !TryTake(name, out image)) continue;
+            file = name;
+            return true;
+        }
+        file = "";
+        image = default;
+        return false;
+    }
+
+    /// <summary>Whether some picture is still being decoded or waits to be taken.</summary>
+    public bool Pending => !decoding.IsEmpty;
+
     /// <summary>Frees what was decoded and never taken.</summary>
     public void Dispose()
     {

@@ -23,7 +23,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly List<Renderer> drawList = new();
     readonly HashSet<Renderer> failedDrawables = new(ReferenceEqualityComparer.Instance);
     int frames;
-    bool disposed;
+    bool disposed, allUploaded;
 
     /// <param name="preloaded">pictures decoded while the window opened (the atlas pages)</param>
     internal RaylibRenderer(ImagePreloader? preloaded)
@@ -62,6 +62,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Window pixels painted in the last frame, every layer counted (when <see cref="CountPixelsDrawn"/> is on).</summary>
     public double PixelsDrawnLastFrame { get; private set; }
 
+    /// <summary>Atlas pages put on the device before anything drew from them (for tests).</summary>
+    internal int PagesUploadedAhead => textures.UploadedAhead;
+
     /// <summary>Times a blurred copy was remade (for tests).</summary>
     public int BlurPasses => blur.PassesRun;
 
@@ -86,6 +89,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Raylib.EndDrawing();
             // A frame is on screen: the start-up trace ends with the first, or the awaited one.
             StartupTrace.FrameDrawn();
+            if (frames > 1 && !allUploaded) allUploaded = !textures.UploadAhead();
             QuadsLastFrame = QuadWriter.Quads;
             DrawCallsLastFrame = QuadWriter.DrawCalls;
             PixelsDrawnLastFrame = DrawnArea.Pixels;

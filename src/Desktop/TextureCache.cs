@@ -13,6 +13,8 @@ internal sealed class TextureCache : IDisposable
 {
     readonly List<(WeakReference<Texture> texture, GpuTexture gpu)> loaded = new();
     readonly ImagePreloader? preloaded;
+    /// <summary>Pages put on the device before anything drew them, by file, until a texture of that file asks.</summary>
+    readonly Dictionary<string, GpuTexture> ahead = new(StringComparer.Ordinal);
     Texture2D checker, dot;
     bool disposed;
 
@@ -66,6 +68,7 @@ internal sealed class TextureCache : IDisposable
         }
         else if (texture.FilePath is { } path)
         {
+            if (ahead.Remove(path, out var early)) return early;
             if (preloaded is not null && preloaded.TryTake(path, out var img))
             {
                 g.Texture = Raylib.LoadTextureFromImage(img);
@@ -92,6 +95,28 @@ internal sealed class TextureCache : IDisposable
         // Sprites sample inside their region; clamping keeps blurs and edge texels from wrapping round.
         Raylib.SetTextureWrap(g.Texture, TextureWrap.Clamp);
         return g;
+    }
+
+    /// <summary>Pages put on the device ahead so far (for tests).</summary>
+    public int UploadedAhead { get; private set; }
+
+    /// <summary>
+    /// Puts one decoded page nobody has drawn from yet on the device; false once none is left to
+    /// come. Called once a frame, it spreads over the first frames what drawing would otherwise do
+    /// on the frame a page first comes into view (a section's water scrolling in, a level's pieces).
+    /// </summary>
+    public bool UploadAhead()
+    {
+        if (preloaded is null) return false;
+        if (!preloaded.TryTakeAny(out var file, out var img)) return preloaded.Pending;
+        var g = new GpuTexture(this) { Texture = Raylib.LoadTextureFromImage(img) };
+        Raylib.UnloadImage(img);
+        if (!Raylib.IsTextureValid(g.Texture)) return true; // drawing it later loads it from its file and says so
+        Raylib.SetTextureFilter(g.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(g.Texture, TextureWrap.Clamp);
+        ahead[file] = g;
+        UploadedAhead++;
+        return true;
     }
 
     /// <summary>Frees device copies whose engine textures were collected. Allocation-free.</summary>
@@ -123,6 +148,8 @@ internal sealed class TextureCache : IDisposable
         disposed = true;
         foreach (var (_, g) in loaded) Unload(g);
         loaded.Clear();
+        foreach (var g in ahead.Values) Unload(g);
+        ahead.Clear();
         Raylib.UnloadTexture(checker);
         Raylib.UnloadTexture(dot);
         preloaded?.Dispose();
