@@ -86,12 +86,14 @@ public sealed class MapLevelScript : Component
             s.Alpha = 1f;
         }
         uiItem?.Cancel();
-        var cont = (mainCont ?? GameObject).Transform;
-        for (int i = cont.ChildCount - 1; i >= 0; i--)
-        {
-            var child = cont.GetChild(i).GameObject;
-            if (turtle is null || child != turtle.GameObject) EngineObject.Destroy(child);
-        }
+        // The main node holds the turtle and the glows, the current one or one fading out.
+        if (mainCont is not null)
+            for (int i = mainCont.Transform.ChildCount - 1; i >= 0; i--)
+            {
+                var child = mainCont.Transform.GetChild(i).GameObject;
+                if (turtle is null || child != turtle.GameObject) EngineObject.Destroy(child);
+            }
+        else if (activeObj is not null) EngineObject.Destroy(activeObj);
         activeObj = null;
         GameObject.SetActive(true);
     }

@@ -118,6 +118,42 @@ public sealed class MapNodesTests : IDisposable
         Assert.True(glow.IsDestroyed);
     }
 
+    /// <summary>
+    /// A visual handed back mid-fade with its glow and its turtle switched off, then taken by a node
+    /// of the other section, shows that node's state alone: its name fully shown, no glow, its
+    /// clip, its turtle drawn.
+    /// </summary>
+    [Fact]
+    public void A_visual_handed_back_in_the_middle_of_an_unlock_shows_only_the_next_node_state()
+    {
+        rig = new MapRig(MapRig.Record([101]));
+        var node = rig.Node(102);
+        node.Init(0, false, false, rig.map.GameObject, "levelSelected", false, false);
+        node.Init(0, true, true, rig.map.GameObject, "levelSelected", true, false);
+        var view = node.turtleObject!;
+        rig.Run(0.3f);
+        Assert.NotNull(view.activeObj);
+        Assert.InRange(view.levelText!.Alpha, 0.01f, 0.9f);
+        var glow = view.activeObj!;
+        view.Hide(); // the map hidden for a level: the turtle undrawn
+        var other = rig.Node(201);
+        other.UpdateSectionState(false);
+        node.UpdateSectionState(false);
+        // The visual handed back last is the first taken.
+        other.UpdateSectionState(true);
+        rig.Run(0.1f);
+        Assert.Same(view, other.turtleObject);
+        Assert.True(glow.IsDestroyed);
+        Assert.Null(view.activeObj);
+        Assert.Equal(1f, view.levelText.Alpha);
+        Assert.DoesNotContain(view.levelText.GameObject.Components, c => c is zTween);
+        Assert.DoesNotContain(view.GameObject.Components, c => c is zTween);
+        Assert.Equal(MapTurtleTemplate.LOCKED, view.turtle!.CurrentAnimation);
+        Assert.True(view.turtle.Enabled);
+        Assert.Equal(201, view.LevelId);
+        Assert.Same(other.Transform, view.Transform.Parent);
+    }
+
     [Fact]
     public void Friends_at_one_level_stand_by_ascending_user_id_and_friends_gone_or_off_the_map_shrink_away()
     {
