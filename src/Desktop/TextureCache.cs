@@ -75,7 +75,7 @@ internal sealed class TextureCache : IDisposable
         }
         else if (texture.EncodedBytes is { } bytes)
         {
-            var img = Raylib.LoadImageFromMemory(".png", bytes);
+            var img = Raylib.LoadImageFromMemory(texture.EncodedExtension ?? ".png", bytes);
             if (Raylib.IsImageValid(img))
             {
                 g.Texture = Raylib.LoadTextureFromImage(img);
