@@ -8,7 +8,9 @@ namespace Gleamshoal;
 /// The window "SupportWindow": a first-contact form (name, e-mail, message) for a player who has
 /// never written, else the conversation as chat bubbles with one input line. It fetches the
 /// conversation when it starts and every 300 s, and opens itself when support has answered and
-/// the player is on the map with no other window open. Its texts are fixed English.
+/// the player is on the map with no other window open. Its texts are fixed English. What the
+/// player wrote stays in the fields until it has been sent: after a failed send, "Send" sends it
+/// again.
 /// </summary>
 public sealed class SupportWindow : SafeEventListener
 {
@@ -155,15 +157,21 @@ public sealed class SupportWindow : SafeEventListener
             if (firstContMessage is not null) firstContMessage.Text = "Please enter your message";
             return;
         }
-        clear(nameInput);
-        clear(emailInput);
-        clear(messageInput);
         if (firstContMessage is not null) firstContMessage.Text = "";
         loading(firstContButton, firstContLoading, true);
         MurexoSupport.Instance.SendSupportMessage(name, email, message, c =>
         {
             loading(firstContButton, firstContLoading, false);
-            AndroidUtils.OkDialog(c is not null ? TEXT_THANKS : TEXT_ERROR, "OK");
+            if (c is null)
+            {
+                // The form stays open with what was written, for the next "Send".
+                AndroidUtils.OkDialog(TEXT_ERROR, "OK");
+                return;
+            }
+            clear(nameInput);
+            clear(emailInput);
+            clear(messageInput);
+            AndroidUtils.OkDialog(TEXT_THANKS, "OK");
             EventManager.Instance.QueueEvent(new WindowEvent(NAME, "Hide", false));
         });
     }
@@ -173,18 +181,21 @@ public sealed class SupportWindow : SafeEventListener
     {
         string message = messageInputConvo?.Text ?? "";
         if (message.Length == 0) return;
-        clear(messageInputConvo);
         loading(convoButton, convoLoading, true);
         MurexoSupport.Instance.SendSupportMessage("", "", message, c =>
         {
             loading(convoButton, convoLoading, false);
+            bool failed = c is null;
             if (c is null)
             {
                 c = MurexoSupport.Instance.GetCached() ?? new SupportConversation();
                 c.AddMessage(new SupportMessage { id = 0, isUser = false, name = "System", message = TEXT_ERROR });
                 c.MarkAsRead();
             }
+            // Showing the conversation empties the input line; an unsent message goes back in it.
+            string typed = messageInputConvo?.Text ?? "";
             ShowConversation(c);
+            if (failed && messageInputConvo is not null) messageInputConvo.Text = typed;
         });
     }
 }

@@ -10,10 +10,14 @@ namespace Gleamshoal;
 /// a shadow behind it, and while shown is counted in the open-window registry, which stops the
 /// board's input and the map's scrolling. A "Show" may carry a callback, called once with null
 /// when the next hide starts. The back key presses the topmost dialog's <see cref="closeButton"/>.
+/// A dialog shown while one as near or nearer is open comes in front of the nearest, so that a
+/// window opened from another is never hidden behind it; it goes back to its own depth when parked.
 /// </summary>
 public class GUIWindowHorizontal : SafeEventListener
 {
     public static readonly Vector3 PARKED = new(10000f, 10000f, 0f);
+    /// <summary>How far in front of the nearest open dialog one shown over it stands: more than the shadow stands behind a dialog.</summary>
+    public const float STACK_STEP = 100f;
 
     /// <summary>How many dialogs are shown (the transition curtain counts as one without joining <see cref="openWindows"/>).</summary>
     public static int WINDOWS_OPEN;
@@ -40,13 +44,17 @@ public class GUIWindowHorizontal : SafeEventListener
     public Action<object?>? callback;
     /// <summary>The button the back key presses.</summary>
     public UIItem? closeButton;
+    /// <summary>Always at its own depth, which is in front of every other dialog (the game's modal dialog); passed by none.</summary>
+    public bool keepsDepth;
+    /// <summary>The depth the scene gave it.</summary>
+    float ownZ;
 
     float TimeIn => animationTime > 0f ? animationTime : ANIM_TIME_IN;
     float TimeOut => animationTime > 0f ? animationTime : ANIM_TIME_OUT;
 
     protected override void Awake()
     {
-        float z = Transform.LocalPosition.Z;
+        float z = ownZ = Transform.LocalPosition.Z;
         Park();
         float w = GUIManager.Instance.VirtualWidth;
         originalPositionShow = new Vector3(-1.2f * w, 0f, z);
@@ -76,6 +84,7 @@ public class GUIWindowHorizontal : SafeEventListener
     {
         if (isShown) return;
         zTween.Stop(GameObject);
+        setDepth(depthOverOpenDialogs());
         // The content's scale is restored first: an instant show would keep what the last hide left.
         if (windowCont.IsAlive()) windowCont!.Transform.LocalScale = Vector3.One;
         if (animate)
@@ -123,7 +132,31 @@ public class GUIWindowHorizontal : SafeEventListener
         cb?.Invoke(null);
     }
 
-    public void onHideDone() => Park();
+    public void onHideDone()
+    {
+        Park();
+        setDepth(ownZ);
+    }
+
+    /// <summary>Its own depth, or just in front of the nearest open dialog when that one is as near or nearer.</summary>
+    float depthOverOpenDialogs()
+    {
+        if (keepsDepth || ownZ >= 0f) return ownZ;
+        float nearest = 0f;
+        foreach (var w in openWindows.Keys)
+        {
+            if (w == this || w.keepsDepth || !w.IsAlive()) continue;
+            nearest = MathF.Min(nearest, w.Transform.LocalPosition.Z);
+        }
+        return nearest < 0f && nearest <= ownZ ? nearest - STACK_STEP : ownZ;
+    }
+
+    void setDepth(float z)
+    {
+        originalPositionShow.Z = finalPosition.Z = hidePosition.Z = z;
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(p.X, p.Y, z);
+    }
 
     /// <summary>A close button's target: hides this dialog at once, animated.</summary>
     public void WindowClose() => EventManager.Instance.TriggerEvent(new WindowEvent(GameObject.Name, "Hide"));
