@@ -59,7 +59,7 @@ public class DesktopPlatform : IPlatform
     public virtual int TargetFrameRate { get; set; } = -1;
 
     /// <summary>The folders searched for an opener, ':'-separated; null: the PATH of the environment.</summary>
-    public string? SearchPath { get; init; }
+    public string? SearchPath { get; set; }
 
     public bool OpenUrl(string url, Action? failedLater = null)
     {
