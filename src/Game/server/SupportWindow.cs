@@ -9,8 +9,8 @@ namespace Gleamshoal;
 /// never written, else the conversation as chat bubbles with one input line. It fetches the
 /// conversation when it starts and every 300 s, and opens itself when support has answered and
 /// the player is on the map with no other window open. Its texts are fixed English. What the
-/// player wrote stays in the fields until it has been sent: after a failed send, "Send" sends it
-/// again.
+/// player wrote stays in the fields until it has been sent, also when the window is closed and
+/// opened again: after a failed send, "Send" sends it again.
 /// </summary>
 public sealed class SupportWindow : SafeEventListener
 {
@@ -87,7 +87,10 @@ public sealed class SupportWindow : SafeEventListener
         if (spinner is not null) spinner.IsEnabled = busy;
     }
 
-    /// <summary>The first-contact page for no conversation (or an empty one), else the bubbles, the newest in view.</summary>
+    /// <summary>
+    /// The first-contact page for no conversation (or an empty one), else the bubbles, the newest
+    /// in view. The fields keep what the player has written and not yet sent.
+    /// </summary>
     public void ShowConversation(SupportConversation? c)
     {
         var area = scrollableArea;
@@ -100,16 +103,12 @@ public sealed class SupportWindow : SafeEventListener
         {
             firstCont?.SetActive(true);
             conversationCont?.SetActive(false);
-            clear(nameInput);
-            clear(emailInput);
-            clear(messageInput);
             if (firstContMessage is not null) firstContMessage.Text = "";
             loading(firstContButton, firstContLoading, false);
             return;
         }
         conversationCont?.SetActive(true);
         firstCont?.SetActive(false);
-        clear(messageInputConvo);
         loading(convoButton, convoLoading, false);
         if (c.HasUnread)
         {
@@ -185,17 +184,15 @@ public sealed class SupportWindow : SafeEventListener
         MurexoSupport.Instance.SendSupportMessage("", "", message, c =>
         {
             loading(convoButton, convoLoading, false);
-            bool failed = c is null;
             if (c is null)
             {
+                // The unsent message stays in the input line, under the error bubble.
                 c = MurexoSupport.Instance.GetCached() ?? new SupportConversation();
                 c.AddMessage(new SupportMessage { id = 0, isUser = false, name = "System", message = TEXT_ERROR });
                 c.MarkAsRead();
             }
-            // Showing the conversation empties the input line; an unsent message goes back in it.
-            string typed = messageInputConvo?.Text ?? "";
+            else clear(messageInputConvo);
             ShowConversation(c);
-            if (failed && messageInputConvo is not null) messageInputConvo.Text = typed;
         });
     }
 }

@@ -289,7 +289,7 @@ public sealed class SupportTests : ServicesFixture
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void After_a_failed_send_the_text_stays_and_the_next_send_sends_it_again(bool firstContact)
+    public void After_a_failed_send_the_text_stays_even_when_the_window_closes_and_the_next_send_sends_it_again(bool firstContact)
     {
         const string LONG = "My pearls are gone since the last update and the shop still shows the old prices; " +
             "level 104 froze twice after the second move. https://www.gleamshoal.example/support/ticket?id=12345678901234567890";
@@ -323,6 +323,13 @@ public sealed class SupportTests : ServicesFixture
             Assert.Equal(("Ann", "ann@sea.example"), (w.nameInput!.Text, w.emailInput!.Text));
         }
         else Assert.Equal("System", bubbles(w)[^1].nameText!.Text);
+        // Closed to try again later and opened again: the text is still there.
+        EventManager.Instance.QueueEvent(new WindowEvent(SupportWindow.NAME, "Hide"));
+        Run(1f);
+        EventManager.Instance.QueueEvent(new WindowEvent(SupportWindow.NAME, "Show"));
+        Run(1f);
+        Assert.Equal(LONG, input.Text);
+        if (firstContact) Assert.Equal(("Ann", "ann@sea.example"), (w.nameInput!.Text, w.emailInput!.Text));
 
         send();
         RunUntil(() => support().Count == 3 && !spinner.IsEnabled, 5f);
