@@ -3,11 +3,11 @@ using System.Diagnostics;
 namespace Gleamshoal.Program.Tests;
 
 /// <summary>
-/// play.sh's up-to-date check (scripts/common.sh, build_program), run on a small tree of its own
-/// with a stand-in for dotnet that notes each build: an input changed since the last good build
-/// builds, anything else runs the built program as it is.
+/// play.sh's checks before it starts the program (scripts/common.sh), run on a small tree of its
+/// own with stand-ins for dotnet and dpkg-query that note each call. The up-to-date check: an input
+/// changed since the last good build builds, anything else runs the built program as it is.
 /// </summary>
-public class BuildCheckTests : IDisposable
+public class StartChecksTests : IDisposable
 {
     static readonly string[] inputs =
     [
@@ -27,7 +27,7 @@ public class BuildCheckTests : IDisposable
     string Stamp => Path.Combine(root, "src/Program/bin/Release/net10.0/inputs.stamp");
     static readonly DateTime Old = new(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    public BuildCheckTests()
+    public StartChecksTests()
     {
         Directory.CreateDirectory(Path.Combine(root, "scripts"));
         File.Copy(Path.Combine(RepoRoot(), "scripts", "common.sh"), Path.Combine(root, "scripts", "common.sh"));
@@ -43,7 +43,14 @@ public class BuildCheckTests : IDisposable
             "echo \"$*\" >> \"$FAKE_LOG\"\n" +
             "[ -f \"$FAKE_FAIL\" ] && { rm -f \"$FAKE_FAIL\"; echo 'error CS1002: ; expected'; exit 1; }\n" +
             "mkdir -p \"$(dirname \"$FAKE_DLL\")\" && touch \"$FAKE_DLL\"\n");
-        File.SetUnixFileMode(dotnet, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var dpkg = Path.Combine(root, "fake", "dpkg-query");
+        File.WriteAllText(dpkg,
+            "#!/usr/bin/env bash\n" +
+            "echo \"$*\" >> \"$FAKE_LOG\"\n" +
+            "shift 2; for p; do echo \"$p install ok installed\"; done\n");
+        foreach (var f in new[] { dotnet, dpkg })
+            File.SetUnixFileMode(f, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        File.WriteAllText(Path.Combine(root, "status"), "");
     }
 
     public void Dispose() => Directory.Delete(root, true);
@@ -121,6 +128,16 @@ public class BuildCheckTests : IDisposable
         Assert.Equal((0, ""), BuildProgram());
     }
 
+    /// <summary>Packages all found once are not asked about again until dpkg's database changes.</summary>
+    [Fact]
+    public void ThePackagesAreQueriedOnceUntilDpkgsDatabaseChanges()
+    {
+        Assert.Contains("-W", Run("ensure_packages").Called);
+        Assert.Equal((0, ""), Run("ensure_packages"));
+        File.SetLastWriteTimeUtc(Path.Combine(root, "status"), DateTime.UtcNow.AddMinutes(1));
+        Assert.Contains("-W", Run("ensure_packages").Called);
+    }
+
     /// <summary>Dates the file after the last build, both in the past: the next build's stamp is later again.</summary>
     void Touch(string file)
     {
@@ -135,18 +152,21 @@ public class BuildCheckTests : IDisposable
         File.WriteAllText(path, file);
     }
 
-    /// <summary>Runs build_program in the tree: its exit code and the builds the stand-in noted.</summary>
-    (int Code, string Built) BuildProgram()
+    (int Code, string Built) BuildProgram() => Run("build_program");
+
+    /// <summary>Runs a function of common.sh in the tree: its exit code and the calls the stand-ins noted.</summary>
+    (int Code, string Called) Run(string function)
     {
         var log = Path.Combine(root, "builds.log");
         File.Delete(log);
         var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = root };
         start.ArgumentList.Add("-c");
-        start.ArgumentList.Add("source scripts/common.sh && build_program");
+        start.ArgumentList.Add("source scripts/common.sh && DPKG_STATUS=status && " + function);
         start.Environment["PATH"] = Path.Combine(root, "fake") + ":" + Environment.GetEnvironmentVariable("PATH");
         start.Environment["FAKE_LOG"] = log;
         start.Environment["FAKE_DLL"] = Dll;
         start.Environment["FAKE_FAIL"] = Path.Combine(root, "fail");
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(root, "cache");
         using var p = Process.Start(start)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
