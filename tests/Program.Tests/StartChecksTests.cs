@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 
 namespace Gleamshoal.Program.Tests;
 
@@ -7,6 +8,7 @@ namespace Gleamshoal.Program.Tests;
 /// own with stand-ins for dotnet and dpkg-query that note each call. The up-to-date check: an input
 /// changed since the last good build builds, anything else runs the built program as it is.
 /// </summary>
+[UnsupportedOSPlatform("windows")] // the checks are bash scripts
 public class StartChecksTests : IDisposable
 {
     static readonly string[] inputs =
