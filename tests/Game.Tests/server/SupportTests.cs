@@ -266,7 +266,7 @@ public sealed class SupportTests : ServicesFixture
             Assert.True(w.firstContLoading!.IsEnabled);
             RunUntil(() => dialogs.Shown.Count == 1, 5f);
             Step();
-            Assert.Equal(SupportWindow.TEXT_ERROR + " [OK]", dialogs.Shown[0]);
+            Assert.Equal(SupportWindow.ErrorText + " [OK]", dialogs.Shown[0]);
             Assert.False(w.firstContLoading.IsEnabled);
             Assert.True(w.firstContButton!.ActiveSelf);
             Assert.Contains("SupportWindow Hide now", windows);
