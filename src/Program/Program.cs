@@ -51,6 +51,8 @@ public static class Program
             ScreenshotPath = o.ScreenshotPath,
             DataDir = dataDir,
             InputScriptPath = o.InputPath,
+            // The game's start picks its texture set and has that decoded ahead (see TextureSetTemplates).
+            PreloadAtlasPages = o.Scene is not null,
         };
         return DesktopApp.Run(desktop, host =>
         {

@@ -38,13 +38,13 @@ public class AtlasOutputTests(GeneratedContent content)
     public void Edges_are_extruded_and_the_padding_around_them_is_empty()
     {
         var set = SpriteAtlasSet.Load(content.AtlasDir);
-        var pages = set.Pages.Select(p => SKBitmap.Decode(p.FilePath)).ToArray();
+        var pages = set.Pages.Select(p => SKBitmap.Decode(p.Material.MainTexture!.FilePath)).ToArray();
         try
         {
             foreach (var name in set.Names)
             {
                 set.TryGet(name, out var s);
-                var page = pages[set.Pages.ToList().IndexOf(s!.Texture!)];
+                var page = pages[set.Pages.ToList().FindIndex(p => p.Material == s!.Page)];
                 int x0 = (int)s.PixelRect.x, y0 = (int)s.PixelRect.y, x1 = x0 + (int)s.PixelRect.width - 1, y1 = y0 + (int)s.PixelRect.height - 1;
                 for (int x = x0 - 1; x <= x1 + 1; x++)
                 {
@@ -64,7 +64,7 @@ public class AtlasOutputTests(GeneratedContent content)
                 }
             }
             set.TryGet("White", out var white);
-            var wp = pages[set.Pages.ToList().IndexOf(white!.Texture!)];
+            var wp = pages[set.Pages.ToList().FindIndex(p => p.Material == white!.Page)];
             for (int y = (int)white!.PixelRect.y - 1; y <= white.PixelRect.yMax; y++)
                 for (int x = (int)white.PixelRect.x - 1; x <= white.PixelRect.xMax; x++)
                     Assert.Equal(SKColors.White, wp.GetPixel(x, y));

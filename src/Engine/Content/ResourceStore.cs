@@ -3,7 +3,8 @@ namespace Gleamshoal.Engine;
 /// <summary>
 /// Resources by name, read from the content folder:
 /// text and binary assets from data/ (name, name.txt, name.json or name.bytes; binary ones also
-/// from generated/data/, where the table compiler writes),
+/// from generated/data/, where the table compiler writes, and generated/bundles/, the art tool's
+/// texture sets),
 /// sound clips from generated/sounds/ and sounds/ (name.wav),
 /// sprites from the generated atlases (generated/atlas/index.json),
 /// pictures from textures/ (name.png), fonts from fonts/ or the system's DejaVu folder (name.ttf),
@@ -78,7 +79,8 @@ public sealed class ResourceStore
     public byte[]? LoadBytes(string name)
     {
         if (!Check(name, "binary")) return null;
-        var p = FindFile("data", name, "", ".bytes") ?? FindFile(Path.Combine("generated", "data"), name, "", ".bytes");
+        var p = FindFile("data", name, "", ".bytes") ?? FindFile(Path.Combine("generated", "data"), name, "", ".bytes")
+            ?? FindFile(Path.Combine("generated", "bundles"), name, ".bytes");
         if (p is null) { Log.Once("bytes:" + name, $"Resources: no binary asset \"{name}\""); return null; }
         return File.ReadAllBytes(p);
     }
