@@ -20,6 +20,7 @@ public sealed class ResourceStore
     readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     readonly Dictionary<string, Font?> fonts = new(StringComparer.Ordinal);
     readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    readonly Dictionary<string, AssetBundle?> bundles = new(StringComparer.Ordinal);
     readonly Dictionary<string, Sprite> placeholders = new(StringComparer.Ordinal);
     SpriteAtlasSet? atlases;
 
@@ -83,6 +84,19 @@ public sealed class ResourceStore
             ?? FindFile(Path.Combine("generated", "bundles"), name, ".bytes");
         if (p is null) { Log.Once("bytes:" + name, $"Resources: no binary asset \"{name}\""); return null; }
         return File.ReadAllBytes(p);
+    }
+
+    /// <summary>
+    /// The asset bundle in the binary resource of that name, opened on first use and kept for the
+    /// run, so every user gets the same pictures; null (logged) when it is missing or does not open.
+    /// </summary>
+    public AssetBundle? LoadBundle(string name)
+    {
+        if (bundles.TryGetValue(name, out var b)) return b;
+        using var timed = StartupTrace.Load("bundles");
+        b = AssetBundle.LoadFromMemory(LoadBytes(name), name);
+        bundles[name] = b;
+        return b;
     }
 
     public AudioClip? LoadClip(string name)

@@ -65,8 +65,10 @@ public static class StartScene
         var logo = splash("SplashLogo", vh * 0.08f);
         var maker = splash("SplashMaker", -vh * 0.34f);
 
-        // Its second frame builds the map and draws it: with the pictures of the set chosen.
+        // Its second frame builds the map and draws it: with the pictures of the set chosen,
+        // decoded meanwhile.
         new GameObject(nameof(MTMMaterialSelector)).AddComponent<MTMMaterialSelector>();
+        TextureSetTemplates.DecodeAhead(host);
 
         var initGo = new GameObject(InitScript.NAME);
         initGo.SetActive(false);

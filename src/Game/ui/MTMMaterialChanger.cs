@@ -5,8 +5,9 @@ namespace Gleamshoal;
 /// <summary>
 /// A texture set: re-points the listed materials (shared, so every object using them follows) to
 /// pictures of an asset bundle read from the binary resource <see cref="bundleName"/>. The bundle
-/// stays open for the rest of the run. A bundle that cannot be opened fails the change before any
-/// material moves, so the materials keep the pictures they had.
+/// stays open for the rest of the run (the resources keep it: whoever opened it first, as the
+/// start does to have its pictures decoded ahead, gets the same pictures). A bundle that cannot be
+/// opened fails the change before any material moves, so the materials keep the pictures they had.
 /// </summary>
 public sealed class MTMMaterialChanger : Component
 {
@@ -16,7 +17,7 @@ public sealed class MTMMaterialChanger : Component
 
     public void Change()
     {
-        assetBundle = AssetBundle.LoadFromMemory(GameHost.Current.Resources.LoadBytes(bundleName), bundleName)
+        assetBundle = GameHost.Current.Resources.LoadBundle(bundleName)
             ?? throw new InvalidOperationException("no asset bundle \"" + bundleName + "\"");
         foreach (var info in materials)
         {

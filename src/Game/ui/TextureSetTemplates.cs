@@ -24,6 +24,20 @@ public static class TextureSetTemplates
         t.Register(COMMON, () => changer(COMMON, COMMON_BUNDLE, res, bothSets: true));
     }
 
+    /// <summary>
+    /// Opens the bundle of the set this screen takes and has its pictures decoded ahead, while the
+    /// start builds its scenes: the choice, on its second frame, finds them open, and the map's
+    /// first frame only uploads them. (Should the screen change class meanwhile, the choice takes
+    /// the other set all the same; the early pictures are only dropped.) Nothing to do headless.
+    /// </summary>
+    public static void DecodeAhead(GameHost host)
+    {
+        if (host.Renderer is not { } renderer) return;
+        if (host.Resources.LoadBundle(GUIManager.Instance.IsHalf ? HALF_BUNDLE : FULL_BUNDLE) is not { } bundle) return;
+        foreach (var name in bundle.AssetNames)
+            if (bundle.LoadAsset(name) is { } picture) renderer.Prefetch(picture);
+    }
+
     static GameObject changer(string name, string bundle, ResourceStore res, bool bothSets)
     {
         var go = new GameObject(name);
