@@ -111,7 +111,7 @@ public class ResourceStoreTests : EngineTest
         var zip = new MemoryStream();
         using (var archive = new System.IO.Compression.ZipArchive(zip, System.IO.Compression.ZipArchiveMode.Create, true))
         using (var entry = archive.CreateEntry("atlas0.png").Open())
-            entry.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 8, 0, 0, 0, 4]);
+            entry.Write(PngHeader.Of(8, 4));
         content.Write("generated/bundles/atlas_half.bytes", zip.ToArray());
         var bundle = Store.LoadBundle("atlas_half")!;
         Assert.Same(bundle, Store.LoadBundle("atlas_half"));

@@ -13,16 +13,7 @@ public class SpriteAtlasSetTests : EngineTest
         base.Dispose();
     }
 
-    // A PNG header of that size: all the engine reads of a picture.
-    static byte[] Png(int w, int h)
-    {
-        var b = new byte[33];
-        byte[] sig = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
-        sig.CopyTo(b, 0);
-        b[19] = (byte)w;
-        b[23] = (byte)h;
-        return b;
-    }
+    static byte[] Png(int w, int h) => PngHeader.Of(w, h);
 
     SpriteAtlasSet Load()
     {
