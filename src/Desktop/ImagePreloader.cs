@@ -29,7 +29,7 @@ internal sealed class ImagePreloader : IDisposable
     public void Start(Texture texture)
     {
         if (texture.FilePath is { } file) decoding.GetOrAdd(file, f => Task.Run(() => Raylib.LoadImage((string)f)));
-        else if (texture.EncodedBytes is { } bytes) decoding.GetOrAdd(texture, _ => Task.Run(() => Raylib.LoadImageFromMemory(".png", bytes)));
+        else if (texture.EncodedBytes is not null) decoding.GetOrAdd(texture, t => Task.Run(() => TextureCache.Decode((Texture)t)));
     }
 
     /// <summary>The decoded picture of the texture (waiting for it if need be), now the caller's to unload; false when there is none.</summary>
