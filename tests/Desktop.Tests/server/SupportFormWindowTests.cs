@@ -176,9 +176,9 @@ public sealed class SupportFormWindowTests : IClassFixture<SupportFormWindowTest
             }
         Assert.Equal(0, bright);
 
-        Assert.Equal((SupportWindow.TEXT_ERROR, "False"), (s["error"], s["spinner after the error"]));
+        Assert.Equal((SupportWindow.ErrorText, "False"), (s["error"], s["spinner after the error"]));
         Assert.Equal(("True", "Ann", LONG), (s["shown after the error"], s["name after the error"], s["message after the error"]));
-        Assert.Equal((SupportWindow.TEXT_THANKS, "", "False"), (s["thanks"], s["message after sending"], s["shown after sending"]));
+        Assert.Equal((SupportWindow.ThanksText, "", "False"), (s["thanks"], s["message after sending"], s["shown after sending"]));
         // Both sends carried the same fields; the second was the one that got through.
         Assert.Equal(2, run.Sent.Count);
         Assert.Equal(run.Sent[0].Form.Select(kv => kv.Value), run.Sent[1].Form.Select(kv => kv.Value));

@@ -147,7 +147,7 @@ public sealed class SupportTests : ServicesFixture
         w.messageInput!.Text = "hello";
         w.SendFirst();
         Step();
-        Assert.Equal(new[] { SupportWindow.TEXT_ERROR + " [OK]" }, dialogs.Shown);
+        Assert.Equal(new[] { SupportWindow.ErrorText + " [OK]" }, dialogs.Shown);
         Assert.False(w.firstContLoading!.IsEnabled);
         Assert.True(w.firstContButton!.ActiveSelf);
         // The form stays with what was written.
@@ -224,7 +224,7 @@ public sealed class SupportTests : ServicesFixture
         var shown = bubbles(w);
         Assert.Equal(4, shown.Count);
         Assert.Equal("System", shown[^1].nameText!.Text);
-        Assert.Equal(SupportWindow.TEXT_ERROR + " ", shown[^1].messageText!.Text);
+        Assert.Equal(SupportWindow.ErrorText + " ", shown[^1].messageText!.Text);
         Assert.Equal("System", MurexoSupport.Instance.GetCached()!.messages[^1].name);
         MurexoSupport.Instance.GetConversation(null);
         Run(1f);
@@ -268,7 +268,7 @@ public sealed class SupportTests : ServicesFixture
             Assert.True(w.firstContLoading!.IsEnabled);
             RunUntil(() => dialogs.Shown.Count == 1, 5f);
             Step();
-            Assert.Equal(SupportWindow.TEXT_ERROR + " [OK]", dialogs.Shown[0]);
+            Assert.Equal(SupportWindow.ErrorText + " [OK]", dialogs.Shown[0]);
             Assert.False(w.firstContLoading.IsEnabled);
             Assert.True(w.firstContButton!.ActiveSelf);
             Assert.DoesNotContain("SupportWindow Hide now", windows);
@@ -318,7 +318,7 @@ public sealed class SupportTests : ServicesFixture
         Assert.Equal(LONG, input.Text);
         if (firstContact)
         {
-            Assert.Equal(new[] { SupportWindow.TEXT_ERROR + " [OK]" }, dialogs.Shown);
+            Assert.Equal(new[] { SupportWindow.ErrorText + " [OK]" }, dialogs.Shown);
             Assert.DoesNotContain(windows, c => c.StartsWith("SupportWindow Hide"));
             Assert.Equal(("Ann", "ann@sea.example"), (w.nameInput!.Text, w.emailInput!.Text));
         }
@@ -343,7 +343,7 @@ public sealed class SupportTests : ServicesFixture
         Assert.Equal("", input.Text);
         if (firstContact)
         {
-            Assert.Equal(SupportWindow.TEXT_THANKS + " [OK]", dialogs.Shown[^1]);
+            Assert.Equal(SupportWindow.ThanksText + " [OK]", dialogs.Shown[^1]);
             Assert.Contains("SupportWindow Hide now", windows);
         }
         else Assert.Equal(new[] { "You" }, bubbles(w).Select(b => b.nameText!.Text));
