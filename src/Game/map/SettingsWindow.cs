@@ -164,7 +164,7 @@ public sealed class SettingsWindow : SafeEventListener
     static bool gameServiceThere()
     {
         bool there = secondStore ? GameCircleMgr.Instance?.IsAvailable() ?? false : GPSMgr.Instance?.IsAvailable() ?? false;
-        if (!there) ServiceNotices.Tell(ServiceNotices.GAME_SERVICES);
+        if (!there) ServiceNotices.Tell(ServiceNotices.GameServicesText);
         return there;
     }
 

@@ -64,7 +64,7 @@ public static partial class GUIUtils
         if (!IsStoreAvailable())
         {
             Utils.DebugLog("PurchaseIAP: no store on this machine for %s", item.googleName);
-            ServiceNotices.Tell(ServiceNotices.PURCHASES);
+            ServiceNotices.Tell(ServiceNotices.PurchasesText);
             return;
         }
         if (secondStore) AmazonIAPMgr.Instance!.PurchaseItem(item.googleName);

@@ -87,7 +87,7 @@ public sealed partial class InitFacebookScript : SafeEventListener
     {
         Utils.DebugLog("Social network: " + PluginSet.NotAvailable);
         if (type != FacebookEvent.REGISTER) return;
-        ServiceNotices.Tell(ServiceNotices.FACEBOOK);
+        ServiceNotices.Tell(ServiceNotices.FacebookText);
         queueValueUpdate(ValueUpdateEvent.FACEBOOK);
     }
 

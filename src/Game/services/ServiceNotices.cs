@@ -8,15 +8,16 @@ namespace Gleamshoal;
 /// </summary>
 public static class ServiceNotices
 {
-    public const string PURCHASES = "Purchases are not available on this desktop.";
-    public const string FACEBOOK = "Facebook is not available on this desktop.";
-    public const string GAME_SERVICES = "Achievements and leaderboards are not available on this desktop.";
-    /// <summary>With the address in its "%s", so that the player can open it by hand.</summary>
-    public const string NO_BROWSER = "No web browser could be opened. The address is:\n%s";
+    public static string PurchasesText => T._("Purchases are not available on this desktop.");
+    public static string FacebookText => T._("Facebook is not available on this desktop.");
+    public static string GameServicesText => T._("Achievements and leaderboards are not available on this desktop.");
 
-    /// <summary>The notice of one of the texts above, translated.</summary>
-    public static void Tell(string text) => AndroidUtils.OkDialog(T._(text), T._("OK"));
+    /// <summary>The address in the notice, so that the player can open it by hand.</summary>
+    public static string NoBrowserText(string url) => Printf.Format(T._("No web browser could be opened. The address is:\n%s"), url);
+
+    /// <summary>The notice with a text of the ones above.</summary>
+    public static void Tell(string text) => AndroidUtils.OkDialog(text, T._("OK"));
 
     /// <summary>The address could not be opened: the notice shows it.</summary>
-    public static void NoBrowser(string url) => AndroidUtils.OkDialog(Printf.Format(T._(NO_BROWSER), url), T._("OK"));
+    public static void NoBrowser(string url) => Tell(NoBrowserText(url));
 }

@@ -132,13 +132,13 @@ public sealed class ServiceNoticesWindowTests : IClassFixture<ServiceNoticesWind
     {
         Assert.Equal(0, run.ExitCode);
         var s = run.Seen;
-        Assert.Equal(ServiceNotices.PURCHASES, s["1-purchases"]);
+        Assert.Equal(ServiceNotices.PurchasesText, s["1-purchases"]);
         Assert.Equal("False", s["coin shop open"]);
         Assert.Equal("True", s["closed"]);
         // The stand-in opener got the privacy page as its one argument, and no notice came.
         Assert.Equal("", s["2-link-opened"]);
         Assert.Equal([SettingsWindow.PrivacyUrl(Config.WEBSITE_URL)], File.ReadAllLines(run.OpenedArgs));
-        Assert.Equal(Printf.Format(ServiceNotices.NO_BROWSER, SettingsWindow.PrivacyUrl(Config.WEBSITE_URL)), s["3-no-browser"]);
+        Assert.Equal(ServiceNotices.NoBrowserText(SettingsWindow.PrivacyUrl(Config.WEBSITE_URL)), s["3-no-browser"]);
         Assert.Equal(Constants.LANGUAGE_GERMAN.ToString(System.Globalization.CultureInfo.InvariantCulture), s["language"]);
         Assert.Equal("Erfolge und Bestenlisten sind auf diesem Computer nicht verfügbar.", s["4-game-services-de"]);
         foreach (var shot in new[] { "1-purchases", "2-link-opened", "3-no-browser", "4-game-services-de" })

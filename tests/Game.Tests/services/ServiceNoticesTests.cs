@@ -75,11 +75,11 @@ public sealed class ServiceNoticesTests : IDisposable
     /// <summary>What this desktop's side of the service makes the button say.</summary>
     static string notice(string button) => button switch
     {
-        "coin pack" or "Get Now" => ServiceNotices.PURCHASES,
-        "Sign In" or "Achievements" or "Leaderboards" => ServiceNotices.GAME_SERVICES,
-        "Privacy Policy" => Printf.Format(ServiceNotices.NO_BROWSER, privacyPage),
-        "Rate It!" or "Update" => Printf.Format(ServiceNotices.NO_BROWSER, storePage),
-        _ => ServiceNotices.FACEBOOK,
+        "coin pack" or "Get Now" => ServiceNotices.PurchasesText,
+        "Sign In" or "Achievements" or "Leaderboards" => ServiceNotices.GameServicesText,
+        "Privacy Policy" => ServiceNotices.NoBrowserText(privacyPage),
+        "Rate It!" or "Update" => ServiceNotices.NoBrowserText(storePage),
+        _ => ServiceNotices.FacebookText,
     };
 
     /// <summary>With the service there: what it was asked to do.</summary>
@@ -131,6 +131,21 @@ public sealed class ServiceNoticesTests : IDisposable
         tookTheRealPath(button);
     }
 
+    [Theory]
+    [InlineData(false, "Purchases are not available on this desktop.")]
+    [InlineData(true, "Loading, please wait...")] // the store is there: its prices are on their way
+    public void A_release_coin_shop_without_a_store_says_so_instead_of_waiting_for_prices(bool storeThere, string shown)
+    {
+        BuildInfo.IS_DEBUG = false;
+        var p = rig.host.Plugins;
+        if (storeThere) p.GoogleBilling = new FakeGoogleBilling(p.Inbox);
+        EventManager.Instance.QueueEvent(new WindowEvent(BuyCoinsWindow.NAME, "Show", "direct", 0, null));
+        rig.Run(0.5f);
+        var shop = window<BuyCoinsWindow>(BuyCoinsWindow.NAME);
+        Assert.False(shop.isListShown);
+        Assert.Equal((shown, true), (shop.iapsLoadingText!.Text, shop.iapsLoadingText.Enabled));
+    }
+
     [Fact]
     public void The_settings_waiting_for_a_connection_this_desktop_cannot_make_show_the_offer_again()
     {
@@ -139,7 +154,7 @@ public sealed class ServiceNoticesTests : IDisposable
         settings.ConnectFacebook();
         Assert.True(settings.facebookLoadingCont!.ActiveSelf);
         rig.Run(0.2f);
-        Assert.Equal(ServiceNotices.FACEBOOK, NativeDialogWindow.Instance.ShownMessage);
+        Assert.Equal(ServiceNotices.FacebookText, NativeDialogWindow.Instance.ShownMessage);
         Assert.False(settings.facebookLoadingCont.ActiveSelf);
         Assert.True(settings.facebookOffCont!.ActiveSelf);
         Assert.DoesNotContain("SettingsWindow Hide", rig.windows);
