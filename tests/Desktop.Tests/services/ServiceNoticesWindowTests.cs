@@ -7,7 +7,8 @@ namespace Gleamshoal.Desktop.Tests;
 /// stand-in map with the desktop's own sides of the services: a coin pack's price (English), the
 /// privacy page with a stand-in opener on the search path (which records what it was given, no
 /// notice) and with none (the notice shows the address), and in a second run, in German, the
-/// settings' "Sign In". Pictures: each notice, and the settings after the opened link.
+/// settings' "Sign In" and a release build's coin shop, which has no store to wait for. Pictures:
+/// each notice, the settings after the opened link, the coin shop.
 /// </summary>
 [Collection("Window")]
 public sealed class ServiceNoticesWindowTests : IClassFixture<ServiceNoticesWindowTests.NoticesRun>
@@ -72,7 +73,17 @@ public sealed class ServiceNoticesWindowTests : IClassFixture<ServiceNoticesWind
                 case 160:
                     Seen["language"] = T.CurrentLanguage.ToString(System.Globalization.CultureInfo.InvariantCulture);
                     return seen("4-game-services-de");
-                case 162: Host.RequestQuit(); break;
+                case 162: Tap(dialog.yesButton.GameObject); break;
+                case 200:
+                    // A release build: no list at dollar prices, and no store to wait for.
+                    BuildInfo.IS_DEBUG = false;
+                    EventManager.Instance.QueueEvent(new WindowEvent(SettingsWindow.NAME, "Hide"));
+                    show(BuyCoinsWindow.NAME);
+                    break;
+                case 260:
+                    Seen["coin shop"] = Window<BuyCoinsWindow>(BuyCoinsWindow.NAME).iapsLoadingText!.Text;
+                    return "5-coin-shop-release-de";
+                case 262: Host.RequestQuit(); break;
             }
             return null;
         }
@@ -96,7 +107,7 @@ public sealed class ServiceNoticesWindowTests : IClassFixture<ServiceNoticesWind
             foreach (bool german in new[] { false, true })
             {
                 // The player's language is chosen by the first text translated: the setting goes in before anything is built.
-                Run(LevelWindow.W, LevelWindow.H, german ? 200 : 420, host =>
+                Run(LevelWindow.W, LevelWindow.H, german ? 300 : 420, host =>
                 {
                     if (german)
                     {
@@ -132,16 +143,18 @@ public sealed class ServiceNoticesWindowTests : IClassFixture<ServiceNoticesWind
     {
         Assert.Equal(0, run.ExitCode);
         var s = run.Seen;
-        Assert.Equal(ServiceNotices.PurchasesText, s["1-purchases"]);
+        // Written out: after the German run the game's own texts come in German.
+        Assert.Equal("Purchases are not available on this desktop.", s["1-purchases"]);
         Assert.Equal("False", s["coin shop open"]);
         Assert.Equal("True", s["closed"]);
         // The stand-in opener got the privacy page as its one argument, and no notice came.
         Assert.Equal("", s["2-link-opened"]);
         Assert.Equal([SettingsWindow.PrivacyUrl(Config.WEBSITE_URL)], File.ReadAllLines(run.OpenedArgs));
-        Assert.Equal(ServiceNotices.NoBrowserText(SettingsWindow.PrivacyUrl(Config.WEBSITE_URL)), s["3-no-browser"]);
+        Assert.Equal("No web browser could be opened. The address is:\n" + SettingsWindow.PrivacyUrl(Config.WEBSITE_URL), s["3-no-browser"]);
         Assert.Equal(Constants.LANGUAGE_GERMAN.ToString(System.Globalization.CultureInfo.InvariantCulture), s["language"]);
         Assert.Equal("Erfolge und Bestenlisten sind auf diesem Computer nicht verfügbar.", s["4-game-services-de"]);
-        foreach (var shot in new[] { "1-purchases", "2-link-opened", "3-no-browser", "4-game-services-de" })
+        Assert.Equal("Käufe sind auf diesem Computer nicht verfügbar.", s["coin shop"]);
+        foreach (var shot in new[] { "1-purchases", "2-link-opened", "3-no-browser", "4-game-services-de", "5-coin-shop-release-de" })
             Assert.True(run.Pictures.ContainsKey(shot), shot);
     }
 }
