@@ -58,6 +58,12 @@ public sealed class CompilerRefusalTests : IDisposable
         { "LEVELS/102.json", "\"victoryConditionType\":2", "\"victoryConditionType\":9", "LEVELS record 102, field victoryConditionType", "9 is not in VICTORY_CONDITIONS" },
         { "LEVELS/102.json", "\"difficultyB\":1", "\"difficultyB\":6", "LEVELS record 102, field difficultyB", "6 is not in DIFFICULTIES" },
         { "LEVELS/102.json", "\"sectionId\":1", "\"sectionId\":2", "LEVELS record 102, field sectionId", "section 2 is not in SECTIONS" },
+        { "LEVELS/102.json", "\"param\":10,\"goalType\"", "\"param\":-1,\"goalType\"", "LEVELS record 102, field victoryConditionParams[0].param",
+            "-1 is no goal count (0 or more)" },
+        { "LEVELS/102.json", "{\"id\":100,\"type\":0,\"param\":10,", "{\"id\":1000,\"type\":0,\"param\":0,",
+            "LEVELS record 102, field victoryConditionParams[0].param", "the board counts only its main layer (MAIN_TILE_OBJECTS): the goal would be met before the first move" },
+        { "LEVELS/102.json", "{\"id\":100,\"type\":0,\"param\":10,", "{\"id\":2000,\"type\":0,\"param\":0,",
+            "LEVELS record 102, field victoryConditionParams[0].param", "count 0 asks for every 2000 on the board" },
         // Rules of play: the display number, a goal that never completes, boards that cannot scroll, kinds before their lesson
         { "LEVELS/102.json", "\"name\":\"2\"", "\"name\":\"102\"", "LEVELS record 102, field name", "is \"102\", but level 102 is shown as number 2" },
         { "LEVELS/102.json", "\"victoryConditionType\":2", "\"victoryConditionType\":5", "LEVELS record 102, field victoryConditionType", "5 (feed the shark) is never won" },
@@ -79,6 +85,8 @@ public sealed class CompilerRefusalTests : IDisposable
         { "MAIN_TILE_OBJECTS/all.json", "{\"direction\":[4,3]}", "{\"direction\":[4,6]}", "MAIN_TILE_OBJECTS record 900, field otherTiles[1].direction[1]",
             "6 is no hex direction" },
         { "MAIN_TILE_OBJECTS/all.json", "{\"id\":900,", "{\"id\":1900,", "MAIN_TILE_OBJECTS record 1900, field id", "outside the main-layer id range" },
+        { "POWERUPS/all.json", "\"cost\":9", "\"cost\":-1", "POWERUPS record 1, field cost", "-1 coins: a purchase would add coins" },
+        { "POWERUPS/all.json", "\"buyAmount\":3", "\"buyAmount\":0", "POWERUPS record 1, field buyAmount", "0 per purchase: a purchase gives at least 1" },
         { "TRANSLATIONS/de.json", "\"codeAndroid\":\"de\"", "\"codeAndroid\":\"\"", "TRANSLATIONS record 2, field codeAndroid", "would match every device language" },
     };
 
@@ -103,6 +111,22 @@ public sealed class CompilerRefusalTests : IDisposable
         var lines = errors.Split('\n');
         Assert.Contains(lines, l => l.Contains(file) && l.Contains(recordAndField + ":") && l.Contains(message) && l.Contains(": error TABLES: "));
         Assert.False(Directory.Exists(content.OutDir), "nothing is written from faulty sources");
+    }
+
+    /// <summary>Values at the edge of what the game uses: they compile.</summary>
+    [Theory]
+    [InlineData("POWERUPS/all.json", "\"cost\":9", "\"cost\":0")] // a free powerup, as the wheel's extra moves
+    [InlineData("POWERUPS/all.json", "\"buyAmount\":3", "\"buyAmount\":1")]
+    [InlineData("LEVELS/102.json", "\"param\":10,\"goalType\"", "\"param\":0,\"goalType\"")] // every piece on the board
+    [InlineData("LEVELS/102.json", "{\"id\":100,\"type\":0,\"param\":10,", "{\"id\":1000,\"type\":0,\"param\":4,")] // a background goal with its count
+    public void EdgeValuesCompile(string file, string find, string replace)
+    {
+        Assert.Contains(find, SmallContent.Files[file]);
+        content.Write(file, SmallContent.Files[file].Replace(find, replace));
+
+        var (code, _, errors) = content.Compile(checkOnly: true);
+
+        Assert.True(code == 0, errors);
     }
 
     [Fact]

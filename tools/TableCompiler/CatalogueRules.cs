@@ -4,8 +4,8 @@ namespace Gleamshoal.TableCompiler;
 
 /// <summary>
 /// Rules of the catalogue tables that the game's tolerant readers would let through: board-object
-/// kinds in their layer's id range with a valid shape, store items with sound prices, languages
-/// that can be chosen.
+/// kinds in their layer's id range with a valid shape, store items with sound prices, powerups the
+/// shop can sell, languages that can be chosen.
 /// </summary>
 internal static class CatalogueRules
 {
@@ -25,6 +25,7 @@ internal static class CatalogueRules
             foreach (var r in content.Get<MainTileObject>(table).Records.Values)
                 CheckTileObject(r, layer, ranges, diagnostics);
         foreach (var r in content.IapItems.Records.Values) CheckIapItem(r, diagnostics);
+        foreach (var r in content.Powerups.Records.Values) CheckPowerup(r, diagnostics);
         foreach (var r in content.Translations.Records.Values) CheckTranslation(r, diagnostics);
     }
 
@@ -70,6 +71,16 @@ internal static class CatalogueRules
                 diagnostics.Add(r, field, r.At(field), $"{price} is no price");
         if (string.IsNullOrEmpty(item.googleName))
             diagnostics.Add(r, "googleName", r.At("googleName"), "the store product id is empty: the item could not be bought");
+    }
+
+    /// <summary>The shop takes the cost off the coins and adds the buy amount to the stock.</summary>
+    static void CheckPowerup(SourceRecord<PowerupItem> r, Diagnostics diagnostics)
+    {
+        var p = r.Value;
+        if (p.cost < 0)
+            diagnostics.Add(r, "cost", r.At("cost"), $"{p.cost} coins: a purchase would add coins instead of taking them (0 or more)");
+        if (p.buyAmount < 1)
+            diagnostics.Add(r, "buyAmount", r.At("buyAmount"), $"{p.buyAmount} per purchase: a purchase gives at least 1");
     }
 
     static void CheckTranslation(SourceRecord<ExportTranslation> r, Diagnostics diagnostics)

@@ -59,9 +59,11 @@ internal static class LevelRules
             var g = goals[i];
             Known(content.IdNames(nameof(GOAL_TYPES)), r, $"victoryConditionParams[{i}].goalType", g.goalType, diagnostics,
                 "victoryConditionParams", i, "goalType");
-            if (!content.MainObjects.Contains(g.id) && !content.BackgroundObjects.Contains(g.id) && !content.ForegroundObjects.Contains(g.id))
+            bool onMain = content.MainObjects.Contains(g.id);
+            if (!onMain && !content.BackgroundObjects.Contains(g.id) && !content.ForegroundObjects.Contains(g.id))
                 diagnostics.Add(r, $"victoryConditionParams[{i}].id", r.At("victoryConditionParams", i, "id"),
                     $"{g.id} is no board object of the MAIN, BACKGROUND or FOREGROUND catalogue");
+            CheckGoalCount(r, l, i, onMain, diagnostics);
         }
 
         Known(content.Difficulties, r, "difficultyA", l.difficultyA, diagnostics);
@@ -100,6 +102,24 @@ internal static class LevelRules
             diagnostics.Add(r, "sectionId", r.At("sectionId"), $"section {l.sectionId} is not in SECTIONS");
         else if (section.Value.levels?.Contains(l.id) != true)
             diagnostics.Add(r, "sectionId", r.At("sectionId"), $"section {l.sectionId} does not list level {l.id}");
+    }
+
+    /// <summary>
+    /// A goal's count is 0 or more. In a collect or move-down goal, 0 asks for everything of the
+    /// kind the board holds at its start, and the board counts only its main layer (and the items
+    /// still to come, all main-layer objects): a kind of another layer would count 0 and the goal
+    /// would be met before the first move.
+    /// </summary>
+    static void CheckGoalCount(SourceRecord<Level> r, Level l, int i, bool onMain, Diagnostics diagnostics)
+    {
+        var g = l.victoryConditionParams![i];
+        string field = $"victoryConditionParams[{i}].param";
+        if (g.param < 0)
+            diagnostics.Add(r, field, r.At("victoryConditionParams", i, "param"), $"{g.param} is no goal count (0 or more)");
+        else if (g.param == 0 && !onMain && l.victoryConditionType is VICTORY_CONDITION_COLLECT or VICTORY_CONDITION_MOVE_ITEMS_DOWN)
+            diagnostics.Add(r, field, r.At("victoryConditionParams", i, "param"),
+                $"count 0 asks for every {g.id} on the board, but the board counts only its main layer (MAIN_TILE_OBJECTS): "
+                + "the goal would be met before the first move; give its count");
     }
 
     /// <summary>

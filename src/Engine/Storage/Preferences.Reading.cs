@@ -2,10 +2,13 @@ using System.Text.Json;
 
 namespace Gleamshoal.Engine;
 
-// Reading the file. Whatever does not read as a file of ours (not JSON, a missing or mistyped
-// "ints" or "strings", a repeated key, a size no real file reaches) is renamed aside (".bad", then
-// ".bad1" …) and logged before anything can write a new file, so a player's progress is never
-// silently overwritten.
+// Reading the file. Every entry that reads is kept; whatever does not read as ours (a value of the
+// wrong kind, text that is not UTF-8, a repeated key, a missing or mistyped "ints" or "strings")
+// falls back to its default and is logged, and the file is kept aside (".bad", then ".bad1" …)
+// before anything can write over it. A file of which nothing reads (not JSON, not an object, a
+// size no real file reaches) is renamed aside and the store starts empty. A file read in part is
+// copied aside instead and stays in place until the next save writes what was read, so a process
+// ended at any point of that start finds the same values again.
 public sealed partial class Preferences
 {
     /// <summary>
@@ -14,71 +17,168 @@ public sealed partial class Preferences
     /// </summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
+    /// <summary>At most this many of a file's faults are named in its log line.</summary>
+    const int NamedFaults = 5;
+
+    /// <summary>What is wrong with the file while it is not yet kept aside; no save writes over it until it is.</summary>
+    string? unkept;
+    /// <summary>The bytes to copy aside for a file read in part; null when the file is moved aside whole.</summary>
+    byte[]? unkeptBytes;
+
     void Read()
     {
         var info = new FileInfo(FilePath);
         // A folder standing at the path is no file; the start-up check names it.
         if (!info.Exists) return;
-        var damage = info.Length > MaxFileBytes
-            ? "it is " + info.Length + " bytes, above the bound of " + MaxFileBytes
-            : Parse(File.ReadAllBytes(FilePath));
-        if (damage is null) return;
-
-        ints.Clear();
-        strings.Clear();
-        var aside = FilePath + ".bad";
-        for (int i = 1; File.Exists(aside) || Directory.Exists(aside); i++) aside = FilePath + ".bad" + i;
-        File.Move(FilePath, aside);
-        Log.Write($"Preferences: {FilePath} was damaged ({damage}); kept as {aside}, starting empty");
+        if (info.Length > MaxFileBytes)
+        {
+            Damaged("it is " + info.Length + " bytes, above the bound of " + MaxFileBytes, null);
+            return;
+        }
+        var bytes = File.ReadAllBytes(FilePath);
+        var faults = new List<string>();
+        Parse(bytes, faults);
+        if (faults.Count == 0) return;
+        var damage = faults.Count <= NamedFaults
+            ? string.Join("; ", faults)
+            : string.Join("; ", faults.Take(NamedFaults)) + "; and " + (faults.Count - NamedFaults) + " more";
+        bool readInPart = ints.Count + strings.Count > 0;
+        // What was read differs from the file: the next save writes it.
+        if (readInPart) IsDirty = true;
+        Damaged(damage, readInPart ? bytes : null);
     }
 
-    /// <summary>Fills the maps from the file's bytes: null when they read, else what is wrong (values are never quoted).</summary>
-    string? Parse(byte[] bytes)
+    /// <summary>Keeps the damaged file aside now or, when that fails, before the first save that works.</summary>
+    void Damaged(string damage, byte[]? readInPart)
     {
+        unkept = damage;
+        unkeptBytes = readInPart;
+        try
+        {
+            KeepAside();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Preferences: {FilePath} was damaged ({damage}) and could not be kept aside ({e.Message}); no save writes over it until it is");
+        }
+    }
+
+    /// <summary>Keeps the damaged file (if any) under the first free ".bad" name and logs it; throws when it cannot.</summary>
+    void KeepAside()
+    {
+        if (unkept is null) return;
+        var aside = FilePath + ".bad";
+        for (int i = 1; File.Exists(aside) || Directory.Exists(aside); i++) aside = FilePath + ".bad" + i;
+        // Nothing read: a rename needs no room on the disk. Read in part: the file stays for the save to replace.
+        if (unkeptBytes is null) File.Move(FilePath, aside);
+        else WriteNewFile(aside, unkeptBytes);
+        Log.Write($"Preferences: {FilePath} was damaged ({unkept}); kept as {aside}, "
+            + (unkeptBytes is null ? "starting empty" : "keeping the values that read"));
+        unkept = null;
+        unkeptBytes = null;
+    }
+
+    /// <summary>Fills the maps with every entry of the file's bytes that reads, adding what is wrong to the faults (values are never quoted).</summary>
+    void Parse(byte[] bytes, List<string> faults)
+    {
+        var json = bytes.AsMemory();
+        // A byte-order mark is no damage: editors that save UTF-8 text may put one first.
+        if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes);
+            doc = JsonDocument.Parse(json);
         }
         catch (JsonException e)
         {
-            return "not JSON: line " + ((e.LineNumber ?? 0) + 1) + ", byte " + ((e.BytePositionInLine ?? 0) + 1);
+            faults.Add("not JSON: line " + ((e.LineNumber ?? 0) + 1) + ", byte " + ((e.BytePositionInLine ?? 0) + 1));
+            return;
         }
         using (doc)
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return "not a JSON object";
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                faults.Add("not a JSON object");
+                return;
+            }
             JsonElement? intsObject = null, stringsObject = null;
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var p in root.EnumerateObject())
+            foreach (var (name, value) in Entries(root, "the file", faults))
             {
-                if (!seen.Add(p.Name)) return "the key \"" + p.Name + "\" is repeated";
-                if (p.NameEquals("ints")) intsObject = p.Value;
-                else if (p.NameEquals("strings")) stringsObject = p.Value;
+                if (name == "ints") intsObject = value;
+                else if (name == "strings") stringsObject = value;
             }
-            if (Section(intsObject, "ints", JsonValueKind.Number) is { } badInts) return badInts;
-            if (Section(stringsObject, "strings", JsonValueKind.String) is { } badStrings) return badStrings;
-            foreach (var p in intsObject!.Value.EnumerateObject())
+            foreach (var (name, value) in Section(intsObject, "ints", faults))
             {
-                if (!p.Value.TryGetInt32(out int v)) return "\"ints\" holds a number for \"" + p.Name + "\" that is no 32-bit whole number";
-                ints[p.Name] = v;
+                if (value.ValueKind != JsonValueKind.Number) faults.Add(WrongKind("ints", name, value));
+                else if (!value.TryGetInt32(out int v)) faults.Add("\"ints\" holds a number for \"" + name + "\" that is no 32-bit whole number");
+                else ints[name] = v;
             }
-            foreach (var p in stringsObject!.Value.EnumerateObject()) strings[p.Name] = p.Value.GetString()!;
+            foreach (var (name, value) in Section(stringsObject, "strings", faults))
+            {
+                if (value.ValueKind != JsonValueKind.String)
+                {
+                    faults.Add(WrongKind("strings", name, value));
+                    continue;
+                }
+                // Whatever the text's decoding throws (bytes that are no UTF-8, say) is damage to this key alone.
+                try
+                {
+                    strings[name] = value.GetString()!;
+                }
+                catch (Exception)
+                {
+                    faults.Add("\"strings\" holds text for \"" + name + "\" that is not valid UTF-8");
+                }
+            }
         }
-        return null;
     }
 
-    /// <summary>What is wrong with the "ints" or "strings" object, or null: present, an object, each key once, each value of the kind.</summary>
-    static string? Section(JsonElement? section, string name, JsonValueKind kind)
+    static string WrongKind(string section, string name, JsonElement value) =>
+        "\"" + section + "\" holds a " + value.ValueKind.ToString().ToLowerInvariant() + " for \"" + name + "\"";
+
+    /// <summary>The entries of the "ints" or "strings" object; none when it is missing or no object.</summary>
+    static List<(string, JsonElement)> Section(JsonElement? section, string name, List<string> faults)
     {
-        if (section is not { } s) return "\"" + name + "\" is missing";
-        if (s.ValueKind != JsonValueKind.Object) return "\"" + name + "\" is not an object";
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var p in s.EnumerateObject())
+        if (section is not { } s)
         {
-            if (!seen.Add(p.Name)) return "\"" + name + "\" repeats the key \"" + p.Name + "\"";
-            if (p.Value.ValueKind != kind) return "\"" + name + "\" holds a " + p.Value.ValueKind.ToString().ToLowerInvariant() + " for \"" + p.Name + "\"";
+            faults.Add("\"" + name + "\" is missing");
+            return new();
         }
-        return null;
+        if (s.ValueKind != JsonValueKind.Object)
+        {
+            faults.Add("\"" + name + "\" is not an object");
+            return new();
+        }
+        return Entries(s, "\"" + name + "\"", faults);
+    }
+
+    /// <summary>
+    /// The entries of an object in their order. A key whose bytes are no UTF-8 is left out, and a
+    /// key given twice is read as neither (which of them is meant is anybody's guess).
+    /// </summary>
+    static List<(string, JsonElement)> Entries(JsonElement obj, string where, List<string> faults)
+    {
+        var entries = new List<(string, JsonElement)>();
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var p in obj.EnumerateObject())
+        {
+            string name;
+            try
+            {
+                name = p.Name;
+            }
+            catch (Exception)
+            {
+                faults.Add(where + " holds a key that is not valid UTF-8");
+                continue;
+            }
+            counts[name] = counts.GetValueOrDefault(name) + 1;
+            entries.Add((name, p.Value));
+        }
+        foreach (var (name, count) in counts)
+            if (count > 1) faults.Add(where + " repeats the key \"" + name + "\"");
+        entries.RemoveAll(e => counts[e.Item1] > 1);
+        return entries;
     }
 }

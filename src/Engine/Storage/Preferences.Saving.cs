@@ -87,20 +87,14 @@ public sealed partial class Preferences
         var bytes = Serialize();
         WriteStep?.Invoke();
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        // A damaged file is never written over before it is kept aside: until then the save fails.
+        KeepAside();
         var tmp = FilePath + ".tmp";
         // Left by a crash, or planted (a link to another file): removed, never written through.
         File.Delete(tmp);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
         try
         {
-            using (var f = new FileStream(tmp, options))
-            {
-                // The creation mode passes through the umask, which can only narrow it; set it on the handle, not the name.
-                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(f.SafeFileHandle, OwnerOnly);
-                f.Write(bytes);
-                f.Flush(true);
-            }
+            WriteNewFile(tmp, bytes);
             WriteStep?.Invoke();
             File.Move(tmp, FilePath, overwrite: true);
         }
@@ -110,6 +104,33 @@ public sealed partial class Preferences
             throw;
         }
         WriteStep?.Invoke();
+    }
+
+    /// <summary>
+    /// Writes the bytes to a new file, never through anything already at the path, readable and
+    /// writable by its owner alone from its creation, and flushed to the disk. A write that fails
+    /// part-way (a full disk) leaves no file behind.
+    /// </summary>
+    public static void WriteNewFile(string path, ReadOnlySpan<byte> bytes)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        var f = new FileStream(path, options);
+        try
+        {
+            using (f)
+            {
+                // The creation mode passes through the umask, which can only narrow it; set it on the handle, not the name.
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(f.SafeFileHandle, OwnerOnly);
+                f.Write(bytes);
+                f.Flush(true);
+            }
+        }
+        catch (Exception)
+        {
+            TryDelete(path);
+            throw;
+        }
     }
 
     byte[] Serialize()

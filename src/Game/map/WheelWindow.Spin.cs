@@ -4,8 +4,9 @@ using static Gleamshoal.zEasing.EaseType;
 
 namespace Gleamshoal;
 
-// The spin itself: the stop angle, the two angle tweens, the ticks and the pointer, the prize
-// after the stop, and the request for the next wheel.
+// The spin itself: the prize and the wait saved at its start, the stop angle, the two angle
+// tweens, the ticks and the pointer, the prize shown after the stop, and the request for the
+// next wheel.
 public sealed partial class WheelWindow
 {
     const float FULL_TURNS = 1440f;
@@ -49,13 +50,19 @@ public sealed partial class WheelWindow
     /// <summary>The spin, once the video has completed.</summary>
     public void StartSpin()
     {
-        AnalyticsManager.Instance.WheelSpin(referrer);
         isSpinning = true;
         angle = 0f;
-        spinStartTime = Utils.GetUnixTimestamp();
-        // The held record pays once: a lost answer to the next-wheel request leaves no second
-        // spin of the same record. It is never saved.
-        GameManager.Instance.Wheel.isDone = true;
+        // The prize is paid and the wait starts in one write as the spin starts: the animation
+        // only shows a prize already held, so a quit during the spin loses neither and nothing
+        // pays twice. The held wheel stays on offer, so the buttons show the wait; the server's
+        // answer after the spin replaces it.
+        using (Prefs.BeginSaveScope())
+        {
+            AnalyticsManager.Instance.WheelSpin(referrer);
+            MobilePrefs.Instance.LastWheelTime = Utils.GetUnixTimestamp();
+            RewardContScript.Grant(rewardType, rewardParam);
+            GameManager.Instance.Commit();
+        }
         if (spinButton is not null)
         {
             MapPictures.Stop(spinButton);
@@ -86,18 +93,12 @@ public sealed partial class WheelWindow
     void onStop()
     {
         var timer = ThreadsafeTimer.Instance;
-        int type = rewardType, param = rewardParam, started = spinStartTime;
+        int type = rewardType, param = rewardParam;
         bool moreMoves = isMoreMoves;
         timer.Later(GRANT_DELAY, _ =>
         {
-            // The wait starts with the spin; it and the prize land in one write, so a restart
-            // mid-spin loses that spin's prize and its wait together.
-            using (Prefs.BeginSaveScope())
-            {
-                MobilePrefs.Instance.LastWheelTime = started;
-                if (rewardCont.IsAlive()) rewardCont!.ShowReward(type, param, true);
-                GameManager.Instance.Commit();
-            }
+            // Paid at the spin's start: shown here, not granted again.
+            if (rewardCont.IsAlive()) rewardCont!.ShowGranted(type, param, true);
             if (this.IsAlive()) MapPictures.Set(creatureText, T._("Congratulations!"));
         });
         timer.Later(GREY_DELAY, _ =>

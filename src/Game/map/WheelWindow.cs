@@ -7,8 +7,8 @@ namespace Gleamshoal;
 
 /// <summary>
 /// The prize wheel: one spin per wait, each paid with a rewarded video. The server names the
-/// prize; the wheel stops on a sector that shows it, grants it and later asks for the next
-/// wheel. Positive angles turn counter-clockwise; the pointer stands 7.5° left of the top.
+/// prize; the spin grants it as it starts, stops on a sector that shows it and later asks for
+/// the next wheel. Positive angles turn counter-clockwise; the pointer stands 7.5° left of the top.
 /// </summary>
 public sealed partial class WheelWindow : SafeEventListener
 {
@@ -45,8 +45,6 @@ public sealed partial class WheelWindow : SafeEventListener
     public bool spinOffered;
     /// <summary>A video was asked for by this window's spin button and has not completed yet.</summary>
     public bool awaitingVideo;
-    /// <summary>When the running spin started; stored as the last spin just before its prize is granted.</summary>
-    int spinStartTime;
 
     public static bool IsVideoAvailable() => AdsMgr.Instance?.IsRewardedVideoAvailable() ?? false;
 

@@ -73,8 +73,9 @@ public sealed class InitScript : SafeEventListener
     }
 
     /// <summary>
-    /// The player's stored record. One that does not read has been kept aside by the store, and a
-    /// new player's record takes its place: the game then has every section it needs even offline,
+    /// The player's stored record. One that does not read has been kept aside by the store (or,
+    /// when no copy could be made, is left stored as it is, no save writing over it), and a new
+    /// player's record takes its place: the game then has every section it needs even offline,
     /// until the synchronisation brings the server's.
     /// </summary>
     public static GameData StoredRecord()

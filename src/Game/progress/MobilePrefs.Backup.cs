@@ -10,22 +10,25 @@ namespace Gleamshoal;
 // gives way to a new player's record, a list keeps its readable elements) and the next save would
 // replace the text, so the text is first copied aside, next to the preference file, and logged: a
 // damaged or newer-format part can still be recovered by hand. The repair is saved at once, so the
-// next start finds the store clean and makes no second copy.
+// next start finds the store clean and makes no second copy. A text that cannot be copied aside
+// (a full disk) is written back unchanged by every save, the game going on with what it read,
+// until a later save manages the copy.
 public sealed partial class MobilePrefs
 {
-    /// <summary>True when the stored record does not read and its text has been kept aside, so it may be replaced.</summary>
-    bool keepUnreadableGameData()
+    /// <summary>Stored texts of damaged parts not yet copied aside, by key: saves keep them as they are.</summary>
+    readonly Dictionary<string, string> unkept = new(StringComparer.Ordinal);
+
+    /// <summary>True when the stored record is present but does not read.</summary>
+    bool gameDataUnreadable()
     {
-        bool clean;
         try
         {
-            clean = GameData.Deserialize(Json.Deserialize(_gameData)).isValid;
+            return !GameData.Deserialize(Json.Deserialize(_gameData)).isValid;
         }
         catch (Exception)
         {
-            clean = false;
+            return true;
         }
-        return !clean && keepDamaged("gameData", _gameData, "the stored player record does not read; a new player's record replaces it");
     }
 
     /// <summary>
@@ -34,7 +37,7 @@ public sealed partial class MobilePrefs
     /// kind, a break part-way) the elements before the break that read are kept, the text is copied
     /// aside and <paramref name="repaired"/> is set.
     /// </summary>
-    static List<T> readList<T>(string key, Func<object?, bool> readable, Func<object?, T> readElement, ref bool repaired)
+    List<T> readList<T>(string key, Func<object?, bool> readable, Func<object?, T> readElement, ref bool repaired)
     {
         var list = new List<T>();
         var text = Prefs.GetString(key, "");
@@ -99,8 +102,11 @@ public sealed partial class MobilePrefs
         return found;
     }
 
-    /// <summary>Copies the text aside and logs what happened; false (logged too) when the copy could not be made.</summary>
-    static bool keepDamaged(string key, string text, string what)
+    /// <summary>
+    /// Copies the text aside and logs what happened; false (logged too) when the copy could not be
+    /// made, and then saves keep the stored text as it is until <see cref="keepUnkept"/> makes it.
+    /// </summary>
+    bool keepDamaged(string key, string text, string what)
     {
         try
         {
@@ -110,10 +116,33 @@ public sealed partial class MobilePrefs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write("MobilePrefs: " + what + ", but its text could not be kept (" + e.Message + "); it stays stored as it is");
+            unkept[key] = text;
+            Log.Write("MobilePrefs: " + what + ", but its text could not be copied aside (" + e.Message + "); saves keep it stored as it is until a copy is made");
             return false;
         }
     }
+
+    /// <summary>Tries again to copy aside the damaged texts not yet kept; those copied are no longer held back.</summary>
+    void keepUnkept()
+    {
+        if (unkept.Count == 0) return;
+        foreach (var (key, text) in unkept.ToList())
+        {
+            try
+            {
+                var path = writeBackup(GameHost.Current.DataDir, key, text);
+                unkept.Remove(key);
+                Log.Write("MobilePrefs: the damaged text of \"" + key + "\" is kept in " + path + " now; saves write the game's own again");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Said once, when it first failed; the next save tries again.
+            }
+        }
+    }
+
+    /// <summary>The text a save writes under the key: the stored one while it is not copied aside, else the game's.</summary>
+    string toStore(string key, string text) => unkept.TryGetValue(key, out var stored) ? stored : text;
 
     /// <summary>
     /// Writes the text to a new file "&lt;key&gt;.bad-&lt;unix time&gt;.json" (a "-1", "-2" … suffix
@@ -128,13 +157,9 @@ public sealed partial class MobilePrefs
         {
             var name = key + ".bad-" + stamp + (n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture)) + ".json";
             var path = Path.Combine(dataDir, name);
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
             try
             {
-                using var f = new FileStream(path, options);
-                f.Write(bytes);
-                f.Flush(true);
+                Preferences.WriteNewFile(path, bytes);
                 return path;
             }
             catch (IOException) when (File.Exists(path) && n < 1000)

@@ -161,15 +161,19 @@ public sealed partial class MobilePrefs
         _lastPushPopup = Prefs.GetInt("lastPushPopup", 0);
         _lastWheelTime = Prefs.GetInt("lastWheelTime", 0);
         // A repair (a damaged part kept aside, a new record or device id) is saved once, at the
-        // end, so the next start finds the store clean and makes no second copy.
-        bool repaired = false;
+        // end, so the next start finds the store clean and makes no second copy. A file the store
+        // could read only in part holds what it read, unsaved: that is a repair too.
+        bool repaired = Prefs.Store.IsDirty;
         _localHistory = readList("localHistory", isRecord, e => ActionData.Deserialize(e), ref repaired);
         _localNotifications = readList("localNotifications", isRecord, e => LocalNotificationInfo.Deserialize(e), ref repaired);
         _updatedLevels = readList("updatedLevels", isRecord, e => Constants.LevelUpdate.Deserialize(e), ref repaired);
         _randomFactIds = readList("randomFactIds", isNumber, e => Utils.ParseInt(e), ref repaired);
 
-        if (string.IsNullOrEmpty(_gameData) || keepUnreadableGameData())
+        if (string.IsNullOrEmpty(_gameData) || gameDataUnreadable())
         {
+            // Copied aside, or, failing that, held back from every save: it is never written over.
+            if (!string.IsNullOrEmpty(_gameData))
+                keepDamaged("gameData", _gameData, "the stored player record does not read; the game goes on with a new player's record");
             _gameData = Json.Serialize(GameData.Default());
             repaired = true;
         }
@@ -183,11 +187,12 @@ public sealed partial class MobilePrefs
 
     void commit()
     {
+        keepUnkept();
         Prefs.SetInt("userRegistered", _userRegistered ? 1 : 0);
         Prefs.SetString("userId", _userId.ToString(CultureInfo.InvariantCulture));
         Prefs.SetString("highestLevelId", _highestLevelId.ToString(CultureInfo.InvariantCulture));
         Prefs.SetString("authHash", _authHash);
-        Prefs.SetString("gameData", _gameData);
+        Prefs.SetString("gameData", toStore("gameData", _gameData));
         Prefs.SetString("lastLocalHistoryId", _lastLocalHistoryId.ToString(CultureInfo.InvariantCulture));
         Prefs.SetString("deviceHash", _deviceHash);
         Prefs.SetString("currentVersion", _currentVersion);
@@ -200,10 +205,10 @@ public sealed partial class MobilePrefs
         Prefs.SetInt("lastSocialPopup", _lastSocialPopup);
         Prefs.SetInt("lastPushPopup", _lastPushPopup);
         Prefs.SetInt("lastWheelTime", _lastWheelTime);
-        Prefs.SetString("localHistory", Json.Serialize(_localHistory));
-        Prefs.SetString("localNotifications", Json.Serialize(_localNotifications));
-        Prefs.SetString("updatedLevels", Json.Serialize(_updatedLevels));
-        Prefs.SetString("randomFactIds", Json.Serialize(_randomFactIds));
+        Prefs.SetString("localHistory", toStore("localHistory", Json.Serialize(_localHistory)));
+        Prefs.SetString("localNotifications", toStore("localNotifications", Json.Serialize(_localNotifications)));
+        Prefs.SetString("updatedLevels", toStore("updatedLevels", Json.Serialize(_updatedLevels)));
+        Prefs.SetString("randomFactIds", toStore("randomFactIds", Json.Serialize(_randomFactIds)));
         Prefs.Save();
     }
 }

@@ -16,7 +16,37 @@ public sealed class RewardContScript : SafeEventListener
 
     const float PICTURE_SCALE = 1.6f;
 
-    public void ShowReward(int rewardType, int rewardParam, bool oneTimeAnimate)
+    /// <summary>Grants the reward and shows it.</summary>
+    public void ShowReward(int rewardType, int rewardParam, bool oneTimeAnimate) => show(rewardType, rewardParam, oneTimeAnimate, true);
+
+    /// <summary>Shows a reward that <see cref="Grant"/> has already added: the same sounds, bar updates and picture, nothing added again.</summary>
+    public void ShowGranted(int rewardType, int rewardParam, bool oneTimeAnimate) => show(rewardType, rewardParam, oneTimeAnimate, false);
+
+    /// <summary>Adds the reward to the player's record (lives never above the maximum); shows nothing and tells no bar.</summary>
+    public static void Grant(int rewardType, int rewardParam)
+    {
+        var gm = GameManager.Instance;
+        switch (rewardType)
+        {
+            case Constants.REWARD_COINS:
+                gm.Coins += rewardParam;
+                break;
+            case Constants.REWARD_LIVES:
+                for (int i = 0; i < rewardParam; i++)
+                    if (gm.Lives < Constants.MAX_LIVES) gm.Lives += 1;
+                break;
+            case Constants.REWARD_POWERUPS:
+                if (Constants.getPOWERUPS().ContainsKey(rewardParam))
+                {
+                    var stock = gm.GetPowerup(rewardParam);
+                    stock.amount++;
+                    gm.UpdatePowerup(stock);
+                }
+                break;
+        }
+    }
+
+    void show(int rewardType, int rewardParam, bool oneTimeAnimate, bool grant)
     {
         AudioMgr.Instance.PlaySound("got_reward", 1, 0f);
         if (rewardCont is null) return;
@@ -26,31 +56,22 @@ public sealed class RewardContScript : SafeEventListener
         rewardAmountCont?.SetActive(showAmount);
         if (showAmount && rewardAmountText is not null) rewardAmountText.Text = Printf.Format("%d", rewardParam);
 
-        var gm = GameManager.Instance;
+        if (grant) Grant(rewardType, rewardParam);
         var bus = EventManager.Instance;
         string? picture = null;
         switch (rewardType)
         {
             case Constants.REWARD_COINS:
                 picture = "PowerupBigCoins";
-                gm.Coins += rewardParam;
                 AudioMgr.Instance.PlaySound("gui_coins", 1, 0f);
                 bus.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.COINS, true, 0, 0));
                 break;
             case Constants.REWARD_LIVES:
                 picture = "PowerupBigLives";
-                for (int i = 0; i < rewardParam; i++)
-                    if (gm.Lives < Constants.MAX_LIVES) gm.Lives += 1;
                 bus.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.LIVES, true, 0, 0));
                 break;
             case Constants.REWARD_POWERUPS:
                 picture = GameUtils.GetBigPowerup(rewardParam);
-                if (Constants.getPOWERUPS().ContainsKey(rewardParam))
-                {
-                    var stock = gm.GetPowerup(rewardParam);
-                    stock.amount++;
-                    gm.UpdatePowerup(stock);
-                }
                 break;
         }
         if (picture is not null && rewardParent is not null) makePicture(picture, rewardParent);

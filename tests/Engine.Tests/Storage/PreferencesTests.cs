@@ -90,6 +90,85 @@ public class PreferencesTests : EngineTest
         Assert.Equal(1, Preferences.Open(dir.Path).GetInt("fresh"));
     }
 
+    /// <summary>A file of ours with one entry per row put into its "ints" or "strings"; "FF" stands for that byte, which is no UTF-8.</summary>
+    static byte[] FileWith(string intEntry, string stringEntry)
+    {
+        var text = "{\"version\":1,\"ints\":{\"coins\":40" + intEntry + "},\"strings\":{\"name\":\"Åsa\"" + stringEntry + "}}";
+        var parts = text.Split("FF");
+        return parts.SelectMany((p, i) => (i == 0 ? [] : new byte[] { 0xFF }).Concat(System.Text.Encoding.UTF8.GetBytes(p))).ToArray();
+    }
+
+    /// <summary>Per row: a byte-order mark first or not, the entry in "ints", the entry in "strings", and the fault the log names (null: the file reads clean).</summary>
+    public static TheoryData<bool, string, string, string?> DamagedEntries => new()
+    {
+        { false, "", ",\"lang\":\"sFFv\"", "\"strings\" holds text for \"lang\" that is not valid UTF-8" },
+        { false, "", ",\"laFFng\":\"sv\"", "\"strings\" holds a key that is not valid UTF-8" },
+        { false, ",\"lang\":\"sv\"", "", "\"ints\" holds a string for \"lang\"" },
+        { false, ",\"lang\":99999999999", "", "\"ints\" holds a number for \"lang\" that is no 32-bit whole number" },
+        { false, "", ",\"lang\":\"sv\",\"lang\":\"en\"", "\"strings\" repeats the key \"lang\"" },
+        { false, "", ",\"lang\":7", "\"strings\" holds a number for \"lang\"" },
+        { true, "", ",\"lang\":\"sv\"", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void AFileDamagedInPartIsCopiedAsideAndEveryValueThatReadsIsKept(bool byteOrderMark, string intEntry, string stringEntry, string? fault)
+    {
+        var bytes = FileWith(intEntry, stringEntry);
+        if (byteOrderMark) bytes = [0xEF, 0xBB, 0xBF, .. bytes];
+        File.WriteAllBytes(PrefsFile, bytes);
+
+        var p = Preferences.Open(dir.Path);
+
+        Assert.Equal((40, "Åsa"), (p.GetInt("coins"), p.GetString("name")));
+        // Until a save has written what was read, the damaged file stays where it was.
+        Assert.Equal(bytes, File.ReadAllBytes(PrefsFile));
+        if (fault is null)
+        {
+            Assert.Equal("sv", p.GetString("lang"));
+            Assert.False(p.IsDirty);
+            Assert.Empty(Directory.GetFiles(dir.Path, "*.bad*"));
+            return;
+        }
+        Assert.False(p.HasKey("lang"));
+        Assert.True(p.IsDirty);
+        Assert.Equal(bytes, File.ReadAllBytes(PrefsFile + ".bad"));
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(PrefsFile + ".bad"));
+        Assert.Equal(1, LogCount(fault + "); kept as " + PrefsFile + ".bad, keeping the values that read"));
+
+        p.Save();
+        Logged.Clear();
+        var back = Preferences.Open(dir.Path);
+        Assert.Equal((40, "Åsa", false), (back.GetInt("coins"), back.GetString("name"), back.IsDirty));
+        Assert.Single(Directory.GetFiles(dir.Path, "*.bad*"));
+        Assert.Empty(Logged);
+    }
+
+    [Fact]
+    public void AFileDamagedInPartThatCannotBeCopiedAsideIsNotWrittenOverUntilItIs()
+    {
+        // Modes do not hold back the superuser: a read-only folder takes the copy.
+        if (Environment.IsPrivilegedProcess) return;
+        var bytes = FileWith(",\"lang\":\"sv\"", "");
+        File.WriteAllBytes(PrefsFile, bytes);
+        File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+
+        var p = Preferences.Open(dir.Path);
+        p.SetInt("coins", 41);
+        p.Save();
+
+        Assert.Equal(41, p.GetInt("coins"));
+        Assert.True(p.SaveFailing);
+        Assert.Equal(bytes, File.ReadAllBytes(PrefsFile));
+        Assert.Equal(1, LogCount("could not be kept aside"));
+
+        File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        p.Save();
+        Assert.Equal(bytes, File.ReadAllBytes(PrefsFile + ".bad"));
+        var back = Preferences.Open(dir.Path);
+        Assert.Equal((41, "Åsa"), (back.GetInt("coins"), back.GetString("name")));
+    }
+
     [Fact]
     public void SecondDamagedFileDoesNotOverwriteTheFirst()
     {

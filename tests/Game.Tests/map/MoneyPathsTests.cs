@@ -202,14 +202,18 @@ public sealed class MoneyPathsTests
     [Theory]
     [InlineData(0)] // from the map: 5 coins
     [InlineData(1)] // out of moves: the extra moves of sector 0
-    public void A_spin_pays_its_prize_once_and_a_restart_mid_spin_loses_prize_and_wait_together(int outOfMoves)
+    public void A_spin_saves_its_prize_and_wait_as_it_starts_and_pays_once(int outOfMoves)
     {
         using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(111, coins: 0));
         gm.Wheel = wheel(Constants.REWARD_COINS, 5, Constants.REWARD_POWERUPS, Constants.POWERUP_TURNS_WHEEL);
         rig.ads.VideoReady = true;
         int movesBefore = gm.GetPowerup(Constants.POWERUP_TURNS_WHEEL).amount;
+        // Paid: 1 once, 2 twice; read from the record the game holds.
+        int payments() => outOfMoves == 1 ? gm.GetPowerup(Constants.POWERUP_TURNS_WHEEL).amount - movesBefore : gm.Coins / 5;
+        var button = MapWindows.Find<MainBottomBarScript>(MainBottomBarScript.NAME)!.wheelButton!;
         EventManager.Instance.QueueEvent(new WindowEvent(WheelWindow.NAME, "Show", outOfMoves == 1 ? "out_of_moves" : "bottom_bar", outOfMoves, null));
-        rig.Run(0.6f);
+        rig.Run(1.2f);
+        Assert.True(button.isEnabled && button.isActive && button.exclamationMark!.ActiveSelf);
         var w = MapWindowsRig.Window<WheelWindow>(WheelWindow.NAME);
         Assert.True(w.spinOffered);
         Assert.Equal(outOfMoves == 1 ? 0 : 2, w.finalQuadrant);
@@ -217,30 +221,51 @@ public sealed class MoneyPathsTests
         rig.Run(0.1f);
         Assert.Contains("show video", rig.ads.Calls);
         rig.ads.Completed();
-        rig.Run(0.1f);
+        rig.Frame();
         Assert.True(w.isSpinning);
+
+        // The store as the spin's first frame left it already holds the prize and the wait.
+        var stored = Preferences.Open(rig.dir);
+        Assert.Equal((int)rig.unixNow, stored.GetInt("lastWheelTime"));
+        var storedRecord = GameData.Deserialize(Json.Deserialize(stored.GetString("gameData")));
+        if (outOfMoves == 1) Assert.Equal(movesBefore + 1, storedRecord.powerups.Single(p => p.id == Constants.POWERUP_TURNS_WHEEL).amount);
+        else Assert.Equal(5, storedRecord.coins);
+
         // Another completion during the spin only brings the music back.
         rig.ads.Completed();
         rig.Run(7f);
         Assert.Equal(w.finalQuadrant, WheelWindow.SectorUnderPointer(w.angle));
         rig.Run(5f);
         Assert.False(w.isSpinning);
-        if (outOfMoves == 1)
-        {
-            Assert.Equal(movesBefore + 1, gm.GetPowerup(Constants.POWERUP_TURNS_WHEEL).amount);
-            Assert.Contains("OutOfTurns AddWheelMoves", rig.windows);
-        }
-        else Assert.Equal(5, gm.Coins);
-        Assert.NotEqual(0, MobilePrefs.Instance.LastWheelTime);
+        Assert.Equal(1, payments());
+        if (outOfMoves == 1) Assert.Contains("OutOfTurns AddWheelMoves", rig.windows);
+        // The wait runs with the wheel still on offer: the bar's button shows, without its mark or its turn.
+        Assert.True(button.isShown && button.isEnabled && button.mainCont!.ActiveSelf);
+        Assert.False(button.isActive || button.exclamationMark!.ActiveSelf);
 
+        // The next wheel is asked for once, ten seconds after the stop.
+        rig.Run(15f);
+        Assert.Single(ConnectionManager.Instance.actionQueue, q => q.data.action == Constants.ACTION_GET_WHEEL);
+        Assert.Equal(1, payments());
+        // Without an answer the held wheel comes back when the wait is over.
+        long spun = rig.unixNow;
+        rig.unixNow += ConnectionManager.Instance.ServerParams.WheelDelayTime + 1;
+        rig.Run(1.1f);
+        Assert.True(button.isActive && button.exclamationMark!.ActiveSelf);
+        rig.unixNow = spun;
+
+        var seen = new HashSet<bool>();
         rig.EachRestart(() =>
         {
             bool stamped = MobilePrefs.Instance.LastWheelTime != 0;
-            bool paid = outOfMoves == 1 ? gm.GetPowerup(Constants.POWERUP_TURNS_WHEEL).amount == movesBefore + 1 : gm.Coins == 5;
-            Assert.Equal(stamped, paid);
-            if (outOfMoves == 0) Assert.Equal(stamped ? 5 : 0, gm.Coins);
+            seen.Add(stamped);
+            Assert.Equal(stamped ? 1 : 0, payments());
             Assert.Equal(!stamped, GUIUtils.IsWheelAvailable());
+            // Nothing is paid again once the game runs.
+            rig.Run(1f);
+            Assert.Equal(stamped ? 1 : 0, payments());
         });
+        Assert.Equal(new HashSet<bool> { false, true }, seen);
     }
 
     [Fact]

@@ -198,6 +198,39 @@ public class MobilePrefsTests : ProgressFixture
         Assert.DoesNotContain(lines, l => l.Contains("damaged") || l.Contains("does not read"));
     }
 
+    [Fact]
+    public void AProcessKilledAtAnyWriteOfAStartOnAFileReadInPartKeepsEveryValueThatReads()
+    {
+        var record = GameData.Default();
+        record.coins = 321;
+        WriteFile(new() { ["lastWheelTime"] = 1234 },
+            new() { ["gameData"] = Json.Serialize(record), ["deviceHash"] = new string('D', 32), ["currentVersion"] = "1.FF" });
+        var text = File.ReadAllText(PrefsPath).Split("FF");
+        byte[] damaged = [.. System.Text.Encoding.UTF8.GetBytes(text[0]), 0xFF, .. System.Text.Encoding.UTF8.GetBytes(text[1])];
+        var outcomes = new List<string>();
+        for (int killAt = 1; ; killAt++)
+        {
+            Assert.True(killAt < 10, "the start did not finish");
+            var data = Directory.CreateDirectory(Path.Combine(dir, "kill-" + killAt)).FullName;
+            File.WriteAllBytes(Path.Combine(data, "default.prefs.json"), damaged);
+            int exit = TryUpdateChild.Start(data, killAt, SalvageStartChild.Name);
+
+            bool inPlace = File.ReadAllBytes(Path.Combine(data, "default.prefs.json")).SequenceEqual(damaged);
+            GameReset.ForTests(dataDir: data);
+            Gleamshoal.Engine.Log.Sink = lines.Add;
+            Utils.unixMillisSource = () => nowMillis;
+            SetTables();
+            var prefs = MobilePrefs.Instance;
+            Assert.Equal((1234, ""), (prefs.LastWheelTime, prefs.CurrentVersion));
+            Assert.Equal(321, StoredRecord().coins);
+            Assert.All(Directory.GetFiles(data, "*.bad*"), f => Assert.Equal(damaged, File.ReadAllBytes(f)));
+            outcomes.Add(inPlace ? "damaged file in place" : "what read saved");
+            if (exit == 0) break;
+        }
+        // Killed before the write has replaced the file, then after it; last, the start that ran to its end.
+        Assert.Equal(new[] { "damaged file in place", "damaged file in place", "what read saved", "what read saved" }, outcomes);
+    }
+
     sealed class Player : Gleamshoal.Engine.Component
     {
         public readonly List<string> done = new();
@@ -312,6 +345,39 @@ public class MobilePrefsTests : ProgressFixture
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(backup));
         Assert.Contains(lines, l => l.Contains("the stored player record does not read") && l.Contains(backup));
+    }
+
+    [Theory]
+    [InlineData("gameData", "{\"coins\":")]
+    [InlineData("localHistory", "[" + Kept + ",{\"id\":41,\"act")]
+    public void ADamagedPartThatCannotBeCopiedAsideStaysStoredUntilACopyIsMade(string key, string stored)
+    {
+        WriteFile(new(), new() { [key] = stored, ["deviceHash"] = new string('B', 32) });
+        // The copy's place is taken, as a full disk would refuse it.
+        var blocked = Path.Combine(dir, key + ".bad-1700000000.json");
+        Directory.CreateDirectory(blocked);
+
+        _ = MobilePrefs.Instance;
+        GameManager.Instance.Init(InitScript.StoredRecord());
+        GameManager.Instance.Coins = 9;
+
+        // The game goes on with what it read; every save leaves the damaged text as it was.
+        Assert.Equal(9, GameManager.Instance.Coins);
+        Assert.Equal(stored, StoredString(key));
+        Assert.Single(lines, l => l.Contains("could not be copied aside"));
+        Restart();
+        _ = MobilePrefs.Instance;
+        GameManager.Instance.Init(InitScript.StoredRecord());
+        GameManager.Instance.Coins = 9;
+        Assert.Equal(stored, StoredString(key));
+
+        Directory.Delete(blocked);
+        GameManager.Instance.Coins = 10;
+
+        Assert.Equal(stored, File.ReadAllText(blocked));
+        var record = GameData.Deserialize(Json.Deserialize(StoredString("gameData")));
+        Assert.Equal((true, 10), (record.isValid, record.coins));
+        Assert.Equal(Json.Serialize(MobilePrefs.Instance.LocalHistory), StoredString("localHistory"));
     }
 
     [Fact]

@@ -157,6 +157,60 @@ public sealed class StartupTests : IDisposable, IEventListener
         Assert.Contains(Directory.GetFiles(dir), f => Path.GetFileName(f).StartsWith("gameData.bad-"));
     }
 
+    /// <summary>
+    /// Per row: what of a returning player's preference file is changed ("FF" stands for that
+    /// byte, which is no UTF-8; "BOM" for a byte-order mark first) and the keys that then read
+    /// as their defaults. Every other key keeps its value.
+    /// </summary>
+    public static TheoryData<string, string, string[]> DamagedPreferenceFiles => new()
+    {
+        { "\"currentVersion\":\"1.0\"", "\"currentVersion\":\"1.FF\"", ["currentVersion"] },
+        { "\"currentVersion\":", "\"currentVersFFion\":", ["currentVersion"] },
+        { "\"lastWheelTime\":1234", "\"lastWheelTime\":\"1234\"", ["lastWheelTime"] },
+        { "BOM", "", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedPreferenceFiles))]
+    public void A_preference_file_damaged_in_part_starts_the_returning_player_with_every_key_that_reads(string stored, string damaged, string[] defaults)
+    {
+        var record = lessonDone();
+        record.coins = 321;
+        GameReset.ForTests(new ManualClock(), dataDir: dir);
+        GameManager.Instance.Init(record);
+        GameManager.Instance.Commit();
+        MobilePrefs.Instance.AuthHash = "AUTH1";
+        MobilePrefs.Instance.CurrentVersion = "1.0";
+        MobilePrefs.Instance.LastWheelTime = 1234;
+        var file = Path.Combine(dir, "default.prefs.json");
+        var text = File.ReadAllText(file);
+        Assert.Contains(stored == "BOM" ? "" : stored, text);
+        var bytes = stored == "BOM"
+            ? [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(text)]
+            : text.Replace(stored, damaged).Split("FF").SelectMany((part, i) =>
+                (i == 0 ? [] : new byte[] { 0xFF }).Concat(System.Text.Encoding.UTF8.GetBytes(part))).ToArray();
+        File.WriteAllBytes(file, bytes);
+
+        boot();
+        steps(4);
+
+        // Start-up ran through to the map, on the player's own record.
+        Assert.False(initScriptAlive);
+        Assert.NotNull(host.Scenes.GetSceneByName("map_export"));
+        var prefs = MobilePrefs.Instance;
+        Assert.Equal(321, GameManager.Instance.Coins);
+        Assert.True(GameManager.Instance.IsTutorialDone(Constants.FIRST_LEVEL));
+        Assert.Equal(defaults.Contains("currentVersion") ? "" : "1.0", prefs.CurrentVersion);
+        Assert.Equal(defaults.Contains("lastWheelTime") ? 0 : 1234, prefs.LastWheelTime);
+        Assert.Equal("AUTH1", prefs.AuthHash);
+        var copies = Directory.GetFiles(dir, "*.bad*");
+        if (defaults.Length == 0) Assert.Empty(copies);
+        else Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(copies)));
+        // What was read is saved: the next start reads it clean.
+        Assert.False(Preferences.Open(dir).IsDirty);
+        Assert.Equal(copies, Directory.GetFiles(dir, "*.bad*"));
+    }
+
     [Fact]
     public void Start_up_makes_the_platform_managers_roots_once_the_record_is_in()
     {

@@ -15,25 +15,25 @@ static class TryUpdateChild
 
     public const int LevelId = 101;
 
-    /// <summary>Starts the child; returns its exit code (137 or another non-zero code when it was killed).</summary>
-    public static int Start(string dataDir, int killAt)
+    /// <summary>Starts the child (this one, or another by its name); returns its exit code (137 or another non-zero code when it was killed).</summary>
+    public static int Start(string dataDir, int killAt, string child = Name)
     {
         var dll = typeof(TryUpdateChild).Assembly.Location;
         var dotnet = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet"
             ? Environment.ProcessPath!
             : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(dotnet) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { dll, Name, dataDir, killAt.ToString() }) start.ArgumentList.Add(a);
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        child.StandardOutput.ReadToEnd();
-        if (!child.WaitForExit(60_000))
+        foreach (var a in new[] { dll, child, dataDir, killAt.ToString() }) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(60_000))
         {
-            child.Kill();
+            process.Kill();
             throw new TimeoutException("the child did not finish");
         }
-        if (child.ExitCode is not (0 or 137)) throw new InvalidOperationException("the child failed: " + errors.Result);
-        return child.ExitCode;
+        if (process.ExitCode is not (0 or 137)) throw new InvalidOperationException("the child failed: " + errors.Result);
+        return process.ExitCode;
     }
 
     public static int Run(string dataDir, int killAt)
