@@ -174,9 +174,9 @@ public sealed class StartupTests : IDisposable, IEventListener
     [MemberData(nameof(DamagedPreferenceFiles))]
     public void A_preference_file_damaged_in_part_starts_the_returning_player_with_every_key_that_reads(string stored, string damaged, string[] defaults)
     {
+        GameReset.ForTests(new ManualClock(), dataDir: dir);
         var record = lessonDone();
         record.coins = 321;
-        GameReset.ForTests(new ManualClock(), dataDir: dir);
         GameManager.Instance.Init(record);
         GameManager.Instance.Commit();
         MobilePrefs.Instance.AuthHash = "AUTH1";
