@@ -130,10 +130,10 @@ public sealed partial class zTween : Component
             completeAction = param.zCompleteA;
             if (!(param.zTime > 0f)) throw new InvalidOperationException(INVALID_TIME);
             CopyValues(param);
-            // A restarted tween of the same ease keeps its evaluator (they hold no state).
+            // Evaluators hold no state: every tween of an ease reads the same one.
             if (ease is null || easeType != param.zEase || easeInverse != param.zEaseInverse)
             {
-                ease = zEasing.GetEasingMethod(param.zEase, param.zEaseInverse);
+                ease = zEasing.SharedEasingMethod(param.zEase, param.zEaseInverse);
                 easeType = param.zEase;
                 easeInverse = param.zEaseInverse;
             }
