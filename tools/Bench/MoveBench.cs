@@ -12,7 +12,8 @@ namespace Gleamshoal.Bench;
 /// ends is opened again; a move that ends the level (its final splash, the out-of-moves report)
 /// is counted apart. The garbage collections by generation during the measured moves and the
 /// slowest frame after the first move beside the 95th percentile show whether a move stalls;
-/// that frame is told with what ran in it (a collection, methods compiled on first use).
+/// that frame is told with what ran in it (a collection, methods compiled on first use), and the
+/// slowest frame that compiled nothing shows the stalls that would come back on every play.
 /// </summary>
 public static class MoveBench
 {
@@ -26,6 +27,8 @@ public static class MoveBench
         /// <summary>What ran in the slowest frame: its index in the move, the collections and the methods compiled in it.</summary>
         public int SlowestFrame, SlowestCollected = -1;
         public long SlowestCompiled, SlowestBytes;
+        /// <summary>The slowest frame that compiled no method: what the move costs once its code has run before.</summary>
+        public double SlowestCompiledNothing;
     }
 
     const int GENERATIONS = 3;
@@ -94,6 +97,7 @@ public static class MoveBench
                     current.SlowestCompiled = compiled;
                     current.SlowestBytes = bytes;
                 }
+                if (compiled == 0) current.SlowestCompiledNothing = Math.Max(current.SlowestCompiledNothing, cpu);
                 current.Frames++;
                 current.Cpu += cpu;
                 current.Bytes += bytes;
@@ -161,6 +165,10 @@ public static class MoveBench
             "move " + slow.Number + ", frame " + (slow.SlowestFrame + 1) + " of " + slow.Frames + ": "
             + (slow.SlowestCollected < 0 ? "no collection" : "a collection of generation " + slow.SlowestCollected) + ", "
             + slow.SlowestCompiled + " methods compiled, " + slow.SlowestBytes + " bytes allocated");
+        double steady = 0;
+        foreach (var m in later) steady = Math.Max(steady, m.SlowestCompiledNothing);
+        Figures.Line("slowest frame after the first move that compiled no method, over the 95th percentile",
+            Figures.Num(steady / p95, "0.0") + " (" + Figures.Num(steady * 1000, "0.000") + " ms)");
         var first = moves.Find(m => m.Number == 1);
         if (first is not null)
             Figures.Line("slowest frame of the first move", Figures.Num(first.Slowest * 1000, "0.000") + " ms, " + first.SlowestCompiled + " methods compiled in it");
