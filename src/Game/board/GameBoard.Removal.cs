@@ -345,13 +345,15 @@ public sealed partial class GameBoard
             // The trail and the piece fly the same curve: it is sampled once for both.
             var path = new BSplineAccess(new List<Vector3> { start, side, target }, 10);
 
-            var effect = GameHost.Current.Resources.LoadTemplate(COLLECT_EFFECT_RESOURCE)?.Instantiate();
+            var effect = pooledObject(COLLECT_EFFECT_RESOURCE);
             if (effect is not null)
             {
                 if (mainTileCont.IsAlive()) effect.Transform.SetParent(mainTileCont!.Transform, false);
                 effect.Transform.Position = start + new Vector3(0f, 0f, 500f);
                 queue.AddTween(effect, zTweenParams.Build(path, 1f, zEasing.EaseType.easeInOutSine, "ztuPosition"), 0f);
-                DelayedDestroyScript.AddDestroy(effect, queue.GetTime() + 3f);
+                float life = queue.GetTime() + 3f;
+                if (effect.GetComponent<CollectEffectScript>() is { } trail) trail.Run(life);
+                else DelayedDestroyScript.AddDestroy(effect, life);
             }
             queue.AddTween(holder, zTweenParams.Build(path, 1f, zEasing.EaseType.easeInOutSine, "ztuPosition"), 0f);
             queue.AddTween(holder, flat ? flightShrinkFlat : flightShrinkRound, 0.8f);
