@@ -11,7 +11,11 @@ public static class DesktopPlugins
 {
     public const string SCHEDULE_FILE = "notifications.json";
 
-    public static void Install(GameHost host)
+    /// <param name="noticeCommand">
+    /// The program and arguments that show one notice of the schedule by its key, run by the
+    /// user's service manager after the game has ended; null: notices show only while it runs.
+    /// </param>
+    public static void Install(GameHost host, Func<string, IReadOnlyList<string>>? noticeCommand = null)
     {
         var p = host.Plugins;
         p.SocialNetwork = new UnavailableSocialNetwork(p.Inbox);
@@ -23,6 +27,8 @@ public static class DesktopPlugins
         p.AndroidUtils = new DesktopAndroidUtils(p);
         p.PushRegistration = new UnavailablePushRegistration();
         p.PushService = new UnavailablePushService();
-        p.Notifications = new DesktopNotifications(Path.Combine(host.DataDir, SCHEDULE_FILE), DBusNoticeBoard.ForSession());
+        var address = SessionBusLink.SessionAddress();
+        var later = noticeCommand is null ? null : new SystemdNoticeTimers(address, host.DataDir, noticeCommand);
+        p.Notifications = new DesktopNotifications(Path.Combine(host.DataDir, SCHEDULE_FILE), new DBusNoticeBoard(address), laterTimers: later);
     }
 }

@@ -73,9 +73,9 @@ internal sealed class TextureCache : IDisposable
             }
             else g.Texture = Raylib.LoadTexture(path);
         }
-        else if (texture.EncodedBytes is { } bytes)
+        else if (texture.EncodedBytes is not null)
         {
-            var img = Raylib.LoadImageFromMemory(".png", bytes);
+            var img = Decode(texture);
             if (Raylib.IsImageValid(img))
             {
                 g.Texture = Raylib.LoadTextureFromImage(img);
@@ -93,6 +93,13 @@ internal sealed class TextureCache : IDisposable
         Raylib.SetTextureWrap(g.Texture, TextureWrap.Clamp);
         return g;
     }
+
+    /// <summary>
+    /// The pixels of a picture that came as encoded bytes (PNG or JPEG, by what the engine read in
+    /// its header); not valid when they do not decode. Needs no window.
+    /// </summary>
+    internal static Image Decode(Texture texture) =>
+        Raylib.LoadImageFromMemory(texture.EncodedExtension ?? ".png", texture.EncodedBytes ?? []);
 
     /// <summary>Frees device copies whose engine textures were collected. Allocation-free.</summary>
     public void Sweep()

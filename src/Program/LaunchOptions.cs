@@ -8,13 +8,17 @@ public sealed class LaunchOptions
     public const string Usage =
         "Usage: Gleamshoal [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--input FILE]\n" +
         "                  [--width W] [--height H] [--scene NAME] [--level ID]\n" +
+        "       Gleamshoal --show-notice KEY [--data-dir DIR]\n" +
         "  --frames N         run N frames, then exit\n" +
         "  --screenshot FILE  write the last frame as a PNG picture\n" +
         "  --data-dir DIR     keep the player's preferences in DIR\n" +
         "  --input FILE       replay a scripted input file (see ScriptedInput)\n" +
         "  --width, --height  window size in pixels (default 720 x 1280)\n" +
         "  --scene NAME       first scene to run instead of the start-up (TestScene)\n" +
-        "  --level ID         open the level window of one level of the level table over the map";
+        "  --level ID         open the level window of one level of the level table over the map\n" +
+        "  --show-notice KEY  show the notice KEY of the stored schedule through the desktop's\n" +
+        "                     notification service and exit, without a window (run by the user's\n" +
+        "                     service manager for notices due after the game has ended)";
 
     /// <summary>The scenes --scene may start (without it the game's start-up runs).</summary>
     public static readonly IReadOnlyList<string> Scenes = [TestScene.Name];
@@ -28,6 +32,8 @@ public sealed class LaunchOptions
     public string? Scene { get; private set; }
     public int? Level { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>The key of the one notice to show, without a window; null: the game runs.</summary>
+    public string? ShowNotice { get; private set; }
 
     /// <summary>Parses the arguments; a bad one raises a <see cref="FormatException"/> that says which.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -59,6 +65,7 @@ public sealed class LaunchOptions
                 case "--height": o.Height = Positive(); break;
                 case "--scene": o.Scene = Value(); break;
                 case "--level": o.Level = Positive(); break;
+                case "--show-notice": o.ShowNotice = Value(); break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new FormatException("Unknown option: " + a);
             }
@@ -69,8 +76,21 @@ public sealed class LaunchOptions
             throw new FormatException("--level opens the level scene: give either --level or --scene");
         if (o.Scene is not null && !Scenes.Contains(o.Scene))
             throw new FormatException("--scene: there is no scene \"" + o.Scene + "\" (scenes: " + string.Join(", ", Scenes) + ")");
+        if (o.ShowNotice is string key)
+        {
+            if (!isNoticeKey(key))
+                throw new FormatException("--show-notice needs a notice key (due second and place, such as 1710237600-3), not \"" + key + "\"");
+            if (args.Count != (o.DataDir is null ? 2 : 4))
+                throw new FormatException("--show-notice shows one notice and exits: give only --data-dir with it");
+        }
         if (o.InputPath is not null && !File.Exists(o.InputPath))
             throw new FormatException("--input: no such file: " + o.InputPath);
         return o;
+    }
+
+    static bool isNoticeKey(string key)
+    {
+        int dash = key.IndexOf('-');
+        return dash > 0 && dash < key.Length - 1 && key.Remove(dash, 1).All(char.IsAsciiDigit);
     }
 }

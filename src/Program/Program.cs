@@ -28,6 +28,7 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (o.ShowNotice is string key) return ShowNotice(key, o.DataDir ?? Preferences.DefaultDataDir());
         // First: the level check's own compiling already runs on other cores.
         StartJitProfile(o.DataDir ?? Preferences.DefaultDataDir());
         if (o.Level is int id && CheckLevel(id) is string error)
@@ -52,15 +53,36 @@ public static class Program
             DataDir = dataDir,
             InputScriptPath = o.InputPath,
         };
-        return DesktopApp.Run(desktop, host =>
+        DesktopNotifications? notices = null;
+        int code = DesktopApp.Run(desktop, host =>
         {
-            DesktopPlugins.Install(host);
+            DesktopPlugins.Install(host, NoticeCommand.For(dataDir));
+            notices = host.Plugins.Notifications as DesktopNotifications;
             // The utility class's questions and notices appear in the game's own modal dialog.
             host.Plugins.Dialogs = new NativeDialogs();
             StartupTrace.Phase("platform services");
             if (o.Scene is string scene) StartScene(host, scene);
             else StartGame(host, o.Level ?? 0);
         });
+        // The quit's notices were scheduled in the last frame: those still to come go on without the game.
+        notices?.GameEnded(NOTICE_HANDOVER_WAIT);
+        notices?.Dispose();
+        return code;
+    }
+
+    static readonly TimeSpan NOTICE_HANDOVER_WAIT = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Shows one notice of the stored schedule and ends, without a window: the user's service
+    /// manager runs this at the notice's due time. A notice no longer scheduled shows nothing.
+    /// Exit codes: 0 shown or nothing to show, 1 the desktop could not show it.
+    /// </summary>
+    static int ShowNotice(string key, string dataDir)
+    {
+        using var board = DBusNoticeBoard.ForSession();
+        var outcome = NoticeOnlyRun.Show(Path.Combine(dataDir, DesktopPlugins.SCHEDULE_FILE), key, board);
+        if (outcome == NoticeOnlyOutcome.NotScheduled) Console.Error.WriteLine("Gleamshoal: notice " + key + " is no longer scheduled; nothing shown");
+        return outcome == NoticeOnlyOutcome.NotShown ? 1 : 0;
     }
 
     /// <summary>

@@ -59,9 +59,49 @@ public class LaunchOptionsTests
     [InlineData("--boosters 6,7", "Unknown option: --boosters")]
     [InlineData("--scene Nowhere", "there is no scene \"Nowhere\" (scenes: TestScene)")]
     [InlineData("--scene start", "there is no scene \"start\"")]
+    [InlineData("--show-notice", "--show-notice needs a value")]
+    [InlineData("--show-notice 1710237600", "needs a notice key")]
+    [InlineData("--show-notice 1710237600-3;rm", "needs a notice key")]
+    [InlineData("--show-notice -3", "needs a notice key")]
+    [InlineData("--show-notice 1710237600-3 --level 101", "give only --data-dir with it")]
     public void BadArgumentsSayWhatIsWrong(string args, string message)
     {
         var e = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args.Split(' ')));
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void ShowsOneNoticeWithoutAWindowAndSaysSoInTheHelp()
+    {
+        var o = LaunchOptions.Parse(["--show-notice", "1710237600-3", "--data-dir", "d"]);
+        Assert.Equal(("1710237600-3", Path.GetFullPath("d")), (o.ShowNotice, o.DataDir));
+        Assert.Contains("--show-notice KEY", LaunchOptions.Usage);
+
+        // A notice no longer scheduled (here: no schedule at all) shows nothing and the program ends, 0.
+        var dir = Directory.CreateTempSubdirectory("gleamshoal-show-notice-").FullName;
+        var err = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            Assert.Equal(0, Program.Main(["--show-notice", "1710237600-3", "--data-dir", dir]));
+        }
+        finally
+        {
+            Console.SetError(before);
+            Directory.Delete(dir, true);
+        }
+        Assert.Contains("notice 1710237600-3 is no longer scheduled; nothing shown", err.ToString());
+    }
+
+    [Theory]
+    [InlineData("/usr/lib/dotnet/dotnet", "/usr/lib/dotnet/dotnet|/opt/g/Gleamshoal.dll")]
+    [InlineData("/opt/g/Gleamshoal", "/opt/g/Gleamshoal")]
+    [InlineData(null, "dotnet|/opt/g/Gleamshoal.dll")]
+    public void TheNoticeCommandStartsThisSameProgram(string? processPath, string program)
+    {
+        Assert.Equal(program, string.Join("|", NoticeCommand.ProgramArguments(processPath, "/opt/g/Gleamshoal.dll")));
+        var argv = NoticeCommand.For("/home/a b/data")("1710237600-3");
+        Assert.Equal(["--show-notice", "1710237600-3", "--data-dir", "/home/a b/data"], argv.TakeLast(4));
     }
 }

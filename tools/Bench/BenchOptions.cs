@@ -14,7 +14,9 @@ public sealed class BenchOptions
         "  level          a level standing headless, waiting for a move: its allocations per frame\n" +
         "  move           moves played on a level headless: frames, CPU time and bytes of each move\n" +
         "  level-window   a level in a 720 x 1280 window, no frame cap: frame times waiting and during moves\n" +
-        "  startup        the program launched: time from process start to the map's first drawn frame, by phase\n" +
+        "  startup        the program launched: time from process start to the map's first drawn frame, by phase,\n" +
+        "                 beside the floor, and ./play.sh beside the program run directly\n" +
+        "  floor PNG      the floor: a bare Raylib-cs window's first frame of 300 quads of one texture (startup runs it)\n" +
         "  map            the map in a 720 x 1280 window, flung through every section and back: fps, bytes per frame\n" +
         "  json           the game's JSON reader and writer (see \"json --help\")\n" +
         "  --sections N   map: section 1 repeated N times instead of the section table\n" +

@@ -13,28 +13,22 @@ public sealed class DBusNoticeBoard : INoticeBoard, IDisposable
     const string SERVICE = "org.freedesktop.Notifications";
     const string PATH = "/org/freedesktop/Notifications";
     const string APP_NAME = "Gleamshoal";
-    static readonly TimeSpan callTimeout = TimeSpan.FromSeconds(5);
 
-    readonly string? address;
-    readonly object gate = new();
-    DBusConnection? connection;
-    bool saidUnavailable;
+    readonly SessionBusLink bus;
 
     /// <summary>A board on the bus at this address (the session's DBUS_SESSION_BUS_ADDRESS); none: nothing shows.</summary>
-    public DBusNoticeBoard(string? address) => this.address = string.IsNullOrWhiteSpace(address) ? null : address;
+    public DBusNoticeBoard(string? address) => bus = new SessionBusLink(address, "Desktop notices cannot be shown");
 
     /// <summary>The board of the user's session bus.</summary>
-    public static DBusNoticeBoard ForSession() => new(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"));
+    public static DBusNoticeBoard ForSession() => new(SessionBusLink.SessionAddress());
 
     public uint? Show(string title, string body)
     {
-        var bus = connect();
-        if (bus is null) return null;
         try
         {
-            MessageBuffer message;
-            using (var w = bus.GetMessageWriter())
+            return bus.Call(c =>
             {
+                using var w = c.GetMessageWriter();
                 w.WriteMethodCallHeader(SERVICE, PATH, SERVICE, "Notify", "susssasa{sv}i");
                 w.WriteString(APP_NAME);
                 w.WriteUInt32(0);
@@ -45,87 +39,38 @@ public sealed class DBusNoticeBoard : INoticeBoard, IDisposable
                 var hints = w.WriteDictionaryStart();
                 w.WriteDictionaryEnd(hints);
                 w.WriteInt32(-1);
-                message = w.CreateMessage();
-            }
-            var call = bus.CallMethodAsync(message, static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null);
-            return call.Wait(callTimeout) ? call.Result : throw new TimeoutException("no answer from " + SERVICE);
+                return w.CreateMessage();
+            }, static (Message m, object? _) => m.GetBodyReader().ReadUInt32());
         }
         catch (Exception e)
         {
-            unavailable(e is AggregateException a ? a.InnerException ?? e : e);
+            bus.Unavailable(e);
             return null;
         }
     }
 
     public void Close(uint id)
     {
-        var bus = connect();
-        if (bus is null) return;
         try
         {
-            MessageBuffer message;
-            using (var w = bus.GetMessageWriter())
+            bus.Call(c =>
             {
+                using var w = c.GetMessageWriter();
                 w.WriteMethodCallHeader(SERVICE, PATH, SERVICE, "CloseNotification", "u");
                 w.WriteUInt32(id);
-                message = w.CreateMessage();
-            }
-            bus.CallMethodAsync(message).Wait(callTimeout);
+                return w.CreateMessage();
+            });
+        }
+        catch (Exception e) when (e is DBusConnectionException or DBusConnectionClosedException)
+        {
+            bus.Unavailable(e);
         }
         catch (Exception e)
         {
             // Closed already (by the player, or the service restarted): nothing left to take back.
-            Log.Write("Notice " + id + " not closed: " + (e is AggregateException a ? a.InnerException?.Message : e.Message));
+            Log.Write("Notice " + id + " not closed: " + e.Message);
         }
     }
 
-    DBusConnection? connect()
-    {
-        lock (gate)
-        {
-            if (connection is not null) return connection;
-            if (address is null)
-            {
-                unavailable(new InvalidOperationException("no session bus"));
-                return null;
-            }
-            var bus = new DBusConnection(address);
-            try
-            {
-                if (!bus.ConnectAsync().AsTask().Wait(callTimeout)) throw new TimeoutException("the session bus did not answer");
-            }
-            catch (Exception e)
-            {
-                bus.Dispose();
-                unavailable(e is AggregateException a ? a.InnerException ?? e : e);
-                return null;
-            }
-            connection = bus;
-            return bus;
-        }
-    }
-
-    void unavailable(Exception why)
-    {
-        lock (gate)
-        {
-            if (why is DBusConnectionClosedException or DBusConnectionException)
-            {
-                connection?.Dispose();
-                connection = null;
-            }
-            if (saidUnavailable) return;
-            saidUnavailable = true;
-        }
-        Log.Write("Desktop notices cannot be shown: " + why.Message);
-    }
-
-    public void Dispose()
-    {
-        lock (gate)
-        {
-            connection?.Dispose();
-            connection = null;
-        }
-    }
+    public void Dispose() => bus.Dispose();
 }

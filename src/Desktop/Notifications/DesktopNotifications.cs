@@ -8,7 +8,9 @@ namespace Gleamshoal.Desktop;
 /// file; a due notice shows on the notice board (the session bus's notification service), and
 /// clearing empties the schedule and closes the notices shown. While the game is minimised its
 /// frame loop may block, so due times run on a timer of this layer's own, which touches nothing
-/// of the game: only this object's schedule, under its lock.
+/// of the game: only this object's schedule, under its lock. When the game ends, the notices still
+/// to come go to the user's service manager (<see cref="INoticeTimers"/>), when there is one, and
+/// clearing takes those timers back too.
 /// </summary>
 public sealed class DesktopNotifications : INotificationsPlugin, IDisposable
 {
@@ -20,15 +22,20 @@ public sealed class DesktopNotifications : INotificationsPlugin, IDisposable
     readonly Func<long> unixNow;
     readonly object gate = new();
     readonly Timer timer;
+    readonly INoticeTimers? laterTimers;
     List<ScheduledNotice> notices;
     int generation;
-    bool disposed;
+    bool disposed, ended, saidUnsaved;
+    /// <summary>The service manager's calls, one after the other, off the game's thread.</summary>
+    Task managerCalls = Task.CompletedTask;
 
     /// <param name="unixNow">The clock in Unix seconds; null: the system's.</param>
-    public DesktopNotifications(string scheduleFile, INoticeBoard board, Func<long>? unixNow = null)
+    /// <param name="laterTimers">Where the notices go when the game ends; null: they stay in the schedule.</param>
+    public DesktopNotifications(string scheduleFile, INoticeBoard board, Func<long>? unixNow = null, INoticeTimers? laterTimers = null)
     {
         file = new NoticeScheduleFile(scheduleFile);
         this.board = board;
+        this.laterTimers = laterTimers;
         this.unixNow = unixNow ?? (() => DateTimeOffset.UtcNow.ToUnixTimeSeconds());
         timer = new Timer(_ => showDue());
         // A schedule left by an earlier run: its shown notices can still be taken back and its
@@ -73,17 +80,19 @@ public sealed class DesktopNotifications : INotificationsPlugin, IDisposable
             shown = notices.Where(n => n.Shown is not null).Select(n => n.Shown!.Value).ToList();
             notices = new List<ScheduledNotice>();
             generation++;
-            file.Save(notices);
             arm();
+            if (laterTimers is not null) toManager(laterTimers.RemoveAll);
         }
         // The bus is not waited for on the game's thread.
         if (shown.Count > 0) ThreadPool.QueueUserWorkItem(_ => { foreach (var id in shown) board.Close(id); });
+        // Saved last: a save that fails reaches the caller once everything else was taken back.
+        lock (gate) file.Save(notices);
     }
 
     /// <summary>Sets the timer for the next notice not fired yet; off when there is none. Under the lock.</summary>
     void arm()
     {
-        if (disposed) return;
+        if (disposed || ended) return;
         long next = long.MaxValue;
         foreach (var n in notices)
             if (!n.Fired && n.Due < next) next = n.Due;
@@ -103,7 +112,7 @@ public sealed class DesktopNotifications : INotificationsPlugin, IDisposable
         int gen;
         lock (gate)
         {
-            if (disposed) return;
+            if (disposed || ended) return;
             long now = unixNow();
             // Marked fired at once, so that a timer set again meanwhile does not show them twice.
             for (int i = 0; i < notices.Count; i++)
@@ -135,10 +144,70 @@ public sealed class DesktopNotifications : INotificationsPlugin, IDisposable
                 int i = notices.FindIndex(n => ReferenceEquals(n, notice));
                 if (i >= 0) notices[i] = notice with { Shown = id };
             }
-            file.Save(notices);
+            saveFromTimer();
             arm();
         }
     }
+
+    /// <summary>
+    /// A save that fails here (a full disk, a folder made read-only) has no caller to tell: it is
+    /// logged once, and the schedule goes on in memory, to be saved by the next change.
+    /// </summary>
+    void saveFromTimer()
+    {
+        try
+        {
+            file.Save(notices);
+            saidUnsaved = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (saidUnsaved) return;
+            saidUnsaved = true;
+            Log.Write("Notification schedule " + file.Path + " not saved: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// The game has ended: the notices still to come go to the user's service manager, which shows
+    /// each at its time while this program no longer runs; they stay in the schedule, so that a
+    /// later start can still take them back. Without a manager they only stay in the schedule. Waits
+    /// at most this long for the manager's calls.
+    /// </summary>
+    public void GameEnded(TimeSpan wait)
+    {
+        Task calls;
+        lock (gate)
+        {
+            if (disposed || ended) return;
+            ended = true;
+            timer.Change(Timeout.Infinite, Timeout.Infinite);
+            if (laterTimers is not null)
+            {
+                var pending = new List<NoticeTimer>();
+                long soonest = unixNow() + 1;
+                // One this timer was about to show goes a second late rather than never.
+                for (int i = 0; i < notices.Count; i++)
+                    if (!notices[i].Fired) pending.Add(new NoticeTimer(notices[i].KeyAt(i), Math.Max(notices[i].Due, soonest)));
+                if (pending.Count > 0) toManager(() => laterTimers.Set(pending));
+            }
+            calls = managerCalls;
+        }
+        if (!calls.Wait(wait)) Log.Write("The user service manager did not answer in " + wait.TotalSeconds + " s: notices after quitting may not show");
+    }
+
+    /// <summary>Queues a call to the service manager behind those before it. Under the lock.</summary>
+    void toManager(Action call) => managerCalls = managerCalls.ContinueWith(_ =>
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            Log.Exception("Notice timers", e);
+        }
+    }, TaskScheduler.Default);
 
     public void Dispose()
     {

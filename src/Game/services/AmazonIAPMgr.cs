@@ -132,7 +132,7 @@ public sealed class AmazonIAPMgr : Component
             Utils.DebugLog("receipt without a catalogue entry: %s; not fulfilled", receipt.Sku);
             return;
         }
-        if (!PurchaseLedger.IsGranted(receipt.ReceiptId)) PurchaseLedger.Grant(item, receipt.ReceiptId);
+        PurchaseLedger.Grant(item, receipt.ReceiptId);
         try
         {
             Billing.NotifyFulfillment(receipt.ReceiptId);

@@ -106,6 +106,45 @@ public sealed class DesktopNotificationsTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_fails_on_the_timer_is_said_once_and_the_notices_still_show()
+    {
+        var board = new RecordingBoard();
+        using var notices = new DesktopNotifications(File, board);
+        notices.ScheduleLocalNotification(1, "T", B64("first"), 1);
+        notices.ScheduleLocalNotification(2, "T", B64("second"), 2);
+        // The temporary file's name taken by a folder: every later save fails, as on a full disk.
+        Directory.CreateDirectory(File + ".tmp");
+
+        WaitFor(() => notices.Notices.All(n => n.Shown is not null), "both shown");
+        lock (logged) Assert.Single(logged, l => l.StartsWith("Notification schedule ") && l.Contains(" not saved: "));
+        // The file keeps the last schedule it had.
+        Assert.All(StoredNotices(), n => Assert.Null(n!["shown"]));
+    }
+
+    [DBusTheory]
+    [InlineData(false)]
+    [InlineData(true)] // as on a desktop without systemd, whose activation file runs /bin/false
+    public void Without_a_user_service_manager_the_notices_stay_in_the_schedule_and_that_is_said_once(bool failingActivation)
+    {
+        using var bus = failingActivation ? new PrivateSessionBus(("org.freedesktop.systemd1", "/bin/false")) : new PrivateSessionBus();
+        using var timers = new SystemdNoticeTimers(bus.Address, dir, key => ["/opt/gleamshoal/Gleamshoal", "--show-notice", key]);
+        var notices = new DesktopNotifications(File, new RecordingBoard(), laterTimers: timers);
+        notices.ClearAllNotifications();
+        notices.ScheduleLocalNotification(3600, "T", B64("in an hour"), 1);
+        notices.ScheduleLocalNotification(86400, "T", B64("tomorrow"), 2);
+
+        notices.GameEnded(TimeSpan.FromSeconds(10));
+        lock (logged)
+        {
+            Assert.Single(logged, l => l.StartsWith("Notices after quitting cannot be handed to a user service manager"));
+            Assert.DoesNotContain(logged, l => l.StartsWith("Notice timer"));
+        }
+        // As before: the next start finds them and shows those still to come while it runs.
+        Assert.Equal(new[] { "in an hour", "tomorrow" }, StoredNotices().Select(n => (string)n!["body"]!));
+        Assert.All(StoredNotices(), n => Assert.False((bool)n!["fired"]!));
+    }
+
+    [Fact]
     public void Without_a_bus_address_nothing_shows()
     {
         var board = new DBusNoticeBoard(null);

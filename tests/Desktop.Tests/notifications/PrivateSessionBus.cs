@@ -7,23 +7,47 @@ namespace Gleamshoal.Desktop.Tests;
 /// <summary>
 /// A session bus of the test's own (dbus-daemon, from Debian's dbus-daemon package), optionally
 /// with a stand-in of the desktop's notification service that records what it is asked and
-/// answers Notify with increasing ids.
+/// answers Notify with increasing ids, and a stand-in of the user's service manager that keeps
+/// the transient units it is handed (ServiceManager.cs). The bus starts no service of the machine
+/// on demand: only the stand-ins, and the activation files the test gives, are there.
 /// </summary>
-public sealed class PrivateSessionBus : IDisposable
+public sealed partial class PrivateSessionBus : IDisposable
 {
     public static bool DaemonInstalled => File.Exists("/usr/bin/dbus-daemon") || File.Exists("/bin/dbus-daemon");
 
     readonly Process daemon;
-    DBusConnection? serviceConnection;
+    readonly List<DBusConnection> services = new();
+    readonly string folder = Directory.CreateTempSubdirectory("gleamshoal-bus-").FullName;
 
     public string Address { get; }
 
     /// <summary>What the stand-in service was asked: "Notify title|body" → its id, "Close id".</summary>
     public ConcurrentQueue<string> Calls { get; } = new();
 
-    public PrivateSessionBus()
+    /// <param name="activatable">Services the bus starts on demand: the name and the program it runs.</param>
+    public PrivateSessionBus(params (string name, string exec)[] activatable)
     {
-        var psi = new ProcessStartInfo("dbus-daemon", "--session --nofork --print-address")
+        var serviceDir = Path.Combine(folder, "services");
+        Directory.CreateDirectory(serviceDir);
+        foreach (var (name, exec) in activatable)
+            File.WriteAllText(Path.Combine(serviceDir, name + ".service"), "[D-BUS Service]\nName=" + name + "\nExec=" + exec + "\n");
+        // The machine's session configuration would also start the machine's own services, which
+        // differ from one machine to the next (a notification daemon, a failing service manager).
+        var config = Path.Combine(folder, "bus.conf");
+        File.WriteAllText(config, $"""
+            <busconfig>
+              <type>session</type>
+              <listen>unix:tmpdir={folder}</listen>
+              <auth>EXTERNAL</auth>
+              <servicedir>{serviceDir}</servicedir>
+              <policy context="default">
+                <allow send_destination="*" eavesdrop="true"/>
+                <allow eavesdrop="true"/>
+                <allow own="*"/>
+              </policy>
+            </busconfig>
+            """);
+        var psi = new ProcessStartInfo("dbus-daemon", ["--config-file=" + config, "--nofork", "--print-address"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -36,20 +60,25 @@ public sealed class PrivateSessionBus : IDisposable
     }
 
     /// <summary>Puts the stand-in notification service on the bus.</summary>
-    public void StartNotificationService()
+    public void StartNotificationService() => Serve("org.freedesktop.Notifications", new NotificationService(Calls));
+
+    /// <summary>A connection of a stand-in service holding its name on the bus.</summary>
+    void Serve(string name, IPathMethodHandler handler)
     {
         var c = new DBusConnection(Address);
         c.ConnectAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
-        c.AddMethodHandler(new NotificationService(Calls));
-        c.RequestNameAsync("org.freedesktop.Notifications", RequestNameOptions.Default).Wait(TimeSpan.FromSeconds(5));
-        serviceConnection = c;
+        c.AddMethodHandler(handler);
+        c.RequestNameAsync(name, RequestNameOptions.Default).Wait(TimeSpan.FromSeconds(5));
+        lock (services) services.Add(c);
     }
 
     public void Dispose()
     {
-        serviceConnection?.Dispose();
+        lock (services) foreach (var c in services) c.Dispose();
         try { daemon.Kill(); } catch (InvalidOperationException) { }
+        daemon.WaitForExit(5000);
         daemon.Dispose();
+        Directory.Delete(folder, true);
     }
 
     sealed class NotificationService : IPathMethodHandler
@@ -99,6 +128,15 @@ public sealed class PrivateSessionBus : IDisposable
 public sealed class DBusFactAttribute : FactAttribute
 {
     public DBusFactAttribute()
+    {
+        if (!PrivateSessionBus.DaemonInstalled) Skip = "dbus-daemon is not installed (Debian package dbus-daemon)";
+    }
+}
+
+/// <summary>A table of cases that needs dbus-daemon; skipped, saying why, on a machine without it.</summary>
+public sealed class DBusTheoryAttribute : TheoryAttribute
+{
+    public DBusTheoryAttribute()
     {
         if (!PrivateSessionBus.DaemonInstalled) Skip = "dbus-daemon is not installed (Debian package dbus-daemon)";
     }

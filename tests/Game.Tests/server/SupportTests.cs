@@ -232,6 +232,81 @@ public sealed class SupportTests : ServicesFixture
         Assert.Equal(new[] { "You", "Sam", "Sam" }, bubbles(w).Select(b => b.nameText!.Text));
     }
 
+    /// <summary>Replies that do not read as JSON: a key repeated, nesting past the reader's depth, a text cut off.</summary>
+    static string unreadable(string kind) => kind switch
+    {
+        "repeated key" => "{\"lastReadMessageId\":5,\"lastReadMessageId\":5,\"messages\":[]}",
+        "too deep" => "{\"lastReadMessageId\":5,\"messages\":" + new string('[', Json.Parser.MAX_DEPTH + 1) + new string(']', Json.Parser.MAX_DEPTH + 1) + "}",
+        "cut off" => THREE[..60],
+        _ => throw new ArgumentException(kind),
+    };
+
+    static string readOnFive() => THREE.Replace("\"lastReadMessageId\":4", "\"lastReadMessageId\":5");
+
+    [Theory]
+    [InlineData("repeated key", true)]
+    [InlineData("too deep", true)]
+    [InlineData("cut off", true)]
+    [InlineData("repeated key", false)]
+    [InlineData("too deep", false)]
+    [InlineData("cut off", false)]
+    public void An_answer_to_a_message_that_does_not_read_ends_as_a_failed_send(string kind, bool firstContact)
+    {
+        server.Script(EP, TestGameServer.Reply.Json(firstContact ? "{\"lastReadMessageId\":0,\"messages\":[]}" : readOnFive()),
+            TestGameServer.Reply.Json(unreadable(kind)));
+        var w = SupportLayout.Window();
+        Run(2f);
+        EventManager.Instance.QueueEvent(new WindowEvent(SupportWindow.NAME, "Show"));
+        Run(1f);
+        if (firstContact)
+        {
+            w.nameInput!.Text = "Ann";
+            w.messageInput!.Text = "hello";
+            w.SendFirst();
+            Assert.True(w.firstContLoading!.IsEnabled);
+            RunUntil(() => dialogs.Shown.Count == 1, 5f);
+            Step();
+            Assert.Equal(SupportWindow.TEXT_ERROR + " [OK]", dialogs.Shown[0]);
+            Assert.False(w.firstContLoading.IsEnabled);
+            Assert.True(w.firstContButton!.ActiveSelf);
+            Assert.Contains("SupportWindow Hide now", windows);
+            return;
+        }
+        w.messageInputConvo!.Text = "still stuck";
+        w.SendConvo();
+        Assert.True(w.convoLoading!.IsEnabled);
+        RunUntil(() => !w.convoLoading.IsEnabled, 5f);
+        Step();
+        Assert.True(w.convoButton!.ActiveSelf);
+        // As after a network failure: the conversation stays, the error bubble after it.
+        Assert.Equal(new[] { "You", "Sam", "Sam", "System" }, bubbles(w).Select(b => b.nameText!.Text));
+        Assert.Equal(4, MurexoSupport.Instance.GetCached()!.messages.Count);
+    }
+
+    [Theory]
+    [InlineData("repeated key")]
+    [InlineData("too deep")]
+    [InlineData("cut off")]
+    public void A_fetch_answer_that_does_not_read_keeps_the_cache_and_is_retried_30_s_later(string kind)
+    {
+        server.Script(EP, TestGameServer.Reply.Json(THREE), TestGameServer.Reply.Json(unreadable(kind)), TestGameServer.Reply.Json(readOnFive()));
+        var s = MurexoSupport.Instance;
+        s.Identify("gleam_shoal", "777", null);
+        s.GetConversation(null);
+        RunUntil(() => s.GetCached() is not null, 5f);
+        var cached = s.GetCached();
+        var got = new List<SupportConversation?>();
+        s.GetConversation(got.Add);
+        RunUntil(() => got.Count == 1, 5f);
+        Assert.Null(got[0]);
+        Assert.Same(cached, s.GetCached());
+        Assert.True(s.getFailed);
+        Run(31f);
+        Assert.Equal(3, support().Count);
+        Assert.Equal(5, s.GetCached()!.lastReadMessageId);
+        Assert.Single(got);
+    }
+
     [Fact]
     public void The_spinner_steps_an_eighth_turn_clockwise_every_fifth_of_a_second()
     {
