@@ -5,8 +5,8 @@ namespace Gleamshoal;
 /// <summary>
 /// The burst at a removed cell: plays once and clears itself away, back to the pool the board takes
 /// it from (one made otherwise is destroyed). The board starts each burst it shows with
-/// <see cref="Play"/>, a burst made some other way starts on its first frame: either way its
-/// particles start on the frame after it was placed and it goes LIFETIME later.
+/// <see cref="Play"/>, new or from the pool: its particles start on the next frame, the first frame
+/// of a new burst, and it goes LIFETIME later. A burst made some other way starts on its first frame.
 /// </summary>
 public sealed class MatchEffectScript : Component
 {
