@@ -139,10 +139,11 @@ public class BoardSpriteTests
 
     /// <summary>The praise plates are sized from their words: nothing of a letter is cut off at the sides.</summary>
     [Theory]
-    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)]
-    public void Praise_words_fit_their_plates(int n)
+    [InlineData(1, "")] [InlineData(2, "")] [InlineData(3, "")] [InlineData(4, "")] [InlineData(5, "")] [InlineData(6, "")]
+    [InlineData(1, "_de")] [InlineData(4, "_de")] [InlineData(5, "_de")] [InlineData(6, "_de")] // the longer German words
+    public void Praise_words_fit_their_plates(int n, string language)
     {
-        using var bitmap = Render("match_text" + n);
+        using var bitmap = Render("match_text" + n + language);
         for (int y = 0; y < bitmap.Height; y++)
         {
             Assert.Equal(0, bitmap.GetPixel(0, y).Alpha);
