@@ -175,7 +175,7 @@ public static class BoardTemplates
                 var cont = new GameObject("Cont", go.Transform);
                 view.matchEffectCont = cont;
                 SceneParts.Sprite(cont, "Glow", name, new Vector3(0, 0, 1f));
-                view.matchTextSprite = SceneParts.Sprite(cont, "Text", text, new Vector3(0, 0, 0f));
+                view.matchTextSprite = SceneParts.Sprite(cont, "Text", T.Picture(text), new Vector3(0, 0, 0f));
                 return go;
             });
         }
