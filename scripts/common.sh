@@ -2,7 +2,7 @@
 # Source it from the repository root.
 
 DEBIAN_PACKAGES=(xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 libx11-6 libxext6 libxrandr2
-  libxi6 libxcursor1 libxinerama1 libxxf86vm1 libasound2 fonts-dejavu-core dbus-daemon)
+  libxi6 libxcursor1 libxinerama1 libxxf86vm1 libxtst6 libasound2 fonts-dejavu-core dbus-daemon)
 
 # Remembers that every package was found installed, until dpkg's database changes.
 PACKAGES_FOUND=
