@@ -283,7 +283,7 @@ public sealed class MapWindowsTests
     [Fact]
     public void The_bottom_bars_message_badge_shows_only_while_messages_wait()
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(111));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(111));
         var bar = MapWindows.Find<MainBottomBarScript>(MainBottomBarScript.NAME)!;
         foreach (var (count, badge) in new[] { (0, false), (2, true), (0, false) })
         {

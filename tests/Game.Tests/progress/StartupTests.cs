@@ -246,7 +246,7 @@ public sealed class StartupTests : IDisposable, IEventListener
     [InlineData(1080, 1920, false)]
     public void The_start_points_the_atlas_pages_at_the_set_its_screen_takes_before_the_map_is_drawn(int w, int h, bool half)
     {
-        boot(lessonDone(), screen: new FixedScreen(w, h, 0f));
+        boot(lessonDone, screen: new FixedScreen(w, h, 0f));
         // A snapshot: start-up lets the splash pages go once the map stands.
         var pages = host.Resources.Atlases.Pages.ToList();
         var coin = host.Resources.LoadSprite("Coin");
