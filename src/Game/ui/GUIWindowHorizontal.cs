@@ -10,6 +10,9 @@ namespace Gleamshoal;
 /// a shadow behind it, and while shown is counted in the open-window registry, which stops the
 /// board's input and the map's scrolling. A "Show" may carry a callback, called once with null
 /// when the next hide starts. The back key presses the topmost dialog's <see cref="closeButton"/>.
+/// A dialog shown while others stand on screen (shown, or sliding out) is brought in front of every
+/// part of theirs, with room for its shadow between, so the one shown last is drawn over them whole
+/// and is the topmost; parked again, it goes back to its own depth.
 /// </summary>
 public class GUIWindowHorizontal : SafeEventListener
 {
@@ -19,11 +22,18 @@ public class GUIWindowHorizontal : SafeEventListener
     public static int WINDOWS_OPEN;
     /// <summary>The dialogs shown now (every value true).</summary>
     public static readonly Dictionary<GUIWindowHorizontal, bool> openWindows = new();
+    /// <summary>Dialogs holding a depth in front of the interface: from their "Show" until parked.</summary>
+    static readonly List<GUIWindowHorizontal> standing = new();
+    /// <summary>Room left between a dialog's shadow and the nearest part of the dialogs it is shown over.</summary>
+    public const float STACK_GAP = 20f;
+    /// <summary>The shadow's distance behind its dialog when the dialog has no background of its own.</summary>
+    const float SHADOW_DISTANCE = 90f;
 
     static GUIWindowHorizontal() => GameReset.Register(() =>
     {
         WINDOWS_OPEN = 0;
         openWindows.Clear();
+        standing.Clear();
     });
 
     /// <summary>The content, scaled during the motions.</summary>
@@ -43,6 +53,9 @@ public class GUIWindowHorizontal : SafeEventListener
 
     float TimeIn => animationTime > 0f ? animationTime : ANIM_TIME_IN;
     float TimeOut => animationTime > 0f ? animationTime : ANIM_TIME_OUT;
+
+    /// <summary>The dialog's own local depth, which it keeps while alone and takes back when parked.</summary>
+    public float OwnDepth => finalPosition.Z;
 
     protected override void Awake()
     {
@@ -76,18 +89,19 @@ public class GUIWindowHorizontal : SafeEventListener
     {
         if (isShown) return;
         zTween.Stop(GameObject);
+        float z = takeDepth();
         // The content's scale is restored first: an instant show would keep what the last hide left.
         if (windowCont.IsAlive()) windowCont!.Transform.LocalScale = Vector3.One;
         if (animate)
         {
-            zTween.AddTween(GameObject, zTweenParams.Build3(originalPositionShow, finalPosition, TimeIn, easeOutBounceGUI, "ztuLocalPosition", "onShowDone"));
+            zTween.AddTween(GameObject, zTweenParams.Build3(at(originalPositionShow, z), at(finalPosition, z), TimeIn, easeOutBounceGUI, "ztuLocalPosition", "onShowDone"));
             if (windowCont.IsAlive())
             {
                 zTween.AddTween(windowCont!, zTweenParams.BuildF(1.2f, 1f, TimeIn, easeOutBounceGUIScale, "ztuLocalScaleX"));
                 zTween.AddTween(windowCont!, zTweenParams.BuildF(0.8f, 1f, TimeIn, easeOutBounceGUIScale, "ztuLocalScaleY"));
             }
         }
-        else Transform.LocalPosition = finalPosition;
+        else Transform.LocalPosition = at(finalPosition, z);
         if (showBackground) windowBg?.Show();
         if (showShadow) windowBg?.ShowShadow(GameObject);
         isShown = true;
@@ -106,7 +120,9 @@ public class GUIWindowHorizontal : SafeEventListener
         zTween.Stop(GameObject);
         if (animate)
         {
-            zTween.AddTween(GameObject, zTweenParams.Build3(finalPosition, hidePosition, TimeOut, easeInSine, "ztuLocalPosition", "onHideDone"));
+            // It slides out at the depth it was shown at, over what it was shown over.
+            float z = Transform.LocalPosition.Z;
+            zTween.AddTween(GameObject, zTweenParams.Build3(at(finalPosition, z), at(hidePosition, z), TimeOut, easeInSine, "ztuLocalPosition", "onHideDone"));
             if (windowCont.IsAlive()) zTween.AddTween(windowCont!, zTweenParams.BuildF(1f, 1.1f, TimeOut, easeInSine, "ztuLocalScaleX"));
         }
         else
@@ -123,7 +139,52 @@ public class GUIWindowHorizontal : SafeEventListener
         cb?.Invoke(null);
     }
 
-    public void onHideDone() => Park();
+    public void onHideDone()
+    {
+        standing.Remove(this);
+        Park();
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(p.X, p.Y, OwnDepth);
+    }
+
+    static Vector3 at(Vector3 v, float z) => new(v.X, v.Y, z);
+
+    /// <summary>
+    /// The local depth to show at: its own, or, when that is not in front of every part of the
+    /// dialogs standing on screen with room for the shadow between, that much nearer. A dialog
+    /// at depth 0 or more is behind the interface's windows and keeps its own.
+    /// </summary>
+    float takeDepth()
+    {
+        standing.Remove(this);
+        float z = OwnDepth;
+        if (z < 0f)
+        {
+            float nearest = float.PositiveInfinity;
+            foreach (var w in standing)
+                if (w.IsAlive() && w.OwnDepth < 0f) nearest = MathF.Min(nearest, NearestPart(w.Transform));
+            if (!float.IsPositiveInfinity(nearest))
+            {
+                float shadow = windowBg.IsAlive() ? windowBg!.windowZdiff : SHADOW_DISTANCE;
+                float parentZ = Transform.Parent?.Position.Z ?? 0f;
+                z = MathF.Min(z, nearest - shadow - STACK_GAP - parentZ);
+            }
+            standing.Add(this);
+        }
+        return z;
+    }
+
+    /// <summary>The world depth nearest the camera of the object and of every picture under it, shown or not.</summary>
+    public static float NearestPart(Transform t)
+    {
+        float z = t.Position.Z;
+        var comps = t.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Renderer r && !r.IsDestroyed) z = MathF.Min(z, r.SortZ);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) z = MathF.Min(z, NearestPart(children[i]));
+        return z;
+    }
 
     /// <summary>A close button's target: hides this dialog at once, animated.</summary>
     public void WindowClose() => EventManager.Instance.TriggerEvent(new WindowEvent(GameObject.Name, "Hide"));
@@ -143,12 +204,8 @@ public class GUIWindowHorizontal : SafeEventListener
     /// <summary>Sets the count to 0; the set stays as it is.</summary>
     public static void ClearWindowsOpen() => WINDOWS_OPEN = 0;
 
-    /// <summary>
-    /// The back key: presses the close button of the open dialog nearest the camera (smallest local
-    /// z below 0, the first met on ties). False when there is none, it is inactive, or it has no
-    /// button with a target and a method.
-    /// </summary>
-    public static bool CloseTopmostWindow()
+    /// <summary>The open dialog nearest the camera: the smallest local z below 0, the first met on ties; null when none.</summary>
+    public static GUIWindowHorizontal? Topmost()
     {
         GUIWindowHorizontal? top = null;
         foreach (var w in openWindows.Keys)
@@ -157,6 +214,17 @@ public class GUIWindowHorizontal : SafeEventListener
             float z = w.Transform.LocalPosition.Z;
             if (z < 0f && (top is null || z < top.Transform.LocalPosition.Z)) top = w;
         }
+        return top;
+    }
+
+    /// <summary>
+    /// The back key: presses the close button of the open dialog nearest the camera (smallest local
+    /// z below 0, the first met on ties). False when there is none, it is inactive, or it has no
+    /// button with a target and a method.
+    /// </summary>
+    public static bool CloseTopmostWindow()
+    {
+        var top = Topmost();
         if (top is null || !top.GameObject.ActiveInHierarchy) return false;
         var button = top.closeButton;
         if (!button.IsAlive() || !button!.sendMessageTarget.IsAlive() || string.IsNullOrEmpty(button.SendMessageOnClickMethodName)) return false;
@@ -170,6 +238,7 @@ public class GUIWindowHorizontal : SafeEventListener
     /// </summary>
     protected override void safeDestroyInner()
     {
+        standing.Remove(this);
         if (!isShown) return;
         isShown = false;
         OnWindowClose(this);
