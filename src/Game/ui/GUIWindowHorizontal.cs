@@ -14,7 +14,7 @@ namespace Gleamshoal;
 /// part of theirs, with room for its shadow between, so the one shown last is drawn over them whole
 /// and is the topmost; parked again, it goes back to its own depth.
 /// </summary>
-public class GUIWindowHorizontal : SafeEventListener
+public partial class GUIWindowHorizontal : SafeEventListener
 {
     public static readonly Vector3 PARKED = new(10000f, 10000f, 0f);
 
@@ -22,13 +22,6 @@ public class GUIWindowHorizontal : SafeEventListener
     public static int WINDOWS_OPEN;
     /// <summary>The dialogs shown now (every value true).</summary>
     public static readonly Dictionary<GUIWindowHorizontal, bool> openWindows = new();
-    /// <summary>Dialogs holding a depth in front of the interface: from their "Show" until parked.</summary>
-    static readonly List<GUIWindowHorizontal> standing = new();
-    /// <summary>Room left between a dialog's shadow and the nearest part of the dialogs it is shown over.</summary>
-    public const float STACK_GAP = 20f;
-    /// <summary>The shadow's distance behind its dialog when the dialog has no background of its own.</summary>
-    const float SHADOW_DISTANCE = 90f;
-
     static GUIWindowHorizontal() => GameReset.Register(() =>
     {
         WINDOWS_OPEN = 0;
@@ -53,9 +46,6 @@ public class GUIWindowHorizontal : SafeEventListener
 
     float TimeIn => animationTime > 0f ? animationTime : ANIM_TIME_IN;
     float TimeOut => animationTime > 0f ? animationTime : ANIM_TIME_OUT;
-
-    /// <summary>The dialog's own local depth, which it keeps while alone and takes back when parked.</summary>
-    public float OwnDepth => finalPosition.Z;
 
     protected override void Awake()
     {
@@ -145,45 +135,6 @@ public class GUIWindowHorizontal : SafeEventListener
         Park();
         var p = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(p.X, p.Y, OwnDepth);
-    }
-
-    static Vector3 at(Vector3 v, float z) => new(v.X, v.Y, z);
-
-    /// <summary>
-    /// The local depth to show at: its own, or, when that is not in front of every part of the
-    /// dialogs standing on screen with room for the shadow between, that much nearer. A dialog
-    /// at depth 0 or more is behind the interface's windows and keeps its own.
-    /// </summary>
-    float takeDepth()
-    {
-        standing.Remove(this);
-        float z = OwnDepth;
-        if (z < 0f)
-        {
-            float nearest = float.PositiveInfinity;
-            foreach (var w in standing)
-                if (w.IsAlive() && w.OwnDepth < 0f) nearest = MathF.Min(nearest, NearestPart(w.Transform));
-            if (!float.IsPositiveInfinity(nearest))
-            {
-                float shadow = windowBg.IsAlive() ? windowBg!.windowZdiff : SHADOW_DISTANCE;
-                float parentZ = Transform.Parent?.Position.Z ?? 0f;
-                z = MathF.Min(z, nearest - shadow - STACK_GAP - parentZ);
-            }
-            standing.Add(this);
-        }
-        return z;
-    }
-
-    /// <summary>The world depth nearest the camera of the object and of every picture under it, shown or not.</summary>
-    public static float NearestPart(Transform t)
-    {
-        float z = t.Position.Z;
-        var comps = t.GameObject.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Renderer r && !r.IsDestroyed) z = MathF.Min(z, r.SortZ);
-        var children = t.Children;
-        for (int i = 0; i < children.Count; i++) z = MathF.Min(z, NearestPart(children[i]));
-        return z;
     }
 
     /// <summary>A close button's target: hides this dialog at once, animated.</summary>
