@@ -81,9 +81,10 @@ public sealed class SettingsWindow : SafeEventListener
         if (isGame)
         {
             gameCont?.SetActive(true);
-            string suffix = GameUtils.GetLevel(levelId) is { } level ? " " + level.name : "";
-            MapPictures.Set(quitGameText, T._("Quit Level") + suffix);
-            MapPictures.Set(restartGameText, T._("Restart Level") + suffix);
+            // The level's number goes where the language puts it ("Quit Level 12", "Stufe 12 beenden").
+            var level = GameUtils.GetLevel(levelId);
+            MapPictures.Set(quitGameText, level is null ? T._("Quit Level") : Printf.Format(T._("Quit Level %s"), level.name));
+            MapPictures.Set(restartGameText, level is null ? T._("Restart Level") : Printf.Format(T._("Restart Level %s"), level.name));
             lastLevelId = levelId;
         }
         else if (InitFacebookScript.IsFacebookEnabled()) facebookOnCont?.SetActive(true);

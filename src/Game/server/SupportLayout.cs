@@ -129,11 +129,11 @@ public static class SupportLayout
         // First contact: name, e-mail, message and a hint line.
         var first = w.firstCont = new GameObject("First", cont.Transform);
         titles.Add(Text(first, "Title", 84, new Vector3(0, 660, -2), color: Gold));
-        label(first, "NameLabel", "Name", 480);
+        label(first, "NameLabel", T._("Name"), 480);
         w.nameInput = Input(first, "NameInput", new Vector3(0, 400, -2), new Vector2(1080, 110));
-        label(first, "EmailLabel", "E-mail", 290);
+        label(first, "EmailLabel", T._("E-mail"), 290);
         w.emailInput = Input(first, "EmailInput", new Vector3(0, 210, -2), new Vector2(1080, 110));
-        label(first, "MessageLabel", "Message", 100);
+        label(first, "MessageLabel", T._("Message"), 100);
         w.messageInput = Input(first, "MessageInput", new Vector3(0, 20, -2), new Vector2(1080, 110));
         w.firstContMessage = Text(first, "Hint", 44, new Vector3(0, -150, -2), 1000, new Color(1f, 0.55f, 0.5f));
         var firstSend = Button(first, "Send", new Vector3(0, -560, -3), new Vector2(480, 170), go, nameof(SupportWindow.SendFirst), "", 64);

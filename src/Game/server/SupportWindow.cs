@@ -8,15 +8,19 @@ namespace Gleamshoal;
 /// The window "SupportWindow": a first-contact form (name, e-mail, message) for a player who has
 /// never written, else the conversation as chat bubbles with one input line. It fetches the
 /// conversation when it starts and every 300 s, and opens itself when support has answered and
-/// the player is on the map with no other window open. Its texts are fixed English.
+/// the player is on the map with no other window open.
 /// </summary>
 public sealed class SupportWindow : SafeEventListener
 {
     public const string NAME = "SupportWindow";
     public const string BUBBLE_RESOURCE = "SupportMessage";
     public const float FETCH_TIME = 300f, SELF_OPEN_CHECK_TIME = 1f;
-    public const string TEXT_THANKS = "Thanks for contacting us. Your message has been received.";
-    public const string TEXT_ERROR = "An error has occurred while sending your message. Please try again later.";
+
+    /// <summary>The notice after a first message went out.</summary>
+    public static string ThanksText => T._("Thanks for contacting us. Your message has been received.");
+
+    /// <summary>The notice (and the chat's system bubble) after a message failed.</summary>
+    public static string ErrorText => T._("An error has occurred while sending your message. Please try again later.");
 
     public TextRenderer[] titles = [], sendTexts = [];
     public GameObject? firstCont, firstContButton, conversationCont, convoButton;
@@ -31,8 +35,8 @@ public sealed class SupportWindow : SafeEventListener
 
     protected override void Start()
     {
-        foreach (var t in titles) t.Text = "Support";
-        foreach (var t in sendTexts) t.Text = "Send";
+        foreach (var t in titles) t.Text = T._("Support");
+        foreach (var t in sendTexts) t.Text = T._("Send");
         var support = MurexoSupport.Instance;
         support.Identify(Config.SUPPORT_GAME_ID, GameManager.Instance.UserId.ToString(CultureInfo.InvariantCulture), null);
         support.GetConversation(onConvoGet);
@@ -130,7 +134,7 @@ public sealed class SupportWindow : SafeEventListener
             go.Transform.LocalScale = Vector3.One;
             var bubble = go.GetComponent<SupportMessageScript>();
             if (bubble is null) continue;
-            bubble.Init(m.isUser ? "You" : m.name, m.message + " ");
+            bubble.Init(m.isUser ? T._("You") : m.name, m.message + " ");
             y -= bubble.GetDimensions().Y + spacing;
         }
         area.ContentLength = MathF.Abs(y);
@@ -147,12 +151,12 @@ public sealed class SupportWindow : SafeEventListener
         string name = nameInput?.Text ?? "", email = emailInput?.Text ?? "", message = messageInput?.Text ?? "";
         if (name.Length == 0)
         {
-            if (firstContMessage is not null) firstContMessage.Text = "Please enter your name";
+            if (firstContMessage is not null) firstContMessage.Text = T._("Please enter your name");
             return;
         }
         if (message.Length == 0)
         {
-            if (firstContMessage is not null) firstContMessage.Text = "Please enter your message";
+            if (firstContMessage is not null) firstContMessage.Text = T._("Please enter your message");
             return;
         }
         clear(nameInput);
@@ -163,7 +167,7 @@ public sealed class SupportWindow : SafeEventListener
         MurexoSupport.Instance.SendSupportMessage(name, email, message, c =>
         {
             loading(firstContButton, firstContLoading, false);
-            AndroidUtils.OkDialog(c is not null ? TEXT_THANKS : TEXT_ERROR, "OK");
+            AndroidUtils.OkDialog(c is not null ? ThanksText : ErrorText, T._("OK"));
             EventManager.Instance.QueueEvent(new WindowEvent(NAME, "Hide", false));
         });
     }
@@ -181,7 +185,7 @@ public sealed class SupportWindow : SafeEventListener
             if (c is null)
             {
                 c = MurexoSupport.Instance.GetCached() ?? new SupportConversation();
-                c.AddMessage(new SupportMessage { id = 0, isUser = false, name = "System", message = TEXT_ERROR });
+                c.AddMessage(new SupportMessage { id = 0, isUser = false, name = "System", message = ErrorText });
                 c.MarkAsRead();
             }
             ShowConversation(c);

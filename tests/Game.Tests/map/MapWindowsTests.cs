@@ -280,6 +280,22 @@ public sealed class MapWindowsTests
         Assert.Contains("SettingsWindow Show", rig.windows);
     }
 
+    /// <summary>The count reads as it is; its red badge is an alert and shows only while a message waits.</summary>
+    [Fact]
+    public void The_bottom_bars_message_badge_shows_only_while_messages_wait()
+    {
+        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(111));
+        var bar = MapWindows.Find<MainBottomBarScript>(MainBottomBarScript.NAME)!;
+        foreach (var (count, badge) in new[] { (0, false), (2, true), (0, false) })
+        {
+            gm.Messages = Enumerable.Range(0, count).Select(i => new MessageData { messageId = i }).ToList();
+            EventManager.Instance.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.MESSAGES, true, 0, 0));
+            rig.Run(0.1f);
+            Assert.Equal(count.ToString(), Assert.Single(bar.messagesTexts).Text);
+            Assert.Equal(badge, bar.messagesBadge!.ActiveInHierarchy);
+        }
+    }
+
     [Fact]
     public void A_wheel_without_the_prize_on_any_sector_offers_no_spin_until_shown_again()
     {

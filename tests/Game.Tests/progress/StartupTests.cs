@@ -232,4 +232,41 @@ public sealed class StartupTests : IDisposable, IEventListener
         var cam = GameObject.Find("/Start/Camera")!.GetComponent<Camera>()!;
         Assert.Equal(InitScript.FitWidth(GUIManager.Instance.VirtualHeight / 2f, w, h), cam.OrthographicSize, 3);
     }
+
+    /// <summary>
+    /// The start's texture-set choice, on its second frame (the one that builds the map, before it
+    /// is drawn): a screen whose shorter side is under 1000 pixels takes the half-size pictures,
+    /// another the full-size ones; the pages of one size take the common set's. Sprites keep their
+    /// sizes, and nothing is logged as failing.
+    /// </summary>
+    [Theory]
+    [InlineData(720, 1280, true)]
+    [InlineData(999, 1776, true)]
+    [InlineData(1000, 1778, false)]
+    [InlineData(1080, 1920, false)]
+    public void The_start_points_the_atlas_pages_at_the_set_its_screen_takes_before_the_map_is_drawn(int w, int h, bool half)
+    {
+        boot(lessonDone(), screen: new FixedScreen(w, h, 0f));
+        // A snapshot: start-up lets the splash pages go once the map stands.
+        var pages = host.Resources.Atlases.Pages.ToList();
+        var coin = host.Resources.LoadSprite("Coin");
+        var size = coin.Size;
+        host.Step(0);
+        Assert.All(pages, p => Assert.NotNull(p.Material.MainTexture!.FilePath)); // the index's files until the choice
+        host.Step(FRAME);
+        Assert.NotNull(host.Scenes.GetSceneByName("map_export"));
+        foreach (var p in pages)
+        {
+            var picture = p.Material.MainTexture!;
+            Assert.Null(picture.FilePath);
+            Assert.Equal(p.Name, picture.Name);
+            bool halved = half && !p.BothSets;
+            Assert.Equal(halved ? ((p.Width + 1) / 2, (p.Height + 1) / 2) : (p.Width, p.Height), (picture.Width, picture.Height));
+        }
+        Assert.Contains(pages, p => p.BothSets);
+        Assert.Same(coin.Page!.MainTexture, coin.Texture);
+        Assert.Equal(size, coin.Size);
+        Assert.Contains("isHalf: " + (half ? "true" : "false"), lines);
+        Assert.DoesNotContain(lines, l => l.StartsWith("Error changing", StringComparison.Ordinal) || l.Contains("   at ", StringComparison.Ordinal));
+    }
 }

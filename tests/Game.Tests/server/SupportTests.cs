@@ -147,7 +147,7 @@ public sealed class SupportTests : ServicesFixture
         w.messageInput!.Text = "hello";
         w.SendFirst();
         Step();
-        Assert.Equal(new[] { SupportWindow.TEXT_ERROR + " [OK]" }, dialogs.Shown);
+        Assert.Equal(new[] { SupportWindow.ErrorText + " [OK]" }, dialogs.Shown);
         Assert.False(w.firstContLoading!.IsEnabled);
         Assert.True(w.firstContButton!.ActiveSelf);
         Assert.Contains("SupportWindow Hide now", windows);
@@ -222,7 +222,7 @@ public sealed class SupportTests : ServicesFixture
         var shown = bubbles(w);
         Assert.Equal(4, shown.Count);
         Assert.Equal("System", shown[^1].nameText!.Text);
-        Assert.Equal(SupportWindow.TEXT_ERROR + " ", shown[^1].messageText!.Text);
+        Assert.Equal(SupportWindow.ErrorText + " ", shown[^1].messageText!.Text);
         Assert.Equal("System", MurexoSupport.Instance.GetCached()!.messages[^1].name);
         MurexoSupport.Instance.GetConversation(null);
         Run(1f);
@@ -266,7 +266,7 @@ public sealed class SupportTests : ServicesFixture
             Assert.True(w.firstContLoading!.IsEnabled);
             RunUntil(() => dialogs.Shown.Count == 1, 5f);
             Step();
-            Assert.Equal(SupportWindow.TEXT_ERROR + " [OK]", dialogs.Shown[0]);
+            Assert.Equal(SupportWindow.ErrorText + " [OK]", dialogs.Shown[0]);
             Assert.False(w.firstContLoading.IsEnabled);
             Assert.True(w.firstContButton!.ActiveSelf);
             Assert.Contains("SupportWindow Hide now", windows);
