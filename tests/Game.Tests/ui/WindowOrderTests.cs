@@ -195,13 +195,15 @@ public sealed class WindowOrderTests : IDisposable
     {
         var at = new List<int>();
         for (int i = 0; i < drawn.Count; i++)
-            if (drawn[i] is not SpriteRenderer { Sprite: null }) // a sprite without a picture paints nothing
+        {
+            if (drawn[i] is SpriteRenderer { Sprite: null }) continue; // a sprite without a picture paints nothing
             for (var t = drawn[i].Transform; t is not null; t = t.Parent)
                 if (t == window)
                 {
                     at.Add(i);
                     break;
                 }
+        }
         return at;
     }
 
