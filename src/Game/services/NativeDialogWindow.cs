@@ -107,7 +107,6 @@ public sealed class NativeDialogWindow : Component
         d.noButton = Button(cont, "Second", new Vector3(BUTTON_GAP, BUTTON_Y, -3), new Vector2(400, 150), go, nameof(OnSecondButton), "", 56);
         d.noText = d.noButton.GameObject.GetComponentInChildren<TextRenderer>(true)!;
         d.window = Slide(go, cont, d.noButton);
-        d.window.keepsDepth = true;
         go.SetActive(true);
         return d;
     }

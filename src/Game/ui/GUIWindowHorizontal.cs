@@ -10,24 +10,23 @@ namespace Gleamshoal;
 /// a shadow behind it, and while shown is counted in the open-window registry, which stops the
 /// board's input and the map's scrolling. A "Show" may carry a callback, called once with null
 /// when the next hide starts. The back key presses the topmost dialog's <see cref="closeButton"/>.
-/// A dialog shown while one as near or nearer is open comes in front of the nearest, so that a
-/// window opened from another is never hidden behind it; it goes back to its own depth when parked.
+/// A dialog shown while others stand on screen (shown, or sliding out) is brought in front of every
+/// part of theirs, with room for its shadow between, so the one shown last is drawn over them whole
+/// and is the topmost; parked again, it goes back to its own depth.
 /// </summary>
-public class GUIWindowHorizontal : SafeEventListener
+public partial class GUIWindowHorizontal : SafeEventListener
 {
     public static readonly Vector3 PARKED = new(10000f, 10000f, 0f);
-    /// <summary>How far in front of the nearest open dialog one shown over it stands: more than the shadow stands behind a dialog.</summary>
-    public const float STACK_STEP = 100f;
 
     /// <summary>How many dialogs are shown (the transition curtain counts as one without joining <see cref="openWindows"/>).</summary>
     public static int WINDOWS_OPEN;
     /// <summary>The dialogs shown now (every value true).</summary>
     public static readonly Dictionary<GUIWindowHorizontal, bool> openWindows = new();
-
     static GUIWindowHorizontal() => GameReset.Register(() =>
     {
         WINDOWS_OPEN = 0;
         openWindows.Clear();
+        standing.Clear();
     });
 
     /// <summary>The content, scaled during the motions.</summary>
@@ -44,17 +43,13 @@ public class GUIWindowHorizontal : SafeEventListener
     public Action<object?>? callback;
     /// <summary>The button the back key presses.</summary>
     public UIItem? closeButton;
-    /// <summary>Always at its own depth, which is in front of every other dialog (the game's modal dialog); passed by none.</summary>
-    public bool keepsDepth;
-    /// <summary>The depth the scene gave it.</summary>
-    float ownZ;
 
     float TimeIn => animationTime > 0f ? animationTime : ANIM_TIME_IN;
     float TimeOut => animationTime > 0f ? animationTime : ANIM_TIME_OUT;
 
     protected override void Awake()
     {
-        float z = ownZ = Transform.LocalPosition.Z;
+        float z = Transform.LocalPosition.Z;
         Park();
         float w = GUIManager.Instance.VirtualWidth;
         originalPositionShow = new Vector3(-1.2f * w, 0f, z);
@@ -84,19 +79,19 @@ public class GUIWindowHorizontal : SafeEventListener
     {
         if (isShown) return;
         zTween.Stop(GameObject);
-        setDepth(depthOverOpenDialogs());
+        float z = takeDepth();
         // The content's scale is restored first: an instant show would keep what the last hide left.
         if (windowCont.IsAlive()) windowCont!.Transform.LocalScale = Vector3.One;
         if (animate)
         {
-            zTween.AddTween(GameObject, zTweenParams.Build3(originalPositionShow, finalPosition, TimeIn, easeOutBounceGUI, "ztuLocalPosition", "onShowDone"));
+            zTween.AddTween(GameObject, zTweenParams.Build3(at(originalPositionShow, z), at(finalPosition, z), TimeIn, easeOutBounceGUI, "ztuLocalPosition", "onShowDone"));
             if (windowCont.IsAlive())
             {
                 zTween.AddTween(windowCont!, zTweenParams.BuildF(1.2f, 1f, TimeIn, easeOutBounceGUIScale, "ztuLocalScaleX"));
                 zTween.AddTween(windowCont!, zTweenParams.BuildF(0.8f, 1f, TimeIn, easeOutBounceGUIScale, "ztuLocalScaleY"));
             }
         }
-        else Transform.LocalPosition = finalPosition;
+        else Transform.LocalPosition = at(finalPosition, z);
         if (showBackground) windowBg?.Show();
         if (showShadow) windowBg?.ShowShadow(GameObject);
         isShown = true;
@@ -115,7 +110,9 @@ public class GUIWindowHorizontal : SafeEventListener
         zTween.Stop(GameObject);
         if (animate)
         {
-            zTween.AddTween(GameObject, zTweenParams.Build3(finalPosition, hidePosition, TimeOut, easeInSine, "ztuLocalPosition", "onHideDone"));
+            // It slides out at the depth it was shown at, over what it was shown over.
+            float z = Transform.LocalPosition.Z;
+            zTween.AddTween(GameObject, zTweenParams.Build3(at(finalPosition, z), at(hidePosition, z), TimeOut, easeInSine, "ztuLocalPosition", "onHideDone"));
             if (windowCont.IsAlive()) zTween.AddTween(windowCont!, zTweenParams.BuildF(1f, 1.1f, TimeOut, easeInSine, "ztuLocalScaleX"));
         }
         else
@@ -134,28 +131,10 @@ public class GUIWindowHorizontal : SafeEventListener
 
     public void onHideDone()
     {
+        standing.Remove(this);
         Park();
-        setDepth(ownZ);
-    }
-
-    /// <summary>Its own depth, or just in front of the nearest open dialog when that one is as near or nearer.</summary>
-    float depthOverOpenDialogs()
-    {
-        if (keepsDepth || ownZ >= 0f) return ownZ;
-        float nearest = 0f;
-        foreach (var w in openWindows.Keys)
-        {
-            if (w == this || w.keepsDepth || !w.IsAlive()) continue;
-            nearest = MathF.Min(nearest, w.Transform.LocalPosition.Z);
-        }
-        return nearest < 0f && nearest <= ownZ ? nearest - STACK_STEP : ownZ;
-    }
-
-    void setDepth(float z)
-    {
-        originalPositionShow.Z = finalPosition.Z = hidePosition.Z = z;
         var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(p.X, p.Y, z);
+        Transform.LocalPosition = new Vector3(p.X, p.Y, OwnDepth);
     }
 
     /// <summary>A close button's target: hides this dialog at once, animated.</summary>
@@ -176,12 +155,8 @@ public class GUIWindowHorizontal : SafeEventListener
     /// <summary>Sets the count to 0; the set stays as it is.</summary>
     public static void ClearWindowsOpen() => WINDOWS_OPEN = 0;
 
-    /// <summary>
-    /// The back key: presses the close button of the open dialog nearest the camera (smallest local
-    /// z below 0, the first met on ties). False when there is none, it is inactive, or it has no
-    /// button with a target and a method.
-    /// </summary>
-    public static bool CloseTopmostWindow()
+    /// <summary>The open dialog nearest the camera: the smallest local z below 0, the first met on ties; null when none.</summary>
+    public static GUIWindowHorizontal? Topmost()
     {
         GUIWindowHorizontal? top = null;
         foreach (var w in openWindows.Keys)
@@ -190,6 +165,17 @@ public class GUIWindowHorizontal : SafeEventListener
             float z = w.Transform.LocalPosition.Z;
             if (z < 0f && (top is null || z < top.Transform.LocalPosition.Z)) top = w;
         }
+        return top;
+    }
+
+    /// <summary>
+    /// The back key: presses the close button of the open dialog nearest the camera (smallest local
+    /// z below 0, the first met on ties). False when there is none, it is inactive, or it has no
+    /// button with a target and a method.
+    /// </summary>
+    public static bool CloseTopmostWindow()
+    {
+        var top = Topmost();
         if (top is null || !top.GameObject.ActiveInHierarchy) return false;
         var button = top.closeButton;
         if (!button.IsAlive() || !button!.sendMessageTarget.IsAlive() || string.IsNullOrEmpty(button.SendMessageOnClickMethodName)) return false;
@@ -203,6 +189,7 @@ public class GUIWindowHorizontal : SafeEventListener
     /// </summary>
     protected override void safeDestroyInner()
     {
+        standing.Remove(this);
         if (!isShown) return;
         isShown = false;
         OnWindowClose(this);

@@ -20,7 +20,7 @@ public sealed class MapSocialButtonsTests
     [MemberData(nameof(Buttons))]
     public void A_button_opens_its_window_on_top(string button, string window)
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(102));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(102));
         rig.host.Plugins.Dialogs = new NativeDialogs();
         SupportLayout.Ensure(rig.host);
         SocialLayout.Ensure(rig.host);

@@ -10,7 +10,7 @@ namespace Gleamshoal.Tests;
 /// </summary>
 public sealed class ServiceNoticesTests : IDisposable
 {
-    readonly MapWindowsRig rig = new(MapWindowsRig.WonUpTo(110));
+    readonly MapWindowsRig rig = new(() => MapWindowsRig.WonUpTo(110));
     readonly HeadlessPlatform platform;
     FakeGoogleBilling? google;
     FakeGooglePlayGames? gps;
