@@ -2,7 +2,12 @@
 # Source it from the repository root.
 
 DEBIAN_PACKAGES=(xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 libx11-6 libxext6 libxrandr2
-  libxi6 libxcursor1 libxinerama1 libxxf86vm1 libasound2 fonts-dejavu-core dbus-daemon)
+  libxi6 libxcursor1 libxinerama1 libxxf86vm1 libxtst6 libasound2 fonts-dejavu-core dbus-daemon)
+
+# Remembers that every package was found installed, until dpkg's database changes.
+PACKAGES_FOUND=
+[ -n "${XDG_CACHE_HOME:-}${HOME:-}" ] && PACKAGES_FOUND="${XDG_CACHE_HOME:-${HOME:-}/.cache}/gleamshoal/debian-packages"
+DPKG_STATUS=/var/lib/dpkg/status
 
 # Installs the missing Debian packages when root; otherwise prints the command to run and fails.
 ensure_packages() {
@@ -10,11 +15,24 @@ ensure_packages() {
     echo "note: not a Debian system; make sure Xvfb, OpenGL (Mesa), ALSA and the DejaVu fonts are installed" >&2
     return 0
   fi
-  local missing=()
+  # Nothing installed or removed since they were all found: no query, which costs tens of milliseconds.
+  local found=
+  if [ -n "$PACKAGES_FOUND" ] && [ "$PACKAGES_FOUND" -nt "$DPKG_STATUS" ]; then
+    IFS= read -r found < "$PACKAGES_FOUND" || true
+    [ "$found" = "${DEBIAN_PACKAGES[*]}" ] && return 0
+  fi
+  # One query for all of them: one a package cost about 20 ms each.
+  local installed=" " name status missing=() p
+  while read -r name status; do
+    [ "$status" = "install ok installed" ] && installed+="$name "
+  done < <(dpkg-query -W -f='${Package} ${Status}\n' "${DEBIAN_PACKAGES[@]}" 2>/dev/null)
   for p in "${DEBIAN_PACKAGES[@]}"; do
-    dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+    [[ $installed == *" $p "* ]] || missing+=("$p")
   done
-  [ ${#missing[@]} -eq 0 ] && return 0
+  if [ ${#missing[@]} -eq 0 ]; then
+    [ -n "$PACKAGES_FOUND" ] && { mkdir -p "${PACKAGES_FOUND%/*}" && echo "${DEBIAN_PACKAGES[*]}" > "$PACKAGES_FOUND"; } 2>/dev/null || true
+    return 0
+  fi
   if [ "$(id -u)" -eq 0 ]; then
     echo "Installing Debian packages: ${missing[*]}"
     export DEBIAN_FRONTEND=noninteractive
@@ -51,11 +69,52 @@ quiet_build() {
   return 1
 }
 
-# The program as play.sh runs it (bench.sh times its start-up).
-REPO_ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
-PROGRAM_DLL="$REPO_ROOT/src/Program/bin/Debug/net10.0/Gleamshoal.dll"
+# The program as play.sh runs it (bench.sh times its start-up): the Release build, whose debug log
+# is off. The tests build and run the Debug one beside it.
+_common_sh="${BASH_SOURCE[0]}"
+[[ $_common_sh == */* ]] || _common_sh="./$_common_sh"
+REPO_ROOT="$(cd "${_common_sh%/*}/.." && pwd)"
+PROGRAM_DIR="$REPO_ROOT/src/Program/bin/Release/net10.0"
+PROGRAM_DLL="$PROGRAM_DIR/Gleamshoal.dll"
+# Written after a successful build: the list of input files as the build began.
+PROGRAM_STAMP="$PROGRAM_DIR/inputs.stamp"
+# Everything the program's build reads: sources and project files, the build's own targets, the
+# tables, level designs and settings, and the art tool and table compiler the build runs.
+PROGRAM_INPUTS=("$REPO_ROOT/Directory.Build.props" "$REPO_ROOT/build" "$REPO_ROOT/src" "$REPO_ROOT/content"
+  "$REPO_ROOT/tools/ArtTool" "$REPO_ROOT/tools/TableCompiler" "$REPO_ROOT/tools/Shared")
+
+# The input files, one a line, outputs left out; with a stamp given, a file newer than it starts with "+".
+program_inputs() {
+  local newer=()
+  [ -n "${1:-}" ] && newer=(-newer "$1" -printf '+%p\n' -o)
+  find "${PROGRAM_INPUTS[@]}" \( -name bin -o -name obj -o -path "$REPO_ROOT/content/generated" \) -prune \
+    -o -type f \( "${newer[@]}" -printf '%p\n' \)
+}
+
+# True when the built program is there and no input changed since it was built: none is newer than
+# the stamp and the list of files is the same (a file added, removed or renamed shows no newer time).
+# Costs a few milliseconds, against seconds for a build with nothing to do.
+program_up_to_date() {
+  [ -f "$PROGRAM_DLL" ] && [ -f "$PROGRAM_STAMP" ] || return 1
+  local list built=
+  list=$(program_inputs "$PROGRAM_STAMP") || return 1
+  [[ $list != +* && $list != *$'\n+'* ]] || return 1
+  IFS= read -r -d '' built < "$PROGRAM_STAMP" || true
+  [ "$list" = "$built" ]
+}
+
+# Builds the program when it is not up to date. The stamp is taken as the build starts, so a file
+# saved while it runs is newer and builds again next time; a failed build leaves no stamp.
 build_program() {
-  quiet_build "$REPO_ROOT/src/Program/Gleamshoal.csproj"
+  program_up_to_date && return 0
+  local list started="$PROGRAM_STAMP.started"
+  mkdir -p "$PROGRAM_DIR"
+  rm -f "$PROGRAM_STAMP"
+  # A missing input folder fails the listing: the build then says what is wrong, and the next check builds again.
+  list=$(program_inputs) || true
+  printf '%s' "$list" > "$started"
+  quiet_build "$REPO_ROOT/src/Program/Gleamshoal.csproj" -c Release || { rm -f "$started"; return 1; }
+  mv -f "$started" "$PROGRAM_STAMP"
 }
 
 # -noreset: by default the X server resets when its last client leaves, and a window opened during

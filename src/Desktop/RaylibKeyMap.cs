@@ -18,6 +18,14 @@ public static class RaylibKeyMap
         return KeyboardKey.Null;
     }
 
+    /// <summary>The engine's key read from a Raylib key; <see cref="KeyCode.None"/> for a key the engine does not read.</summary>
+    public static KeyCode FromRaylib(KeyboardKey key)
+    {
+        foreach (var (c, k) in pairs)
+            if (k == key) return c;
+        return KeyCode.None;
+    }
+
     static (KeyCode, KeyboardKey)[] Build()
     {
         var list = new List<(KeyCode, KeyboardKey)>

@@ -89,7 +89,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Raylib.EndDrawing();
             // A frame is on screen: the start-up trace ends with the first, or the awaited one.
             StartupTrace.FrameDrawn();
-            if (frames > 1 && !allUploaded) allUploaded = !textures.UploadAhead();
+            // Once the start-up's screen stands, so that it is not kept waiting for pages it does not show.
+            if (frames > 1 && !allUploaded && !StartupTrace.Waiting) allUploaded = !textures.UploadAhead();
             QuadsLastFrame = QuadWriter.Quads;
             DrawCallsLastFrame = QuadWriter.DrawCalls;
             PixelsDrawnLastFrame = DrawnArea.Pixels;
@@ -110,6 +111,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             CamerasDrawn++;
         }
         drawList.Clear();
+    }
+
+    /// <summary>Decodes a picture on a worker thread ahead of its first draw.</summary>
+    public void Prefetch(Engine.Texture texture)
+    {
+        if (!disposed) textures.Prefetch(texture);
     }
 
     /// <summary>Renders one camera now (a camera's Render, called during the frame's updates).</summary>

@@ -6,13 +6,14 @@ namespace Gleamshoal.Desktop;
 /// <summary>
 /// Loads engine textures onto the device on first use (files, encoded bytes, render targets),
 /// keeps the copy in <see cref="Texture.BackendHandle"/> and frees it once the engine texture is
-/// gone. Also owns the stand-in pictures: the magenta checker for missing sprites and the soft
-/// dot of particles without a sprite.
+/// gone. Pictures announced ahead (<see cref="Prefetch"/>) decode on worker threads meanwhile.
+/// Also owns the stand-in pictures: the magenta checker for missing sprites and the soft dot of
+/// particles without a sprite.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     readonly List<(WeakReference<Texture> texture, GpuTexture gpu)> loaded = new();
-    readonly ImagePreloader? preloaded;
+    readonly ImagePreloader preloaded;
     /// <summary>Pages put on the device before anything drew them, by file, until a texture of that file asks.</summary>
     readonly Dictionary<string, GpuTexture> ahead = new(StringComparer.Ordinal);
     Texture2D checker, dot;
@@ -21,7 +22,7 @@ internal sealed class TextureCache : IDisposable
     /// <param name="preloaded">pictures decoded ahead, taken instead of decoding them again</param>
     public TextureCache(ImagePreloader? preloaded = null)
     {
-        this.preloaded = preloaded;
+        this.preloaded = preloaded ?? new ImagePreloader([]);
         var img = Raylib.GenImageChecked(2, 2, 1, 1, new Raylib_cs.Color(255, 0, 255, 255), new Raylib_cs.Color(0, 0, 0, 255));
         checker = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -50,8 +51,17 @@ internal sealed class TextureCache : IDisposable
         return g.Failed ? null : g;
     }
 
+    /// <summary>Starts decoding a picture that is about to be drawn, unless it is on the device already.</summary>
+    public void Prefetch(Texture texture)
+    {
+        if (texture is RenderTexture || texture.BackendHandle is GpuTexture { Unloaded: false } g && g.Owner == this) return;
+        if (texture.FilePath is { } file && ahead.ContainsKey(file)) return;
+        preloaded.Start(texture);
+    }
+
     GpuTexture Load(Texture texture)
     {
+        if (texture is not RenderTexture && texture.FilePath is { } file && ahead.Remove(file, out var early)) return early;
         using var timed = StartupTrace.Load("textures");
         var g = new GpuTexture(this);
         if (texture is RenderTexture rt)
@@ -66,19 +76,15 @@ internal sealed class TextureCache : IDisposable
                 return g;
             }
         }
-        else if (texture.FilePath is { } path)
+        else if (preloaded.TryTake(texture, out var decoded))
         {
-            if (ahead.Remove(path, out var early)) return early;
-            if (preloaded is not null && preloaded.TryTake(path, out var img))
-            {
-                g.Texture = Raylib.LoadTextureFromImage(img);
-                Raylib.UnloadImage(img);
-            }
-            else g.Texture = Raylib.LoadTexture(path);
+            g.Texture = Raylib.LoadTextureFromImage(decoded);
+            Raylib.UnloadImage(decoded);
         }
-        else if (texture.EncodedBytes is { } bytes)
+        else if (texture.FilePath is { } path) g.Texture = Raylib.LoadTexture(path);
+        else if (texture.EncodedBytes is not null)
         {
-            var img = Raylib.LoadImageFromMemory(".png", bytes);
+            var img = Decode(texture);
             if (Raylib.IsImageValid(img))
             {
                 g.Texture = Raylib.LoadTextureFromImage(img);
@@ -91,27 +97,41 @@ internal sealed class TextureCache : IDisposable
             Log.Write($"Texture \"{texture.Name}\" could not be loaded ({texture.FilePath ?? "encoded bytes"}); drawing a placeholder");
             return g;
         }
+        if (!g.IsTarget)
+        {
+            StartupTrace.Count("pictures uploaded", 1);
+            StartupTrace.Count("picture bytes uploaded", Raylib.GetPixelDataSize(g.Texture.Width, g.Texture.Height, g.Texture.Format));
+        }
         Raylib.SetTextureFilter(g.Texture, TextureFilter.Bilinear);
         // Sprites sample inside their region; clamping keeps blurs and edge texels from wrapping round.
         Raylib.SetTextureWrap(g.Texture, TextureWrap.Clamp);
         return g;
     }
 
+    /// <summary>
+    /// The pixels of a picture that came as encoded bytes (PNG or JPEG, by what the engine read in
+    /// its header); not valid when they do not decode. Needs no window.
+    /// </summary>
+    internal static Image Decode(Texture texture) =>
+        Raylib.LoadImageFromMemory(texture.EncodedExtension ?? ".png", texture.EncodedBytes ?? []);
+
     /// <summary>Pages put on the device ahead so far (for tests).</summary>
     public int UploadedAhead { get; private set; }
 
     /// <summary>
-    /// Puts one decoded page nobody has drawn from yet on the device; false once none is left to
-    /// come. Called once a frame, it spreads over the first frames what drawing would otherwise do
-    /// on the frame a page first comes into view (a section's water scrolling in, a level's pieces).
+    /// Puts one decoded file picture (an atlas page) nobody has drawn from yet on the device; false
+    /// once none is left to come. Called once a frame, it spreads over frames what drawing would
+    /// otherwise do on the frame a page first comes into view (a section's water scrolling in, a
+    /// level's pieces), and keeps the page from being dropped undrawn.
     /// </summary>
     public bool UploadAhead()
     {
-        if (preloaded is null) return false;
-        if (!preloaded.TryTakeAny(out var file, out var img)) return preloaded.Pending;
+        if (!preloaded.TryTakeAnyFile(out var file, out var img)) return preloaded.FilesPending;
         var g = new GpuTexture(this) { Texture = Raylib.LoadTextureFromImage(img) };
         Raylib.UnloadImage(img);
         if (!Raylib.IsTextureValid(g.Texture)) return true; // drawing it later loads it from its file and says so
+        StartupTrace.Count("pictures uploaded", 1);
+        StartupTrace.Count("picture bytes uploaded", Raylib.GetPixelDataSize(g.Texture.Width, g.Texture.Height, g.Texture.Format));
         Raylib.SetTextureFilter(g.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(g.Texture, TextureWrap.Clamp);
         ahead[file] = g;
@@ -119,9 +139,13 @@ internal sealed class TextureCache : IDisposable
         return true;
     }
 
-    /// <summary>Frees device copies whose engine textures were collected. Allocation-free.</summary>
+    /// <summary>
+    /// Frees device copies whose engine textures were collected, and pictures decoded ahead that
+    /// nothing drew (a later draw decodes them itself). Allocation-free once nothing waits.
+    /// </summary>
     public void Sweep()
     {
+        preloaded.DropUntaken();
         for (int i = loaded.Count - 1; i >= 0; i--)
         {
             if (loaded[i].texture.TryGetTarget(out _)) continue;
@@ -152,6 +176,6 @@ internal sealed class TextureCache : IDisposable
         ahead.Clear();
         Raylib.UnloadTexture(checker);
         Raylib.UnloadTexture(dot);
-        preloaded?.Dispose();
+        preloaded.Dispose();
     }
 }

@@ -24,7 +24,27 @@ public sealed class SmallPartsTests
     [InlineData(KeyCode.Z, KeyboardKey.Z)]
     [InlineData(KeyCode.F12, KeyboardKey.F12)]
     [InlineData(KeyCode.RightControl, KeyboardKey.RightControl)]
-    public void Keys_map_by_meaning(KeyCode code, KeyboardKey key) => Assert.Equal(key, RaylibKeyMap.ToRaylib(code));
+    public void Keys_map_by_meaning(KeyCode code, KeyboardKey key)
+    {
+        Assert.Equal(key, RaylibKeyMap.ToRaylib(code));
+        Assert.Equal(code, RaylibKeyMap.FromRaylib(key));
+    }
+
+    [Fact]
+    public void The_packaged_library_lists_GLFW_s_button_callback_setter_in_its_symbol_table()
+    {
+        var lib = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+        var found = ElfSymbols.Read(lib, ["glfwSetMouseButtonCallback", "InitWindow", "PollInputEvents", "NoSuchFunction"]);
+        Assert.NotNull(found);
+        Assert.Equal(["InitWindow", "PollInputEvents", "glfwSetMouseButtonCallback"], found.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(3, found.Values.Where(v => v > 0).Distinct().Count());
+
+        // A file that is no ELF library, or whose tables lie past its end, names nothing.
+        var bytes = File.ReadAllBytes(lib);
+        Assert.Null(ElfSymbols.Read("not a library"u8, ["InitWindow"]));
+        Assert.Null(ElfSymbols.Read(bytes.AsSpan(0, 4096), ["InitWindow"]));
+        Assert.Null(ElfSymbols.Read(Path.Combine(AppContext.BaseDirectory, "no-such-file.so"), ["InitWindow"]));
+    }
 
     [Theory]
     // focused, minimised per step → paused per step

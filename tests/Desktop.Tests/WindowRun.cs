@@ -33,9 +33,10 @@ public abstract class WindowRun : IDisposable
     /// Runs the window for at most the given frames; build sets the scene up. The last frame is
     /// written as lastFrame (none when null); input replaces the mouse; logged captures the game's
     /// log into <see cref="Log"/> for the run (the host starts with its own sink, so it is set inside).
+    /// Frames come at fps a second, each a step of 1/fps seconds of game time.
     /// </summary>
     protected int Run(int width, int height, int frames, Action<GameHost> build,
-        string? lastFrame = null, IInputSource? input = null, bool logged = false)
+        string? lastFrame = null, IInputSource? input = null, bool logged = false, int fps = 60)
     {
         director = null;
         // Each run starts from the game's start-of-run statics, as a new process would: a window
@@ -46,7 +47,7 @@ public abstract class WindowRun : IDisposable
         {
             ExitCode = DesktopApp.Run(new DesktopOptions
             {
-                Width = width, Height = height, Frames = frames, DataDir = Folder, Vsync = false, TargetFps = 60, FixedFrameSeconds = 1.0 / 60,
+                Width = width, Height = height, Frames = frames, DataDir = Folder, Vsync = false, TargetFps = fps, FixedFrameSeconds = 1.0 / fps,
                 ScreenshotPath = lastFrame is null ? null : Png(lastFrame), Input = input,
             }, host =>
             {

@@ -88,6 +88,12 @@ public sealed class CompilerRefusalTests : IDisposable
         { "POWERUPS/all.json", "\"cost\":9", "\"cost\":-1", "POWERUPS record 1, field cost", "-1 coins: a purchase would add coins" },
         { "POWERUPS/all.json", "\"buyAmount\":3", "\"buyAmount\":0", "POWERUPS record 1, field buyAmount", "0 per purchase: a purchase gives at least 1" },
         { "TRANSLATIONS/de.json", "\"codeAndroid\":\"de\"", "\"codeAndroid\":\"\"", "TRANSLATIONS record 2, field codeAndroid", "would match every device language" },
+        { "TRANSLATIONS/de.json", "\"translated\":\"%d Tage\"", "\"translated\":\"Tage\"", "TRANSLATIONS record 2, field translations[0].translated",
+            "the format's directives are \"%d\" in English but \"\" here" },
+        { "TRANSLATIONS/de.json", "\"translated\":\"%d Tage\"", "\"translated\":\"%s Tage\"", "TRANSLATIONS record 2, field translations[0].translated",
+            "the format's directives are \"%d\" in English but \"%s\" here" },
+        { "TRANSLATIONS/de.json", "\"translated\":\"%d Tage\"", "\"translated\":\"^1%d Tage\"", "TRANSLATIONS record 2, field translations[0].translated",
+            "the colour switches (^) differ" },
     };
 
     [Theory]

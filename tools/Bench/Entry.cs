@@ -8,12 +8,19 @@ namespace Gleamshoal.Bench;
 /// Benchmarks that print their figures as plain "name: value" lines:
 /// "sprites" draws moving sprites in a window, "loop" runs the same scene headless, "level" a level
 /// waiting for a move, "move" moves played headless, "level-window" a level played in a window,
-/// "startup" the program's launch to its first frame, "map" the map flung through every section and back, "json" the game's JSON reader and writer
+/// "startup" the program's launch to its first frame beside a bare window's ("floor"), "map" the map flung through every section and back, "json" the game's JSON reader and writer
 /// beside System.Text.Json.
 /// </summary>
 public static class Entry
 {
     public static int Main(string[] args)
+    {
+        // Before anything else loads: the floor stands for a bare Raylib-cs program.
+        if (args.Length > 0 && args[0] == "floor") return StartupFloor.Run(args[1..]);
+        return Run(args);
+    }
+
+    static int Run(string[] args)
     {
         if (args.Length > 0 && args[0] == "json") return JsonBench.Run(args[1..]);
         BenchOptions o;

@@ -8,7 +8,10 @@ namespace Gleamshoal.Bench;
 public static class SpriteScene
 {
     /// <summary>Writes the sprite picture (a soft disc) into a folder and returns its texture.</summary>
-    public static Texture WriteTexture(string folder)
+    public static Texture WriteTexture(string folder) => Texture.FromFile(WritePicture(folder));
+
+    /// <summary>Writes the sprite picture into a folder as a PNG file (no window needed) and returns its path.</summary>
+    public static string WritePicture(string folder)
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "bench-dot.png");
@@ -16,7 +19,7 @@ public static class SpriteScene
         bool ok = Raylib.ExportImage(img, path);
         Raylib.UnloadImage(img);
         if (!ok) throw new IOException("could not write " + path);
-        return Texture.FromFile(path);
+        return path;
     }
 
     public static void Build(int count, Texture page)

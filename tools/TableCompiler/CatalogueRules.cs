@@ -5,7 +5,7 @@ namespace Gleamshoal.TableCompiler;
 /// <summary>
 /// Rules of the catalogue tables that the game's tolerant readers would let through: board-object
 /// kinds in their layer's id range with a valid shape, store items with sound prices, powerups the
-/// shop can sell, languages that can be chosen.
+/// shop can sell, languages that can be chosen, translations that take their format's values.
 /// </summary>
 internal static class CatalogueRules
 {
@@ -90,8 +90,27 @@ internal static class CatalogueRules
             diagnostics.Add(r, "codeAndroid", r.At("codeAndroid"), "the language code is empty: it would match every device language");
         var items = r.Value.translations ?? new();
         for (int i = 0; i < items.Count; i++)
+        {
             if (string.IsNullOrEmpty(items[i]?.original))
+            {
                 diagnostics.Add(r, $"translations[{i}].original", r.At("translations", i, "original"),
                     "the English text (the key) is empty");
+                continue;
+            }
+            // Formats are filled after translation, in order: a translation with other directives
+            // (or other colour switches) would show the wrong values or print a directive.
+            string original = items[i]!.original!, translated = items[i]!.translated ?? "";
+            string want = Directives(original), got = Directives(translated);
+            if (want != got)
+                diagnostics.Add(r, $"translations[{i}].translated", r.At("translations", i, "translated"),
+                    $"the format's directives are \"{want}\" in English but \"{got}\" here (same ones, same order)");
+            else if (original.Count(c => c == '^') != translated.Count(c => c == '^'))
+                diagnostics.Add(r, $"translations[{i}].translated", r.At("translations", i, "translated"),
+                    "the colour switches (^) differ in number from the English text's");
+        }
     }
+
+    /// <summary>The printf directives of a text in order ("%d%s%%"), as the game's formatter reads them.</summary>
+    static string Directives(string text) =>
+        string.Concat(System.Text.RegularExpressions.Regex.Matches(text, "%[-+ 0#]*[0-9]*(\\.[0-9]+)?[a-zA-Z%]").Select(m => m.Value));
 }

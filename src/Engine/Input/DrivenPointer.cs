@@ -4,12 +4,14 @@ namespace Gleamshoal.Engine;
 
 /// <summary>
 /// A pointer its caller presses and moves (window tests, benchmarks); the host reads it instead
-/// of the mouse, each frame taking what it holds then.
+/// of the mouse, each frame taking what it holds then. A press and release between two frames
+/// are a tap, as with the mouse.
 /// </summary>
 public sealed class DrivenPointer : IInputSource
 {
     Vector2 position;
     bool down;
+    int presses, releases;
 
     public bool IsDown => down;
 
@@ -17,10 +19,15 @@ public sealed class DrivenPointer : IInputSource
     public void PressAt(Vector2 screen)
     {
         position = screen;
+        if (!down) presses++;
         down = true;
     }
 
-    public void Release() => down = false;
+    public void Release()
+    {
+        if (down) releases++;
+        down = false;
+    }
 
     /// <summary>Moves to a screen point without pressing (a hover), so a press there next starts in place.</summary>
     public void MoveTo(Vector2 screen) => position = screen;
@@ -29,5 +36,7 @@ public sealed class DrivenPointer : IInputSource
     {
         state.PointerPosition = position;
         state.PointerDown = down;
+        state.PointerTaps = Math.Min(presses, releases);
+        presses = releases = 0;
     }
 }

@@ -10,9 +10,16 @@ public struct InputSnapshot
 {
     public Vector2 PointerPosition;
     public bool PointerDown;
+    /// <summary>
+    /// Presses of the pointer let go again, or releases pressed again, since the last poll, beyond
+    /// the change <see cref="PointerDown"/> shows: taps shorter than a frame. 0 before each poll.
+    /// </summary>
+    public int PointerTaps;
     public float Wheel;
     /// <summary>Keys held during this frame.</summary>
     public HashSet<KeyCode>? KeysHeld;
+    /// <summary>Keys pressed and let go again since the last poll, once a tap (a source fills it; emptied before each poll).</summary>
+    public List<KeyCode>? KeyTaps;
     /// <summary>Characters typed during this frame, in order (a source fills it; emptied before each poll).</summary>
     public System.Text.StringBuilder? Typed;
 }

@@ -15,7 +15,8 @@ namespace Gleamshoal.Engine;
 /// frame wheel D      wheel turned by D
 /// frame type TEXT    TEXT typed in that frame (the rest of the line, spaces kept; no "#")
 /// </code>
-/// Steps of a frame apply before that frame runs; the state then holds until changed. Window
+/// Steps of a frame apply before that frame runs; the state then holds until changed. A press and
+/// release in the same frame are a tap: pressed in that frame, released in the next. Window
 /// pixels are turned to the engine's bottom-left origin with the screen height.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
@@ -31,6 +32,7 @@ public sealed class ScriptedInput : IInputSource
     bool down;
     readonly HashSet<KeyCode> keys = new();
     readonly List<KeyCode> releaseNext = new();
+    readonly List<KeyCode> pressedNow = new();
 
     public ScriptedInput(IEnumerable<Step> steps, Func<float>? screenHeight = null)
     {
@@ -106,23 +108,29 @@ public sealed class ScriptedInput : IInputSource
         foreach (var k in releaseNext) keys.Remove(k);
         releaseNext.Clear();
         float wheel = 0;
+        int presses = 0, releases = 0;
+        pressedNow.Clear();
         while (next < steps.Count && steps[next].Frame <= frame)
         {
             var s = steps[next++];
             if (s.HasPosition) pointer = new Vector2(s.X, screenHeight() - s.Y);
             switch (s.Kind)
             {
-                case Kind.Down: down = true; break;
-                case Kind.Up: down = false; break;
+                case Kind.Down: if (!down) presses++; down = true; break;
+                case Kind.Up: if (down) releases++; down = false; break;
                 case Kind.Key: keys.Add(s.Key); releaseNext.Add(s.Key); break;
-                case Kind.KeyDown: keys.Add(s.Key); break;
-                case Kind.KeyUp: keys.Remove(s.Key); break;
+                case Kind.KeyDown: if (keys.Add(s.Key)) pressedNow.Add(s.Key); break;
+                case Kind.KeyUp:
+                    // Let go in the frame it went down: a tap, which the game still sees.
+                    if (keys.Remove(s.Key) && pressedNow.Remove(s.Key)) (state.KeyTaps ??= new List<KeyCode>()).Add(s.Key);
+                    break;
                 case Kind.Wheel: wheel += s.X; break;
                 case Kind.Type: (state.Typed ??= new System.Text.StringBuilder()).Append(s.Text); break;
             }
         }
         state.PointerPosition = pointer;
         state.PointerDown = down;
+        state.PointerTaps = Math.Min(presses, releases);
         state.Wheel = wheel;
         state.KeysHeld ??= new HashSet<KeyCode>();
         state.KeysHeld.Clear();

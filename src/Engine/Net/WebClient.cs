@@ -134,8 +134,8 @@ public sealed class WebRequest : IDisposable
         return kept.Length == kept.Capacity ? kept.GetBuffer() : kept.ToArray();
     }
 
-    /// <summary>The reply as a picture, or null when it is not one.</summary>
-    public Texture? GetTexture() => Bytes is { } b ? Texture.FromEncoded(b, Url) : null;
+    /// <summary>The reply as a picture, or null when it is not one or is larger than a downloaded picture may be (logged).</summary>
+    public Texture? GetTexture() => Bytes is { } b ? Texture.FromDownload(b, Url) : null;
 
     /// <summary>Stops the transfer; it finishes with the error "Aborted". Harmless once disposed.</summary>
     public void Abort()

@@ -37,7 +37,11 @@ public static class Physics
     /// The nearest enabled touch area on an active object of a layer in the mask that the ray
     /// passes through; distance is measured along the ray to the area's world z.
     /// </summary>
-    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = -1)
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = -1) =>
+        Raycast(ray, out hit, maxDistance, layerMask, null);
+
+    /// <summary>The same, among the areas the filter takes (asked only of areas the ray hits): the others let the ray through.</summary>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask, Func<BoxTouchArea, bool>? takes)
     {
         hit = default;
         bool found = false;
@@ -52,7 +56,7 @@ public static class Physics
             if (d < 0 || d > maxDistance) continue;
             var p = ray.Origin + ray.Direction * d;
             if (!a.HitTest(p) || a.ClipWorld is { } clip && !clip.Contains(new Vector2(p.X, p.Y))) continue;
-            if (!found || d < hit.Distance)
+            if ((!found || d < hit.Distance) && (takes is null || takes(a)))
             {
                 hit = new RaycastHit { Area = a, Point = p, Distance = d };
                 found = true;

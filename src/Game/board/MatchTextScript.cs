@@ -6,7 +6,8 @@ namespace Gleamshoal;
 
 /// <summary>
 /// The combo text window ("MatchText"): on a "Show" for its name it pops the text picture of the
-/// id, sweeps a particle trail across it and speaks one of the text's two voice lines in turn.
+/// id (drawn in the player's language), sweeps a particle trail across it and speaks one of the
+/// text's two voice lines in turn.
 /// </summary>
 public sealed class MatchTextScript : SafeEventListener
 {
@@ -37,7 +38,7 @@ public sealed class MatchTextScript : SafeEventListener
             var text = matchTextSprite;
             var textObj = text.GameObject;
             text.Enabled = true;
-            text.SetSprite("match_text" + idText);
+            text.SetSprite(T.Picture("match_text" + idText));
             textObj.Transform.LocalScale = Vector3.Zero;
             float w = spriteWidth(text);
 

@@ -20,7 +20,7 @@ public static class BannersLayout
         s.bgShadow = shadow(go);
         s.rays = SceneParts.Sprite(go, "Rays", "banner_rays", new Vector3(0, 0, 8), 2.2f).GameObject;
         s.bgSprite = SceneParts.Sprite(go, "Glow", "banner_glow", new Vector3(0, 0, 6), 1.6f).GameObject;
-        s.fgSprite = SceneParts.Sprite(go, "Lettering", "final_splash_text", new Vector3(0, 0, 0)).GameObject;
+        s.fgSprite = SceneParts.Sprite(go, "Lettering", T.Picture("final_splash_text"), new Vector3(0, 0, 0)).GameObject;
         s.impactParticleSystem = burst(go, new Color(1f, 0.95f, 0.6f, 0.95f));
         go.SetActive(true);
         return s;
@@ -34,7 +34,7 @@ public static class BannersLayout
         var s = go.AddComponent<YouWinScript>();
         s.bgShadow = shadow(go);
         s.highlight = SceneParts.Sprite(go, "Glow", "banner_rays", new Vector3(0, 120, 8), 2.4f);
-        s.winText = SceneParts.Sprite(go, "Lettering", "you_win_text", new Vector3(0, 120, 0));
+        s.winText = SceneParts.Sprite(go, "Lettering", T.Picture("you_win_text"), new Vector3(0, 120, 0));
         var creatures = new List<GameObject>();
         foreach (var (piece, x, y) in new[] { ("Matchable1", -420f, 420f), ("Matchable3", 420f, 440f), ("Matchable5", -470f, -160f), ("Matchable2", 460f, -140f), ("Matchable4", 0f, -300f) })
             creatures.Add(SceneParts.Sprite(go, "Fish" + piece, piece, new Vector3(x, y, -2), 1.4f).GameObject);

@@ -22,6 +22,7 @@ public abstract class GUITutorialScriptBooster : GUITutorialBase
     protected abstract int booster { get; }
     protected abstract Vector2 slotAt { get; }
     protected abstract string creatureName { get; }
+    /// <summary>The creature's texts, translated.</summary>
     protected abstract string firstText { get; }
     protected abstract string secondText { get; }
 
@@ -33,7 +34,7 @@ public abstract class GUITutorialScriptBooster : GUITutorialBase
         GameManager.Instance.InitInitialPowerup(booster);
         EventManager.Instance.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.POWERUPS, true, 0, 0));
         GUITutorialCont.Instance?.InitWindowContHighlight(new TutorialHighlightData(TutorialHighlightData.Shape.Rectangle, slotAt, SLOT_SIZE),
-            creature(), T._(firstText), null, DELAY);
+            creature(), firstText, null, DELAY);
         state = 1;
     }
 
@@ -42,7 +43,7 @@ public abstract class GUITutorialScriptBooster : GUITutorialBase
         if (name == "SelectLevelBoosterClick" && param == booster && state == 1)
         {
             GUITutorialCont.Instance?.InitWindowContHighlight(new TutorialHighlightData(TutorialHighlightData.Shape.Rectangle, PLAY_AT, PLAY_SIZE),
-                creature(), T._(secondText), null, DELAY);
+                creature(), secondText, null, DELAY);
             state = 2;
         }
         else if (name == "SelectLevelPlay" && state == 2)

@@ -10,6 +10,6 @@ public sealed class GUITutorialScriptBooster3Turns : GUITutorialScriptBooster
     protected override int booster => Constants.POWERUP_TURNS3_BOOSTER;
     protected override Vector2 slotAt => new(245, 1123);
     protected override string creatureName => "Matchable6";
-    protected override string firstText => "This booster lets you start the level with 3 extra moves!";
-    protected override string secondText => "Go for it!";
+    protected override string firstText => T._("This booster lets you start the level with 3 extra moves!");
+    protected override string secondText => T._("Go for it!");
 }

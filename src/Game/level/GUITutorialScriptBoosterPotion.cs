@@ -10,6 +10,6 @@ public sealed class GUITutorialScriptBoosterPotion : GUITutorialScriptBooster
     protected override int booster => Constants.POWERUP_POTION_BOOSTER;
     protected override Vector2 slotAt => new(640, 1123);
     protected override string creatureName => "Matchable5";
-    protected override string firstText => "Here you go: 2 FREE Magic Potion boosters!";
-    protected override string secondText => "Magic Potions clone a Fishie at the start of the level - get ready to make really long lines!";
+    protected override string firstText => T._("Here you go: 2 FREE Magic Potion boosters!");
+    protected override string secondText => T._("Magic Potions clone a Fishie at the start of the level - get ready to make really long lines!");
 }

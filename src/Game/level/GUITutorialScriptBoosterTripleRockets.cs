@@ -10,6 +10,6 @@ public sealed class GUITutorialScriptBoosterTripleRockets : GUITutorialScriptBoo
     protected override int booster => Constants.POWERUP_ROCKET_COMBO_BOOSTER;
     protected override Vector2 slotAt => new(1035, 1123);
     protected override string creatureName => "Matchable2";
-    protected override string firstText => "I'm giving you 2 FREE Rocket Combos!";
-    protected override string secondText => "Rocket Combo starts the level with a Triple Rocket and a Cross Rocket - fire them up for a spectacular effect!";
+    protected override string firstText => T._("I'm giving you 2 FREE Rocket Combos!");
+    protected override string secondText => T._("Rocket Combo starts the level with a Triple Rocket and a Cross Rocket - fire them up for a spectacular effect!");
 }

@@ -23,7 +23,7 @@ public sealed class LevelCompletedScript : LevelBannerScript
     // Not a translated text: the banner reads the same in every language.
     protected override void onCreate()
     {
-        if (levelCompletedText is not null) levelCompletedText.Text = "Level Completed!";
+        if (levelCompletedText is not null) levelCompletedText.Text = T._("Level Completed!");
     }
 
     protected override void onShow(WindowEvent show)

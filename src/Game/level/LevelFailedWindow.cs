@@ -20,7 +20,7 @@ public sealed class LevelFailedWindow : SafeEventListener
         if (evt is not WindowEvent { action: "Show" } w || w.name != GameObject.Name) return;
         levelId = w.param;
         if (levelText is not null) levelText.Text = GameUtils.GetLevelName(levelId);
-        if (levelFailedText is not null) levelFailedText.Text = "Level Failed!";
+        if (levelFailedText is not null) levelFailedText.Text = T._("Level Failed!");
         GameUtils.GameActive = false;
         GUITutorialCont.OnWindowOpen(GameObject.Name, levelId);
         EventManager.Instance.QueueEvent(new WindowEvent("FacebookFriends", "Show", levelId));

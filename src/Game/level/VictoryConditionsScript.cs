@@ -37,7 +37,7 @@ public sealed class VictoryConditionsScript : Component
     {
         this.level = level;
         int kind = level.victoryConditionType;
-        if (goalText is not null && goalTextOf(kind) is { } goal) goalText.Text = T._(goal);
+        if (goalText is not null && goalTextOf(kind) is { } goal) goalText.Text = goal;
         if (rescueBubble is not null) destroyChildren(rescueBubble);
 
         var goals = level.victoryConditionParams ?? new List<Constants.VictoryConditionParam>();
@@ -153,12 +153,12 @@ public sealed class VictoryConditionsScript : Component
 
     static string? goalTextOf(int kind) => kind switch
     {
-        Constants.VICTORY_CONDITION_DEFEAT_BOSS => "Beat the boss!",
-        Constants.VICTORY_CONDITION_MOVE_ITEMS_DOWN => "Bring them to the bottom:",
+        Constants.VICTORY_CONDITION_DEFEAT_BOSS => T._("Beat the boss!"),
+        Constants.VICTORY_CONDITION_MOVE_ITEMS_DOWN => T._("Bring them to the bottom:"),
         Constants.VICTORY_CONDITION_RESCUE_MATCHABLES or Constants.VICTORY_CONDITION_RESCUE_BUBBLE
-            or Constants.VICTORY_CONDITION_RESCUE_MOBILE_MATCHABLES => "Rescue these Fishies:",
-        Constants.VICTORY_CONDITION_COLLECT => "Catch the following:",
-        Constants.VICTORY_CONDITION_FEED_SHARK => "Feed Sharky!",
+            or Constants.VICTORY_CONDITION_RESCUE_MOBILE_MATCHABLES => T._("Rescue these Fishies:"),
+        Constants.VICTORY_CONDITION_COLLECT => T._("Catch the following:"),
+        Constants.VICTORY_CONDITION_FEED_SHARK => T._("Feed Sharky!"),
         _ => null,
     };
 

@@ -78,7 +78,7 @@ public sealed partial class MapManager : SafeEventListener
         bus.AddListener(this, "ValueUpdateEvent");
         bus.AddListener(this, "WindowEvent");
 
-        ObjectPool.Instance.PreinitItem("ScoreText", 40);
+        ObjectPool.Instance.PreinitItem("ScoreText", GameBoard.POOL_SCORE_TEXTS);
         if (mapCamera is not null) initialPosition = mapCamera.Transform.LocalPosition;
 
         if (MobilePrefs.Instance.RatePopupEnabled && highest >= ConnectionManager.Instance.ServerParams.ShowRateFromLevel && GameUtils.GetVariant() == 1)
@@ -222,27 +222,48 @@ public sealed partial class MapManager : SafeEventListener
         foreach (var node in levels.Values) node.Hide();
     }
 
-    /// <summary>The nodes' click receiver: a tap counts when the map has not moved by V/50 within 0.1 s.</summary>
+    /// <summary>The nodes' click receiver: the node's level-start flow, under the map's tap rule.</summary>
     public void levelSelected(UIItem item)
     {
         var script = item.GameObject.GetComponentInParent<MapLevelScript>();
-        if (script is null || parallaxManager is null) return;
-        lastPosition = parallaxManager.GetPosition();
-        // The node travels as the argument: every press of a fling starts a check, and one
-        // delegate for all of them keeps a press from making anything.
-        ThreadsafeTimer.Instance.Later(TAP_CHECK, tapCheckAction ??= tapCheck, script);
+        if (script is null) return;
+        TapWhenStill(openLevelAction ??= openLevel, script);
     }
 
-    Action<object?>? tapCheckAction;
+    Action<object?>? openLevelAction;
 
-    void tapCheck(object? node)
+    void openLevel(object? node)
     {
-        if (parallaxManager is null || Math.Abs(parallaxManager.GetPosition() - lastPosition) >= vh / 50f) return;
         GUIUtils.ShowSelectLevel(((MapLevelScript)node!).LevelId, true, true, true);
         AudioMgr.Instance.PlaySound("gui_button", 1, 0f);
     }
 
     public const float TAP_CHECK = 0.1f;
+
+    /// <summary>Taps waiting for their check, oldest first: every check is as long, so they end in this order.</summary>
+    readonly Queue<(Action<object?> then, object? arg)> pendingTaps = new();
+    Action<object?>? tapCheckAction;
+
+    /// <summary>
+    /// The map's tap rule, for its nodes and its gates: the tap counts, and then(arg) runs, when the
+    /// map has moved by less than V/50 in the TAP_CHECK seconds after it. A tap during a scroll or
+    /// a glide, or the release of a fling that ends over a node or a gate, opens nothing. Callers
+    /// keep their delegate, and the node travels as the argument: a press makes nothing.
+    /// </summary>
+    public void TapWhenStill(Action<object?> then, object? arg)
+    {
+        if (parallaxManager is null) return;
+        lastPosition = parallaxManager.GetPosition();
+        pendingTaps.Enqueue((then, arg));
+        ThreadsafeTimer.Instance.Later(TAP_CHECK, tapCheckAction ??= tapCheck);
+    }
+
+    void tapCheck(object? _)
+    {
+        if (!pendingTaps.TryDequeue(out var tap)) return;
+        if (parallaxManager is null || Math.Abs(parallaxManager.GetPosition() - lastPosition) >= vh / 50f) return;
+        tap.then(tap.arg);
+    }
 
     public void enableItems(bool isEnabled) { }
 

@@ -6,7 +6,8 @@ namespace Gleamshoal;
 /// <summary>
 /// The gate in front of a section: chains while the section is locked, the moving lure while it is
 /// the next section to unlock, and the previous section's boss, which steps 190 lower once the
-/// gate is open. A tap on the gate opens the unlock window when a section can be unlocked.
+/// gate is open. A tap on the gate opens the unlock window when a section can be unlocked, with
+/// the map's tap rule.
 /// </summary>
 public sealed class MapSectionUnlock : Component
 {
@@ -92,8 +93,16 @@ public sealed class MapSectionUnlock : Component
         previousBoss.Transform.LocalPosition = new Vector3(at.X, y, at.Z);
     }
 
-    /// <summary>The gate's tap.</summary>
+    /// <summary>The gate's tap, under the map's tap rule as the nodes' (a fling that ends over the gate opens nothing).</summary>
     public void OpenWindow()
+    {
+        if (GameObject.GetComponentInParent<MapManager>() is { } map) map.TapWhenStill(openAction ??= open, null);
+        else open(null);
+    }
+
+    Action<object?>? openAction;
+
+    void open(object? _)
     {
         if (GameManager.Instance.GetNextSectionToUnlock() is not null)
             EventManager.Instance.QueueEvent(new WindowEvent("UnlockWindow", "Show"));

@@ -81,9 +81,10 @@ public sealed class SettingsWindow : SafeEventListener
         if (isGame)
         {
             gameCont?.SetActive(true);
-            string suffix = GameUtils.GetLevel(levelId) is { } level ? " " + level.name : "";
-            MapPictures.Set(quitGameText, T._("Quit Level") + suffix);
-            MapPictures.Set(restartGameText, T._("Restart Level") + suffix);
+            // The level's number goes where the language puts it ("Quit Level 12", "Stufe 12 beenden").
+            var level = GameUtils.GetLevel(levelId);
+            MapPictures.Set(quitGameText, level is null ? T._("Quit Level") : Printf.Format(T._("Quit Level %s"), level.name));
+            MapPictures.Set(restartGameText, level is null ? T._("Restart Level") : Printf.Format(T._("Restart Level %s"), level.name));
             lastLevelId = levelId;
         }
         else if (InitFacebookScript.IsFacebookEnabled()) facebookOnCont?.SetActive(true);
@@ -156,7 +157,21 @@ public sealed class SettingsWindow : SafeEventListener
         showWaiting();
     }
 
-    public void GoogleLogIn() => GPSMgr.Instance?.LogIn();
+    /// <summary>
+    /// Whether the build's game service is there at all; without it the player is told so, and
+    /// none of the buttons below starts a sign-in that can only fail.
+    /// </summary>
+    static bool gameServiceThere()
+    {
+        bool there = secondStore ? GameCircleMgr.Instance?.IsAvailable() ?? false : GPSMgr.Instance?.IsAvailable() ?? false;
+        if (!there) ServiceNotices.Tell(ServiceNotices.GameServicesText);
+        return there;
+    }
+
+    public void GoogleLogIn()
+    {
+        if (gameServiceThere()) GPSMgr.Instance!.LogIn();
+    }
 
     public void GoogleLogOut()
     {
@@ -164,20 +179,25 @@ public sealed class SettingsWindow : SafeEventListener
         drawGameService(false);
     }
 
-    public void AmazonLogIn() => GameCircleMgr.Instance?.LogIn();
+    public void AmazonLogIn()
+    {
+        if (gameServiceThere()) GameCircleMgr.Instance!.LogIn();
+    }
 
     public void AmazonLogOut() => GameCircleMgr.Instance?.LogOut();
 
     public void GoogleAchievements()
     {
-        if (secondStore) GameCircleMgr.Instance?.ShowAchievements();
-        else GPSMgr.Instance?.ShowAchievements();
+        if (!gameServiceThere()) return;
+        if (secondStore) GameCircleMgr.Instance!.ShowAchievements();
+        else GPSMgr.Instance!.ShowAchievements();
     }
 
     public void GoogleLeaderboards()
     {
-        if (secondStore) GameCircleMgr.Instance?.ShowLeaderboards();
-        else GPSMgr.Instance?.ShowLeaderboards();
+        if (!gameServiceThere()) return;
+        if (secondStore) GameCircleMgr.Instance!.ShowLeaderboards();
+        else GPSMgr.Instance!.ShowLeaderboards();
     }
 
     public void QuitGame() => leaveLevel(0, "LevelQuit");

@@ -71,8 +71,8 @@ public class GameData : JSerializable
             data.authHash = Json.Deserializer.SafeString(des, "authHash", data.authHash);
             data.fbUid = Json.Deserializer.SafeString(des, "fbUid", data.fbUid);
             data.gameCenterId = Json.Deserializer.SafeString(des, "gameCenterId", data.gameCenterId);
-            data.firstName = NameOrYou(Json.Deserializer.SafeString(des, "firstName", data.firstName));
-            data.fullName = NameOrYou(Json.Deserializer.SafeString(des, "fullName", data.fullName));
+            data.firstName = OwnName(Json.Deserializer.SafeString(des, "firstName", data.firstName), data.fbUid);
+            data.fullName = OwnName(Json.Deserializer.SafeString(des, "fullName", data.fullName), data.fbUid);
             data.email = Json.Deserializer.SafeString(des, "email", data.email);
             data.coins = Json.Deserializer.SafeInt(des, "coins", data.coins);
             data.coinsBought = Json.Deserializer.SafeInt(des, "coinsBought", data.coinsBought);
@@ -123,8 +123,24 @@ public class GameData : JSerializable
         return data;
     }
 
-    /// <summary>An empty name is shown as the translated "You", and kept and written as such.</summary>
-    static string NameOrYou(string name) => name.Length == 0 ? T._("You") : name;
+    /// <summary>
+    /// The record keeps the player's own name, empty while unknown; views show the translated
+    /// "You" in its place. Records of earlier versions hold that "You" (or its translation) in
+    /// place of an unknown name: without a social-network id the game never learnt a name (the
+    /// profile sets the id before the names), so such a name is taken for unknown.
+    /// </summary>
+    internal static string OwnName(string name, string fbUid)
+    {
+        if (fbUid.Length > 0 || name.Length == 0) return name;
+        if (name == "You") return "";
+        foreach (var row in T.Rows())
+        {
+            if (row?.translations is null) continue;
+            foreach (var item in row.translations)
+                if (item?.original == "You" && item.translated == name) return "";
+        }
+        return name;
+    }
 
     /// <summary>The record of a new player: starting coins and lives, the table's initial powerups and open sections.</summary>
     public static GameData Default()

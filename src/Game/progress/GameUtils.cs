@@ -67,6 +67,9 @@ public static partial class GameUtils
         return Constants.LANGUAGE_ENGLISH;
     }
 
+    /// <summary>The player's own name as a view shows it: the record's name, else the translated "You".</summary>
+    public static string GetPlayerName(string? name) => string.IsNullOrEmpty(name) ? T._("You") : name;
+
     /// <summary>"amazon" on the second store's build, else "android".</summary>
     public static string GetPlatform() =>
         BuildInfo.ANDROID_VERSION == Constants.ANDROID_VERSION_AMAZON ? Constants.PLATFORM_AMAZON : Constants.PLATFORM_GOOGLE;

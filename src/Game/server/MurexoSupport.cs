@@ -76,16 +76,19 @@ public sealed class MurexoSupport : Component
     void post(List<HttpManager.HttpRequestParam> form, HttpManager.HttpRequestCallback callback) =>
         HttpManager.Instance.SendRequest(URL, callback, TIMEOUT, form);
 
-    /// <summary>Fetches the conversation; the callback gets it, or null when the request failed or the reply did not read.</summary>
+    /// <summary>
+    /// Fetches the conversation; the callback gets it, or null when the request failed or the
+    /// reply did not read (then the fetch is repeated 30 s later) or was no conversation.
+    /// </summary>
     public void GetConversation(Action<SupportConversation?>? callback)
     {
         if (!identified()) return;
         getCallback = callback;
         post(fields("get"), result =>
         {
-            if (result.resultType == HttpManager.HttpRequestResultType.Ok)
+            if (readReply(result, out var conversation))
             {
-                getCached = SupportConversation.Deserialize(Json.Deserialize(result.text));
+                getCached = conversation;
                 callback?.Invoke(getCached);
             }
             else
@@ -123,13 +126,41 @@ public sealed class MurexoSupport : Component
         form.Add(new("message", message));
         post(form, result =>
         {
-            if (result.resultType == HttpManager.HttpRequestResultType.Ok)
+            if (readReply(result, out var conversation))
             {
-                getCached = SupportConversation.Deserialize(Json.Deserialize(result.text));
+                getCached = conversation;
                 callback?.Invoke(getCached);
             }
             else callback?.Invoke(null);
         });
+    }
+
+    /// <summary>
+    /// The conversation a reply holds (null when it holds none). A reply whose text does not read
+    /// as JSON (cut off, a key repeated, nested too deep, empty) is a failed request like a network
+    /// error: false, and the cache stays as it was.
+    /// </summary>
+    static bool readReply(HttpManager.HttpRequestResult result, out SupportConversation? conversation)
+    {
+        conversation = null;
+        if (result.resultType != HttpManager.HttpRequestResultType.Ok) return false;
+        object? parsed;
+        try
+        {
+            parsed = Json.Deserialize(result.text);
+        }
+        catch (Exception e)
+        {
+            Utils.DebugException(e);
+            return false;
+        }
+        if (parsed is null)
+        {
+            Utils.DebugLog("Support reply does not read as JSON");
+            return false;
+        }
+        conversation = SupportConversation.Deserialize(parsed);
+        return true;
     }
 
     protected override void Update()

@@ -8,15 +8,21 @@ namespace Gleamshoal;
 /// The window "SupportWindow": a first-contact form (name, e-mail, message) for a player who has
 /// never written, else the conversation as chat bubbles with one input line. It fetches the
 /// conversation when it starts and every 300 s, and opens itself when support has answered and
-/// the player is on the map with no other window open. Its texts are fixed English.
+/// the player is on the map with no other window open. What the player wrote stays in the fields
+/// until it has been sent, also when the window is closed and opened again: after a failed send,
+/// "Send" sends it again.
 /// </summary>
 public sealed class SupportWindow : SafeEventListener
 {
     public const string NAME = "SupportWindow";
     public const string BUBBLE_RESOURCE = "SupportMessage";
     public const float FETCH_TIME = 300f, SELF_OPEN_CHECK_TIME = 1f;
-    public const string TEXT_THANKS = "Thanks for contacting us. Your message has been received.";
-    public const string TEXT_ERROR = "An error has occurred while sending your message. Please try again later.";
+
+    /// <summary>The notice after a first message went out.</summary>
+    public static string ThanksText => T._("Thanks for contacting us. Your message has been received.");
+
+    /// <summary>The notice (and the chat's system bubble) after a message failed.</summary>
+    public static string ErrorText => T._("An error has occurred while sending your message. Please try again later.");
 
     public TextRenderer[] titles = [], sendTexts = [];
     public GameObject? firstCont, firstContButton, conversationCont, convoButton;
@@ -31,8 +37,8 @@ public sealed class SupportWindow : SafeEventListener
 
     protected override void Start()
     {
-        foreach (var t in titles) t.Text = "Support";
-        foreach (var t in sendTexts) t.Text = "Send";
+        foreach (var t in titles) t.Text = T._("Support");
+        foreach (var t in sendTexts) t.Text = T._("Send");
         var support = MurexoSupport.Instance;
         support.Identify(Config.SUPPORT_GAME_ID, GameManager.Instance.UserId.ToString(CultureInfo.InvariantCulture), null);
         support.GetConversation(onConvoGet);
@@ -85,7 +91,10 @@ public sealed class SupportWindow : SafeEventListener
         if (spinner is not null) spinner.IsEnabled = busy;
     }
 
-    /// <summary>The first-contact page for no conversation (or an empty one), else the bubbles, the newest in view.</summary>
+    /// <summary>
+    /// The first-contact page for no conversation (or an empty one), else the bubbles, the newest
+    /// in view. The fields keep what the player has written and not yet sent.
+    /// </summary>
     public void ShowConversation(SupportConversation? c)
     {
         var area = scrollableArea;
@@ -98,16 +107,12 @@ public sealed class SupportWindow : SafeEventListener
         {
             firstCont?.SetActive(true);
             conversationCont?.SetActive(false);
-            clear(nameInput);
-            clear(emailInput);
-            clear(messageInput);
             if (firstContMessage is not null) firstContMessage.Text = "";
             loading(firstContButton, firstContLoading, false);
             return;
         }
         conversationCont?.SetActive(true);
         firstCont?.SetActive(false);
-        clear(messageInputConvo);
         loading(convoButton, convoLoading, false);
         if (c.HasUnread)
         {
@@ -130,7 +135,7 @@ public sealed class SupportWindow : SafeEventListener
             go.Transform.LocalScale = Vector3.One;
             var bubble = go.GetComponent<SupportMessageScript>();
             if (bubble is null) continue;
-            bubble.Init(m.isUser ? "You" : m.name, m.message + " ");
+            bubble.Init(m.isUser ? T._("You") : m.name, m.message + " ");
             y -= bubble.GetDimensions().Y + spacing;
         }
         area.ContentLength = MathF.Abs(y);
@@ -147,23 +152,29 @@ public sealed class SupportWindow : SafeEventListener
         string name = nameInput?.Text ?? "", email = emailInput?.Text ?? "", message = messageInput?.Text ?? "";
         if (name.Length == 0)
         {
-            if (firstContMessage is not null) firstContMessage.Text = "Please enter your name";
+            if (firstContMessage is not null) firstContMessage.Text = T._("Please enter your name");
             return;
         }
         if (message.Length == 0)
         {
-            if (firstContMessage is not null) firstContMessage.Text = "Please enter your message";
+            if (firstContMessage is not null) firstContMessage.Text = T._("Please enter your message");
             return;
         }
-        clear(nameInput);
-        clear(emailInput);
-        clear(messageInput);
         if (firstContMessage is not null) firstContMessage.Text = "";
         loading(firstContButton, firstContLoading, true);
         MurexoSupport.Instance.SendSupportMessage(name, email, message, c =>
         {
             loading(firstContButton, firstContLoading, false);
-            AndroidUtils.OkDialog(c is not null ? TEXT_THANKS : TEXT_ERROR, "OK");
+            if (c is null)
+            {
+                // The form stays open with what was written, for the next "Send".
+                AndroidUtils.OkDialog(ErrorText, T._("OK"));
+                return;
+            }
+            clear(nameInput);
+            clear(emailInput);
+            clear(messageInput);
+            AndroidUtils.OkDialog(ThanksText, T._("OK"));
             EventManager.Instance.QueueEvent(new WindowEvent(NAME, "Hide", false));
         });
     }
@@ -173,17 +184,18 @@ public sealed class SupportWindow : SafeEventListener
     {
         string message = messageInputConvo?.Text ?? "";
         if (message.Length == 0) return;
-        clear(messageInputConvo);
         loading(convoButton, convoLoading, true);
         MurexoSupport.Instance.SendSupportMessage("", "", message, c =>
         {
             loading(convoButton, convoLoading, false);
             if (c is null)
             {
+                // The unsent message stays in the input line, under the error bubble.
                 c = MurexoSupport.Instance.GetCached() ?? new SupportConversation();
-                c.AddMessage(new SupportMessage { id = 0, isUser = false, name = "System", message = TEXT_ERROR });
+                c.AddMessage(new SupportMessage { id = 0, isUser = false, name = "System", message = ErrorText });
                 c.MarkAsRead();
             }
+            else clear(messageInputConvo);
             ShowConversation(c);
         });
     }

@@ -70,6 +70,9 @@ public sealed class AmazonIAPMgr : Component
 
     public bool IsEnabled() => isIapSupported;
 
+    /// <summary>Whether the store's billing is there at all on this machine (not on a desktop).</summary>
+    public bool IsAvailable() => Billing.IsAvailable;
+
     public bool IsLoaded() => iapPrices.Count > 0;
 
     /// <summary>The store's price text for the product id, or null when the store has given none.</summary>
@@ -132,7 +135,7 @@ public sealed class AmazonIAPMgr : Component
             Utils.DebugLog("receipt without a catalogue entry: %s; not fulfilled", receipt.Sku);
             return;
         }
-        if (!PurchaseLedger.IsGranted(receipt.ReceiptId)) PurchaseLedger.Grant(item, receipt.ReceiptId);
+        PurchaseLedger.Grant(item, receipt.ReceiptId);
         try
         {
             Billing.NotifyFulfillment(receipt.ReceiptId);

@@ -31,13 +31,13 @@ public sealed class FacebookConnectDialog : SafeEventListener
         refreshIcon?.SetSprite(connected ? "button_ok" : "button_cancel");
         (string title, string main)? texts = category switch
         {
-            "Connected" => ("Success", "Successfully connected to Facebook! The game will now sync on all of your Facebook-connected devices."),
-            "Disconnected" => ("Disconnected", "Disconnected from Facebook"),
-            "NotRegistered" => ("Not Synchronized", "Your game isn't synced with our server yet. Please go online and wait a few minutes before trying to connect Gleamshoal to Facebook."),
+            "Connected" => (T._("Success"), T._("Successfully connected to Facebook! The game will now sync on all of your Facebook-connected devices.")),
+            "Disconnected" => (T._("Disconnected"), T._("Disconnected from Facebook")),
+            "NotRegistered" => (T._("Not Synchronized"), T._("Your game isn't synced with our server yet. Please go online and wait a few minutes before trying to connect Gleamshoal to Facebook.")),
             _ => null,
         };
         if (texts is not { } t) return;
-        if (titleText is not null) titleText.Text = T._(t.title);
-        if (mainText is not null) mainText.Text = T._(t.main);
+        if (titleText is not null) titleText.Text = t.title;
+        if (mainText is not null) mainText.Text = t.main;
     }
 }

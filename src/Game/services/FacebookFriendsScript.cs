@@ -130,7 +130,9 @@ public sealed class FacebookFriendsScript : SafeEventListener
             InterfaceRoot.SetLayer(go, scrollableArea!.GameObject.Layer);
             go.Transform.LocalPosition = itemWidth > 0 ? new Vector3(along, 0, 0) : new Vector3(0, diffY - along, 0);
             go.Transform.LocalScale = Vector3.One;
-            go.GetComponent<FacebookFriendItem>()?.Init(i + 1, r.userId, r.fbUid, r.firstName, r.score);
+            // The player's own row shows "You" while the record knows no name.
+            var name = r.userId == self ? GameUtils.GetPlayerName(r.firstName) : r.firstName;
+            go.GetComponent<FacebookFriendItem>()?.Init(i + 1, r.userId, r.fbUid, name, r.score);
             if (r.userId == self && playerPosition == 0) playerPosition = i + 1;
             along += step();
         }

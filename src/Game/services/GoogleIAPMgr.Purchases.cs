@@ -25,7 +25,8 @@ public sealed partial class GoogleIAPMgr
             Utils.DebugLog("purchaseSucceeded: no catalogue entry for %s; not consumed", purchase.ProductId);
             return;
         }
-        PurchaseLedger.Grant(item, ledgerId(purchase));
+        if (!PurchaseLedger.Grant(item, ledgerId(purchase)))
+            Utils.DebugLog("purchaseSucceeded: %s already granted", purchase.ProductId);
         consume(purchase.ProductId);
     }
 

@@ -10,16 +10,16 @@ public sealed partial class InitFacebookScript
 
     /// <summary>Asks these friends (social ids or invite tokens) for a life; the list is cut to 50 in place.</summary>
     public static void AskLife(List<string> recipientIds) =>
-        request(recipientIds, "Please send me a life to get me through this level! Thanks!", LIFE_ID, GameRequestAction.AskFor);
+        request(recipientIds, T._("Please send me a life to get me through this level! Thanks!"), LIFE_ID, GameRequestAction.AskFor);
 
     public static void AskUnlock(List<string> recipientIds) =>
-        request(recipientIds, "Hey! Will you help me unlock more levels?", null, GameRequestAction.None);
+        request(recipientIds, T._("Hey! Will you help me unlock more levels?"), null, GameRequestAction.None);
 
     public static void AskInvite(List<string> recipientIds) =>
-        request(recipientIds, "Hey! Want to play Gleamshoal with me?", null, GameRequestAction.None);
+        request(recipientIds, T._("Hey! Want to play Gleamshoal with me?"), null, GameRequestAction.None);
 
     public static void SendLife(List<string> recipientIds) =>
-        request(recipientIds, "Here's a life for you!", LIFE_ID, GameRequestAction.Send);
+        request(recipientIds, T._("Here's a life for you!"), LIFE_ID, GameRequestAction.Send);
 
     static void request(List<string> recipientIds, string message, string? objectId, GameRequestAction action)
     {
@@ -36,7 +36,7 @@ public sealed partial class InitFacebookScript
         fb.RequestDialogSucceeded += onRequestSucceeded;
         fb.RequestDialogFailed += onRequestFailed;
 
-        var text = T._(message);
+        var text = message;
         var recipients = to.Split(',', StringSplitOptions.RemoveEmptyEntries);
         var req = new GameRequest("", text, recipients, string.IsNullOrEmpty(objectId) ? null : objectId, action, true);
         Utils.DebugLog("showDialogRequest: %s, %s, %s", text, to, objectId ?? "");

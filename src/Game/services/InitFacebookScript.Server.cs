@@ -56,10 +56,27 @@ public sealed partial class InitFacebookScript
             return;
         }
         Utils.DebugLog("Fb friend data: %s", response.stringParam2);
-        var friends = FriendData.DeserializeList(Json.Deserialize(response.stringParam2));
-        // An empty or unreadable list keeps the friends known so far.
+        // An empty or unreadable list keeps the friends known so far; the messages are refreshed either way.
+        var friends = readFriends(response.stringParam2);
         if (friends.Count > 0) GameManager.Instance.Friends = friends;
         ConnectionManager.Instance.RefreshMessages();
+    }
+
+    /// <summary>
+    /// The friends of the reply's JSON text, or none (logged) when the text does not read: a
+    /// failure here must not fail the batch it came in, whose other answers would then be lost.
+    /// </summary>
+    static List<FriendData> readFriends(string? json)
+    {
+        try
+        {
+            return FriendData.DeserializeList(Json.Deserialize(json));
+        }
+        catch (Exception e)
+        {
+            Utils.DebugException(e);
+            return new List<FriendData>();
+        }
     }
 
     void loadInvitableFriends()

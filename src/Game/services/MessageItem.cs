@@ -28,23 +28,23 @@ public sealed class MessageItem : Component
         {
             case Constants.MESSAGE_TYPE_LIFE_SEND:
             case Constants.MESSAGE_TYPE_LIFE_SEND_ASKED:
-                text = message.type == Constants.MESSAGE_TYPE_LIFE_SEND ? "%s just gave you a life!" : "%s is sending you the life you asked for!";
+                text = message.type == Constants.MESSAGE_TYPE_LIFE_SEND ? T._("%s just gave you a life!") : T._("%s is sending you the life you asked for!");
                 button = sendBack ? T._("Accept & Send") : T._("Accept");
                 icon = "bottom_bar_life_raw";
                 beat = true;
                 break;
             case Constants.MESSAGE_TYPE_LIFE_ASK:
-                text = "%s is asking for a life!";
+                text = T._("%s is asking for a life!");
                 button = T._("Send");
                 icon = "bottom_bar_lives";
                 break;
             case Constants.MESSAGE_TYPE_UNLOCK:
-                text = "%s wants your help unlocking more levels!";
+                text = T._("%s wants your help unlocking more levels!");
                 button = T._("Help Out");
                 icon = "bottom_bar_unlock";
                 break;
         }
-        if (text is not null && mainText is not null) mainText.Text = Printf.Format(T._(text), name);
+        if (text is not null && mainText is not null) mainText.Text = Printf.Format(text, name);
         if (buttonText is not null) buttonText.Text = button;
         if (icon is not null) iconSprite?.SetSprite(icon);
         if (beat && iconSprite is not null)

@@ -1,7 +1,8 @@
 namespace Gleamshoal;
 
-// The fun facts already shown: a shown notice's text is matched to its fact, exactly or by a
-// small edit distance (a translation's small changes), and its index stored.
+// The fun facts already shown: a shown notice's text is matched to its fact (in English or in the
+// language shown), exactly or by a small edit distance (a translation's small changes), and its
+// index stored.
 public sealed partial class NotificationMgr
 {
     /// <summary>A text this many edits or more from every fact is no fact.</summary>
@@ -23,9 +24,12 @@ public sealed partial class NotificationMgr
     {
         var facts = NotificationTexts.Facts;
         for (int i = 0; i < facts.Length; i++)
-            if (facts[i] == text) return i;
+            if (facts[i] == text || T._(facts[i]) == text) return i;
         for (int i = 0; i < facts.Length; i++)
-            if (EditDistance(facts[i], text) < FACT_MAX_DISTANCE) return i;
+        {
+            var shown = T._(facts[i]);
+            if (EditDistance(facts[i], text) < FACT_MAX_DISTANCE || (shown != facts[i] && EditDistance(shown, text) < FACT_MAX_DISTANCE)) return i;
+        }
         return -1;
     }
 

@@ -36,7 +36,7 @@ public sealed partial class NotificationMgr
         }
 
         var hints = buildHints();
-        var facts = unshownFacts().Select(i => NotificationTexts.Facts[i]).ToList();
+        var facts = unshownFacts().Select(i => T._(NotificationTexts.Facts[i])).ToList();
         bool englishName = hasEnglishName();
         List<string> day2;
         if (gm.Stats.sessions < 3 || Utils.GetProbabilityOutcome(0.3f))
@@ -90,7 +90,7 @@ public sealed partial class NotificationMgr
         var from = first.Count > 0 ? first : second;
         if (from.Count > 0) add(days * INTERVAL_DAY, Utils.GetRandomItemAndRemove(from), id, now);
         // Refilled in place: the caller's lists stay the same objects.
-        if (facts.Count == 0) facts.AddRange(NotificationTexts.Facts);
+        if (facts.Count == 0) facts.AddRange(NotificationTexts.Facts.Select(T._));
     }
 
     /// <summary>

@@ -1,9 +1,10 @@
 namespace Gleamshoal;
 
 /// <summary>
-/// The texts of the local notifications. Facts, the English lives texts and the personal texts
-/// are used as written; the others pass through the translation. Formats take their values
-/// through printf; every other text is used as it stands (a fact holds "% o", which printf would read).
+/// The texts of the local notifications. The English lives texts and the personal texts are
+/// English only (they are chosen in English alone) and used as written; the others pass through
+/// the translation (<see cref="Translated"/>). Formats take their values through printf; every
+/// other text is used as it stands (a fact holds "% o", which printf would read).
 /// </summary>
 internal static class NotificationTexts
 {
@@ -52,7 +53,7 @@ internal static class NotificationTexts
         "%s, you have 3 daily tasks to complete. Let’s play!",
     };
 
-    /// <summary>The fun facts by index 0 to 7, not translated.</summary>
+    /// <summary>The fun facts by index 0 to 7, translated when shown.</summary>
     public static readonly string[] Facts =
     {
         "🐙 Scientists believe 9 million species are yet to be discovered in the blue depths!",
@@ -89,6 +90,13 @@ internal static class NotificationTexts
     // Coin sale end, translated formats with 800 and with 80.
     public const string SALE_END_COINS = "Last chance to get %d FREE Coins! 💰 Our huge sale ends in 1 day!";
     public const string SALE_END_PERCENT = "💰 1 day left to get %d%% more FREE Coins! Check out our huge sale before it ends!";
+
+    /// <summary>Every text that passes through the translation, so that each can be checked to have its entries.</summary>
+    public static IEnumerable<string> Translated =>
+    [
+        TITLE, .. LivesFullOther, HINT_TROUBLE, HINT_CLEAR, HINT_CLEAR_TWIN, HINT_NO_POWERUP, .. Greetings, .. Facts,
+        STARTER_PACK, SALE_START_COINS, SALE_START_PERCENT, SALE_END_COINS, SALE_END_PERCENT,
+    ];
 
     public const int SALE_COINS = 800;
     public const int SALE_PERCENT = 80;

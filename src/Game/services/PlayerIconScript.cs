@@ -45,8 +45,9 @@ public sealed class PlayerIconScript : Component
             var friendUid = GameManager.Instance.GetFriendById(userId)?.fbUid;
             if (friendUid is { Length: > 1 }) socialId = friendUid;
         }
+        // The social id comes from the server: escaped, it stays one path segment of the address.
         this.url = !string.IsNullOrEmpty(url) ? url
-            : socialId is { Length: > 1 } ? Printf.Format(Config.FACEBOOK_IMAGE_URL, socialId)
+            : socialId is { Length: > 1 } ? Printf.Format(Config.FACEBOOK_IMAGE_URL, Uri.EscapeDataString(socialId))
             : null;
         if (this.url is { Length: > 1 } address)
         {

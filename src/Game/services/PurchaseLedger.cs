@@ -19,17 +19,20 @@ internal static class PurchaseLedger
     /// <summary>
     /// A completed purchase of the item: the shops hear of it first (they still see the coins from
     /// before), then the id is recorded and the item granted, then the social network is told.
-    /// An empty id (a store that gave none) is granted without a record.
+    /// An id already recorded grants nothing (false): the store may report one purchase more than
+    /// once, as a success delivered twice or as a success and an owned purchase. An empty id (a
+    /// store that gave none) is granted without a record.
     /// </summary>
-    public static void Grant(Constants.IapItem item, string purchaseId)
+    public static bool Grant(Constants.IapItem item, string purchaseId)
     {
+        var ids = purchaseId.Length > 0 ? read() : null;
+        if (ids is not null && ids.Contains(purchaseId)) return false;
         EventManager.Instance.TriggerEvent(new IAPUpdateEvent(IAPUpdateEvent.ITEM_BOUGHT, item.id));
         using (Prefs.BeginSaveScope())
         {
-            if (purchaseId.Length > 0)
+            if (ids is not null)
             {
-                var ids = read();
-                if (!ids.Contains(purchaseId)) ids.Add(purchaseId);
+                ids.Add(purchaseId);
                 Prefs.SetString(KEY, Json.Serialize(ids));
             }
             GUIUtils.AddIAPBought(item, true);
@@ -37,6 +40,7 @@ internal static class PurchaseLedger
             Prefs.Save();
         }
         InitFacebookScript.LogPurchase(item.costUsd, item.googleName);
+        return true;
     }
 
     static List<string> read()

@@ -62,13 +62,13 @@ public sealed partial class SendMessageWindow : SafeEventListener
         type = t;
         var (title, subtitle) = t switch
         {
-            MessageType.AskLives => ("Ask For Lives", "Select friends to ask for more lives."),
-            MessageType.AskUnlock => ("Ask For Unlock", "Select friends to help you unlock the map."),
-            MessageType.Invite => ("Invite Friends", "Invite your friends to play Gleamshoal, and get more FREE lives!"),
-            _ => ("Gift Lives", "Send lives to your friends and get free lives in return!"),
+            MessageType.AskLives => (T._("Ask For Lives"), T._("Select friends to ask for more lives.")),
+            MessageType.AskUnlock => (T._("Ask For Unlock"), T._("Select friends to help you unlock the map.")),
+            MessageType.Invite => (T._("Invite Friends"), T._("Invite your friends to play Gleamshoal, and get more FREE lives!")),
+            _ => (T._("Gift Lives"), T._("Send lives to your friends and get free lives in return!")),
         };
-        set(titleText, T._(title));
-        set(subtitleText, T._(subtitle));
+        set(titleText, title);
+        set(subtitleText, subtitle);
         clearRows();
 
         var gm = GameManager.Instance;

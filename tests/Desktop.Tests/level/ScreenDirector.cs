@@ -52,7 +52,8 @@ public abstract class ScreenRun<T> : WindowRun where T : ScreenDirector, new()
 
     protected ScreenRun(string name) : base(name) { }
 
-    protected void RunScreen(int frames, string lastFrame, Func<GameData> record, Action<T>? then = null)
+    /// <summary>Runs the screen with the test's pointer, or with windowInput the window's own mouse and keys, at fps frames a second.</summary>
+    protected void RunScreen(int frames, string lastFrame, Func<GameData> record, Action<T>? then = null, bool windowInput = false, int fps = 60)
     {
         Run(LevelWindow.W, LevelWindow.H, frames, host =>
         {
@@ -63,7 +64,7 @@ public abstract class ScreenRun<T> : WindowRun where T : ScreenDirector, new()
             d.Pointer = Pointer;
             Director = d;
             then?.Invoke(d);
-        }, lastFrame, Pointer);
+        }, lastFrame, windowInput ? null : Pointer, fps: fps);
     }
 
     /// <summary>A player who has won every level before the given one, their lessons done.</summary>

@@ -34,7 +34,7 @@ public sealed class TapsFilesTests
             Assert.InRange(s.X, 0f, 720f);
             Assert.InRange(s.Y, 0f, 1280f);
         }
-        // A press and its release in one frame are lost, so no file does that.
+        // Taps last a few frames, as a player's do: no file presses and lets go in one frame.
         var presses = steps.Where(s => s.Kind == ScriptedInput.Kind.Down).Select(s => s.Frame).ToHashSet();
         Assert.DoesNotContain(steps, s => s.Kind == ScriptedInput.Kind.Up && presses.Contains(s.Frame));
     }

@@ -6,8 +6,9 @@ namespace Gleamshoal.Desktop.Tests;
 /// The server badge and the social windows over the stand-in map, one after the other: the badge
 /// spinning while the client is not synchronised, support's first-contact page and its chat page,
 /// the send window giving lives with "MORE" below the offered rows, the inbox with three
-/// messages, the friends strip ranked for a connected player and as the sample board, and the
-/// connect result "NotRegistered".
+/// messages (the first sender's JPEG profile picture in place of the placeholder, the second's
+/// picture refused for its declared size), the friends strip ranked for a connected player and as
+/// the sample board, and the connect result "NotRegistered".
 /// </summary>
 [Collection("Window")]
 public sealed class SocialWindowTests : IClassFixture<SocialWindowTests.SocialRun>
@@ -35,6 +36,8 @@ public sealed class SocialWindowTests : IClassFixture<SocialWindowTests.SocialRu
     {
         public bool BadgeShown, FirstPage, ChatPage, MoreShown, StripRanked, SampleBoard, Crying;
         public int SendRows, InboxRows, Bubbles;
+        /// <summary>The inbox avatars' picture names, in row order.</summary>
+        public string Avatars = "";
         internal SessionOnly Social = null!;
 
         static void show(string name, int param = 0) => EventManager.Instance.QueueEvent(new WindowEvent(name, "Show", param));
@@ -88,14 +91,16 @@ public sealed class SocialWindowTests : IClassFixture<SocialWindowTests.SocialRu
                     hide(SendMessageWindow.NAME);
                     gm.Messages = new List<MessageData>
                     {
-                        new() { messageId = 1, senderId = 1001, senderName = "Coral", type = Constants.MESSAGE_TYPE_LIFE_SEND },
-                        new() { messageId = 2, senderId = 1002, senderName = "Finn", type = Constants.MESSAGE_TYPE_LIFE_ASK },
+                        new() { messageId = 1, senderId = 1001, senderFbUid = "coral", senderName = "Coral", type = Constants.MESSAGE_TYPE_LIFE_SEND },
+                        new() { messageId = 2, senderId = 1002, senderFbUid = "finn", senderName = "Finn", type = Constants.MESSAGE_TYPE_LIFE_ASK },
                         new() { messageId = 3, senderId = 1003, senderName = "Marina", type = Constants.MESSAGE_TYPE_UNLOCK },
                     };
                     break;
                 case 330: show(MessagesWindow.NAME); break;
                 case 390:
-                    InboxRows = SocialLayout.Inbox().scrollableArea!.content!.GameObject.GetComponentsInChildren<MessageItem>().Count;
+                    var rows = SocialLayout.Inbox().scrollableArea!.content!.GameObject.GetComponentsInChildren<MessageItem>();
+                    InboxRows = rows.Count;
+                    Avatars = string.Join(" ", rows.OrderBy(r => r.message!.messageId).Select(r => r.playerIcon!.iconRenderer!.Sprite?.Name));
                     return "5-inbox";
                 case 392:
                     hide(MessagesWindow.NAME);
@@ -140,8 +145,18 @@ public sealed class SocialWindowTests : IClassFixture<SocialWindowTests.SocialRu
     {
         public SocialRun() : base("social")
         {
+            // Profile pictures: a JPEG for "coral", one declaring a picture far over the bound for "finn".
+            using var pictures = new Gleamshoal.Tests.TestGameServer();
+            pictures.Always("coral.jpg", Gleamshoal.Tests.TestGameServer.Reply.Bytes(EncodedPictureTests.Picture("split.jpg")));
+            var huge = EncodedPictureTests.Picture("split.jpg");
+            int frame = Enumerable.Range(2, huge.Length - 3).First(i => huge[i] == 0xFF && huge[i + 1] == 0xC0);
+            huge[frame + 5] = 0xFF; // the frame's height: 65288 rows
+            pictures.Always("finn.jpg", Gleamshoal.Tests.TestGameServer.Reply.Bytes(huge));
+            var settings = Path.Combine(Folder, "config.json");
+            File.WriteAllText(settings, "{\"FACEBOOK_IMAGE_URL\":\"" + pictures.BaseUrl + "%s.jpg\"}");
             RunScreen(700, "9-last", () => WonUpTo(110), d =>
             {
+                Config.Load(Path.Combine(GameHost.Current.Resources.ContentRoot, Config.SETTINGS_FOLDER, Config.SETTINGS_FILE), settings);
                 var social = new SessionOnly();
                 GameHost.Current.Plugins.SocialNetwork = social;
                 d.Social = social;
@@ -167,6 +182,7 @@ public sealed class SocialWindowTests : IClassFixture<SocialWindowTests.SocialRu
         Assert.Equal(3, d.Bubbles);
         Assert.Equal((7, true), (d.SendRows, d.MoreShown));
         Assert.Equal(3, d.InboxRows);
+        Assert.Equal("avatar_1001 player_icon_default player_icon_default", d.Avatars);
         Assert.True(d.StripRanked, "ranked strip");
         Assert.True(d.SampleBoard, "sample board");
         Assert.True(d.Crying, "crying");

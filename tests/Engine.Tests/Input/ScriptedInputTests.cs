@@ -71,14 +71,14 @@ public class ScriptedInputTests : EngineTest
     {
         UseHost(new HostOptions { Clock = Clock, Input = ScriptedInput.Parse("2 down 100 200\n4 up\n6 down\n6 up\n") });
         var seen = new List<string>();
-        for (int frame = 1; frame <= 6; frame++)
+        for (int frame = 1; frame <= 8; frame++)
         {
             Host.Step(0.1f);
             seen.Add($"{(Input.GetMouseButtonDown(0) ? "D" : "")}{(Input.GetMouseButton(0) ? "H" : "")}" +
                      $"{(Input.GetMouseButtonUp(0) ? "U" : "")}{Input.TouchCount}");
         }
-        // A press and release in one frame leave nothing, as with a real pointer.
-        Assert.Equal(["0", "DH1", "H1", "U1", "0", "0"], seen);
+        // A press and release in one frame are a tap: pressed in that frame, let go in the next.
+        Assert.Equal(["0", "DH1", "H1", "U1", "0", "DH1", "U1", "0"], seen);
         Assert.False(Input.GetMouseButton(1));
     }
 
@@ -108,16 +108,17 @@ public class ScriptedInputTests : EngineTest
         UseHost(new HostOptions
         {
             Clock = Clock,
-            Input = ScriptedInput.Parse("2 key Space\n2 keydown A\n4 keyup A\n3 wheel 2\n3 wheel 0.5\n"),
+            Input = ScriptedInput.Parse("2 key Space\n2 keydown A\n4 keyup A\n3 wheel 2\n3 wheel 0.5\n5 keydown B\n5 keyup B\n"),
         });
         var seen = new List<string>();
         string Keys(KeyCode k) =>
             $"{(Input.GetKeyDown(k) ? "D" : "")}{(Input.GetKey(k) ? "H" : "")}{(Input.GetKeyUp(k) ? "U" : "")}";
-        for (int frame = 1; frame <= 5; frame++)
+        for (int frame = 1; frame <= 7; frame++)
         {
             Host.Step(0.1f);
-            seen.Add($"{Keys(KeyCode.Space)}/{Keys(KeyCode.A)}/{Input.MouseWheel}");
+            seen.Add($"{Keys(KeyCode.Space)}/{Keys(KeyCode.A)}/{Keys(KeyCode.B)}/{Input.MouseWheel}");
         }
-        Assert.Equal(["//0", "DH/DH/0", "U/H/2.5", "/U/0", "//0"], seen);
+        // B goes down and up in one frame: a tap, shown over two.
+        Assert.Equal(["///0", "DH/DH//0", "U/H//2.5", "/U//0", "//DH/0", "//U/0", "///0"], seen);
     }
 }

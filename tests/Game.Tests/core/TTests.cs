@@ -8,7 +8,11 @@ public class TTests : IDisposable
     // An empty content root: "without a table" must not pick up the shipped translations.
     public TTests() => GameReset.ForTests(contentRoot: dir);
 
-    public void Dispose() => Directory.Delete(dir, true);
+    public void Dispose()
+    {
+        GameReset.ForTests(); // the translations read from the folder below, and the host on it, go with the test
+        Directory.Delete(dir, true);
+    }
 
     static Constants.ExportTranslation Row(int id, string code, params (string original, string translated)[] texts)
     {
@@ -83,4 +87,52 @@ public class TTests : IDisposable
         Device("de");
         Assert.Equal("Play", T._("Play"));
     }
+
+    [Theory]
+    [InlineData("de_DE", new[] { "Lost text", "Level %d is new" })] // German lacks them: kept once each, in any order
+    [InlineData("en_US", new string[0])] // English has nothing to lack
+    [InlineData("ja_JP", new string[0])] // a language without a row is English as a whole
+    public void Keys_the_translated_language_lacks_are_kept(string device, string[] kept)
+    {
+        Device(device);
+        T.Table = () => fixture;
+        for (int frame = 0; frame < 3; frame++)
+        {
+            T._("Play");
+            T._("Lost text");
+            T._("Level %d is new");
+            T._("%d / %d"); // no words: the same in every language
+            T._("+%d");
+        }
+        Assert.Equal(kept.OrderBy(k => k), T.Untranslated.OrderBy(k => k));
+        T.ForgetUntranslated();
+        Assert.Empty(T.Untranslated);
+    }
+
+    [Fact]
+    public void A_picture_without_a_drawing_in_the_language_is_kept_as_untranslated()
+    {
+        Device("de");
+        T.Table = () => fixture;
+        Assert.Equal("you_win_text", T.Picture("you_win_text")); // this content root has no art at all
+        Assert.Equal(new[] { T.PICTURE_PREFIX + "you_win_text" }, T.Untranslated);
+        T.ForgetUntranslated();
+        T.Picture("you_win_text");
+        Assert.Single(T.Untranslated); // asked again after forgetting: kept again
+    }
+
+    [Theory]
+    [InlineData("Play", true)]
+    [InlineData("OK", true)]
+    [InlineData("x%d", true)]
+    [InlineData("%d%%\n^1FREE", true)]
+    [InlineData("%s left", true)]
+    [InlineData("", false)]
+    [InlineData("%d", false)]
+    [InlineData("%d / %d", false)]
+    [InlineData("+%02d:%02d", false)]
+    [InlineData("%d%%", false)]
+    [InlineData("^%d%d^%d", false)]
+    [InlineData("%-5.2f %s", false)]
+    public void Texts_without_words_need_no_entry(string text, bool needs) => Assert.Equal(needs, T.NeedsEntry(text));
 }

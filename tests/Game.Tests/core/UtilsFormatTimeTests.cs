@@ -1,61 +1,83 @@
 namespace Gleamshoal.Tests;
 
-/// <summary>Time-left texts, with a fixture language whose translations are marked so a translated format shows.</summary>
-public class UtilsFormatTimeTests
+/// <summary>
+/// Time-left texts in English (no translation) and in German (the shipped table): each unit in its
+/// singular for exactly one and its plural otherwise.
+/// </summary>
+public class UtilsFormatTimeTests : IDisposable
 {
-    const int OTHER_LANGUAGE = 2;
+    readonly string dir = Directory.CreateTempSubdirectory("gleamshoal-time-").FullName;
 
-    public UtilsFormatTimeTests()
+    public UtilsFormatTimeTests() => GameReset.ForTests();
+
+    public void Dispose()
     {
         GameReset.ForTests();
-        var row = new Constants.ExportTranslation { id = OTHER_LANGUAGE, codeAndroid = "", translations = new() }; // matches any device language
-        foreach (var english in new[] { "%d days", "%d days %d hours", "%d hours %d minutes", "%d hours", "%d seconds" })
-            row.translations.Add(new Constants.ExportTranslationItem { original = english, translated = "T(" + english + ")" });
-        T.Table = () => new[] { row };
+        Directory.Delete(dir, true);
+    }
+
+    void Language(string device)
+    {
+        var file = Path.Combine(dir, "config.json");
+        File.WriteAllText(file, "{\"DEVICE_LANGUAGE\": \"" + device + "\"}");
+        Config.Load(file, null);
     }
 
     [Theory]
-    [InlineData(0, "00:00")]
-    [InlineData(59, "00:59")]
-    [InlineData(3600, "60:00")]
-    [InlineData(3601, "T(1 hours 0 minutes)")]
-    [InlineData(86400, "T(24 hours 0 minutes)")]
-    [InlineData(86401, "T(1 days 0 hours)")]
-    [InlineData(90061, "T(1 days 1 hours)")]
-    [InlineData(864000, "T(10 days 0 hours)")]
-    [InlineData(864001, "T(10 days)")]
-    [InlineData(-5, "-1:55")] // floored parts
-    public void FormatTimeLeft(int left, string expected) => Assert.Equal(expected, Utils.FormatTimeLeft(left));
-
-    [Theory]
-    [InlineData(-1, "")]
-    [InlineData(0, "")]
-    [InlineData(1, "T(1 seconds)")]
-    [InlineData(60, "T(60 seconds)")]
-    [InlineData(61, "01:01")]
-    [InlineData(3600, "60:00")]
-    [InlineData(3601, "T(1 hours)")]
-    [InlineData(86400, "T(24 hours)")]
-    [InlineData(100000, "T(1 days)")]   // not English: the translated days
-    [InlineData(172800, "T(2 days)")]
-    public void FormatTimeLeftSimple(int left, string expected) => Assert.Equal(expected, Utils.FormatTimeLeftSimple(left));
-
-    [Theory]
-    [InlineData(100000, "1 day")]        // English below two days: the fixed text
-    [InlineData(172799, "1 day")]
-    [InlineData(172800, "T(2 days)")]
-    [InlineData(86400, "T(24 hours)")]
-    public void FormatTimeLeftSimpleInEnglish(int left, string expected)
+    [InlineData(0, "00:00", "00:00")]
+    [InlineData(59, "00:59", "00:59")]
+    [InlineData(3600, "60:00", "60:00")]
+    [InlineData(3601, "1 hour 0 minutes", "1 Std. 0 Min.")]
+    [InlineData(3661, "1 hour 1 minute", "1 Std. 1 Min.")]
+    [InlineData(7322, "2 hours 2 minutes", "2 Std. 2 Min.")]
+    [InlineData(86400, "24 hours 0 minutes", "24 Std. 0 Min.")]
+    [InlineData(86401, "1 day 0 hours", "1 Tag 0 Std.")]
+    [InlineData(90061, "1 day 1 hour", "1 Tag 1 Std.")]
+    [InlineData(169200, "1 day 23 hours", "1 Tag 23 Std.")]
+    [InlineData(176400, "2 days 1 hour", "2 Tage 1 Std.")]
+    [InlineData(864000, "10 days 0 hours", "10 Tage 0 Std.")]
+    [InlineData(864001, "10 days", "10 Tage")]
+    [InlineData(-5, "-1:55", "-1:55")] // floored parts
+    public void FormatTimeLeft(int left, string english, string german)
     {
-        T.CurrentLanguage = Constants.LANGUAGE_ENGLISH;
-        Assert.Equal(expected, Utils.FormatTimeLeftSimple(left));
+        Language("en_GB");
+        Assert.Equal(english, Utils.FormatTimeLeft(left));
+        GameReset.ForTests();
+        Language("de_DE");
+        Assert.Equal(german, Utils.FormatTimeLeft(left));
+        Assert.Empty(T.Untranslated);
     }
 
-    [Fact]
-    public void UntranslatedEnglishFormats()
+    [Theory]
+    [InlineData(-1, "", "")]
+    [InlineData(0, "", "")]
+    [InlineData(1, "1 second", "1 Sekunde")]
+    [InlineData(60, "60 seconds", "60 Sekunden")]
+    [InlineData(61, "01:01", "01:01")]
+    [InlineData(3600, "60:00", "60:00")]
+    [InlineData(3601, "1 hour", "1 Std.")]
+    [InlineData(7199, "1 hour", "1 Std.")]
+    [InlineData(7201, "2 hours", "2 Std.")]
+    [InlineData(86400, "24 hours", "24 Std.")]
+    [InlineData(100000, "1 day", "1 Tag")]
+    [InlineData(172799, "1 day", "1 Tag")]
+    [InlineData(172800, "2 days", "2 Tage")]
+    public void FormatTimeLeftSimple(int left, string english, string german)
     {
-        T.Table = () => null;
-        Assert.Equal("1 hours 0 minutes", Utils.FormatTimeLeft(3601));
-        Assert.Equal("1 day", Utils.FormatTimeLeftSimple(100000));
+        Language("en_GB");
+        Assert.Equal(english, Utils.FormatTimeLeftSimple(left));
+        GameReset.ForTests();
+        Language("de_DE");
+        Assert.Equal(german, Utils.FormatTimeLeftSimple(left));
+        Assert.Empty(T.Untranslated);
+    }
+
+    [Theory]
+    [InlineData(90061, "25:01:01", "01:01")]
+    [InlineData(3725, "01:02:05", "02:05")]
+    public void ClockTexts(int left, string hms, string ms)
+    {
+        Assert.Equal(hms, Utils.FormatTimeLeftHMS(left));
+        Assert.Equal(ms, Utils.FormatTimeLeftMS(left));
     }
 }

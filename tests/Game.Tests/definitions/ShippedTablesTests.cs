@@ -234,7 +234,9 @@ public class ShippedTablesTests : IDisposable
         var german = Constants.getTRANSLATIONS()[Constants.LANGUAGE_GERMAN];
         Assert.Equal("en", english.codeAndroid);
         Assert.Equal("de", german.codeAndroid);
-        Assert.All(german.translations!, t => Assert.NotEqual(t.original, t.translated));
+        // A copied English text is a forgotten translation, unless German writes the word the same.
+        var sameInGerman = new HashSet<string> { "Gleamshoal", "OK", "Feedback", "Mine" };
+        Assert.All(german.translations!.Where(t => !sameInGerman.Contains(t.original!)), t => Assert.NotEqual(t.original, t.translated));
         // Every format keeps its directives in order, or the shown text would take the wrong values.
         Assert.All(german.translations!, t => Assert.Equal(Directives(t.original), Directives(t.translated)));
     }

@@ -20,9 +20,9 @@ sealed class MapRig : IDisposable, IEventListener
     public MapManager map = null!;
     public float V => GUIManager.Instance.VirtualHeight;
 
-    public MapRig(Func<GameData>? record = null, bool twoSections = true, Action? before = null, bool build = true)
+    public MapRig(Func<GameData>? record = null, bool twoSections = true, Action? before = null, bool build = true, IInputSource? input = null)
     {
-        host = GameReset.ForTests(new HostOptions { Clock = new ManualClock(), Audio = audio, DataDir = dir });
+        host = GameReset.ForTests(new HostOptions { Clock = new ManualClock(), Audio = audio, DataDir = dir, Input = input });
         BuildInfo.IS_DEBUG = true;
         Log.Sink = lines.Add;
         Utils.unixMillisSource = () => UNIX_NOW * 1000L;

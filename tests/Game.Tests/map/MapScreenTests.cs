@@ -64,7 +64,7 @@ public sealed class MapScreenTests : IDisposable
         Assert.Equal("Unlock", gate.unlockText!.Text);
 
         gate.OpenWindow();
-        rig.Run(0.05f);
+        rig.Run(MapManager.TAP_CHECK + 0.05f);
         Assert.Equal(lure ? ["UnlockWindow Show 0 0"] : [], rig.windows);
     }
 
@@ -97,20 +97,80 @@ public sealed class MapScreenTests : IDisposable
         Assert.Equal("player_icon_self", rig.map.playerIcon!.iconRenderer!.Sprite!.Name);
     }
 
-    /// <summary>A tap counts when the map moved less than V/50 in the 0.1 s after it.</summary>
+    /// <summary>Standing at its node, the avatar leaves the node's number readable, however many digits it has.</summary>
     [Theory]
-    [InlineData(0f, true)]
-    [InlineData(0.019f, true)]
-    [InlineData(0.021f, false)]
-    public void A_tap_opens_the_level_start_flow_only_when_the_map_stood_still(float movedTimesV, bool opens)
+    [InlineData(101)]
+    [InlineData(110)]
+    [InlineData(1801)]
+    public void The_avatar_at_a_node_leaves_its_number_uncovered(int current)
     {
-        rig = new MapRig(MapRig.Record([101]));
-        var item = rig.Node(102).turtleObject!.uiItem!;
+        rig = new MapRig(() =>
+        {
+            var d = GameData.Default();
+            foreach (var level in Constants.getLEVELSList().Where(l => l.id < current)) d.levels.Add(new LevelData(level.id, 1, 1000, 1));
+            d.unlockedSections = Constants.getSECTIONSList().Where(s => s.id <= current / 100).Select(s => s.id).ToList();
+            return d;
+        }, twoSections: false);
+        var number = rig.Node(current).turtleObject!.levelText!;
+        Assert.Equal(Constants.getLEVELS()[current].name, number.Text);
+        var frame = rig.map.playerIcon!.GameObject.GetComponentsInChildren<SpriteRenderer>().Single(r => r.GameObject.Name == "Frame");
+        Assert.NotNull(frame.Sprite);
+        Assert.False(frame.GetWorldBounds().Overlaps(number.GetWorldBounds()),
+            $"the avatar {frame.GetWorldBounds()} covers the number {number.Text} {number.GetWorldBounds()}");
+    }
+
+    /// <summary>A tap on a node or on a gate counts when the map moved less than V/50 in the 0.1 s after it.</summary>
+    [Theory]
+    [InlineData(false, 0f, true)]
+    [InlineData(false, 0.019f, true)]
+    [InlineData(false, 0.021f, false)]
+    [InlineData(true, 0f, true)]
+    [InlineData(true, 0.019f, true)]
+    [InlineData(true, 0.021f, false)]
+    public void A_tap_on_a_node_or_a_gate_counts_only_when_the_map_stood_still(bool gate, float movedTimesV, bool opens)
+    {
+        rig = new MapRig(MapRig.Record(gate ? [101, 102, 103] : [101]));
+        var item = gate ? Gate.GetComponent<UIItem>()! : rig.Node(102).turtleObject!.uiItem!;
         item.SimulateClick();
         rig.Scroller.SetPosition(rig.Scroller.GetPosition() + movedTimesV * rig.V);
         rig.Run(0.15f);
-        Assert.Equal(opens ? ["SelectLevel Show 102 0"] : [], rig.windows.Where(w => w.StartsWith("SelectLevel")));
-        Assert.Equal(opens, rig.Sounds().Contains("gui_button"));
+        string window = gate ? "UnlockWindow Show 0 0" : "SelectLevel Show 102 0";
+        Assert.Equal(opens ? [window] : [], rig.windows.Where(w => w == window));
+        if (!gate) Assert.Equal(opens, rig.Sounds().Contains("gui_button"));
+    }
+
+    /// <summary>
+    /// The pointer pressed on a gate or a node, dragged up by that many pixels over six frames
+    /// (the map follows, so the press stays over what it pressed) and let go: a fling glides on and
+    /// opens nothing, a tap opens the window.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 180, false)]
+    [InlineData(false, 0, true)]
+    [InlineData(false, 180, false)]
+    public void A_fling_that_ends_over_a_gate_or_a_node_opens_nothing(bool gate, int dragged, bool opens)
+    {
+        var pointer = new DrivenPointer();
+        rig = new MapRig(MapRig.Record(gate ? [101, 102, 103] : [101]), input: pointer);
+        rig.Scroller.SetPosition(gate ? rig.map.getMapPosition(103, true) : rig.map.getMapPosition(102, false));
+        rig.Run(0.1f);
+        var target = gate ? Gate.GameObject : rig.Node(102).turtleObject!.GameObject;
+        var at = rig.map.mapCamera!.WorldToScreenPoint(target.Transform.Position);
+        var start = new Vector2(at.X, at.Y);
+        float before = rig.Scroller.GetPosition();
+        pointer.PressAt(start);
+        for (int f = 1; f <= 6; f++)
+        {
+            rig.Run(MapRig.FRAME);
+            pointer.PressAt(start + new Vector2(0, dragged * f / 6f));
+        }
+        rig.Run(MapRig.FRAME);
+        pointer.Release();
+        rig.Run(0.3f);
+        string window = gate ? "UnlockWindow Show 0 0" : "SelectLevel Show 102 0";
+        Assert.Equal(opens ? [window] : [], rig.windows.Where(w => w == window));
+        Assert.Equal(dragged > 0, Math.Abs(rig.Scroller.GetPosition() - before) > rig.V / 50f);
     }
 
     [Fact]

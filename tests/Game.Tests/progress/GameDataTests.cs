@@ -136,8 +136,9 @@ public class GameDataTests
 
         var back = Read(data.Serialize());
         Assert.True(back.isValid);
-        Assert.Equal(("You", "You"), (back.firstName, back.fullName));
-        Assert.Equal(DefaultText.Replace("\"firstName\":\"\",\"fullName\":\"\"", "\"firstName\":\"You\",\"fullName\":\"You\""), back.Serialize());
+        // An unknown name stays empty: views show "You" in its place.
+        Assert.Equal(("", ""), (back.firstName, back.fullName));
+        Assert.Equal(DefaultText, back.Serialize());
     }
 
     [Fact]
@@ -198,9 +199,26 @@ public class GameDataTests
         Assert.True(back.challenge.isRunning && back.challenge.isDone);
         Assert.Empty(back.powerups);
         Assert.Empty(back.unlockedSections);
-        // Empty names are shown, kept and written as the translated "You".
-        Assert.Equal(("Tu", "Tu"), (back.firstName, back.fullName));
-        Assert.Contains("\"firstName\":\"Tu\",\"fullName\":\"Tu\"", back.Serialize());
+        // Empty names stay empty, whatever the language: the translated "You" is the views' word.
+        Assert.Equal(("", ""), (back.firstName, back.fullName));
+        Assert.Contains("\"firstName\":\"\",\"fullName\":\"\"", back.Serialize());
+    }
+
+    [Theory]
+    // Earlier versions wrote the shown "You" (or its translation) in place of an unknown name.
+    [InlineData("You", "You", "", "", "")]
+    [InlineData("Tu", "Tu", "", "", "")]
+    [InlineData("Ana", "Ana Lopes", "", "Ana", "Ana Lopes")]
+    [InlineData("", "", "", "", "")]
+    // With a social-network id the name may be the player's own, as the profile gave it.
+    [InlineData("Tu", "You", "1015", "Tu", "You")]
+    public void The_record_keeps_the_players_own_name_and_clears_the_shown_You(string first, string full, string fbUid,
+        string keptFirst, string keptFull)
+    {
+        T.Table = () => new List<Constants.ExportTranslation> { TranslationOf("You", "Tu") };
+        var back = Read("{\"fbUid\":\"" + fbUid + "\",\"firstName\":\"" + first + "\",\"fullName\":\"" + full + "\"}");
+        Assert.Equal((keptFirst, keptFull), (back.firstName, back.fullName));
+        Assert.Equal(keptFirst.Length == 0 ? "Tu" : keptFirst, GameUtils.GetPlayerName(back.firstName));
     }
 
     static Constants.ExportTranslation TranslationOf(string original, string translated)
@@ -267,7 +285,7 @@ public class GameDataTests
     }
 
     [Theory]
-    [InlineData(null, "Tu", false)]  // a null value reads to the end of the scalars, then fails at the lists
+    [InlineData(null, "", false)]  // a null value reads to the end of the scalars, then fails at the lists
     [InlineData("[1,2]", "", false)] // any other non-object fails at once
     [InlineData("\"text\"", "", false)]
     public void A_missing_or_foreign_value_gives_an_invalid_default_record(string? json, string name, bool valid)

@@ -147,10 +147,12 @@ public sealed class SupportTests : ServicesFixture
         w.messageInput!.Text = "hello";
         w.SendFirst();
         Step();
-        Assert.Equal(new[] { SupportWindow.TEXT_ERROR + " [OK]" }, dialogs.Shown);
+        Assert.Equal(new[] { SupportWindow.ErrorText + " [OK]" }, dialogs.Shown);
         Assert.False(w.firstContLoading!.IsEnabled);
         Assert.True(w.firstContButton!.ActiveSelf);
-        Assert.Contains("SupportWindow Hide now", windows);
+        // The form stays with what was written.
+        Assert.DoesNotContain("SupportWindow Hide now", windows);
+        Assert.Equal(("Ann", "hello"), (w.nameInput.Text, w.messageInput.Text));
         Assert.Empty(support());
     }
 
@@ -222,7 +224,7 @@ public sealed class SupportTests : ServicesFixture
         var shown = bubbles(w);
         Assert.Equal(4, shown.Count);
         Assert.Equal("System", shown[^1].nameText!.Text);
-        Assert.Equal(SupportWindow.TEXT_ERROR + " ", shown[^1].messageText!.Text);
+        Assert.Equal(SupportWindow.ErrorText + " ", shown[^1].messageText!.Text);
         Assert.Equal("System", MurexoSupport.Instance.GetCached()!.messages[^1].name);
         MurexoSupport.Instance.GetConversation(null);
         Run(1f);
@@ -230,6 +232,145 @@ public sealed class SupportTests : ServicesFixture
         Run(1f);
         Assert.DoesNotContain(bubbles(w), b => b.nameText!.Text == "System");
         Assert.Equal(new[] { "You", "Sam", "Sam" }, bubbles(w).Select(b => b.nameText!.Text));
+    }
+
+    /// <summary>Replies that do not read as JSON: a key repeated, nesting past the reader's depth, a text cut off.</summary>
+    static string unreadable(string kind) => kind switch
+    {
+        "repeated key" => "{\"lastReadMessageId\":5,\"lastReadMessageId\":5,\"messages\":[]}",
+        "too deep" => "{\"lastReadMessageId\":5,\"messages\":" + new string('[', Json.Parser.MAX_DEPTH + 1) + new string(']', Json.Parser.MAX_DEPTH + 1) + "}",
+        "cut off" => THREE[..60],
+        _ => throw new ArgumentException(kind),
+    };
+
+    static string readOnFive() => THREE.Replace("\"lastReadMessageId\":4", "\"lastReadMessageId\":5");
+
+    [Theory]
+    [InlineData("repeated key", true)]
+    [InlineData("too deep", true)]
+    [InlineData("cut off", true)]
+    [InlineData("repeated key", false)]
+    [InlineData("too deep", false)]
+    [InlineData("cut off", false)]
+    public void An_answer_to_a_message_that_does_not_read_ends_as_a_failed_send(string kind, bool firstContact)
+    {
+        server.Script(EP, TestGameServer.Reply.Json(firstContact ? "{\"lastReadMessageId\":0,\"messages\":[]}" : readOnFive()),
+            TestGameServer.Reply.Json(unreadable(kind)));
+        var w = SupportLayout.Window();
+        Run(2f);
+        EventManager.Instance.QueueEvent(new WindowEvent(SupportWindow.NAME, "Show"));
+        Run(1f);
+        if (firstContact)
+        {
+            w.nameInput!.Text = "Ann";
+            w.messageInput!.Text = "hello";
+            w.SendFirst();
+            Assert.True(w.firstContLoading!.IsEnabled);
+            RunUntil(() => dialogs.Shown.Count == 1, 5f);
+            Step();
+            Assert.Equal(SupportWindow.ErrorText + " [OK]", dialogs.Shown[0]);
+            Assert.False(w.firstContLoading.IsEnabled);
+            Assert.True(w.firstContButton!.ActiveSelf);
+            Assert.DoesNotContain("SupportWindow Hide now", windows);
+            Assert.Equal(("Ann", "hello"), (w.nameInput.Text, w.messageInput!.Text));
+            return;
+        }
+        w.messageInputConvo!.Text = "still stuck";
+        w.SendConvo();
+        Assert.True(w.convoLoading!.IsEnabled);
+        RunUntil(() => !w.convoLoading.IsEnabled, 5f);
+        Step();
+        Assert.True(w.convoButton!.ActiveSelf);
+        // As after a network failure: the conversation stays, the error bubble after it.
+        Assert.Equal(new[] { "You", "Sam", "Sam", "System" }, bubbles(w).Select(b => b.nameText!.Text));
+        Assert.Equal(4, MurexoSupport.Instance.GetCached()!.messages.Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_a_failed_send_the_text_stays_even_when_the_window_closes_and_the_next_send_sends_it_again(bool firstContact)
+    {
+        const string LONG = "My pearls are gone since the last update and the shop still shows the old prices; " +
+            "level 104 froze twice after the second move. https://www.gleamshoal.example/support/ticket?id=12345678901234567890";
+        server.Script(EP, TestGameServer.Reply.Json(firstContact ? "{\"lastReadMessageId\":0,\"messages\":[]}" : readOnFive()),
+            TestGameServer.Reply.Status(500),
+            TestGameServer.Reply.Json("{\"lastReadMessageId\":6,\"messages\":[{\"id\":6,\"isUser\":true,\"name\":\"Ann\",\"message\":\"sent\"}]}"));
+        var w = SupportLayout.Window();
+        Run(2f);
+        EventManager.Instance.QueueEvent(new WindowEvent(SupportWindow.NAME, "Show"));
+        Run(1f);
+        var input = firstContact ? w.messageInput! : w.messageInputConvo!;
+        var spinner = firstContact ? w.firstContLoading! : w.convoLoading!;
+        Action send = firstContact ? w.SendFirst : w.SendConvo;
+        if (firstContact)
+        {
+            w.nameInput!.Text = "Ann";
+            w.emailInput!.Text = "ann@sea.example";
+        }
+        input.Text = LONG;
+
+        send();
+        // The text stays in view while it is on its way.
+        Assert.Equal((true, LONG), (spinner.IsEnabled, input.Text));
+        RunUntil(() => !spinner.IsEnabled, 5f);
+        Step();
+        Assert.Equal(LONG, input.Text);
+        if (firstContact)
+        {
+            Assert.Equal(new[] { SupportWindow.ErrorText + " [OK]" }, dialogs.Shown);
+            Assert.DoesNotContain(windows, c => c.StartsWith("SupportWindow Hide"));
+            Assert.Equal(("Ann", "ann@sea.example"), (w.nameInput!.Text, w.emailInput!.Text));
+        }
+        else Assert.Equal("System", bubbles(w)[^1].nameText!.Text);
+        // Closed to try again later and opened again: the text is still there.
+        EventManager.Instance.QueueEvent(new WindowEvent(SupportWindow.NAME, "Hide"));
+        Run(1f);
+        EventManager.Instance.QueueEvent(new WindowEvent(SupportWindow.NAME, "Show"));
+        Run(1f);
+        Assert.Equal(LONG, input.Text);
+        if (firstContact) Assert.Equal(("Ann", "ann@sea.example"), (w.nameInput!.Text, w.emailInput!.Text));
+
+        send();
+        RunUntil(() => support().Count == 3 && !spinner.IsEnabled, 5f);
+        Step();
+        var sends = support().Where(r => r["action"] == "send_message").ToList();
+        Assert.Equal(2, sends.Count);
+        Assert.Equal(sends[0].Form.Select(kv => kv.Value), sends[1].Form.Select(kv => kv.Value));
+        Assert.Equal(LONG, sends[1]["message"]);
+        Assert.Equal(firstContact ? "Ann" : "", sends[1]["name"]);
+        // Sent: the fields are emptied, the first-contact form thanks the player and closes.
+        Assert.Equal("", input.Text);
+        if (firstContact)
+        {
+            Assert.Equal(SupportWindow.ThanksText + " [OK]", dialogs.Shown[^1]);
+            Assert.Contains("SupportWindow Hide now", windows);
+        }
+        else Assert.Equal(new[] { "You" }, bubbles(w).Select(b => b.nameText!.Text));
+    }
+
+    [Theory]
+    [InlineData("repeated key")]
+    [InlineData("too deep")]
+    [InlineData("cut off")]
+    public void A_fetch_answer_that_does_not_read_keeps_the_cache_and_is_retried_30_s_later(string kind)
+    {
+        server.Script(EP, TestGameServer.Reply.Json(THREE), TestGameServer.Reply.Json(unreadable(kind)), TestGameServer.Reply.Json(readOnFive()));
+        var s = MurexoSupport.Instance;
+        s.Identify("gleam_shoal", "777", null);
+        s.GetConversation(null);
+        RunUntil(() => s.GetCached() is not null, 5f);
+        var cached = s.GetCached();
+        var got = new List<SupportConversation?>();
+        s.GetConversation(got.Add);
+        RunUntil(() => got.Count == 1, 5f);
+        Assert.Null(got[0]);
+        Assert.Same(cached, s.GetCached());
+        Assert.True(s.getFailed);
+        Run(31f);
+        Assert.Equal(3, support().Count);
+        Assert.Equal(5, s.GetCached()!.lastReadMessageId);
+        Assert.Single(got);
     }
 
     [Fact]

@@ -177,6 +177,52 @@ public class BillingTests : ServicesFixture
         Assert.Equal("consume gleam.coins.2", google.Calls.Last());
     }
 
+    [Theory]
+    // how the store reports one paid order, in order of arrival
+    [InlineData("success success")]
+    [InlineData("success owned")]
+    [InlineData("owned success")]
+    [InlineData("receipt receipt")]
+    [InlineData("update receipt")]
+    public void An_order_reported_twice_is_granted_once_whichever_report_comes_first(string reports)
+    {
+        bool second = reports.StartsWith("receipt") || reports.StartsWith("update");
+        GoogleIAPMgr? g = null;
+        AmazonIAPMgr? a = null;
+        if (second)
+        {
+            a = StartAmazon();
+            amazon.UserData("SUCCESSFUL");
+            Step();
+        }
+        else g = LoadedGoogle();
+        social.SessionValid = true;
+        bought.Clear();
+        var purchase = new GooglePurchase("gleam.coins.2", "GPA.0077");
+        var receipt = new AmazonReceipt("gleam.coins.2", "R-77");
+        g?.PurchaseItem("gleam.coins.2");
+        a?.PurchaseItem("gleam.coins.2");
+        foreach (var report in reports.Split(' '))
+        {
+            switch (report)
+            {
+                case "success": google.Bought(purchase); break;
+                case "owned": google.Inventory(new[] { purchase }); break;
+                case "receipt": amazon.Bought("SUCCESSFUL", receipt); break;
+                case "update": amazon.Updates("SUCCESSFUL", receipt); break;
+            }
+            Step();
+            if (!second) google.Consumed(purchase);
+            Step();
+        }
+        Assert.Equal(35, GameManager.Instance.Coins);
+        Assert.Equal(new[] { "bought 2 seeing 5 coins, 0 bought" }, bought.Where(b => b.StartsWith("bought")));
+        Assert.Single(social.AppEvents);
+        // Each report is still released at the store, so that the pack can be bought again.
+        Run(6f);
+        Assert.Equal(2, (second ? amazon.Calls : google.Calls).Count(c => c is "consume gleam.coins.2" or "fulfil R-77"));
+    }
+
     [Fact]
     public void A_purchase_of_an_unknown_product_is_logged_not_consumed()
     {

@@ -119,6 +119,37 @@ public class NotificationTests : ServicesFixture
         Assert.Equal(3, device.Scheduled.Count(n => NotificationTexts.Facts.Contains(n.text)));
     }
 
+    [Fact]
+    public void A_German_player_gets_every_notice_in_German_and_its_shown_facts_count_as_used()
+    {
+        var file = Path.Combine(dir, "german.json");
+        File.WriteAllText(file, "{\"APP_URL\":\"" + server.BaseUrl + "\",\"DEVICE_LANGUAGE\":\"de_DE\"}");
+        Config.Load(null, file);
+        T.Table = null!; // the shipped table
+        Assert.Equal(Constants.LANGUAGE_GERMAN, T.CurrentLanguage);
+        var gm = GameManager.Instance;
+        gm.Lives = 2;
+        gm.LastLifeTime = Now - 100;
+        gm.StarterPack = Now + 3 * DAY + 3600;
+        gm.CoinsSaleStart = Now + 4 * DAY + 7200;
+        gm.CoinsSaleEnd = Now + 6 * DAY + 7200;
+        var mgr = StartManager();
+
+        mgr.InitNotificationsFromSettings();
+
+        Assert.Equal(9, device.Scheduled.Count);
+        var english = NotificationTexts.Translated.Concat(NotificationTexts.LivesFullEnglish).ToHashSet();
+        Assert.All(device.Scheduled, n => Assert.DoesNotContain(n.text, english));
+        Assert.Empty(T.Untranslated); // every format a hint or offer used had its entry
+        Assert.Equal("Nur noch 1 Tag für das Starterpaket! 💰 Hol es dir jetzt!", device.Scheduled[2].text);
+        var germanFacts = NotificationTexts.Facts.Select(T._).ToList();
+        Assert.Equal(3, device.Scheduled.Count(n => germanFacts.Contains(n.text)));
+
+        nowMillis += 100L * DAY * 1000;
+        mgr.ClearAllNotifications();
+        Assert.Equal(3, MobilePrefs.Instance.RandomFactIds.Distinct().Count());
+    }
+
     [Theory]
     [InlineData("Less than 10% of oceans have been explored. Maybe Loch Ness really exists! 😱", 1)]
     [InlineData("Less than 10% of the oceans have been explored. Maybe Loch Ness really exists! 😱", 1)] // 4 edits

@@ -60,7 +60,7 @@ public abstract class ServicesFixture : ServerFixture
         return client;
     }
 
-    string BatchAnswer(JsonArray actions)
+    protected string BatchAnswer(JsonArray actions)
     {
         var responses = actions.Select(a =>
         {

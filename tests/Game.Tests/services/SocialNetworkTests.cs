@@ -139,6 +139,34 @@ public class SocialNetworkTests : ServicesFixture
         Assert.Equal(new long[] { 5 }, GameManager.Instance.Friends.Select(f => f.userId));
     }
 
+    [Theory]
+    [InlineData("[{\"userId\":41,\"userId\":42}]")] // a key repeated
+    [InlineData("deep")]                                // nested past the reader's depth
+    [InlineData("[{\"userId\":41,\"fbUid\":\"f4")]     // cut off
+    public void A_friend_list_that_does_not_read_keeps_the_friends_and_fails_nothing_else_in_its_batch(string friendsJson)
+    {
+        if (friendsJson == "deep") friendsJson = new string('[', Json.Parser.MAX_DEPTH + 1) + new string(']', Json.Parser.MAX_DEPTH + 1);
+        var client = AnsweringClient();
+        int synchronizedAt = lines.Count;
+        // The update's answer comes first in its batch, another action's after it.
+        server.Always("actions.php", TestGameServer.Reply.From(r => BatchAnswer(new System.Text.Json.Nodes.JsonArray(Actions(r).Reverse().Select(a => a!.DeepClone()).ToArray()))));
+        GameManager.Instance.friends = new List<FriendData> { new() { userId = 5 } };
+        answers[Constants.ACTION_FACEBOOK_UPDATE] = (Constants.RESULT_OK, "", friendsJson, 0);
+        bool otherAnswered = false;
+        client.QueueAction(new ActionData { action = Constants.ACTION_MESSAGE_ACKNOWLEDGED, intParam1 = 3 }, _ => otherAnswered = true);
+        GameManager.Instance.Fbuid = "fb-1";
+        social.SessionValid = true;
+        CreateClient();
+
+        RunUntil(() => SentCodes().Contains(Constants.ACTION_REFRESH_MESSAGES), 3f);
+        var batch = server.RequestsTo("actions.php").First(r => Actions(r).Any(a => (int)a!["action"]! == Constants.ACTION_FACEBOOK_UPDATE));
+        Assert.Equal(new[] { Constants.ACTION_MESSAGE_ACKNOWLEDGED, Constants.ACTION_FACEBOOK_UPDATE }, Actions(batch).Select(a => (int)a!["action"]!));
+        Assert.True(otherAnswered);
+        Assert.True(client.IsSynchronized);
+        Assert.DoesNotContain(lines.Skip(synchronizedAt), l => l.Contains("Forcing sync"));
+        Assert.Equal(new long[] { 5 }, GameManager.Instance.Friends.Select(f => f.userId));
+    }
+
     [Fact]
     public void A_400_invitable_error_at_start_reauthorizes_and_the_startup_popup_is_still_tried()
     {

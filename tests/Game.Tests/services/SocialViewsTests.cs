@@ -282,6 +282,46 @@ public sealed class SocialViewsTests : ServicesFixture
         Assert.DoesNotContain(HttpManager.Instance.queue, q => q.id == id);
     }
 
+    [Theory]
+    [InlineData("fb1", "fb1")]
+    [InlineData("100004567890123", "100004567890123")]
+    [InlineData("12/../../admin?x=1#y", "12%2F..%2F..%2Fadmin%3Fx%3D1%23y")]
+    [InlineData("Ann Lee%41", "Ann%20Lee%2541")]
+    public void A_social_id_from_the_server_goes_into_the_picture_address_escaped(string fbUid, string segment)
+    {
+        File.WriteAllText(Path.Combine(dir, "config.json"), "{\"APP_URL\":\"" + server.BaseUrl + "\",\"FACEBOOK_IMAGE_URL\":\"https://pictures.example/%s/picture?type=square\"}");
+        Config.Load(null, Path.Combine(dir, "config.json"));
+        GameManager.Instance.Friends = new List<FriendData> { new() { userId = 1001, fbUid = fbUid } };
+        var f = avatar();
+        f.Init(1001, "", "");
+        Assert.Equal("https://pictures.example/" + segment + "/picture?type=square", HttpManager.Instance.queue.Single(q => q.id == f.queueId).url);
+    }
+
+    /// <summary>The start of a JPEG up to its frame header (the engine reads no further).</summary>
+    static byte[] Jpeg(int w, int h) =>
+        [0xFF, 0xD8, 0xFF, 0xC0, 0, 11, 8, (byte)(h >> 8), (byte)h, (byte)(w >> 8), (byte)w, 1, 1, 0x11, 0, 0xFF, 0xD9];
+
+    public static TheoryData<string, byte[], int> Pictures => new()
+    {
+        { "png", Png, 2 },
+        { "jpeg", Jpeg(96, 96), 96 },
+        { "jpeg declaring 20000 pixels a side", Jpeg(20000, 20000), 0 },
+        { "html", "<html></html>"u8.ToArray(), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void A_downloaded_picture_takes_the_placeholders_place_when_it_is_a_picture_within_the_bound(string kind, byte[] bytes, int width)
+    {
+        server.Always("pal", TestGameServer.Reply.Bytes(bytes));
+        var pal = avatar();
+        pal.Init(Constants.USER_NONE, "tok1", server.BaseUrl + "pal");
+        RunUntil(() => pal.queueId == 0, 5f);
+        var sprite = pal.iconRenderer!.Sprite!;
+        Assert.True(width > 0 ? sprite.Texture!.Width == width : sprite.Name == "player_icon_default", kind);
+        Assert.Equal(kind.Contains("20000"), lines.Any(l => l.Contains("declares 20000 x 20000 pixels")));
+    }
+
     FacebookFriendsScript strip(int levelId)
     {
         var s = SocialLayout.Strip();

@@ -5,7 +5,8 @@ namespace Gleamshoal.ArtTool;
 
 /// <summary>
 /// The end-of-level banners: the rays and the glow behind them, the lettering of the final splash
-/// and of the win banner, and section 1's décor that the win banner raises along the bottom.
+/// and of the win banner (one drawing per language), and section 1's décor that the win banner
+/// raises along the bottom.
 /// </summary>
 internal static class BannerArt
 {
@@ -15,8 +16,10 @@ internal static class BannerArt
     [
         new("banner_rays", 512, 512, Rays),
         new("banner_glow", 400, 400, Glow),
-        new("final_splash_text", 900, 220, (c, w, h) => Lettering(c, w, h, "Final Splash!", 120, Rgb(0xFFF6B0), Rgb(0xFFB81C), Rgb(0x7A3A00))),
-        new("you_win_text", 900, 240, (c, w, h) => Lettering(c, w, h, "You Win!", 150, Rgb(0xFFFFFF), Rgb(0x6CE4FF), Rgb(0x0B3C7A))),
+        .. DrawnWords.PerLanguage("final_splash_text", language => new("", 900, 220, (c, w, h) =>
+            Lettering(c, w, h, DrawnWords.Of("Final Splash!", language), 120, Rgb(0xFFF6B0), Rgb(0xFFB81C), Rgb(0x7A3A00)))),
+        .. DrawnWords.PerLanguage("you_win_text", language => new("", 900, 240, (c, w, h) =>
+            Lettering(c, w, h, DrawnWords.Of("You Win!", language), 150, Rgb(0xFFFFFF), Rgb(0x6CE4FF), Rgb(0x0B3C7A)))),
         new("decor_seaweed", 140, 320, Seaweed) { PivotY = 0f },
         new("decor_coral", 220, 220, Coral) { PivotY = 0f },
         new("decor_shell", 140, 110, Shell) { PivotY = 0f },

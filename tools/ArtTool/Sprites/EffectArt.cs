@@ -11,7 +11,7 @@ internal static class EffectArt
 {
     const string BoldFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
-    /// <summary>The praise words, weakest first.</summary>
+    /// <summary>The praise words in English, weakest first; each is drawn in every language (<see cref="DrawnWords"/>).</summary>
     public static readonly string[] Praise = ["Good", "Great", "Super", "Amazing", "Fantastic", "Legendary"];
 
     // Each praise word warmer and brighter than the last: top and bottom of its letters' gradient.
@@ -32,7 +32,8 @@ internal static class EffectArt
         new("EffectTriggerSmallFinal", 60, 60, (c, w, h) => Orb(c, w, 0.42f, rays: true)),
         new("MatchEffect", 160, 160, MatchEffect),
         .. Enumerable.Range(1, 6).Select(n => new SpriteDef("MatchTextEffect" + n, 240, 110, (c, w, h) => Sweep(c, w, h, n))),
-        .. Enumerable.Range(1, 6).Select(n => new SpriteDef("match_text" + n, TextWidth(n), 120, (c, w, h) => Word(c, w, h, n))),
+        .. Enumerable.Range(1, 6).SelectMany(n => DrawnWords.PerLanguage("match_text" + n, language =>
+            new SpriteDef("", TextWidth(Praise[n - 1], language), 120, (c, w, h) => Word(c, w, h, n, language)))),
     ];
 
     /// <summary>A glowing white orb; with rays a four-point sparkle crosses it.</summary>
@@ -92,22 +93,23 @@ internal static class EffectArt
         }
     }
 
-    static int TextWidth(int n)
+    static int TextWidth(string english, string language)
     {
         using var font = PraiseFont();
-        return (int)Math.Ceiling(font.MeasureText(Praise[n - 1])) + 40;
+        return (int)Math.Ceiling(font.MeasureText(DrawnWords.Of(english, language))) + 40;
     }
 
     static SKFont PraiseFont() =>
         new(File.Exists(BoldFont) ? SKTypeface.FromFile(BoldFont) : SKTypeface.FromFamilyName(null, SKFontStyle.Bold), 76);
 
     /// <summary>The praise word in bold letters: a dark outline, a bright gradient face and a gloss band.</summary>
-    static void Word(SKCanvas c, int w, int h, int n)
+    static void Word(SKCanvas c, int w, int h, int n, string language)
     {
         var (top, bottom, edge) = PraiseColours[n - 1];
         using var font = PraiseFont();
-        float width = font.MeasureText(Praise[n - 1]);
-        using var text = font.GetTextPath(Praise[n - 1], new SKPoint((w - width) / 2, h / 2f + 27));
+        var word = DrawnWords.Of(Praise[n - 1], language);
+        float width = font.MeasureText(word);
+        using var text = font.GetTextPath(word, new SKPoint((w - width) / 2, h / 2f + 27));
         Shadow(c, text, 0, 5, 3, SKColors.Black.WithAlpha(140));
         using (var outline = Stroke(Rgb(edge), 10))
             c.DrawPath(text, outline);

@@ -1,0 +1,76 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Gleamshoal.Desktop.Tests;
+
+/// <summary>
+/// Real mouse and key events for the test's own window, made by the X server's test extension
+/// on a connection of the test's own: they reach the window system's queue as a player's do and
+/// the game reads them through its backend. Each tap and key press goes down and up at once, so
+/// both arrive between two frames; <see cref="Flush"/> returns once the server has sent them on.
+/// </summary>
+public sealed class XTestInput : IDisposable
+{
+    const int ButtonLeft = 1;
+    readonly IntPtr display;
+
+    public XTestInput()
+    {
+        display = XOpenDisplay(IntPtr.Zero);
+        Assert.True(display != IntPtr.Zero, "cannot open the display " + Environment.GetEnvironmentVariable("DISPLAY"));
+        Assert.True(XTestQueryExtension(display, out _, out _, out _, out _), "the X server has no XTEST extension");
+    }
+
+    /// <summary>A click at the engine's screen point (pixels, origin bottom-left) of the game's window.</summary>
+    public void Tap(Vector2 screen)
+    {
+        var at = Raylib.GetWindowPosition();
+        int x = (int)MathF.Round(at.X + screen.X), y = (int)MathF.Round(at.Y + Raylib.GetScreenHeight() - screen.Y);
+        XTestFakeMotionEvent(display, -1, x, y, 0);
+        XTestFakeButtonEvent(display, ButtonLeft, true, 0);
+        XTestFakeButtonEvent(display, ButtonLeft, false, 0);
+        Flush();
+    }
+
+    /// <summary>A key pressed and let go (an X keysym, e.g. 0xFF1B for Escape).</summary>
+    public void Key(uint keysym)
+    {
+        byte code = XKeysymToKeycode(display, keysym);
+        Assert.True(code != 0, $"no key code for keysym 0x{keysym:X}");
+        XTestFakeKeyEvent(display, code, true, 0);
+        XTestFakeKeyEvent(display, code, false, 0);
+        Flush();
+    }
+
+    public const uint Escape = 0xFF1B;
+
+    public void Flush() => XSync(display, false);
+
+    public void Dispose() => XCloseDisplay(display);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);
+
+    [DllImport("libX11.so.6")]
+    private static extern byte XKeysymToKeycode(IntPtr display, nuint keysym);
+
+    [DllImport("libXtst.so.6")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static extern bool XTestQueryExtension(IntPtr display, out int eventBase, out int errorBase, out int major, out int minor);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeButtonEvent(IntPtr display, uint button, [MarshalAs(UnmanagedType.Bool)] bool press, nuint delay);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool press, nuint delay);
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Tests;
+
+/// <summary>
+/// Two buttons on one spot, the front one in several states, tapped through the touch dispatcher:
+/// a front button that is switched off, shows none of its pictures or stands in a window on its
+/// way out lets the tap through to the one behind; a box with no pictures at all still blocks.
+/// </summary>
+public class TouchDispatchTests
+{
+    const int W = 480, H = 640;
+    const float Dt = 1f / 60f;
+
+    readonly DrivenPointer pointer = new();
+    readonly GameHost host;
+    readonly List<string> clicked = new();
+
+    public TouchDispatchTests()
+    {
+        host = GameReset.ForTests(new HostOptions { Clock = new ManualClock(), Input = pointer, Screen = new FixedScreen(W, H, 0) });
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        cam.Transform.LocalPosition = new Vector3(0, 0, -100);
+        cam.OrthographicSize = H / 2f;
+        cam.AddComponent<UIManager>();
+        host.Step(0);
+    }
+
+    GameObject Button(string name, float z, Transform? parent = null, bool picture = true, bool item = true)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = new Vector3(0, 0, z);
+        go.AddComponent<BoxTouchArea>().Size = new Vector3(200, 100, 1);
+        if (picture) new GameObject("Picture", go.Transform).AddComponent<SpriteRenderer>();
+        if (item) go.AddComponent<UIItem>().OnClick += () => clicked.Add(name);
+        return go;
+    }
+
+    [Theory]
+    [InlineData("shown", "Front")]
+    [InlineData("picture off", "Back")]
+    [InlineData("picture's object off", "Back")]
+    [InlineData("item off", "Back")]
+    [InlineData("window hiding", "Back")]
+    [InlineData("window shown", "Front")]
+    [InlineData("no pictures", "Front")]   // an invisible tap zone
+    [InlineData("blocker", "")]             // no pictures and no item: it keeps the tap from what is behind
+    public void A_tap_goes_to_the_front_button_only_while_it_takes_taps(string front, string gets)
+    {
+        Button("Back", 0);
+        Transform? parent = null;
+        if (front.StartsWith("window"))
+        {
+            var window = new GameObject("Window").AddComponent<GUIWindowHorizontal>();
+            host.Step(Dt);
+            // Parked at creation; here on its spot, shown or sliding out.
+            window.Transform.LocalPosition = Vector3.Zero;
+            window.isShown = front == "window shown";
+            parent = window.Transform;
+        }
+        bool pictures = front is not ("no pictures" or "blocker");
+        var go = Button("Front", -10, parent, pictures, item: front != "blocker");
+        var picture = go.Transform.Find("Picture");
+        if (front == "picture off") picture!.GameObject.GetComponent<SpriteRenderer>()!.Enabled = false;
+        if (front == "picture's object off") picture!.GameObject.SetActive(false);
+        if (front == "item off") go.GetComponent<UIItem>()!.Enabled = false;
+        host.Step(Dt);
+
+        // Pressed and let go between two frames: the tap still counts.
+        pointer.PressAt(new Vector2(W / 2f, H / 2f));
+        pointer.Release();
+        for (int i = 0; i < 3; i++) host.Step(Dt);
+        Assert.Equal(gets.Length == 0 ? [] : [gets], clicked);
+    }
+}
