@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gleamshoal.Engine;
 using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.Palette;
 
 namespace Gleamshoal;
 
@@ -17,7 +18,6 @@ public static class SupportLayout
     public const float CHAT_VISIBLE = 1000f, CHAT_WIDTH = 1220f;
     public const float BUBBLE_TEXT_WIDTH = 820f;
 
-    static readonly Color Gold = new(1f, 0.86f, 0.3f);
     static readonly Color Ink = new(0.1f, 0.16f, 0.26f);
 
     /// <summary>Everything above (built once) and the bubble templates.</summary>
