@@ -34,15 +34,10 @@ public sealed class SendMessageItem : Component
         this.toggleCallback = toggleCallback;
         playerIcon?.Init(friend.userId, friend.fbUid, friend.url);
         bool player = friend.level > 0;
-        set(levelNameText, player ? Name : "");
-        set(levelLevelText, player ? GameUtils.GetLevelName(friend.level) : "");
-        set(rawNameText, player ? "" : Name);
+        MapPictures.Set(levelNameText, player ? Name : "");
+        MapPictures.Set(levelLevelText, player ? GameUtils.GetLevelName(friend.level) : "");
+        MapPictures.Set(rawNameText, player ? "" : Name);
         IsOn = false;
-    }
-
-    static void set(TextRenderer? t, string value)
-    {
-        if (t is not null) t.Text = value;
     }
 
     /// <summary>A press on the row: flips the tick, then tells the window.</summary>
