@@ -168,7 +168,7 @@ public sealed partial class SendMessageWindow : SafeEventListener
         bool anyHidden = false;
         foreach (var row in listFriends)
         {
-            bool show = allowMore ? listFriendsDefault.Contains(row) : row.Name.ToLowerInvariant().Contains(needle, StringComparison.Ordinal);
+            bool show = allowMore ? listFriendsDefault.Contains(row) : row.FriendName.ToLowerInvariant().Contains(needle, StringComparison.Ordinal);
             if (show) shown.Add(row);
             else
             {

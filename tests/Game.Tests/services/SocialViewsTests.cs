@@ -58,7 +58,7 @@ public sealed class SocialViewsTests : ServicesFixture
 
     /// <summary>The rows in view top to bottom ("Name*" when selected), then "MORE" when it shows.</summary>
     static string rows(SendMessageWindow w) =>
-        string.Join(" ", visible(w).Select(r => (r.Name.StartsWith("Pal ") ? "Pal" : r.Name.Replace(" ", "")) + (r.IsOn ? "*" : ""))) + (w.showMoreButton!.ActiveSelf ? " MORE" : "");
+        string.Join(" ", visible(w).Select(r => (r.FriendName.StartsWith("Pal ") ? "Pal" : r.FriendName.Replace(" ", "")) + (r.IsOn ? "*" : ""))) + (w.showMoreButton!.ActiveSelf ? " MORE" : "");
 
     List<JsonNodeView> sent()
     {
