@@ -77,7 +77,11 @@ public partial class MobBase
     {
         OncePerTurnClear();
         updateText = true;
+        counter?.ClearFuture();
     }
+
+    /// <summary>The creature's counter badge, whose preview <see cref="OncePerTurnClearNumbers"/> drops; none by default.</summary>
+    protected virtual NumberScript? counter => null;
 
     /// <summary>Builds views and state from <see cref="tileObjectInfo"/> once the object stands in its layer.</summary>
     public virtual void SetUp() { }

@@ -11,12 +11,7 @@ public class MobTreasure : MobBaseMain
         if (number is not null) number.Value = tileObjectInfo.param;
     }
 
-    public override void OncePerTurnClearNumbers()
-    {
-        OncePerTurnClear();
-        updateText = true;
-        number?.ClearFuture();
-    }
+    protected override NumberScript? counter => number;
 
     /// <summary>No once-a-move limit and no preview.</summary>
     protected override void onHitOrNeighborDamage()
