@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Numerics;
 using Gleamshoal.Desktop;
 using Gleamshoal.Engine;
 
@@ -20,21 +18,8 @@ public static class MapBench
 {
     public static int Run(BenchOptions o, string folder)
     {
-        if (!DesktopApp.HasDisplay())
-        {
-            Console.Error.WriteLine("Gleamshoal.Bench: map needs a display (set DISPLAY or run under xvfb-run)");
-            return 2;
-        }
-        var pointer = new DrivenPointer();
         MapDriver? driver = null;
-        int rc = DesktopApp.Run(new DesktopOptions
-        {
-            Title = "Gleamshoal bench",
-            Width = 720, Height = 1280,
-            Vsync = false, TargetFps = 0,
-            DataDir = folder,
-            Input = pointer,
-        }, host =>
+        int rc = BenchWindow.Run("map", "the map did not run", o, folder, (host, pointer) =>
         {
             if (o.Sections > 0)
             {
@@ -50,18 +35,10 @@ public static class MapBench
             LevelScreenWindows.Ensure(host);
             LivesLayout.Bar();
             var map = MapManager.Ensure();
-            var go = new GameObject("BenchDriver");
-            GameObject.DontDestroyOnLoad(go);
-            driver = go.AddComponent<MapDriver>();
+            driver = BenchWindow.Driver<MapDriver>();
             driver.Setup(host, (RaylibRenderer)host.Renderer!, map, pointer);
+            return driver;
         });
-        if (rc != 0) return rc;
-        if (driver is null || driver.Problem is not null)
-        {
-            Console.Error.WriteLine("Gleamshoal.Bench: " + (driver?.Problem ?? "the map did not run"));
-            return 1;
-        }
-        driver.Report(o);
-        return LevelWindowFigure.Compare(driver.SteadyStillSlowest);
+        return rc != 0 ? rc : LevelWindowFigure.Compare(driver!.SteadyStillSlowest);
     }
 }

@@ -10,7 +10,7 @@ namespace Gleamshoal.Bench;
 /// the frames that switch nothing the renderer's draw calls, quads and window pixels painted. Its
 /// own bookkeeping allocates nothing.
 /// </summary>
-public sealed class MapDriver : Component
+public sealed class MapDriver : Component, IWindowBenchDriver
 {
     const int CAPACITY = 1 << 18, SETTLE_FRAMES = 90, DRAG_FRAMES = 8, SWITCH_FRAMES = 3;
     const float DRAG_PIXELS = 700f, TOP_Y = 1100f, BOTTOM_Y = 180f;
