@@ -179,9 +179,11 @@ public static class MapScene
 
         // The section's fish: generators on both edges in three layers, with schools. Their
         // layers span 1500 in depth; squeezed, they all swim between the rays and the side
-        // decorations, keeping their order.
-        var fishInit = MapLifeParts.FishSection(go, -s.top, s.bot - s.top, bigFish, smallFish);
-        fishInit.Transform.LocalPosition = new Vector3(0, 0, FISH_Z);
+        // decorations, keeping their order. The initializer stands at the band's top: each layer
+        // puts its generator at its own multiple of the band's top, so any top but 0 would send
+        // the fish of every section but the first out of their band.
+        var fishInit = MapLifeParts.FishSection(go, 0f, s.bot - s.top, bigFish, smallFish);
+        fishInit.Transform.LocalPosition = new Vector3(0, -s.top, FISH_Z);
         fishInit.Transform.LocalScale = new Vector3(1f, 1f, FISH_DEPTH / 1500f);
         info.fishInitializer = fishInit;
 

@@ -38,6 +38,20 @@ public sealed class MapScreenTests : IDisposable
     }
 
     [Fact]
+    public void Every_sections_fish_swim_in_its_own_band()
+    {
+        rig = new MapRig();
+        foreach (var s in rig.Scroller.sections)
+            foreach (var g in s.fishInitializer!.allGenerators)
+            {
+                // Lanes run down from the generator; the first starts at the band's top.
+                float y = g.Transform.Position.Y;
+                Assert.True(Math.Abs(y + s.top) < 1f, $"section {s.id}, {g.GameObject.Name} at {y}, band from {-s.top} to {-s.bot}");
+                Assert.InRange(g.height, 0.5f * (s.bot - s.top), 1.25f * (s.bot - s.top));
+            }
+    }
+
+    [Fact]
     public void A_row_without_levels_makes_no_section_and_no_gate()
     {
         rig = new MapRig(build: false);
