@@ -39,7 +39,7 @@ public sealed class FinalSplashScript : LevelBannerScript
     protected override void onTimeUp()
     {
         EventManager.Instance.QueueEvent(new WindowEvent(NAME, "Hide"));
-        handBack("InitFinalSplash");
+        handBack(BoardCommands.INIT_FINAL_SPLASH);
     }
 
     void initCont()

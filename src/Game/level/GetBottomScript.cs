@@ -6,6 +6,8 @@ namespace Gleamshoal;
 /// <summary>The "This level is taller." notice of a tall board, darkening the screen behind it while shown.</summary>
 public sealed class GetBottomScript : SafeEventListener
 {
+    public const string NAME = "GetBottom";
+
     public SpriteRenderer? bgShadow;
     public TextRenderer? titleText, subtitleText;
     public bool isShown;

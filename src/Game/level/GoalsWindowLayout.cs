@@ -9,7 +9,7 @@ public static class GoalsWindowLayout
 {
     public static VictoryConditionsWindowScript Build()
     {
-        var (go, cont) = Dialog("VictoryConditions", LevelScreenWindows.GOALS_Z);
+        var (go, cont) = Dialog(VictoryConditionsWindowScript.NAME, LevelScreenWindows.GOALS_Z);
         Panel(cont, new Vector3(0, 0, 5), new Vector2(1000, 560));
         var w = go.AddComponent<VictoryConditionsWindowScript>();
         w.titleText = Text(cont, "Title", 72, new Vector3(0, 170, -2));

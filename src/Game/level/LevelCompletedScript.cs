@@ -35,6 +35,6 @@ public sealed class LevelCompletedScript : LevelBannerScript
     protected override void onTimeUp()
     {
         EventManager.Instance.QueueEvent(new WindowEvent(NAME, "Hide"));
-        handBack("LevelCompletedCallback");
+        handBack(BoardCommands.LEVEL_COMPLETED_CALLBACK);
     }
 }

@@ -5,6 +5,8 @@ namespace Gleamshoal;
 /// <summary>The goals window "VictoryConditions": fills its panel for the level named by "Init"; showing and hiding is the window component's.</summary>
 public sealed class VictoryConditionsWindowScript : SafeEventListener
 {
+    public const string NAME = "VictoryConditions";
+
     public TextRenderer? titleText;
     public VictoryConditionsScript? victoryConditions;
     public int levelId;

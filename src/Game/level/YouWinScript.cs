@@ -13,7 +13,8 @@ namespace Gleamshoal;
 /// </summary>
 public sealed class YouWinScript : LevelBannerScript
 {
-    public const string NAME = "LevelCompleted";
+    /// <summary>The same banner as the plain form, so one name shows whichever the scene holds.</summary>
+    public const string NAME = LevelCompletedScript.NAME;
     const float HIGHLIGHT_TURN = 10f;
     const float FINAL_HIDE_DELAY = 1f;
     static readonly Vector2 PARKED = new(10000f, 10000f);
@@ -80,7 +81,7 @@ public sealed class YouWinScript : LevelBannerScript
     protected override void onTimeUp()
     {
         hideCont();
-        handBack("LevelCompletedCallback");
+        handBack(BoardCommands.LEVEL_COMPLETED_CALLBACK);
         ThreadsafeTimer.Add(GameObject).Later(FINAL_HIDE_DELAY, _ =>
         {
             if (bubblePs is not null)

@@ -32,7 +32,7 @@ public sealed class RateNoDialog : SafeEventListener
 
     public void FeedbackCallback()
     {
-        EventManager.Instance.QueueEvent(new WindowEvent("SupportWindow", "Show"));
+        EventManager.Instance.QueueEvent(new WindowEvent(SupportWindow.NAME, "Show"));
         report("Feedback", referrer);
         EventManager.Instance.QueueEvent(new WindowEvent(NAME, "Hide"));
     }

@@ -43,7 +43,7 @@ public sealed class RateYesDialog : SafeEventListener
     {
         actionTaken = true;
         report("InviteFriends", referrer);
-        EventManager.Instance.QueueEvent(new WindowEvent("SendMessageWindow", "Show", 2));
+        EventManager.Instance.QueueEvent(new WindowEvent(SendMessageWindow.NAME, "Show", 2));
     }
 
     public void CloseCallback()

@@ -208,7 +208,7 @@ public sealed class SettingsWindow : SafeEventListener
     {
         GUIUtils.CheckStarterPackLives();
         var bus = EventManager.Instance;
-        bus.QueueEvent(new BoardEvent("QuitGame", param, null));
+        bus.QueueEvent(new BoardEvent(BoardCommands.QUIT_GAME, param, null));
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
         AnalyticsManager.Instance.SendEventParameter(analytics, lastLevelId);
         var gm = GameManager.Instance;
@@ -220,7 +220,7 @@ public sealed class SettingsWindow : SafeEventListener
     public void FeedbackOpen()
     {
         var bus = EventManager.Instance;
-        bus.QueueEvent(new WindowEvent("SupportWindow", "Show"));
+        bus.QueueEvent(new WindowEvent(SupportWindow.NAME, "Show"));
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
     }
 

@@ -58,7 +58,7 @@ public sealed class UnlockWindow : SafeEventListener
     {
         AnalyticsManager.Instance.SendEvent("SectionUnlockAskFriends");
         var bus = EventManager.Instance;
-        bus.QueueEvent(new WindowEvent("SendMessageWindow", "Show", 1));
+        bus.QueueEvent(new WindowEvent(SendMessageWindow.NAME, "Show", 1));
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
     }
 
@@ -71,7 +71,7 @@ public sealed class UnlockWindow : SafeEventListener
         if (gm.Coins < Constants.UNLOCK_SECTION_COINS)
         {
             bus.QueueEvent(new WindowEvent(NAME, "Hide"));
-            bus.QueueEvent(new WindowEvent("BuyCoinsWindow", "Show", "unlock", _ =>
+            bus.QueueEvent(new WindowEvent(BuyCoinsWindow.NAME, "Show", "unlock", _ =>
             {
                 if (GameManager.Instance.Coins >= Constants.UNLOCK_SECTION_COINS) UnlockCoins();
             }));

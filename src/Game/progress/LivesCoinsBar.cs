@@ -137,8 +137,8 @@ public sealed class LivesCoinsBar : SafeEventListener
     }
 
     /// <summary>The coin button: the coin shop.</summary>
-    public void BuyCoins() => EventManager.Instance.QueueEvent(new WindowEvent("BuyCoinsWindow", "Show", "direct", null));
+    public void BuyCoins() => EventManager.Instance.QueueEvent(new WindowEvent(BuyCoinsWindow.NAME, "Show", "direct", null));
 
     /// <summary>The lives button: the lives window.</summary>
-    public void AddLives() => EventManager.Instance.QueueEvent(new WindowEvent("LivesWindow", "Show"));
+    public void AddLives() => EventManager.Instance.QueueEvent(new WindowEvent(LivesWindow.NAME, "Show"));
 }

@@ -117,7 +117,7 @@ public sealed class LivesWindow : SafeEventListener
         {
             AnalyticsManager.Instance.SendEventReferrer("BuyLivesCoinsBuyCoins", referrer);
             bus.QueueEvent(new WindowEvent(NAME, "Hide"));
-            bus.QueueEvent(new WindowEvent("BuyCoinsWindow", "Show", "lives", _ =>
+            bus.QueueEvent(new WindowEvent(BuyCoinsWindow.NAME, "Show", "lives", _ =>
             {
                 if (GameManager.Instance.Coins >= Constants.FULL_LIVES_COST) BuyLives();
             }));
@@ -142,6 +142,6 @@ public sealed class LivesWindow : SafeEventListener
     public void AskFriends()
     {
         AnalyticsManager.Instance.SendEventReferrer("BuyLivesAskFriends", referrer);
-        EventManager.Instance.QueueEvent(new WindowEvent("SendMessageWindow", "Show", 0));
+        EventManager.Instance.QueueEvent(new WindowEvent(SendMessageWindow.NAME, "Show", 0));
     }
 }
