@@ -4,6 +4,7 @@ using static Gleamshoal.zEasing.EaseType;
 namespace Gleamshoal;
 
 /// <summary>The "This level is taller." notice of a tall board, darkening the screen behind it while shown.</summary>
+/// <remarks>Laid out in NormalScene.cs (buildGetBottom).</remarks>
 public sealed class GetBottomScript : SafeEventListener
 {
     public const string NAME = "GetBottom";

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.WindowParts;
 
 namespace Gleamshoal;
 
 /// <summary>The goals window "VictoryConditions", shown in front of the curtain while the level loads.</summary>
+/// <remarks>Behaviour in VictoryConditionsWindowScript.cs.</remarks>
 public static class GoalsWindowLayout
 {
     public static VictoryConditionsWindowScript Build()

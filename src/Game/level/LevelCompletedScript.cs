@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// board ("LevelCompletedCallback"). It neither moves nor animates its object: a window component
 /// on the same object shows and hides it.
 /// </summary>
+/// <remarks>Laid out in BannersLayout.cs.</remarks>
 public sealed class LevelCompletedScript : LevelBannerScript
 {
     public const string NAME = "LevelCompleted";

@@ -12,6 +12,7 @@ namespace Gleamshoal;
 /// Replay and Next lead back to the map, to the same level's window or on. Its object lives in the
 /// interface root, so it outlives the level scene its buttons destroy.
 /// </summary>
+/// <remarks>Laid out in LevelDoneLayout.cs.</remarks>
 public sealed class LevelDoneWindowScript : SafeEventListener
 {
     public const string NAME = "LevelDone";

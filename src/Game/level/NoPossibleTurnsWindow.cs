@@ -9,6 +9,7 @@ namespace Gleamshoal;
 /// shop opens when the coins are short, and the purchase completes by itself once it closes with
 /// enough); otherwise, or instead, the level is left and its window opens again.
 /// </summary>
+/// <remarks>Laid out in InLevelDialogsLayout.cs.</remarks>
 public sealed class NoPossibleTurnsWindow : SafeEventListener
 {
     public const string NAME = "NoPossibleTurns";

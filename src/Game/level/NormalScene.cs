@@ -19,6 +19,7 @@ namespace Gleamshoal;
 /// Depths: smaller z is in front; pieces rest between −2000 and +100 in their container, their
 /// selection outlines 1000 behind them.
 /// </summary>
+/// <remarks>The tall board's notice "GetBottom" behaves in GetBottomScript.cs.</remarks>
 public static class NormalScene
 {
     public const string NAME = "normal";

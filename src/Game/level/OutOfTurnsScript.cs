@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// purchase completes by itself once it closes with enough), a spin of the prize wheel when one
 /// is possible, or giving up; its countdown only counts.
 /// </summary>
+/// <remarks>Laid out in InLevelDialogsLayout.cs.</remarks>
 public sealed class OutOfTurnsScript : SafeEventListener
 {
     public const string NAME = "OutOfTurns";

@@ -7,6 +7,7 @@ namespace Gleamshoal;
 /// of it, OK and Cancel. OK plays the powerup and charges it unless the board says it was free;
 /// Cancel costs nothing.
 /// </summary>
+/// <remarks>Laid out in PowerupBarsLayout.cs.</remarks>
 public sealed class PowerupBarScript : SafeEventListener
 {
     public const string NAME = "PowerupBar";

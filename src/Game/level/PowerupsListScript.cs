@@ -9,6 +9,7 @@ namespace Gleamshoal;
 /// purchase) swaps the list for the confirm bar when the board may take it now; the five moves
 /// are reported and handed to the board. Sliding the bar is its side panel's work.
 /// </summary>
+/// <remarks>Laid out in PowerupBarsLayout.cs.</remarks>
 public sealed class PowerupsListScript : SafeEventListener
 {
     public const string NAME = "PowerupsListBar";

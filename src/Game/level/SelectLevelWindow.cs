@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// boosters to the level scene and raises the curtain; it acts once per "Show", so a second press
 /// while the window slides out spends nothing. Sliding in and out is the common dialog's work.
 /// </summary>
+/// <remarks>Laid out in SelectLevelLayout.cs.</remarks>
 public sealed class SelectLevelWindow : SafeEventListener
 {
     public const string NAME = "SelectLevel";

@@ -11,6 +11,7 @@ namespace Gleamshoal;
 /// time has passed and the board has reported that it stands ("Call"), it shows the section's
 /// blurred background, starts the level music and slides away; the board starts when it has gone.
 /// </summary>
+/// <remarks>Laid out in TransitionLayout.cs.</remarks>
 public sealed class TransitionScript : SafeEventListener
 {
     public const string NAME = "Transition";

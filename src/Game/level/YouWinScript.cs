@@ -11,6 +11,7 @@ namespace Gleamshoal;
 /// "win"; once its show time has run out it animates out, hands back to the board
 /// ("LevelCompletedCallback") hideDelay later, and a second after the end of the show time hides.
 /// </summary>
+/// <remarks>Laid out in BannersLayout.cs.</remarks>
 public sealed class YouWinScript : LevelBannerScript
 {
     /// <summary>The same banner as the plain form, so one name shows whichever the scene holds.</summary>

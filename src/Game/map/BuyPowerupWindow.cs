@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// The powerup shop: one pack of a powerup for coins. With too few coins the coin shop opens and
 /// the purchase is tried again as it hides; a powerup is never bought on credit.
 /// </summary>
+/// <remarks>Laid out in ShopsLayout.cs.</remarks>
 public sealed class BuyPowerupWindow : SafeEventListener
 {
     public const string NAME = "BuyPowerupWindow";

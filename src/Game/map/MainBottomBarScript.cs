@@ -3,6 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>The map's bottom bar: the inbox count, messages, settings, sending lives, inviting friends, and the starter-pack gift while its offer runs or else the prize wheel's button.</summary>
+/// <remarks>Laid out in MapBarsLayout.cs.</remarks>
 public sealed class MainBottomBarScript : SafeEventListener
 {
     public const string NAME = "MainBottomBar";

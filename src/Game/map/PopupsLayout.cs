@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
 using static Gleamshoal.MapWindowParts;
+using static Gleamshoal.WindowParts;
 
 namespace Gleamshoal;
 
@@ -9,6 +9,7 @@ namespace Gleamshoal;
 /// The layouts of the map's prompts: the rate dialog and its two answers, the new-levels windows
 /// and the three notices nothing opens; and the two new-levels signs, which the map places.
 /// </summary>
+/// <remarks>Behaviour in ModalRateDialog.cs, RateYesDialog.cs, RateNoDialog.cs, NewLevelsAvailableWindow.cs, NewLevelsNotifyEmailWindow.cs, EarnGiftsWindow.cs, OutOfSyncWindow.cs, PushNotificationsWindow.cs.</remarks>
 public static class PopupsLayout
 {
     public static void Build()

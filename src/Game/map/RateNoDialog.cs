@@ -3,6 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>After "Hate it": contact the team, or close.</summary>
+/// <remarks>Laid out in PopupsLayout.cs.</remarks>
 public sealed class RateNoDialog : SafeEventListener
 {
     public const string NAME = "RateNoDialog";

@@ -3,6 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>After "Love it": rate the game in the store or tell friends; one analytics answer per opening.</summary>
+/// <remarks>Laid out in PopupsLayout.cs.</remarks>
 public sealed class RateYesDialog : SafeEventListener
 {
     public const string NAME = "RateYesDialog";

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
 using static Gleamshoal.MapWindowParts;
+using static Gleamshoal.WindowParts;
 
 namespace Gleamshoal;
 
@@ -11,6 +11,7 @@ namespace Gleamshoal;
 /// game service, support, privacy, the version and the id. The other platform's layout removes
 /// itself.
 /// </summary>
+/// <remarks>Behaviour in SettingsWindow.cs.</remarks>
 public static class SettingsLayout
 {
     public static SettingsWindow Build()

@@ -7,6 +7,7 @@ namespace Gleamshoal;
 /// store's game service, support, the privacy page, the version and the player's id; opened in a
 /// level it offers quitting or restarting the level instead of the connection.
 /// </summary>
+/// <remarks>Laid out in SettingsLayout.cs.</remarks>
 public sealed class SettingsWindow : SafeEventListener
 {
     public const string NAME = "SettingsWindow";

@@ -7,6 +7,7 @@ namespace Gleamshoal;
 /// friends who helped, and opening the section at once for coins (the coin shop when they are
 /// short, which tries again as it hides).
 /// </summary>
+/// <remarks>Laid out in MapMetaLayout.cs.</remarks>
 public sealed class UnlockWindow : SafeEventListener
 {
     public const string NAME = "UnlockWindow";

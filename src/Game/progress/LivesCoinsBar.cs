@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// one comes back for each full 1200 s since the last (time away from the game included), the
 /// last one's time moving on in whole steps so the next keeps its phase.
 /// </summary>
+/// <remarks>Laid out in LivesLayout.cs.</remarks>
 public sealed class LivesCoinsBar : SafeEventListener
 {
     public const string NAME = "LivesCoinsBar";

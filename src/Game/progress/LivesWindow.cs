@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// shown), a full refill for coins (or the coin shop when they do not reach), and asking friends.
 /// Its motion is the window component's on the same object.
 /// </summary>
+/// <remarks>Laid out in LivesLayout.cs.</remarks>
 public sealed class LivesWindow : SafeEventListener
 {
     public const string NAME = "LivesWindow";
