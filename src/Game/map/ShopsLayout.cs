@@ -1,7 +1,8 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.MapWindowParts;
 using static Gleamshoal.WindowParts;
+using static Gleamshoal.Palette;
+using static Gleamshoal.MapWindowParts;
 
 namespace Gleamshoal;
 
