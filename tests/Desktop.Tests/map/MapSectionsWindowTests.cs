@@ -45,7 +45,7 @@ public sealed class MapSectionsWindowTests : IClassFixture<MapSectionsWindowTest
             if (Frame == 1)
             {
                 was = new bool[s.sections.Length];
-                // Jumping, nothing is readied ahead: what comes into view is made then, as it was before readying.
+                // Jumping, nothing is readied ahead: what comes into view is made on the frame it does.
                 if (!Ahead) s.prepareScreens = -1e6f;
                 // Ahead, the steps alone bound a frame's preparation, whatever this machine's speed.
                 else s.prepareBudget.Seconds = double.PositiveInfinity;
