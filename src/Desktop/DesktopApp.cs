@@ -40,10 +40,14 @@ public static class DesktopApp
         }
 
         RaylibLog.Install();
-        // The atlas pages decode while the window opens; the first frame only uploads them.
-        var preload = new ImagePreloader(options.PreloadAtlasPages
-            ? SpriteAtlasSet.PageFiles(ResourceStore.AtlasFolder(options.ContentRoot ?? ResourceStore.DefaultContentRoot()))
-            : []);
+        // The fonts the last start drew are rasterized, and the atlas pages decoded, while the
+        // window opens; the first frames only upload them.
+        var faces = options.RememberStartFaces && options.DataDir is { } dataDir ? FaceProfile.Begin(dataDir) : null;
+        var preload = new ImagePreloader(options.PreloadPages == AtlasPagePreload.None ? []
+            : SpriteAtlasSet.PageFiles(ResourceStore.AtlasFolder(options.ContentRoot ?? ResourceStore.DefaultContentRoot()),
+                bothSetsOnly: options.PreloadPages == AtlasPagePreload.BothSets));
+        // The sound device opens on a worker beside the window: the two share nothing.
+        var opening = Task.Run(() => new RaylibAudio());
         var flags = ConfigFlags.ResizableWindow;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -51,6 +55,7 @@ public static class DesktopApp
         if (!Raylib.IsWindowReady())
         {
             preload.Dispose();
+            opening.Result.Dispose();
             Console.Error.WriteLine("Gleamshoal: the window could not be opened (no OpenGL 3.3 on this display?)");
             return ExitNoDisplay;
         }
@@ -63,9 +68,9 @@ public static class DesktopApp
         RaylibRenderer? renderer = null;
         try
         {
-            audio = new RaylibAudio();
+            audio = opening.Result;
             StartupTrace.Phase("audio device");
-            renderer = new RaylibRenderer(preload) { ScreenshotPath = options.ScreenshotPath };
+            renderer = new RaylibRenderer(preload, faces) { ScreenshotPath = options.ScreenshotPath };
             var screen = new RaylibScreen();
             var platform = new RaylibPlatform { TargetFrameRate = options.TargetFps > 0 ? options.TargetFps : -1 };
             var stepped = options.FixedFrameSeconds > 0 ? new ManualClock() : null;

@@ -26,9 +26,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     bool disposed;
 
     /// <param name="preloaded">pictures decoded while the window opened (the atlas pages)</param>
-    internal RaylibRenderer(ImagePreloader? preloaded)
+    /// <param name="faces">told of the faces the first frames load, to keep them for the next start</param>
+    internal RaylibRenderer(ImagePreloader? preloaded, FaceProfile? faces = null)
     {
         textures = new TextureCache(preloaded);
+        fonts.Profile = faces;
         painter = new DrawablePainter(textures, fonts, blur, gradient);
         TextMeasurer = new RaylibTextMeasurer(fonts);
     }
@@ -79,6 +81,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Raylib.EndDrawing();
             // A frame is on screen: the start-up trace ends with the first, or the awaited one.
             StartupTrace.FrameDrawn();
+            if (frames == FaceProfile.FRAMES) fonts.Profile?.Save();
             QuadsLastFrame = QuadWriter.Quads;
             DrawCallsLastFrame = QuadWriter.DrawCalls;
         }

@@ -31,6 +31,8 @@ public static class Program
         if (o.ShowNotice is string key) return ShowNotice(key, o.DataDir ?? Preferences.DefaultDataDir());
         // First: the level check's own compiling already runs on other cores.
         StartJitProfile(o.DataDir ?? Preferences.DefaultDataDir());
+        // The game's start reads its tables and pictures on other cores while the window opens.
+        if (o.Scene is null) StartReadAhead.Begin(ResourceStore.DefaultContentRoot(), o.Width, o.Height);
         if (o.Level is int id && CheckLevel(id) is string error)
         {
             Console.Error.WriteLine("Gleamshoal: " + error);
@@ -43,6 +45,7 @@ public static class Program
             Console.Error.WriteLine("Gleamshoal: " + unusable);
             return ExitDataFolder;
         }
+        DesktopPlugins.ReadAhead(dataDir);
         StartupTrace.Phase("options and level check");
         var desktop = new DesktopOptions
         {
@@ -52,8 +55,10 @@ public static class Program
             ScreenshotPath = o.ScreenshotPath,
             DataDir = dataDir,
             InputScriptPath = o.InputPath,
-            // The game's start picks its texture set and has that decoded ahead (see TextureSetTemplates).
-            PreloadAtlasPages = o.Scene is not null,
+            // The game's start picks its texture set and has that decoded ahead (see TextureSetTemplates):
+            // the window's opening decodes only the splash's pages, which both sets share.
+            PreloadPages = o.Scene is null ? AtlasPagePreload.BothSets : AtlasPagePreload.All,
+            RememberStartFaces = o.Scene is null,
         };
         DesktopNotifications? notices = null;
         int code = DesktopApp.Run(desktop, host =>
