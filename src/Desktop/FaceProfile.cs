@@ -74,7 +74,7 @@ internal sealed class FaceProfile
     {
         if (done) return;
         done = true;
-        if (loaded.SequenceEqual(stored)) return;
+        if (loaded.Count == stored.Count && loaded.All(stored.Contains)) return;
         try
         {
             var tmp = file + ".tmp";

@@ -66,6 +66,12 @@ public static class ReadAhead
         lock (gate) return reads.ContainsKey(key);
     }
 
+    /// <summary>The keys of the reads begun and not yet taken.</summary>
+    public static string[] Pending()
+    {
+        lock (gate) return [.. reads.Keys];
+    }
+
     /// <summary>Forgets every read not taken; a running one is let go of when it ends.</summary>
     public static void Clear()
     {

@@ -59,9 +59,9 @@ public sealed class ResourceStore
         return false;
     }
 
-    string? FindFile(string folder, string name, params string[] extensions) => FindFile(ContentRoot, folder, name, extensions);
+    string? FindFile(string folder, string name, params string[] extensions) => FindIn(ContentRoot, folder, name, extensions);
 
-    static string? FindFile(string contentRoot, string folder, string name, params string[] extensions)
+    static string? FindIn(string contentRoot, string folder, string name, string[] extensions)
     {
         foreach (var ext in extensions)
         {
@@ -72,8 +72,8 @@ public sealed class ResourceStore
     }
 
     static string? BytesFile(string contentRoot, string name) =>
-        FindFile(contentRoot, "data", name, "", ".bytes") ?? FindFile(contentRoot, Path.Combine("generated", "data"), name, "", ".bytes")
-        ?? FindFile(contentRoot, Path.Combine("generated", "bundles"), name, ".bytes");
+        FindIn(contentRoot, "data", name, ["", ".bytes"]) ?? FindIn(contentRoot, Path.Combine("generated", "data"), name, ["", ".bytes"])
+        ?? FindIn(contentRoot, Path.Combine("generated", "bundles"), name, [".bytes"]);
 
     /// <summary>
     /// The bytes of a binary resource under a content folder, found as <see cref="LoadBytes"/>
