@@ -31,8 +31,6 @@ public static class Program
         if (o.ShowNotice is string key) return ShowNotice(key, o.DataDir ?? Preferences.DefaultDataDir());
         // First: the level check's own compiling already runs on other cores.
         StartJitProfile(o.DataDir ?? Preferences.DefaultDataDir());
-        // The game's start reads its tables and pictures on other cores while the window opens.
-        if (o.Scene is null) StartReadAhead.Begin(ResourceStore.DefaultContentRoot(), o.Width, o.Height);
         if (o.Level is int id && CheckLevel(id) is string error)
         {
             Console.Error.WriteLine("Gleamshoal: " + error);
@@ -45,6 +43,8 @@ public static class Program
             Console.Error.WriteLine("Gleamshoal: " + unusable);
             return ExitDataFolder;
         }
+        // The game's start reads its tables, pictures and stored files on other cores while the window opens.
+        if (o.Scene is null) StartReadAhead.Begin(ResourceStore.DefaultContentRoot(), o.Width, o.Height);
         DesktopPlugins.ReadAhead(dataDir);
         StartupTrace.Phase("options and level check");
         var desktop = new DesktopOptions

@@ -32,10 +32,14 @@ public sealed class DefinitionTable<R> where R : DefinitionRecord<R>, IDefinitio
 
     /// <summary>
     /// Begins reading the table from a content folder on a worker thread (the start does, while
-    /// its window opens); the first <see cref="Init"/> on a host of that folder takes the records.
+    /// its window opens), unless it is loaded; the first <see cref="Init"/> on a host of that
+    /// folder takes the records.
     /// </summary>
-    public void ReadAhead(string contentRoot) =>
-        Engine.ReadAhead.Begin(readAheadKey(contentRoot), () => read(Engine.ResourceStore.ReadBytes(contentRoot, ResourceName)));
+    public void ReadAhead(string contentRoot)
+    {
+        if (Map is null)
+            Engine.ReadAhead.Begin(readAheadKey(contentRoot), () => read(Engine.ResourceStore.ReadBytes(contentRoot, ResourceName)));
+    }
 
     string readAheadKey(string contentRoot) => "table " + ResourceName + " in " + contentRoot;
 
