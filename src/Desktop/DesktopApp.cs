@@ -46,8 +46,6 @@ public static class DesktopApp
         var preload = new ImagePreloader(options.PreloadPages == AtlasPagePreload.None ? []
             : SpriteAtlasSet.PageFiles(ResourceStore.AtlasFolder(options.ContentRoot ?? ResourceStore.DefaultContentRoot()),
                 bothSetsOnly: options.PreloadPages == AtlasPagePreload.BothSets));
-        // The sound device opens on a worker beside the window: the two share nothing.
-        var opening = Task.Run(() => new RaylibAudio());
         var flags = ConfigFlags.ResizableWindow;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -55,7 +53,6 @@ public static class DesktopApp
         if (!Raylib.IsWindowReady())
         {
             preload.Dispose();
-            opening.Result.Dispose();
             Console.Error.WriteLine("Gleamshoal: the window could not be opened (no OpenGL 3.3 on this display?)");
             return ExitNoDisplay;
         }
@@ -68,7 +65,7 @@ public static class DesktopApp
         RaylibRenderer? renderer = null;
         try
         {
-            audio = opening.Result;
+            audio = new RaylibAudio();
             StartupTrace.Phase("audio device");
             renderer = new RaylibRenderer(preload, faces) { ScreenshotPath = options.ScreenshotPath };
             var screen = new RaylibScreen();

@@ -6,7 +6,7 @@ namespace Gleamshoal.Desktop;
 /// <summary>
 /// The font faces a start loaded by its second drawn frame (the game's map stands on it), kept
 /// in the data folder as <see cref="FILE"/>, one "size path" a line, so that the next start has
-/// them rasterized on worker threads while its window opens (<see cref="FontFace.Rasterize"/>);
+/// them rasterized by the read-ahead worker while its window opens (<see cref="FontFace.Rasterize"/>);
 /// its first frames then only upload them. A face the start no longer draws is rasterized for
 /// nothing once, and the file is rewritten.
 /// </summary>

@@ -69,7 +69,8 @@ public sealed class FaceProfileTests : IDisposable
             cache.Profile.Save();
             cache.Dispose();
             var next = new FontCache { Profile = FaceProfile.Begin(dir) };
-            Assert.NotEmpty(ReadAhead.Pending());
+            Assert.True(SpinWait.SpinUntil(() => ReadAhead.Idle, TimeSpan.FromSeconds(30)));
+            Assert.Equal(2, ReadAhead.Pending().Length);
             Assert.Equal(48, next.Get(null).FaceFor(40).BaseSize);
             Assert.Equal(FontFamily.MetricsSize, next.Get(null).Metrics.BaseSize);
             Assert.Empty(ReadAhead.Pending());

@@ -175,18 +175,17 @@ public sealed class ResourceStore
         return ReadAhead.TryTake(AtlasKey(ContentRoot), out SpriteAtlasSet ahead) ? ahead : SpriteAtlasSet.Load(AtlasFolder(ContentRoot));
     }
 
-    /// <summary>
-    /// Begins reading, on worker threads, the atlas index and these bundles under a content folder;
-    /// the store of a host on that folder takes them when first asked for them. A bundle whose
-    /// resource is missing is left to the store's own read, which says so.
-    /// </summary>
-    public static void ReadAtlasesAhead(string contentRoot, params string[] bundleNames)
-    {
+    /// <summary>Begins reading the atlas index under a content folder ahead (<see cref="ReadAhead"/>); the store of a host on that folder takes it.</summary>
+    public static void ReadAtlasesAhead(string contentRoot) =>
         ReadAhead.Begin(AtlasKey(contentRoot), () => SpriteAtlasSet.Load(AtlasFolder(contentRoot)));
-        foreach (var name in bundleNames)
-            ReadAhead.Begin(BundleKey(contentRoot, name), () =>
-                AssetBundle.LoadFromMemory(ReadBytes(contentRoot, name) ?? throw new FileNotFoundException("no bundle " + name), name));
-    }
+
+    /// <summary>
+    /// Begins reading a bundle under a content folder ahead; the store of a host on that folder
+    /// takes it when first asked for it. A missing one is left to the store's own read, which says so.
+    /// </summary>
+    public static void ReadBundleAhead(string contentRoot, string name) =>
+        ReadAhead.Begin(BundleKey(contentRoot, name), () =>
+            AssetBundle.LoadFromMemory(ReadBytes(contentRoot, name) ?? throw new FileNotFoundException("no bundle " + name), name));
 
     static string AtlasKey(string contentRoot) => "atlas index in " + contentRoot;
 

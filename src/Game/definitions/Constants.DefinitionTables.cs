@@ -24,7 +24,7 @@ public static partial class Constants
     public static void clearDEFAULT_GAME_MATCHABLESCache() => DEFAULT_GAME_MATCHABLES = null;
 
     /// <summary>
-    /// Begins reading these tables from a content folder on worker threads; each is still loaded
+    /// Begins reading these tables from a content folder ahead (<see cref="Engine.ReadAhead"/>); each is still loaded
     /// when first asked for, on the main thread, taking the records read meanwhile. Only for
     /// tables sure to be asked for: one nobody asks for is never read.
     /// </summary>

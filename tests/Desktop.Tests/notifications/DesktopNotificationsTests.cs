@@ -96,7 +96,12 @@ public sealed class DesktopNotificationsTests : IDisposable
         }
 
         // Two hours on, the later one fell due while nothing ran: it is not shown late.
-        if (readAhead) DesktopPlugins.ReadAhead(dir);
+        if (readAhead)
+        {
+            DesktopPlugins.ReadAhead(dir);
+            Assert.True(SpinWait.SpinUntil(() => ReadAhead.Idle, TimeSpan.FromSeconds(30)));
+            Assert.Single(ReadAhead.Pending());
+        }
         using var second = new DesktopNotifications(File, board, () => DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 7300);
         Assert.Empty(ReadAhead.Pending());
         Assert.Equal(new[] { "now", "later" }, second.Notices.Select(n => n.Body));

@@ -163,6 +163,7 @@ public class DefinitionTableTests : IDisposable
             s.WriteBool(true); // where the id belongs
         });
         ReadTablesAhead(root, ["SECTIONS", "LEVELS", "POWERUPS"]);
+        Assert.True(SpinWait.SpinUntil(() => ReadAhead.Idle, TimeSpan.FromSeconds(30)));
         Assert.Null(SECTIONS); // not loaded until asked for
 
         var list = getSECTIONSList();
@@ -191,6 +192,7 @@ public class DefinitionTableTests : IDisposable
             Sections(ser, (7, 7));
             File.WriteAllBytes(Path.Combine(dir, TABLE_RESOURCE_PREFIX + "SECTIONS.bytes"), ser.ToArray());
             ReadTablesAhead(other, ["SECTIONS"]);
+            Assert.True(SpinWait.SpinUntil(() => ReadAhead.Idle, TimeSpan.FromSeconds(30)));
             Assert.Equal(new[] { 1, 2 }, getSECTIONSList().Select(s => s.id));
             Assert.Single(ReadAhead.Pending());
         }

@@ -44,7 +44,12 @@ public sealed class StartupTests : IDisposable, IEventListener
         Log.Sink = lines.Add;
         foreach (var channel in new[] { "WindowEvent", BoardEvent.NAME, "ValueUpdateEvent" })
             EventManager.Instance.AddListener(this, channel);
-        if (readAhead) StartReadAhead.BeginNow(host.Resources.ContentRoot, host.Screen.Width, host.Screen.Height);
+        if (readAhead)
+        {
+            StartReadAhead.BeginNow(host.Resources.ContentRoot, host.Screen.Width, host.Screen.Height);
+            // As while the window opens: the reads are done by the time the start asks.
+            Assert.True(SpinWait.SpinUntil(() => ReadAhead.Idle, TimeSpan.FromSeconds(30)));
+        }
         StartScene.Register(host, openLevel);
         host.Scenes.LoadNow(StartScene.NAME);
     }
