@@ -30,13 +30,13 @@ public sealed class StartupTests : IDisposable, IEventListener
         }
     }
 
-    /// <summary>A new run on the data folder; the record stored first when given; with readAhead, the start's reads begun first as the program begins them.</summary>
-    void boot(GameData? stored = null, int openLevel = 0, IScreen? screen = null, bool readAhead = false)
+    /// <summary>A new run on the data folder; the record (made once the tables can be read) stored first when given; with readAhead, the start's reads begun first as the program begins them.</summary>
+    void boot(Func<GameData>? stored = null, int openLevel = 0, IScreen? screen = null, bool readAhead = false)
     {
         if (stored is not null)
         {
             GameReset.ForTests(new ManualClock(), dataDir: dir);
-            GameManager.Instance.Init(stored);
+            GameManager.Instance.Init(stored());
             GameManager.Instance.Commit();
         }
         host = GameReset.ForTests(new HostOptions { Clock = new ManualClock(), Screen = screen, DataDir = dir });
@@ -71,7 +71,7 @@ public sealed class StartupTests : IDisposable, IEventListener
     [Fact]
     public void A_returning_player_gets_the_menu_music_and_the_map_on_the_frame_the_map_loads()
     {
-        boot(lessonDone());
+        boot(lessonDone);
         var init = GameObject.Find("/" + InitScript.NAME)!.GetComponent<InitScript>()!;
         var splash = new[] { init.spriteCollection1!, init.spriteCollection2! };
         int pages = host.Resources.Atlases.Pages.Count;
@@ -143,7 +143,7 @@ public sealed class StartupTests : IDisposable, IEventListener
     [Fact]
     public void A_level_to_open_gets_its_window_over_the_map_after_the_same_start()
     {
-        boot(lessonDone(), openLevel: 101);
+        boot(lessonDone, openLevel: 101);
         steps(4);
         Assert.Contains("SelectLevel Show 101 0", seen);
         Assert.False(initScriptAlive);
@@ -180,9 +180,9 @@ public sealed class StartupTests : IDisposable, IEventListener
     [MemberData(nameof(DamagedPreferenceFiles))]
     public void A_preference_file_damaged_in_part_starts_the_returning_player_with_every_key_that_reads(string stored, string damaged, string[] defaults)
     {
+        GameReset.ForTests(new ManualClock(), dataDir: dir);
         var record = lessonDone();
         record.coins = 321;
-        GameReset.ForTests(new ManualClock(), dataDir: dir);
         GameManager.Instance.Init(record);
         GameManager.Instance.Commit();
         MobilePrefs.Instance.AuthHash = "AUTH1";
@@ -220,7 +220,7 @@ public sealed class StartupTests : IDisposable, IEventListener
     [Fact]
     public void Start_up_makes_the_platform_managers_roots_once_the_record_is_in()
     {
-        boot(lessonDone());
+        boot(lessonDone);
         host.Step(0);
         foreach (var name in new[] { "AdsMgr", "NotificationMgr", "InitFacebookScript", "AndroidNativeManager", "GCMMgr" })
             Assert.NotNull(GameObject.Find("/" + name));
@@ -234,7 +234,7 @@ public sealed class StartupTests : IDisposable, IEventListener
     public void Screens_wider_than_three_to_four_show_the_same_width(int w, int h, float size)
     {
         Assert.Equal(size, InitScript.FitWidth(960f, w, h), 3);
-        boot(lessonDone(), screen: new FixedScreen(w, h, 96));
+        boot(lessonDone, screen: new FixedScreen(w, h, 96));
         var cam = GameObject.Find("/Start/Camera")!.GetComponent<Camera>()!;
         Assert.Equal(InitScript.FitWidth(GUIManager.Instance.VirtualHeight / 2f, w, h), cam.OrthographicSize, 3);
     }
@@ -252,7 +252,7 @@ public sealed class StartupTests : IDisposable, IEventListener
     [InlineData(1080, 1920, false)]
     public void The_start_points_the_atlas_pages_at_the_set_its_screen_takes_before_the_map_is_drawn(int w, int h, bool half)
     {
-        boot(lessonDone(), screen: new FixedScreen(w, h, 0f));
+        boot(lessonDone, screen: new FixedScreen(w, h, 0f));
         // A snapshot: start-up lets the splash pages go once the map stands.
         var pages = host.Resources.Atlases.Pages.ToList();
         var coin = host.Resources.LoadSprite("Coin");
@@ -299,7 +299,7 @@ public sealed class StartupTests : IDisposable, IEventListener
     List<string> mapsFirstFrame(bool lessonDone, bool readAhead)
     {
         seen.Clear();
-        boot(lessonDone ? StartupTests.lessonDone() : null, readAhead: readAhead);
+        boot(lessonDone ? StartupTests.lessonDone : null, readAhead: readAhead);
         host.Step(0);
         host.Step(FRAME);
         Assert.NotNull(host.Scenes.GetSceneByName("map_export"));

@@ -167,6 +167,7 @@ public class GradientMeshTests
         }
         finally
         {
+            GameReset.ForTests();
             Directory.Delete(root, true);
         }
     }
