@@ -42,7 +42,9 @@ public static class DesktopApp
         RaylibLog.Install();
         // The fonts the last start drew are rasterized, and the atlas pages decoded, while the
         // window opens; the first frames only upload them.
-        var faces = options.RememberStartFaces && options.DataDir is { } dataDir ? FaceProfile.Begin(dataDir) : null;
+        var faces = options.RememberStartFaces && options.DataDir is { } dataDir
+            ? FaceProfile.Begin(dataDir, ResourceStore.SystemFontDir, Path.Combine(options.ContentRoot ?? ResourceStore.DefaultContentRoot(), "fonts"))
+            : null;
         var preload = new ImagePreloader(options.PreloadPages == AtlasPagePreload.None ? []
             : SpriteAtlasSet.PageFiles(ResourceStore.AtlasFolder(options.ContentRoot ?? ResourceStore.DefaultContentRoot()),
                 bothSetsOnly: options.PreloadPages == AtlasPagePreload.BothSets));

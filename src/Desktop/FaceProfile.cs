@@ -8,7 +8,8 @@ namespace Gleamshoal.Desktop;
 /// in the data folder as <see cref="FILE"/>, one "size path" a line, so that the next start has
 /// them rasterized by the read-ahead worker while its window opens (<see cref="FontFace.Rasterize"/>);
 /// its first frames then only upload them. A face the start no longer draws is rasterized for
-/// nothing once, and the file is rewritten.
+/// nothing once, and the file is rewritten. Only files in the folders the game takes its fonts
+/// from are read ahead: the file names no other.
 /// </summary>
 internal sealed class FaceProfile
 {
@@ -27,13 +28,21 @@ internal sealed class FaceProfile
         this.stored = stored;
     }
 
-    /// <summary>Reads the folder's profile and begins rasterizing its faces.</summary>
-    public static FaceProfile Begin(string dataDir)
+    /// <summary>Reads the folder's profile and begins rasterizing its faces whose files lie in one of the font folders.</summary>
+    public static FaceProfile Begin(string dataDir, params string[] fontFolders)
     {
         var profile = new FaceProfile(Path.Combine(dataDir, FILE), Read(Path.Combine(dataDir, FILE)));
         foreach (var (size, path) in profile.stored)
-            ReadAhead.Begin(Key(path, size), () => FontFace.Rasterize(path, size));
+            if (InFolder(path, fontFolders))
+                ReadAhead.Begin(Key(path, size), () => FontFace.Rasterize(path, size));
         return profile;
+    }
+
+    /// <summary>True when the file lies directly in one of the folders, once both are made full ("..", a trailing separator).</summary>
+    internal static bool InFolder(string path, string[] folders)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        return folders.Any(folder => dir == Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)));
     }
 
     /// <summary>The read-ahead key of a face.</summary>

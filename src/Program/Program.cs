@@ -43,7 +43,7 @@ public static class Program
             Console.Error.WriteLine("Gleamshoal: " + unusable);
             return ExitDataFolder;
         }
-        // The game's start reads its tables, pictures and stored files on other cores while the window opens.
+        // What the start reads (its tables, pictures and stored files) is read on a worker thread while the window opens.
         if (o.Scene is null) StartReadAhead.Begin(ResourceStore.DefaultContentRoot(), o.Width, o.Height);
         DesktopPlugins.ReadAhead(dataDir);
         StartupTrace.Phase("options and level check");

@@ -31,8 +31,18 @@ public sealed class FaceProfileTests : IDisposable
         Assert.Equal(faces, string.Join('|', FaceProfile.Read(File).Select(f => f.Item1 + " " + f.Item2)));
     }
 
+    [Theory]
+    [InlineData("/fonts/a.ttf", "/fonts", true)]
+    [InlineData("/fonts/a.ttf", "/fonts/", true)]
+    [InlineData("/fonts/../fonts/a.ttf", "/other/../fonts", true)]
+    [InlineData("/fonts/../etc/a.ttf", "/fonts", false)]
+    [InlineData("/fonts/sub/a.ttf", "/fonts", false)]
+    [InlineData("/fontsb/a.ttf", "/fonts", false)]
+    public void Only_a_file_directly_in_a_font_folder_is_read_ahead(string path, string folder, bool inside) =>
+        Assert.Equal(inside, FaceProfile.InFolder(path, [folder]));
+
     [Fact]
-    public void The_faces_are_written_only_when_they_differ_from_those_stored()
+    public void The_faces_are_written_only_when_they_differ_from_those_stored_and_only_those_in_the_font_folders_are_read_ahead()
     {
         Assert.Empty(FaceProfile.Read(File)); // no file: nothing to read ahead
         var first = FaceProfile.Begin(dir);
@@ -45,12 +55,15 @@ public sealed class FaceProfileTests : IDisposable
         Assert.Equal("128 /fonts/a.ttf\n32 /fonts/a.ttf\n", System.IO.File.ReadAllText(File));
 
         System.IO.File.AppendAllText(File, "a line the reader skips\n");
-        var same = FaceProfile.Begin(dir);
+        // Only faces in the font folders are read ahead: the file's are not in this one.
+        FaceProfile.Begin(dir, ResourceStore.SystemFontDir);
+        Assert.Empty(ReadAhead.Pending());
+        var same = FaceProfile.Begin(dir, "/fonts");
+        Assert.Equal(2, ReadAhead.Pending().Length);
         same.Loaded("/fonts/a.ttf", 32); // in another order: the same faces
         same.Loaded("/fonts/a.ttf", 128);
         same.Save();
         Assert.EndsWith("skips\n", System.IO.File.ReadAllText(File));
-        ReadAhead.Clear(); // the faces of missing files found nothing to rasterize
     }
 
     [Fact]
@@ -63,12 +76,12 @@ public sealed class FaceProfileTests : IDisposable
         {
             problem = CompareWithRaylib(path, 48);
             // A first start keeps what it loaded; the next rasterizes it ahead and takes it.
-            var cache = new FontCache { Profile = FaceProfile.Begin(dir) };
+            var cache = new FontCache { Profile = FaceProfile.Begin(dir, ResourceStore.SystemFontDir) };
             _ = cache.Get(null).Metrics;
             _ = cache.Get(null).FaceFor(40);
             cache.Profile.Save();
             cache.Dispose();
-            var next = new FontCache { Profile = FaceProfile.Begin(dir) };
+            var next = new FontCache { Profile = FaceProfile.Begin(dir, ResourceStore.SystemFontDir) };
             Assert.True(SpinWait.SpinUntil(() => ReadAhead.Idle, TimeSpan.FromSeconds(30)));
             Assert.Equal(2, ReadAhead.Pending().Length);
             Assert.Equal(48, next.Get(null).FaceFor(40).BaseSize);
