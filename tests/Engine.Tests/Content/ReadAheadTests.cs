@@ -48,7 +48,7 @@ public sealed class ReadAheadTests : EngineTest
     }
 
     [Fact]
-    public void One_being_read_is_waited_for_and_one_not_reached_is_given_up_to_the_taker()
+    public async Task One_being_read_is_waited_for_and_one_not_reached_is_given_up_to_the_taker()
     {
         using var started = new ManualResetEventSlim();
         using var gate = new ManualResetEventSlim();
@@ -65,7 +65,7 @@ public sealed class ReadAheadTests : EngineTest
         Assert.False(ReadAhead.TryTake("later", out bool _));
         var taking = Task.Run(() => ReadAhead.TryTake("first", out string? got) ? got : null);
         gate.Set();
-        Assert.Equal("first", taking.Result);
+        Assert.Equal("first", await taking.WaitAsync(TimeSpan.FromSeconds(30)));
         WaitIdle();
         Assert.False(laterRan);
     }
