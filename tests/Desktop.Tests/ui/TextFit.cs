@@ -13,8 +13,9 @@ namespace Gleamshoal.Desktop.Tests;
 /// behind it, on its own object or on a direct child of its nearest ancestor that has one, whose
 /// rectangle holds the text's anchor (a button's label is boxed by the button's plate, a window's
 /// title by its panel, a lesson's sentence by its bubble);</item>
-/// <item>it meets another text, or crosses the edge of a button it is not part of (a text under a
-/// button's object belongs to that button), within its view: the top object of the interface root or of its
+/// <item>it meets another text, crosses the edge of a button it is not part of (a text under a
+/// button's object belongs to that button), or, unless it is a count (no letters), crosses a picture
+/// that is neither its backdrop nor a panel, within its view: the top object of the interface root or of its
 /// windows' container (a window, a bar, the tutorial host), and the same stretch of the drawing
 /// between two covers (a backdrop, a dimmer, a tutorial's dark frame over the whole screen).</item>
 /// </list>
@@ -118,13 +119,18 @@ public static class TextFit
                 if (ot.Text == t.Text && Vector2.Distance(Centre(o.Bounds), Centre(b)) < 12f) continue; // a text's own shadow
                 if (Meets(b, o.Bounds)) faults.Add($"{who} meets the text \"{Flat(ot.Text)}\" ({PathOf(ot.GameObject)}): {Show(b)} and {Show(o.Bounds)}");
             }
-            foreach (var o in drawn)
-            {
-                // A picture across the text's edge: an icon beside a caption drawn into it.
-                if (o.R is TextRenderer || IsPanel(o.R) || o.View != d.View || o.Stretch != d.Stretch || o.Clipped) continue;
-                if (Meets(b, o.Bounds) && !Holds(o.Bounds, b) && !Holds(b, o.Bounds))
-                    faults.Add($"{who} meets the picture {PathOf(o.R.GameObject)}: {Show(b)} and {Show(o.Bounds)}");
-            }
+            // A count may stand on its picture's corner; other texts keep clear of the pictures around them.
+            if (T.NeedsEntry(t.Text))
+                foreach (var o in drawn)
+                {
+                    if (o.R is TextRenderer || IsPanel(o.R) || o.View != d.View || o.Stretch != d.Stretch || o.Clipped) continue;
+                    if (Holds(o.Bounds, b) || Holds(b, o.Bounds)) continue;
+                    // A backdrop (rays, a wheel's face) is drawn behind and reaches past the text both ways.
+                    if (o.Order < d.Order && o.Bounds.width > b.width && o.Bounds.height > b.height) continue;
+                    // A picture's rectangle holds a transparent margin: it meets the text when it is crossed by a fifth of its size.
+                    if (Meets(b, o.Bounds, MathF.Max(TOUCH, 0.2f * MathF.Min(o.Bounds.width, o.Bounds.height))))
+                        faults.Add($"{who} meets the picture {PathOf(o.R.GameObject)}: {Show(b)} and {Show(o.Bounds)}");
+                }
             foreach (var (item, bounds, view, s) in buttons)
             {
                 if (view != d.View || s != d.Stretch || IsUnder(t.GameObject, item.GameObject)) continue;
@@ -213,8 +219,8 @@ public static class TextFit
         _ => r.GameObject.GetComponent<BaseSprite>()?.color.a ?? 1f,
     };
 
-    static bool Meets(Rect a, Rect b) =>
-        MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > TOUCH && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > TOUCH;
+    static bool Meets(Rect a, Rect b, float by = TOUCH) =>
+        MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > by && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > by;
 
     static bool Holds(Rect outer, Rect inner) =>
         inner.xMin >= outer.xMin && inner.xMax <= outer.xMax && inner.yMin >= outer.yMin && inner.yMax <= outer.yMax;

@@ -22,7 +22,7 @@ public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRu
     };
 
     /// <summary>Frames a second of game time: the scenes' waits, written for 60, are scaled to it, so that windows come in in fewer frames.</summary>
-    const int FPS = 15;
+    const int FPS = 10;
 
     static int Frames(int sixtieths) => Math.Max(1, (int)MathF.Ceiling(sixtieths * FPS / 60f));
 
