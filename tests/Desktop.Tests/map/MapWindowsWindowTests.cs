@@ -140,7 +140,13 @@ public sealed class MapWindowsWindowTests : IClassFixture<MapWindowsWindowTests.
                 PopupsLayout.NewLevelsSign(root, new System.Numerics.Vector3(640, -700, -8));
                 PopupsLayout.EmailSign(root, new System.Numerics.Vector3(640, -1000, -8)).SetMasterVisibility(true);
                 queue(new ValueUpdateEvent(ValueUpdateEvent.EMAIL, true, 0, 0));
-            }, 20);
+            }, 20, () =>
+            {
+                // Gone on the next frame, after this one's picture: the signs are placed for it only.
+                var root = InterfaceRoot.Ensure().Transform;
+                foreach (var sign in new[] { "NewLevelsAvailableSign", "NewLevelsEnterEmailSign" })
+                    EngineObject.Destroy(root.Find(sign)?.GameObject, 0.01f);
+            });
         }
         return scenes;
     }

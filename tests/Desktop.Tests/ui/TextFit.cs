@@ -14,8 +14,8 @@ namespace Gleamshoal.Desktop.Tests;
 /// rectangle holds the text's anchor (a button's label is boxed by the button's plate, a window's
 /// title by its panel, a lesson's sentence by its bubble);</item>
 /// <item>it meets another text, crosses the edge of a button it is not part of (a text under a
-/// button's object belongs to that button), or, unless it is a count (no letters), crosses a picture
-/// that is neither its backdrop nor a panel, within its view: the top object of the interface root or of its
+/// button's object belongs to that button) or a panel other than its box, or, unless it is a count
+/// (no letters), crosses a picture that is neither its backdrop nor a panel, within its view: the top object of the interface root or of its
 /// windows' container (a window, a bar, the tutorial host), and the same stretch of the drawing
 /// between two covers (a backdrop, a dimmer, a tutorial's dark frame over the whole screen).</item>
 /// </list>
@@ -118,6 +118,14 @@ public static class TextFit
                 if (o.Order <= d.Order || o.R is not TextRenderer ot || o.View != d.View || o.Stretch != d.Stretch) continue;
                 if (ot.Text == t.Text && Vector2.Distance(Centre(o.Bounds), Centre(b)) < 12f) continue; // a text's own shadow
                 if (Meets(b, o.Bounds)) faults.Add($"{who} meets the text \"{Flat(ot.Text)}\" ({PathOf(ot.GameObject)}): {Show(b)} and {Show(o.Bounds)}");
+            }
+            // A panel other than the text's own box (a button's plate, a neighbour's bubble) is crossed, not held.
+            var ownBox = d.Clipped ? null : BoxOf(d, drawn);
+            foreach (var o in drawn)
+            {
+                if (o == ownBox || o.R is TextRenderer || !IsPanel(o.R) || o.View != d.View || o.Stretch != d.Stretch || o.Clipped) continue;
+                if (Meets(b, o.Bounds) && !Holds(o.Bounds, b) && !Holds(b, o.Bounds))
+                    faults.Add($"{who} crosses the panel {PathOf(o.R.GameObject)}: {Show(b)} and {Show(o.Bounds)}");
             }
             // A count may stand on its picture's corner; other texts keep clear of the pictures around them.
             if (T.NeedsEntry(t.Text))

@@ -121,6 +121,29 @@ public static class TextFitScenes
             show(MessagesWindow.NAME);
         }, 50, () => hide(MessagesWindow.NAME));
         add("79-inbox-empty", () => { gm.Messages = new List<MessageData>(); show(MessagesWindow.NAME); }, 50, () => hide(MessagesWindow.NAME));
+        // The strip for a connected player: ranked with the player's friends, then alone with the invitation.
+        add("7a-strip-connected", () =>
+        {
+            GameHost.Current.Plugins.SocialNetwork = new SocialWindowTests.SessionOnly { Valid = true };
+            gm.Fbuid = "fb-me";
+            foreach (var (f, score) in gm.Friends.Zip(new[] { 42100, 18750, 9300, 3100 }))
+            {
+                var l = new FriendLevelData { id = 105, stars = 2, score = score };
+                f.levels!.Add(l);
+                f.levelsCached[105] = l;
+            }
+            queue(new WindowEvent(FacebookFriendsScript.NAME, "Show", 105));
+        }, 50);
+        add("7b-strip-invite", () =>
+        {
+            gm.Friends = new List<FriendData>();
+            SocialLayout.Strip().Fill();
+        }, 15, () =>
+        {
+            hide(FacebookFriendsScript.NAME);
+            GameHost.Current.Plugins.SocialNetwork = new SocialWindowTests.SessionOnly();
+            gm.Fbuid = "";
+        });
         add("80-support-first", () => show(SupportWindow.NAME), 50, () => hide(SupportWindow.NAME));
         add("81-support-chat", () =>
         {
@@ -134,23 +157,27 @@ public static class TextFitScenes
         add("83-notice-no-video", () => AndroidUtils.OkDialog(T._("Sorry, no video is available at the moment. Please try again later!"), T._("OK")), 45,
             () => NativeDialogWindow.Instance.OnFirstButton());
         add("84-notice-support-error", () => AndroidUtils.OkDialog(SupportWindow.ErrorText, T._("OK")), 45, () => NativeDialogWindow.Instance.OnFirstButton());
+        add("84-notice-support-thanks", () => AndroidUtils.OkDialog(SupportWindow.ThanksText, T._("OK")), 45, () => NativeDialogWindow.Instance.OnFirstButton());
 
         // The level itself: the goals in front of the curtain, then the level's bars.
         add("85-level-window", () => GUIUtils.ShowSelectLevel(110, true, true, true), 50);
         add("86-goals", () => window<SelectLevelWindow>(SelectLevelWindow.NAME).Play(), 118);
         add("87-level", () => { }, 320);
+        add("88-tall-board-notice", () => show("GetBottom"), 40, () => hide("GetBottom"));
 
         // Every lesson's talking fish, where its lesson puts it on the screen.
+        // Each one goes as the next comes: the frame of its picture still draws it.
         int bubble = 0;
+        GameObject? shown = null;
         foreach (var (levelId, tutorial) in LevelTutorials.Instance.tutorials.OrderBy(t => t.Key))
             foreach (var turn in tutorial.turns.Concat(tutorial.customTurns ?? new()))
             {
                 if (turn.creature is not { } creature) continue;
-                GameObject? shown = null;
-                add($"9{bubble++:00}-lesson-{levelId}", () => shown = Lesson(creature, turn.text), 2, () =>
+                add($"9{bubble++:00}-lesson-{levelId}", () =>
                 {
-                    if (shown.IsAlive()) EngineObject.DestroyImmediate(shown);
-                }, 1);
+                    EngineObject.DestroyImmediate(shown);
+                    shown = Lesson(creature, turn.text);
+                }, 2);
             }
         return scenes;
     }
