@@ -208,7 +208,7 @@ public static class SocialLayout
         texts.connectText = go.GetComponentInChildren<TextRenderer>(true);
         texts.connectText!.Transform.LocalPosition = new Vector3(-90, 6, -2);
         texts.earnText = Text(go, "Earn", 30, new Vector3(150, 34, -2), color: Gold);
-        SceneParts.Sprite(go, "Coin", "Coin", new Vector3(120, -22, -2), 0.45f);
+        FitBeside(texts.connectText, CONNECT_WIDTH, SceneParts.Sprite(go, "Coin", "Coin", new Vector3(120, -22, -2), 0.45f));
         texts.valueText = Text(go, "Value", 40, new Vector3(185, -22, -2), color: Gold);
         go.SetActive(true);
         return go;
