@@ -14,10 +14,11 @@ namespace Gleamshoal.Desktop.Tests;
 /// rectangle holds the text's anchor (a button's label is boxed by the button's plate, a window's
 /// title by its panel, a lesson's sentence by its bubble);</item>
 /// <item>it meets another text, crosses the edge of a button it is not part of (a text under a
-/// button's object belongs to that button) or a panel other than its box, or, unless it is a count
-/// (no letters), crosses a picture that is neither its backdrop nor a panel, within its view: the top object of the interface root or of its
-/// windows' container (a window, a bar, the tutorial host), and the same stretch of the drawing
-/// between two covers (a backdrop, a dimmer, a tutorial's dark frame over the whole screen).</item>
+/// button's object belongs to that button) or of a panel other than its box, or, unless it is a
+/// count (no letters), crosses a picture that is not its backdrop; all of them within its view
+/// (the top object of the interface root or of its windows' container: a window, a bar, the
+/// tutorial host) and the same stretch of the drawing between two covers (a backdrop, a dimmer, a
+/// tutorial's dark frame over the whole screen).</item>
 /// </list>
 /// Texts that show nothing (empty, transparent, off the camera, clipped away) are not measured; a
 /// text a scrolled list cuts, or one wholly on an unsliced picture behind it (a count on its badge),
@@ -92,59 +93,62 @@ public static class TextFit
         }
 
         foreach (var d in drawn)
+            if (d.R is TextRenderer t) CheckText(t, d, drawn, buttons, screen, faults);
+    }
+
+    static void CheckText(TextRenderer t, Drawn d, List<Drawn> drawn, List<(UIItem item, Rect bounds, GameObject view, int stretch)> buttons,
+        Rect screen, List<string> faults)
+    {
+        string who = $"\"{Flat(t.Text)}\" ({PathOf(t.GameObject)})";
+        var b = d.Bounds;
+        if (!Holds(Grow(screen, 1f), b))
+            faults.Add($"{who} leaves the screen: {Show(b)} on {Show(screen)}");
+        if (t.MaxWidth > 0 && t.LayoutWidth > t.MaxWidth + 0.5f)
+            faults.Add($"{who} is {t.LayoutWidth:0} wide, over its width limit {t.MaxWidth:0}");
+
+        // A text a scrolled list cuts is read once it is scrolled into view; one wholly on a badge is boxed by it.
+        var box = d.Clipped || OnBadge(d, drawn) ? null : BoxOf(d, drawn);
+        if (box is not null)
         {
-            if (d.R is not TextRenderer t) continue;
-            string who = $"\"{Flat(t.Text)}\" ({PathOf(t.GameObject)})";
-            var b = d.Bounds;
-            if (!Holds(Grow(screen, 1f), b))
-                faults.Add($"{who} leaves the screen: {Show(b)} on {Show(screen)}");
-            if (t.MaxWidth > 0 && t.LayoutWidth > t.MaxWidth + 0.5f)
-                faults.Add($"{who} is {t.LayoutWidth:0} wide, over its width limit {t.MaxWidth:0}");
-            // A text a scrolled list cuts is read once it is scrolled into view; one wholly on a badge is boxed by it.
-            if (!d.Clipped && !OnBadge(d, drawn) && BoxOf(d, drawn) is { } box)
+            if (!Holds(Grow(Shrink(box.Bounds, INSET), 0.5f), b))
+                faults.Add($"{who} leaves its box {PathOf(box.R.GameObject)}: {Show(b)} in {Show(box.Bounds)}");
+            // A box may run off the screen only as a bar does, past both edges.
+            var o = box.Bounds;
+            bool offX = o.xMin < screen.xMin - 1f || o.xMax > screen.xMax + 1f, barX = o.xMin <= screen.xMin && o.xMax >= screen.xMax;
+            bool offY = o.yMin < screen.yMin - 1f || o.yMax > screen.yMax + 1f, barY = o.yMin <= screen.yMin && o.yMax >= screen.yMax;
+            if ((offX && !barX) || (offY && !barY))
+                faults.Add($"{who} has its box {PathOf(box.R.GameObject)} off the screen: {Show(o)} on {Show(screen)}");
+        }
+
+        foreach (var o in drawn)
+        {
+            if (o == d || o == box || o.View != d.View || o.Stretch != d.Stretch) continue;
+            if (o.R is TextRenderer ot)
             {
-                if (!Holds(Grow(Shrink(box.Bounds, INSET), 0.5f), b))
-                    faults.Add($"{who} leaves its box {PathOf(box.R.GameObject)}: {Show(b)} in {Show(box.Bounds)}");
-                // A box may run off the screen only as a bar does, past both edges.
-                bool offX = box.Bounds.xMin < screen.xMin - 1f || box.Bounds.xMax > screen.xMax + 1f;
-                bool offY = box.Bounds.yMin < screen.yMin - 1f || box.Bounds.yMax > screen.yMax + 1f;
-                bool barX = box.Bounds.xMin <= screen.xMin && box.Bounds.xMax >= screen.xMax;
-                bool barY = box.Bounds.yMin <= screen.yMin && box.Bounds.yMax >= screen.yMax;
-                if ((offX && !barX) || (offY && !barY))
-                    faults.Add($"{who} has its box {PathOf(box.R.GameObject)} off the screen: {Show(box.Bounds)} on {Show(screen)}");
-            }
-            foreach (var o in drawn)
-            {
-                if (o.Order <= d.Order || o.R is not TextRenderer ot || o.View != d.View || o.Stretch != d.Stretch) continue;
-                if (ot.Text == t.Text && Vector2.Distance(Centre(o.Bounds), Centre(b)) < 12f) continue; // a text's own shadow
+                // Each pair once; a text's own shadow (the same words a few units off) is part of it.
+                if (o.Order < d.Order || (ot.Text == t.Text && Vector2.Distance(Centre(o.Bounds), Centre(b)) < 12f)) continue;
                 if (Meets(b, o.Bounds)) faults.Add($"{who} meets the text \"{Flat(ot.Text)}\" ({PathOf(ot.GameObject)}): {Show(b)} and {Show(o.Bounds)}");
+                continue;
             }
-            // A panel other than the text's own box (a button's plate, a neighbour's bubble) is crossed, not held.
-            var ownBox = d.Clipped ? null : BoxOf(d, drawn);
-            foreach (var o in drawn)
+            if (o.Clipped || Holds(o.Bounds, b) || Holds(b, o.Bounds)) continue;
+            if (IsPanel(o.R))
             {
-                if (o == ownBox || o.R is TextRenderer || !IsPanel(o.R) || o.View != d.View || o.Stretch != d.Stretch || o.Clipped) continue;
-                if (Meets(b, o.Bounds) && !Holds(o.Bounds, b) && !Holds(b, o.Bounds))
-                    faults.Add($"{who} crosses the panel {PathOf(o.R.GameObject)}: {Show(b)} and {Show(o.Bounds)}");
+                // A panel other than the text's own box (a button's plate, a neighbour's bubble) is crossed, not held.
+                if (Meets(b, o.Bounds)) faults.Add($"{who} crosses the panel {PathOf(o.R.GameObject)}: {Show(b)} and {Show(o.Bounds)}");
+                continue;
             }
-            // A count may stand on its picture's corner; other texts keep clear of the pictures around them.
-            if (T.NeedsEntry(t.Text))
-                foreach (var o in drawn)
-                {
-                    if (o.R is TextRenderer || IsPanel(o.R) || o.View != d.View || o.Stretch != d.Stretch || o.Clipped) continue;
-                    if (Holds(o.Bounds, b) || Holds(b, o.Bounds)) continue;
-                    // A backdrop (rays, a wheel's face) is drawn behind and reaches past the text both ways.
-                    if (o.Order < d.Order && o.Bounds.width > b.width && o.Bounds.height > b.height) continue;
-                    // A picture's rectangle holds a transparent margin: it meets the text when it is crossed by a fifth of its size.
-                    if (Meets(b, o.Bounds, MathF.Max(TOUCH, 0.2f * MathF.Min(o.Bounds.width, o.Bounds.height))))
-                        faults.Add($"{who} meets the picture {PathOf(o.R.GameObject)}: {Show(b)} and {Show(o.Bounds)}");
-                }
-            foreach (var (item, bounds, view, s) in buttons)
-            {
-                if (view != d.View || s != d.Stretch || IsUnder(t.GameObject, item.GameObject)) continue;
-                // A text wholly on a button (a tag on a shop's row) stands on it; one across its edge meets it.
-                if (Meets(b, bounds) && !Holds(bounds, b)) faults.Add($"{who} meets the button {PathOf(item.GameObject)}: {Show(b)} and {Show(bounds)}");
-            }
+            // A count may stand on its picture's corner, and a backdrop (rays, a wheel's face) is drawn
+            // behind and reaches past the text both ways; other texts keep clear of the pictures around
+            // them. A picture's rectangle holds a transparent margin: it meets the text when crossed by a fifth of its size.
+            if (!T.NeedsEntry(t.Text) || (o.Order < d.Order && o.Bounds.width > b.width && o.Bounds.height > b.height)) continue;
+            if (Meets(b, o.Bounds, MathF.Max(TOUCH, 0.2f * MathF.Min(o.Bounds.width, o.Bounds.height))))
+                faults.Add($"{who} meets the picture {PathOf(o.R.GameObject)}: {Show(b)} and {Show(o.Bounds)}");
+        }
+        foreach (var (item, bounds, view, stretch) in buttons)
+        {
+            if (view != d.View || stretch != d.Stretch || IsUnder(t.GameObject, item.GameObject)) continue;
+            // A text wholly on a button (a tag on a shop's row) stands on it; one across its edge meets it.
+            if (Meets(b, bounds) && !Holds(bounds, b)) faults.Add($"{who} meets the button {PathOf(item.GameObject)}: {Show(b)} and {Show(bounds)}");
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
 using Gleamshoal.Engine;
 using Scene = Gleamshoal.Desktop.Tests.MapWindowsWindowTests.Scene;
 
@@ -17,8 +18,8 @@ public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRu
     {
         { "en", 720, 1280 },
         { "de", 720, 1280 },
-        { "en", 180, 320 },
-        { "de", 180, 320 },
+        { "en", DesktopApp.MinWidth, DesktopApp.MinHeight },
+        { "de", DesktopApp.MinWidth, DesktopApp.MinHeight },
     };
 
     /// <summary>Frames a second of game time: the scenes' waits, written for 60, are scaled to it, so that windows come in in fewer frames.</summary>
@@ -90,11 +91,11 @@ public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRu
             foreach (var row in Families)
             {
                 var (language, width, height) = ((string)row[0], (int)row[1], (int)row[2]);
-                if (Environment.GetEnvironmentVariable("TEXTFIT_ONLY") is { Length: > 0 } only && only != Family(language, width, height)) continue;
                 var german = Path.Combine(Folder, "german.json");
                 File.WriteAllText(german, "{\"DEVICE_LANGUAGE\": \"de_DE\"}");
                 var clock = Stopwatch.StartNew();
-                RunScreen(20000, Family(language, width, height) + "-last", () =>
+                // Far more frames than the walk takes: it ends itself after its last scene.
+                RunScreen(6000, Family(language, width, height) + "-last", () =>
                 {
                     // The language is fixed at the first text asked for: before the record and the windows.
                     if (language == "de") Config.Load(Path.Combine(GameHost.Current.Resources.ContentRoot, Config.SETTINGS_FOLDER, Config.SETTINGS_FILE), german);
@@ -124,14 +125,16 @@ public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRu
     static string Family(string language, int width, int height) => $"{language}-{width}x{height}";
 
     readonly WalkRun run;
+    readonly ITestOutputHelper output;
 
-    public TextFitWindowTests(WalkRun run) => this.run = run;
+    public TextFitWindowTests(WalkRun run, ITestOutputHelper output) => (this.run, this.output) = (run, output);
 
     [Theory]
     [MemberData(nameof(Families))]
     public void Every_text_fits_its_box_and_meets_nothing(string language, int width, int height)
     {
         var (exit, faults, scenes, shown, seconds) = run.Results[Family(language, width, height)];
+        output.WriteLine($"{Family(language, width, height)}: {scenes} scenes in {seconds:0} s");
         Assert.Equal(0, exit);
         Assert.Equal(scenes, shown);
         // A fault that stays over several scenes (a bar's) is named once, with the first scene and the count.
