@@ -45,9 +45,8 @@ shards=$(nproc 2>/dev/null || echo 4)
 
 use_null_audio_if_no_card
 
-# The window tests run under Xvfb beside the bot's play-through and the tool tests, their output
-# printed at the end: one after the other they took well over half of the run. The Game tests
-# run alone before them (some of them failed with the window tests beside them).
+# The window tests run under Xvfb beside every other project, their output printed at the end:
+# they are the longest part of the run, so they start first.
 window_tests() {
   local proj out=$log/Desktop.Tests.txt rc
   proj=$(ls tests/Desktop.Tests/*.csproj)
@@ -62,14 +61,13 @@ window_tests() {
   fi
   echo "$rc" > "$log/Desktop.Tests.rc"
 }
-window_pid=
+window_tests &
+window_pid=$!
 
 for proj in tests/*/*.csproj; do
   name=$(basename "$(dirname "$proj")")
   out="$log/$name.txt"
   if [ "$name" = "LevelDesigner.Tests" ]; then
-    window_tests &
-    window_pid=$!
     echo "== $name"
     env -u DISPLAY -u WAYLAND_DISPLAY dotnet test "$proj" --no-build -nologo --filter "Category!=Live" 2>&1 | tee "$out"
     count "$out" "${PIPESTATUS[0]}"
@@ -95,7 +93,6 @@ for proj in tests/*/*.csproj; do
 done
 
 echo "== Desktop.Tests (window tests, under Xvfb)"
-[ -z "$window_pid" ] && { window_tests & window_pid=$!; }
 wait "$window_pid"
 [ -f "$log/window-retry.txt" ] && cat "$log/window-retry.txt"
 cat "$log/Desktop.Tests.txt"

@@ -43,7 +43,9 @@ public static class DesktopApp
 
         RaylibLog.Install();
         // The atlas pages decode while the window opens; the first frame only uploads them.
-        var preload = new ImagePreloader(SpriteAtlasSet.PageFiles(ResourceStore.AtlasFolder(options.ContentRoot ?? ResourceStore.DefaultContentRoot())));
+        var preload = new ImagePreloader(options.PreloadAtlasPages
+            ? SpriteAtlasSet.PageFiles(ResourceStore.AtlasFolder(options.ContentRoot ?? ResourceStore.DefaultContentRoot()))
+            : []);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

@@ -18,6 +18,12 @@ public sealed class DesktopOptions
     public Gleamshoal.Engine.IInputSource? Input { get; set; }
     /// <summary>Folder of content files; null: found next to the program.</summary>
     public string? ContentRoot { get; set; }
+    /// <summary>
+    /// Decode the atlas pages' files while the window opens. A game that picks its texture set
+    /// first, and has that set's pictures decoded ahead, turns it off: those files would be decoded
+    /// for nothing.
+    /// </summary>
+    public bool PreloadAtlasPages { get; set; } = true;
     public bool Vsync { get; set; } = true;
     /// <summary>Frame rate cap; 0 or less runs as fast as vsync allows.</summary>
     public int TargetFps { get; set; } = 60;

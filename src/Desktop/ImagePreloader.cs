@@ -1,17 +1,20 @@
 using System.Collections.Concurrent;
+using Gleamshoal.Engine;
 using Raylib_cs;
 
 namespace Gleamshoal.Desktop;
 
 /// <summary>
-/// Decodes picture files on a worker thread while the window opens, so the first frame only
-/// uploads them: the same image a texture load would decode. A file it has not decoded (or could
-/// not) is loaded by the caller as usual. Decoding needs no graphics context; uploading does, and
-/// stays on the window's thread.
+/// Decodes pictures on worker threads ahead of their first draw, so that the draw only uploads
+/// them: picture files while the window opens, and pictures the game says it is about to draw
+/// (a texture set's, from their bytes). A picture it has not decoded (or could not) is loaded by
+/// the caller as usual. Decoding needs no graphics context; uploading does, and stays on the
+/// window's thread.
 /// </summary>
 internal sealed class ImagePreloader : IDisposable
 {
-    readonly ConcurrentDictionary<string, Task<Image>> decoding = new(StringComparer.Ordinal);
+    // A file's picture by its path, one from bytes by its texture.
+    readonly ConcurrentDictionary<object, Task<Image>> decoding = new();
 
     public ImagePreloader(IEnumerable<string> files)
     {
@@ -22,11 +25,19 @@ internal sealed class ImagePreloader : IDisposable
         }
     }
 
-    /// <summary>The decoded picture of the file (waiting for it if need be), now the caller's to unload; false when there is none.</summary>
-    public bool TryTake(string file, out Image image)
+    /// <summary>Starts decoding the texture's picture, unless it is already under way.</summary>
+    public void Start(Texture texture)
+    {
+        if (texture.FilePath is { } file) decoding.GetOrAdd(file, f => Task.Run(() => Raylib.LoadImage((string)f)));
+        else if (texture.EncodedBytes is not null) decoding.GetOrAdd(texture, t => Task.Run(() => TextureCache.Decode((Texture)t)));
+    }
+
+    /// <summary>The decoded picture of the texture (waiting for it if need be), now the caller's to unload; false when there is none.</summary>
+    public bool TryTake(Texture texture, out Image image)
     {
         image = default;
-        if (!decoding.TryRemove(file, out var task)) return false;
+        object key = texture.FilePath ?? (object)texture;
+        if (!decoding.TryRemove(key, out var task)) return false;
         image = task.Result;
         if (Raylib.IsImageValid(image)) return true;
         Raylib.UnloadImage(image);
@@ -34,10 +45,18 @@ internal sealed class ImagePreloader : IDisposable
         return false;
     }
 
+    /// <summary>Frees the pictures decoded and not taken; those still decoding stay. Allocation-free when none waits.</summary>
+    public void DropUntaken()
+    {
+        if (decoding.IsEmpty) return;
+        foreach (var (key, task) in decoding)
+            if (task.IsCompleted && decoding.TryRemove(key, out _) && Raylib.IsImageValid(task.Result)) Raylib.UnloadImage(task.Result);
+    }
+
     /// <summary>Frees what was decoded and never taken.</summary>
     public void Dispose()
     {
-        foreach (var file in decoding.Keys)
-            if (decoding.TryRemove(file, out var task) && Raylib.IsImageValid(task.Result)) Raylib.UnloadImage(task.Result);
+        foreach (var key in decoding.Keys)
+            if (decoding.TryRemove(key, out var task) && Raylib.IsImageValid(task.Result)) Raylib.UnloadImage(task.Result);
     }
 }

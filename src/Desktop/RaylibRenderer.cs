@@ -100,6 +100,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         drawList.Clear();
     }
 
+    /// <summary>Decodes a picture on a worker thread ahead of its first draw.</summary>
+    public void Prefetch(Engine.Texture texture)
+    {
+        if (!disposed) textures.Prefetch(texture);
+    }
+
     /// <summary>Renders one camera now (a camera's Render, called during the frame's updates).</summary>
     public void RenderCamera(GameHost host, Camera camera)
     {

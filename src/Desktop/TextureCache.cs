@@ -6,20 +6,21 @@ namespace Gleamshoal.Desktop;
 /// <summary>
 /// Loads engine textures onto the device on first use (files, encoded bytes, render targets),
 /// keeps the copy in <see cref="Texture.BackendHandle"/> and frees it once the engine texture is
-/// gone. Also owns the stand-in pictures: the magenta checker for missing sprites and the soft
-/// dot of particles without a sprite.
+/// gone. Pictures announced ahead (<see cref="Prefetch"/>) decode on worker threads meanwhile.
+/// Also owns the stand-in pictures: the magenta checker for missing sprites and the soft dot of
+/// particles without a sprite.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     readonly List<(WeakReference<Texture> texture, GpuTexture gpu)> loaded = new();
-    readonly ImagePreloader? preloaded;
+    readonly ImagePreloader preloaded;
     Texture2D checker, dot;
     bool disposed;
 
     /// <param name="preloaded">pictures decoded ahead, taken instead of decoding them again</param>
     public TextureCache(ImagePreloader? preloaded = null)
     {
-        this.preloaded = preloaded;
+        this.preloaded = preloaded ?? new ImagePreloader([]);
         var img = Raylib.GenImageChecked(2, 2, 1, 1, new Raylib_cs.Color(255, 0, 255, 255), new Raylib_cs.Color(0, 0, 0, 255));
         checker = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -48,6 +49,13 @@ internal sealed class TextureCache : IDisposable
         return g.Failed ? null : g;
     }
 
+    /// <summary>Starts decoding a picture that is about to be drawn, unless it is on the device already.</summary>
+    public void Prefetch(Texture texture)
+    {
+        if (texture is RenderTexture || texture.BackendHandle is GpuTexture { Unloaded: false } g && g.Owner == this) return;
+        preloaded.Start(texture);
+    }
+
     GpuTexture Load(Texture texture)
     {
         using var timed = StartupTrace.Load("textures");
@@ -64,15 +72,12 @@ internal sealed class TextureCache : IDisposable
                 return g;
             }
         }
-        else if (texture.FilePath is { } path)
+        else if (preloaded.TryTake(texture, out var decoded))
         {
-            if (preloaded is not null && preloaded.TryTake(path, out var img))
-            {
-                g.Texture = Raylib.LoadTextureFromImage(img);
-                Raylib.UnloadImage(img);
-            }
-            else g.Texture = Raylib.LoadTexture(path);
+            g.Texture = Raylib.LoadTextureFromImage(decoded);
+            Raylib.UnloadImage(decoded);
         }
+        else if (texture.FilePath is { } path) g.Texture = Raylib.LoadTexture(path);
         else if (texture.EncodedBytes is not null)
         {
             var img = Decode(texture);
@@ -88,6 +93,11 @@ internal sealed class TextureCache : IDisposable
             Log.Write($"Texture \"{texture.Name}\" could not be loaded ({texture.FilePath ?? "encoded bytes"}); drawing a placeholder");
             return g;
         }
+        if (!g.IsTarget)
+        {
+            StartupTrace.Count("pictures uploaded", 1);
+            StartupTrace.Count("picture bytes uploaded", Raylib.GetPixelDataSize(g.Texture.Width, g.Texture.Height, g.Texture.Format));
+        }
         Raylib.SetTextureFilter(g.Texture, TextureFilter.Bilinear);
         // Sprites sample inside their region; clamping keeps blurs and edge texels from wrapping round.
         Raylib.SetTextureWrap(g.Texture, TextureWrap.Clamp);
@@ -101,9 +111,13 @@ internal sealed class TextureCache : IDisposable
     internal static Image Decode(Texture texture) =>
         Raylib.LoadImageFromMemory(texture.EncodedExtension ?? ".png", texture.EncodedBytes ?? []);
 
-    /// <summary>Frees device copies whose engine textures were collected. Allocation-free.</summary>
+    /// <summary>
+    /// Frees device copies whose engine textures were collected, and pictures decoded ahead that
+    /// nothing drew (a later draw decodes them itself). Allocation-free once nothing waits.
+    /// </summary>
     public void Sweep()
     {
+        preloaded.DropUntaken();
         for (int i = loaded.Count - 1; i >= 0; i--)
         {
             if (loaded[i].texture.TryGetTarget(out _)) continue;
@@ -132,6 +146,6 @@ internal sealed class TextureCache : IDisposable
         loaded.Clear();
         Raylib.UnloadTexture(checker);
         Raylib.UnloadTexture(dot);
-        preloaded?.Dispose();
+        preloaded.Dispose();
     }
 }

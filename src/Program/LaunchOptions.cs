@@ -11,8 +11,11 @@ public sealed class LaunchOptions
         "       Gleamshoal --show-notice KEY [--data-dir DIR]\n" +
         "  --frames N         run N frames, then exit\n" +
         "  --screenshot FILE  write the last frame as a PNG picture\n" +
-        "  --data-dir DIR     keep the player's preferences in DIR\n" +
-        "  --input FILE       replay a scripted input file (see ScriptedInput)\n" +
+        "  --data-dir DIR     keep the player's preferences in DIR (default $XDG_DATA_HOME/gleamshoal,\n" +
+        "                     else ~/.local/share/gleamshoal)\n" +
+        "  --input FILE       replay a scripted input file: one step a line, \"FRAME move X Y\",\n" +
+        "                     \"FRAME down\", \"FRAME up\" or \"FRAME key NAME\" (X, Y window pixels\n" +
+        "                     from the top-left corner; # starts a comment)\n" +
         "  --width, --height  window size in pixels (default 720 x 1280)\n" +
         "  --scene NAME       first scene to run instead of the start-up (TestScene)\n" +
         "  --level ID         open the level window of one level of the level table over the map\n" +

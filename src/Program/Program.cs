@@ -52,6 +52,8 @@ public static class Program
             ScreenshotPath = o.ScreenshotPath,
             DataDir = dataDir,
             InputScriptPath = o.InputPath,
+            // The game's start picks its texture set and has that decoded ahead (see TextureSetTemplates).
+            PreloadAtlasPages = o.Scene is not null,
         };
         DesktopNotifications? notices = null;
         int code = DesktopApp.Run(desktop, host =>

@@ -70,6 +70,22 @@ public class LaunchOptionsTests
         Assert.Contains(message, e.Message);
     }
 
+    /// <summary>
+    /// The help describes the input file's steps in words a player can use (every quoted form reads
+    /// as a step) and names where the preferences live without --data-dir.
+    /// </summary>
+    [Fact]
+    public void TheHelpDescribesTheInputFileAndTheDefaultDataFolder()
+    {
+        var forms = System.Text.RegularExpressions.Regex.Matches(LaunchOptions.Usage, "\"(FRAME [^\"]+)\"").Select(m => m.Groups[1].Value).ToList();
+        Assert.Equal(["FRAME move X Y", "FRAME down", "FRAME up", "FRAME key NAME"], forms);
+        var script = string.Join("\n", forms.Select(f => f.Replace("FRAME", "10").Replace("X", "5").Replace("Y", "7").Replace("NAME", "Escape")));
+        Assert.Equal(forms.Count, Gleamshoal.Engine.ScriptedInput.ParseSteps(script + "  # a comment").Count);
+        Assert.DoesNotContain("ScriptedInput", LaunchOptions.Usage);
+        Assert.Contains("$XDG_DATA_HOME/gleamshoal", LaunchOptions.Usage);
+        Assert.Contains("~/.local/share/gleamshoal", LaunchOptions.Usage);
+    }
+
     [Fact]
     public void ShowsOneNoticeWithoutAWindowAndSaysSoInTheHelp()
     {

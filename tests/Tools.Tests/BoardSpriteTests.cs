@@ -76,6 +76,35 @@ public class BoardSpriteTests
         Assert.True(lit > 10, "the glow has no halo");
     }
 
+    /// <summary>
+    /// What the lessons name is what the board shows: the whirlpool pieces fall into is blue and
+    /// the one they come out of orange; the cow is a wooden cask and its milk a golden treasure.
+    /// </summary>
+    [Theory]
+    [InlineData("TeleportFrom", 200, 230)]
+    [InlineData("TeleportTo", 20, 40)]
+    [InlineData("Cow", 15, 35)]
+    [InlineData("Milk", 28, 50)]
+    public void Board_objects_have_the_colours_their_lessons_name(string name, float hueFrom, float hueTo)
+    {
+        using var bitmap = Render(name);
+        Assert.InRange(MeanHue(bitmap), hueFrom, hueTo);
+    }
+
+    /// <summary>The hand that shows a chain stands with its fingertip, its pivot, on the cell it points at.</summary>
+    [Fact]
+    public void The_tutorial_hand_points_with_its_fingertip_at_its_pivot()
+    {
+        var def = SpriteCatalog.All.Single(d => d.Name == "tutorial_hand");
+        using var bitmap = SpritePainter.Render(def);
+        int px = (int)(def.PivotX * def.Width), py = (int)((1 - def.PivotY) * def.Height);
+        // The finger's tip: solid a few pixels below and right of the pivot, nothing of the hand above or left of it.
+        Assert.True(bitmap.GetPixel(px + 3, py + 4).Alpha > 200, "no fingertip at the pivot");
+        for (int y = 0; y < bitmap.Height; y++)
+        for (int x = 0; x < bitmap.Width; x++)
+            if (x < px - 10 || y < py - 10) Assert.True(bitmap.GetPixel(x, y).Alpha < 200, $"the hand reaches past its fingertip at ({x}, {y})");
+    }
+
     /// <summary>The game tints these through their material colour, so they must be white or grey.</summary>
     [Theory]
     [InlineData("Connection")]

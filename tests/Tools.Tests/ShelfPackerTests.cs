@@ -4,23 +4,27 @@ namespace Gleamshoal.Tools.Tests;
 
 public class ShelfPackerTests
 {
-    /// <summary>Random mixes of sizes, some needing several pages.</summary>
+    /// <summary>Random mixes of sizes, some needing several pages; aligned, every picture's corner on a multiple.</summary>
     [Theory]
-    [InlineData(1, 40, 256, 2, 1)]
-    [InlineData(2, 300, 512, 2, 1)]
-    [InlineData(3, 120, 2048, 2, 1)]
-    [InlineData(4, 60, 300, 0, 0)]
-    [InlineData(5, 200, 256, 3, 2)]
-    public void Frames_stay_on_their_page_and_apart(int seed, int count, int page, int padding, int extrude)
+    [InlineData(1, 40, 256, 2, 1, 1)]
+    [InlineData(2, 300, 512, 2, 1, 1)]
+    [InlineData(3, 120, 2048, 2, 1, 1)]
+    [InlineData(4, 60, 300, 0, 0, 1)]
+    [InlineData(5, 200, 256, 3, 2, 1)]
+    [InlineData(6, 300, 512, 2, 1, 2)]
+    [InlineData(7, 120, 300, 0, 0, 2)]
+    [InlineData(8, 200, 256, 3, 2, 4)]
+    public void Frames_stay_on_their_page_and_apart(int seed, int count, int page, int padding, int extrude, int align)
     {
         var rng = new Random(seed);
         var items = Enumerable.Range(0, count)
             .Select(i => new PackItem("s" + i, rng.Next(1, page / 2), rng.Next(1, page / 3))).ToArray();
-        var packer = new ShelfPacker(page, page, padding, extrude);
+        var packer = new ShelfPacker(page, page, padding, extrude, align);
 
         var places = packer.Pack(items);
 
         Assert.Equal(items.Length, places.Length);
+        Assert.All(places, p => Assert.True(p.X % align == 0 && p.Y % align == 0, $"{p} is off the {align}-pixel grid"));
         // A frame is the picture plus its extruded edge; frames keep the padding from each other and the page edge.
         var frames = places.Select(p => (p.Page, X0: p.X - extrude, Y0: p.Y - extrude, X1: p.X + p.Width + extrude, Y1: p.Y + p.Height + extrude)).ToArray();
         for (int i = 0; i < items.Length; i++)

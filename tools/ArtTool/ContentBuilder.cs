@@ -24,12 +24,16 @@ internal static class ContentBuilder
 
         if (options.Sprites || options.ContactSheet is not null)
         {
-            using var atlas = SpriteAtlas.Build(SpriteCatalog.All, new ShelfPacker());
+            // Pictures on even pixels: the half-size set halves every rectangle exactly.
+            using var atlas = SpriteAtlas.Build(SpriteCatalog.All, new ShelfPacker(align: 2));
             if (options.Sprites)
             {
-                written.AddRange(AtlasWriter.Write(outDir, atlas));
+                var pages = AtlasWriter.Encode(atlas.Pages);
+                written.AddRange(AtlasWriter.Write(outDir, atlas, pages));
+                written.AddRange(TextureSetWriter.Write(outDir, atlas, pages, AtlasWriter.Encode(atlas.HalfPages)));
                 redone.Add(AtlasWriter.Folder);
-                summary.Add($"{atlas.Defs.Count} sprites on {atlas.Pages.Count} page(s)");
+                redone.Add(TextureSetWriter.Folder);
+                summary.Add($"{atlas.Defs.Count} sprites on {atlas.Pages.Count} page(s), {atlas.HalfPages.Count(p => p is not null)} of them also at half size");
             }
             if (options.ContactSheet is { } sheet)
             {

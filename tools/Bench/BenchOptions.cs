@@ -25,6 +25,8 @@ public sealed class BenchOptions
         "  --moves K      moves played (move: default 100; level-window: default 20)\n" +
         "  --seed S       the game's random draws (move, level-window: default 1)\n" +
         "  --runs N       launches measured (startup: default 5, after one launch not counted)\n" +
+        "  --width W --height H  startup: the window's size (default the program's 720 x 1280, which\n" +
+        "                 draws the half-size texture set; a shorter side of 1000 or more the full one)\n" +
         "  --frames N     frames measured (sprites, loop, level: default 600)\n" +
         "  --warmup N     frames run before measuring (sprites, loop, level: default 120)";
 
@@ -42,6 +44,9 @@ public sealed class BenchOptions
     public int Runs { get; private set; } = 5;
     /// <summary>map: section 1 this many times (0: the section table).</summary>
     public int Sections { get; private set; }
+    /// <summary>startup: the window's size given, or null (the program's own).</summary>
+    public int? Width { get; private set; }
+    public int? Height { get; private set; }
 
     /// <summary>Parses the arguments; a bad one raises a <see cref="FormatException"/> saying which.</summary>
     public static BenchOptions Parse(IReadOnlyList<string> args)
@@ -67,7 +72,9 @@ public sealed class BenchOptions
                 case "--seed": o.Seed = n; break;
                 case "--runs" when n >= 1: o.Runs = n; break;
                 case "--sections" when n >= 1: o.Sections = n; break;
-                case "--count" or "--frames" or "--warmup" or "--level" or "--moves" or "--runs" or "--sections":
+                case "--width" when n >= 1: o.Width = n; break;
+                case "--height" when n >= 1: o.Height = n; break;
+                case "--count" or "--frames" or "--warmup" or "--level" or "--moves" or "--runs" or "--sections" or "--width" or "--height":
                     throw new FormatException(a + " is out of range: " + v);
                 default: throw new FormatException("unknown option: " + a);
             }

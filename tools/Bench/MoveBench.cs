@@ -10,17 +10,28 @@ namespace Gleamshoal.Bench;
 /// frames, their thread CPU time (the whole frame loop and the draw lists a backend asks for), its
 /// slowest frame, the bytes it allocated and the time of the board's own frame drive. A level that
 /// ends is opened again; a move that ends the level (its final splash, the out-of-moves report)
-/// is counted apart.
+/// is counted apart. The garbage collections by generation during the measured moves and the
+/// slowest frame after the first move beside the 95th percentile show whether a move stalls;
+/// that frame is told with what ran in it (a collection, methods compiled on first use), and the
+/// slowest frame that compiled nothing shows the stalls that would come back on every play.
 /// </summary>
 public static class MoveBench
 {
     sealed class Move
     {
-        public int Frames;
+        public int Number, Frames;
         public double Cpu, Slowest, Board;
         public long Bytes;
+        public readonly int[] Collections = new int[GENERATIONS];
         public readonly List<double> FrameCpu = new(256);
+        /// <summary>What ran in the slowest frame: its index in the move, the collections and the methods compiled in it.</summary>
+        public int SlowestFrame, SlowestCollected = -1;
+        public long SlowestCompiled, SlowestBytes;
+        /// <summary>The slowest frame that compiled no method: what the move costs once its code has run before.</summary>
+        public double SlowestCompiledNothing;
     }
+
+    const int GENERATIONS = 3;
 
     public static int Run(BenchOptions o, string folder)
     {
@@ -42,6 +53,7 @@ public static class MoveBench
         int openings = 1, ending = 0, played = 0;
         Move? current = null;
         long boardStart = 0;
+        var gcBefore = new int[GENERATIONS];
         while (played < o.Moves)
         {
             if (play.State == LevelAutoplay.Phase.Stuck)
@@ -58,16 +70,36 @@ public static class MoveBench
                 openings++;
                 continue;
             }
+            for (int g = 0; g < GENERATIONS; g++) gcBefore[g] = GC.CollectionCount(g);
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             double cpu = ThreadCpu.Now();
             step();
             cpu = ThreadCpu.Now() - cpu;
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled;
             if (current is not null)
             {
+                // A collection of a generation also counts for every younger one: each is told by the oldest it took.
+                int collected = -1, older = 0;
+                for (int g = GENERATIONS - 1; g >= 0; g--)
+                {
+                    int n = GC.CollectionCount(g) - gcBefore[g];
+                    current.Collections[g] += n - older;
+                    if (n > 0 && collected < 0) collected = g;
+                    older = n;
+                }
+                if (cpu > current.Slowest)
+                {
+                    current.Slowest = cpu;
+                    current.SlowestFrame = current.Frames;
+                    current.SlowestCollected = collected;
+                    current.SlowestCompiled = compiled;
+                    current.SlowestBytes = bytes;
+                }
+                if (compiled == 0) current.SlowestCompiledNothing = Math.Max(current.SlowestCompiledNothing, cpu);
                 current.Frames++;
                 current.Cpu += cpu;
-                current.Slowest = Math.Max(current.Slowest, cpu);
                 current.Bytes += bytes;
                 current.FrameCpu.Add(cpu);
             }
@@ -75,7 +107,7 @@ public static class MoveBench
             play.Step();
             if (play.JustReleased)
             {
-                current = new Move();
+                current = new Move { Number = played + 1 };
                 boardStart = init.BoardDriveTicks;
             }
             if (play.JustSettled && current is not null)
@@ -115,5 +147,30 @@ public static class MoveBench
         Figures.MedianMax("bytes allocated per frame of a move", moves.ConvertAll(m => (double)m.Bytes / m.Frames), "0");
         Figures.MedianMax("board's frame drive, ms per move", moves.ConvertAll(m => m.Board * 1000), "0.000");
         Figures.MedianMax("board's frame drive, ms per frame of a move", boardPerFrame.ConvertAll(s => s * 1000), "0.0000");
+        var collections = new int[GENERATIONS];
+        foreach (var m in moves)
+            for (int g = 0; g < GENERATIONS; g++) collections[g] += m.Collections[g];
+        Figures.Line("garbage collections during the moves, by generation", "gen 0: " + collections[0] + ", gen 1: " + collections[1] + ", gen 2: " + collections[2]);
+        // The first move runs much of the board's code for the first time; the goal is the moves after it.
+        var later = moves.FindAll(m => m.Number > 1);
+        if (later.Count == 0) return;
+        var laterFrames = new List<double>();
+        foreach (var m in later) laterFrames.AddRange(m.FrameCpu);
+        double p95 = Figures.Quantile(laterFrames, 0.95);
+        var slow = later[0];
+        foreach (var m in later) if (m.Slowest > slow.Slowest) slow = m;
+        Figures.Line("slowest frame after the first move over the 95th percentile",
+            Figures.Num(slow.Slowest / p95, "0.0") + " (" + Figures.Num(slow.Slowest * 1000, "0.000") + " ms over " + Figures.Num(p95 * 1000, "0.000") + " ms)");
+        Figures.Line("slowest frame after the first move",
+            "move " + slow.Number + ", frame " + (slow.SlowestFrame + 1) + " of " + slow.Frames + ": "
+            + (slow.SlowestCollected < 0 ? "no collection" : "a collection of generation " + slow.SlowestCollected) + ", "
+            + slow.SlowestCompiled + " methods compiled, " + slow.SlowestBytes + " bytes allocated");
+        double steady = 0;
+        foreach (var m in later) steady = Math.Max(steady, m.SlowestCompiledNothing);
+        Figures.Line("slowest frame after the first move that compiled no method, over the 95th percentile",
+            Figures.Num(steady / p95, "0.0") + " (" + Figures.Num(steady * 1000, "0.000") + " ms)");
+        var first = moves.Find(m => m.Number == 1);
+        if (first is not null)
+            Figures.Line("slowest frame of the first move", Figures.Num(first.Slowest * 1000, "0.000") + " ms, " + first.SlowestCompiled + " methods compiled in it");
     }
 }

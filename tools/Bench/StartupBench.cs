@@ -38,6 +38,8 @@ public static class StartupBench
         // A few frames: start-up's map stands on the second; the trace ends with its first drawn frame.
         var args = new List<string> { program, "--frames", "10", "--data-dir", data };
         if (o.LevelGiven is int level) args.AddRange(new[] { "--level", level.ToString(CultureInfo.InvariantCulture) });
+        if (o.Width is int width) args.AddRange(new[] { "--width", width.ToString(CultureInfo.InvariantCulture) });
+        if (o.Height is int height) args.AddRange(new[] { "--height", height.ToString(CultureInfo.InvariantCulture) });
         string target = o.LevelGiven is int l ? "the map with level " + l + "'s window" : "the map";
         string[] oneFrame = ["--frames", "1", "--data-dir", data];
 
@@ -73,6 +75,7 @@ public static class StartupBench
         }
         var totals = runs.ConvertAll(r => r[TOTAL]);
         Figures.Line(TOTAL + ", ms", Spread(totals));
+        PrintUploads(runs);
         Figures.Line("floor, a bare Raylib-cs window's first frame (one texture, " + StartupFloor.QUADS + " quads), ms", Spread(floors));
         Figures.Line("start-up over the floor", Figures.Num(Figures.Median(totals) / Figures.Median(floors), "0.00") + " x");
         Figures.Line("the program run directly, one frame, start to exit, ms", Spread(direct));
@@ -82,6 +85,18 @@ public static class StartupBench
             Figures.Num(Figures.Median(played) / Figures.Median(direct), "0.00") + " x (" + Figures.Num(added, "+0;-0") + " ms)");
         return 0;
     }
+
+    /// <summary>The pictures the start put on the device: how many, their bytes and the time their loads took (medians).</summary>
+    static void PrintUploads(List<Dictionary<string, double>> runs)
+    {
+        double Median(string name) => Figures.Median(runs.ConvertAll(r => r.GetValueOrDefault(name)));
+        Figures.Line("pictures uploaded by the first drawn frame", Figures.Num(Median(COUNT + "pictures uploaded"), "0") + ", "
+            + Figures.Num(Median(COUNT + "picture bytes uploaded") / (1024 * 1024), "0.0") + " MB, loads "
+            + Figures.Num(Median("loads: textures"), "0") + " ms");
+    }
+
+    // Amounts in the trace, kept apart from the times.
+    const string COUNT = "count: ";
 
     static string Spread(List<double> ms) =>
         "median " + Figures.Num(Figures.Median(ms), "0") + ", min " + Figures.Num(ms.Min(), "0") + ", max " + Figures.Num(ms.Max(), "0");
@@ -157,6 +172,8 @@ public static class StartupBench
             var parts = line.Split('\t');
             if (parts[0] == "main" && parts.Length == 2)
                 add(RUNTIME_START, (long.Parse(parts[1], CultureInfo.InvariantCulture) - spawned) / (double)TimeSpan.TicksPerMillisecond);
+            else if (parts.Length == 3 && parts[0] == "count")
+                figures[COUNT + parts[1]] = double.Parse(parts[2], CultureInfo.InvariantCulture);
             else if (parts.Length == 3)
                 add(parts[0] == "load" ? "loads: " + parts[1] : parts[1], double.Parse(parts[2], CultureInfo.InvariantCulture));
         }

@@ -43,9 +43,9 @@ public sealed class AssetBundle
                     continue;
                 }
                 using var s = entry.Open();
-                var data = new MemoryStream((int)entry.Length);
-                s.CopyTo(data);
-                var tex = Texture.FromEncoded(data.ToArray(), asset);
+                var data = new byte[entry.Length];
+                s.ReadExactly(data);
+                var tex = Texture.FromEncoded(data, asset);
                 if (tex is null) Log.Write($"AssetBundle \"{name}\": \"{entry.FullName}\" is not a PNG picture");
                 else bundle.textures[asset] = tex;
             }

@@ -3,7 +3,8 @@ namespace Gleamshoal.Engine;
 /// <summary>
 /// Resources by name, read from the content folder:
 /// text and binary assets from data/ (name, name.txt, name.json or name.bytes; binary ones also
-/// from generated/data/, where the table compiler writes),
+/// from generated/data/, where the table compiler writes, and generated/bundles/, the art tool's
+/// texture sets),
 /// sound clips from generated/sounds/ and sounds/ (name.wav),
 /// sprites from the generated atlases (generated/atlas/index.json),
 /// pictures from textures/ (name.png), fonts from fonts/ or the system's DejaVu folder (name.ttf),
@@ -19,6 +20,7 @@ public sealed class ResourceStore
     readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     readonly Dictionary<string, Font?> fonts = new(StringComparer.Ordinal);
     readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    readonly Dictionary<string, AssetBundle?> bundles = new(StringComparer.Ordinal);
     readonly Dictionary<string, Sprite> placeholders = new(StringComparer.Ordinal);
     SpriteAtlasSet? atlases;
 
@@ -78,9 +80,23 @@ public sealed class ResourceStore
     public byte[]? LoadBytes(string name)
     {
         if (!Check(name, "binary")) return null;
-        var p = FindFile("data", name, "", ".bytes") ?? FindFile(Path.Combine("generated", "data"), name, "", ".bytes");
+        var p = FindFile("data", name, "", ".bytes") ?? FindFile(Path.Combine("generated", "data"), name, "", ".bytes")
+            ?? FindFile(Path.Combine("generated", "bundles"), name, ".bytes");
         if (p is null) { Log.Once("bytes:" + name, $"Resources: no binary asset \"{name}\""); return null; }
         return File.ReadAllBytes(p);
+    }
+
+    /// <summary>
+    /// The asset bundle in the binary resource of that name, opened on first use and kept for the
+    /// run, so every user gets the same pictures; null (logged) when it is missing or does not open.
+    /// </summary>
+    public AssetBundle? LoadBundle(string name)
+    {
+        if (bundles.TryGetValue(name, out var b)) return b;
+        using var timed = StartupTrace.Load("bundles");
+        b = AssetBundle.LoadFromMemory(LoadBytes(name), name);
+        bundles[name] = b;
+        return b;
     }
 
     public AudioClip? LoadClip(string name)

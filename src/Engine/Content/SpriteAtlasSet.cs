@@ -6,7 +6,7 @@ namespace Gleamshoal.Engine;
 /// <summary>
 /// The sprite atlases the art tool writes: PNG pages and one index, index.json:
 /// <code>
-/// { "pages": [ { "file": "atlas0.png", "width": 2048, "height": 2048 } ],
+/// { "pages": [ { "file": "atlas0.png", "width": 2048, "height": 2048, "bothSets": false } ],
 ///   "sprites": { "name": { "page": 0, "x": 0, "y": 0, "w": 64, "h": 64,
 ///                          "pivotX": 0.5, "pivotY": 0.5, "border": [0, 0, 0, 0],
 ///                          "unitsPerPixel": 1 } } }
@@ -14,13 +14,16 @@ namespace Gleamshoal.Engine;
 /// x and y are pixels from the page's top-left corner; the pivot is a fraction of the size from
 /// the bottom-left; border (optional) is left, bottom, right, top in pixels; unitsPerPixel
 /// (optional, 1) is the world units one pixel covers, for pictures drawn at a fraction of their size.
+/// Each page is drawn through a shared material whose main texture starts as the page's file; a
+/// texture set may point it at a half-size picture instead (bothSets, optional, false: a page both
+/// sets show at its one size). Every size and UV stays in the index's pixels.
 /// </summary>
 public sealed class SpriteAtlasSet
 {
     readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
-    readonly List<Texture> pages = new();
+    readonly List<AtlasPage> pages = new();
 
-    public IReadOnlyList<Texture> Pages => pages;
+    public IReadOnlyList<AtlasPage> Pages => pages;
     public IReadOnlyCollection<string> Names => sprites.Keys;
     public int Count => sprites.Count;
 
@@ -33,11 +36,11 @@ public sealed class SpriteAtlasSet
     /// </summary>
     public bool UnloadOwnPage(string name)
     {
-        if (!sprites.TryGetValue(name, out var sprite) || sprite.Texture is not { } page) return false;
+        if (!sprites.TryGetValue(name, out var sprite) || sprite.Page is not { } page) return false;
         foreach (var other in sprites.Values)
-            if (!ReferenceEquals(other, sprite) && ReferenceEquals(other.Texture, page)) return false;
+            if (!ReferenceEquals(other, sprite) && ReferenceEquals(other.Page, page)) return false;
         sprites.Remove(name);
-        pages.Remove(page);
+        pages.RemoveAll(p => p.Material == page);
         return true;
     }
 
@@ -84,7 +87,12 @@ public sealed class SpriteAtlasSet
             {
                 var file = p.GetProperty("file").GetString() ?? "";
                 if (!ResourceStore.IsValidName(file)) throw new InvalidDataException("bad page file name " + file);
-                set.pages.Add(Texture.FromFile(Path.Combine(folder, file)));
+                var picture = Texture.FromFile(Path.Combine(folder, file));
+                int w = p.GetProperty("width").GetInt32(), h = p.GetProperty("height").GetInt32();
+                if (w <= 0 || h <= 0) throw new InvalidDataException($"page {file}: size {w}x{h}");
+                bool both = p.TryGetProperty("bothSets", out var b) && b.GetBoolean();
+                var name = Path.GetFileNameWithoutExtension(file);
+                set.pages.Add(new AtlasPage(name, new Material(Shader.Find(Shader.UNLIT_TEXTURE), name) { MainTexture = picture }, w, h, both));
             }
             foreach (var s in root.GetProperty("sprites").EnumerateObject())
             {
@@ -100,10 +108,11 @@ public sealed class SpriteAtlasSet
                 var border = Vector4.Zero;
                 if (e.TryGetProperty("border", out var b) && b.GetArrayLength() == 4)
                     border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle()) * upp;
-                set.sprites[s.Name] = new Sprite(s.Name, set.pages[page], rect, pivot, upp, border);
+                var on = set.pages[page];
+                set.sprites[s.Name] = new Sprite(s.Name, on.Material, new Vector2(on.Width, on.Height), rect, pivot, upp, border);
             }
         }
-        catch (Exception ex) when (ex is JsonException or InvalidDataException or KeyNotFoundException or InvalidOperationException or IOException)
+        catch (Exception ex) when (ex is JsonException or InvalidDataException or KeyNotFoundException or InvalidOperationException or FormatException or IOException)
         {
             Log.Write("Resources: sprite atlas index unreadable (" + ex.Message + "); sprites draw as placeholders");
             set.sprites.Clear();
@@ -112,3 +121,9 @@ public sealed class SpriteAtlasSet
         return set;
     }
 }
+
+/// <summary>
+/// An atlas page: its name (the file's, without ".png"), the shared material its sprites are drawn
+/// through, its size in the index's pixels, and whether both texture sets show it at that size.
+/// </summary>
+public sealed record AtlasPage(string Name, Material Material, int Width, int Height, bool BothSets);

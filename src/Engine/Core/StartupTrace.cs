@@ -8,8 +8,9 @@ namespace Gleamshoal.Engine;
 /// Times the program's start-up when asked to (the program starts it when the environment
 /// variable <see cref="VARIABLE"/> names a file): the phases the program marks one after the
 /// other, and the loads (tables, atlases, fonts, sounds) wherever they fall, each kept out of the
-/// phase it falls in. <see cref="Finish"/> writes the figures as tab-separated lines and stops
-/// the trace. Off, each call costs a field read.
+/// phase it falls in, and amounts counted on the way (the bytes of the pictures uploaded).
+/// <see cref="Finish"/> writes the figures as tab-separated lines ("phase", "load" and "count")
+/// and stops the trace. Off, each call costs a field read.
 /// </summary>
 public static class StartupTrace
 {
@@ -18,6 +19,7 @@ public static class StartupTrace
     static string? file;
     static readonly StringBuilder lines = new();
     static readonly Dictionary<string, long> loadTicks = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, long> counts = new(StringComparer.Ordinal);
     static long phaseStart, loadsInPhase;
     static int depth;
     static bool held, released;
@@ -31,6 +33,7 @@ public static class StartupTrace
         file = path;
         lines.Clear();
         loadTicks.Clear();
+        counts.Clear();
         loadsInPhase = 0;
         depth = 0;
         held = released = false;
@@ -66,6 +69,13 @@ public static class StartupTrace
         loadTicks[kind] = loadTicks.GetValueOrDefault(kind) + ticks;
     }
 
+    /// <summary>Adds an amount of this kind (bytes, pictures) to the trace's count of it.</summary>
+    public static void Count(string kind, long amount)
+    {
+        if (file is null) return;
+        counts[kind] = counts.GetValueOrDefault(kind) + amount;
+    }
+
     /// <summary>
     /// The trace goes on past the first drawn frame until <see cref="Release"/>: a start-up that
     /// shows its first screen a few frames in (the start scene, then the map) holds it.
@@ -88,6 +98,7 @@ public static class StartupTrace
         if (file is not { } path) return;
         Phase(lastPhase);
         foreach (var (kind, ticks) in loadTicks) Line("load", kind, ticks);
+        foreach (var (kind, amount) in counts) lines.Append("count\t").Append(kind).Append('\t').Append(amount.ToString(CultureInfo.InvariantCulture)).Append('\n');
         file = null;
         try
         {

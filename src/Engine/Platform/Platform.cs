@@ -7,8 +7,13 @@ public interface IPlatform
 {
     /// <summary>The engine's target frame rate (-1: as fast as vsync allows).</summary>
     int TargetFrameRate { get; set; }
-    /// <summary>Opens an http or https address in the user's browser.</summary>
-    void OpenUrl(string url);
+
+    /// <summary>
+    /// Opens an http or https address in the user's browser. False when it cannot (not such an
+    /// address, no opener, or the opener did not start); <paramref name="failedLater"/> is called
+    /// once, on the main thread, when a started opener reports that it could not open the address.
+    /// </summary>
+    bool OpenUrl(string url, Action? failedLater = null);
 }
 
 /// <summary>No window: frame rate is remembered, addresses are only logged.</summary>
@@ -16,37 +21,105 @@ public sealed class HeadlessPlatform : IPlatform
 {
     public int TargetFrameRate { get; set; } = -1;
     public List<string> OpenedUrls { get; } = new();
+    /// <summary>Whether an address opens; false stands for a machine without a browser.</summary>
+    public bool OpensUrls { get; set; } = true;
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url, Action? failedLater = null)
     {
+        if (!OpensUrls)
+        {
+            Log.Write("OpenURL (headless): no browser for " + url);
+            return false;
+        }
         OpenedUrls.Add(url);
         Log.Write("OpenURL (headless): " + url);
+        return true;
     }
 }
 
-/// <summary>The platform of a desktop session: addresses open through xdg-open.</summary>
+/// <summary>
+/// The platform of a desktop session: an address opens through the desktop's usual opener, the
+/// first of <see cref="OPENERS"/> found on the search path, started with the address as one
+/// argument, never through a shell.
+/// </summary>
 public class DesktopPlatform : IPlatform
 {
+    /// <summary>The openers tried, in order: the program and the word it takes before the address, if any.</summary>
+    public static readonly (string program, string? verb)[] OPENERS =
+    [
+        ("xdg-open", null), ("gio", "open"), ("sensible-browser", null), ("x-www-browser", null), ("www-browser", null),
+    ];
+
+    /// <summary>
+    /// Seconds after its start in which an opener's failing exit counts as "not opened": later it
+    /// is the browser's own exit, which some openers wait for.
+    /// </summary>
+    public const double OPENER_REPORT_SECONDS = 10;
+
     public virtual int TargetFrameRate { get; set; } = -1;
 
-    public void OpenUrl(string url)
+    /// <summary>The folders searched for an opener, ':'-separated; null: the PATH of the environment.</summary>
+    public string? SearchPath { get; set; }
+
+    public bool OpenUrl(string url, Action? failedLater = null)
     {
-        // Only web addresses; the address is passed as one argument, never through a shell.
+        // Only web addresses.
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Log.Write("OpenURL refused (not an http or https address): " + url);
-            return;
+            return false;
         }
+        if (FindOpener(SearchPath ?? Environment.GetEnvironmentVariable("PATH") ?? "") is not { } opener)
+        {
+            Log.Write("OpenURL: no opener (" + string.Join(", ", OPENERS.Select(o => o.program)) + ") on the search path for " + uri.AbsoluteUri);
+            return false;
+        }
+        var psi = new ProcessStartInfo(opener.path) { UseShellExecute = false };
+        if (opener.verb is not null) psi.ArgumentList.Add(opener.verb);
+        psi.ArgumentList.Add(uri.AbsoluteUri);
+        var inbox = GameHost.Current.Plugins.Inbox;
+        var started = Stopwatch.StartNew();
+        Process? process;
         try
         {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            Process.Start(psi)?.Dispose();
+            process = new Process { StartInfo = psi, EnableRaisingEvents = true };
+            process.Exited += (_, _) =>
+            {
+                int code = process.ExitCode;
+                process.Dispose();
+                if (code == 0 || started.Elapsed.TotalSeconds > OPENER_REPORT_SECONDS) return;
+                Log.Write("OpenURL: " + opener.path + " could not open the address (exit code " + code + ")");
+                if (failedLater is not null) inbox.Post(failedLater);
+            };
+            if (process.Start()) return true;
+            process.Dispose();
         }
         catch (Exception e)
         {
-            Log.Write("OpenURL failed: " + e.Message);
+            Log.Write("OpenURL: " + opener.path + " did not start: " + e.Message);
         }
+        return false;
+    }
+
+    /// <summary>The first opener that is an executable file in one of the folders, with its word.</summary>
+    public static (string path, string? verb)? FindOpener(string searchPath)
+    {
+        var dirs = searchPath.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
+        foreach (var (program, verb) in OPENERS)
+            foreach (var dir in dirs)
+            {
+                var path = Path.Combine(dir, program);
+                if (IsExecutable(path)) return (path, verb);
+            }
+        return null;
+    }
+
+    static bool IsExecutable(string path)
+    {
+        if (!File.Exists(path)) return false;
+        if (OperatingSystem.IsWindows()) return true;
+        const UnixFileMode anyExecute = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+        return (File.GetUnixFileMode(path) & anyExecute) != 0;
     }
 }
 
@@ -81,5 +154,6 @@ public static class Application
 
     public static void Quit() => GameHost.Current.RequestQuit();
 
-    public static void OpenURL(string url) => GameHost.Current.Platform.OpenUrl(url);
+    /// <summary>Opens the address in the user's browser; see <see cref="IPlatform.OpenUrl"/>.</summary>
+    public static bool OpenURL(string url, Action? failedLater = null) => GameHost.Current.Platform.OpenUrl(url, failedLater);
 }

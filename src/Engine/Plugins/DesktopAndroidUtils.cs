@@ -2,7 +2,8 @@ namespace Gleamshoal.Engine;
 
 /// <summary>
 /// What a desktop can do of the Android utility class: no device language of its own
-/// ("unknown"), an empty referrer ("{}"), no store pages, and the two dialogs as the game's own
+/// ("unknown"), an empty referrer ("{}"), no store app (<see cref="OpensStorePages"/> is false: the
+/// game opens the store's web page as a link), and the two dialogs as the game's own
 /// modal dialog (<see cref="PluginSet.Dialogs"/>). The yes/no answer goes back by name as "yes"
 /// or "no"; on a host without a dialog view the question is answered "no" at once (on the next
 /// frame), so that nothing waits for an answer that cannot come.
@@ -19,6 +20,8 @@ public sealed class DesktopAndroidUtils : IAndroidUtilsPlugin
     public string GetLanguage() => UNKNOWN_LANGUAGE;
 
     public string GetReferrer() => EMPTY_REFERRER;
+
+    public bool OpensStorePages => false;
 
     public void OpenGooglePlayUrl(string packageName) { }
 

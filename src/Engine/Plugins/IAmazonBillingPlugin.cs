@@ -9,6 +9,12 @@ public interface IAmazonBillingPlugin
 {
     const string SUCCESSFUL = "SUCCESSFUL";
 
+    /// <summary>
+    /// Whether the service is there at all. A desktop's side says false, and the game tells the
+    /// player so instead of starting what can only fail; a real plug-in is there.
+    /// </summary>
+    bool IsAvailable => true;
+
     void GetUserData();
 
     void GetProductData(IReadOnlyList<string> skus);

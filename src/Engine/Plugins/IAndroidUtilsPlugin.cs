@@ -14,6 +14,9 @@ public interface IAndroidUtilsPlugin
 
     string GetReferrer();
 
+    /// <summary>Whether the store pages below open; a desktop has no store app, and the game opens the store's web page instead.</summary>
+    bool OpensStorePages => true;
+
     /// <summary>The first store's page of the app with this package name.</summary>
     void OpenGooglePlayUrl(string packageName);
 

@@ -7,6 +7,12 @@ namespace Gleamshoal.Engine;
 /// </summary>
 public interface IGoogleBillingPlugin
 {
+    /// <summary>
+    /// Whether the service is there at all. A desktop's side says false, and the game tells the
+    /// player so instead of starting what can only fail; a real plug-in is there.
+    /// </summary>
+    bool IsAvailable => true;
+
     /// <summary>Starts billing with the app's store key; <see cref="BillingSupported"/> or <see cref="BillingNotSupported"/> follows.</summary>
     void Init(string billingKey);
 

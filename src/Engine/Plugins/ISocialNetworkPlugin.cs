@@ -7,6 +7,12 @@ namespace Gleamshoal.Engine;
 /// </summary>
 public interface ISocialNetworkPlugin
 {
+    /// <summary>
+    /// Whether the service is there at all. A desktop's side says false, and the game tells the
+    /// player so instead of starting what can only fail; a real plug-in is there.
+    /// </summary>
+    bool IsAvailable => true;
+
     /// <summary>Initialises the client; called at start-up and again after a forced log-out.</summary>
     void Start();
 

@@ -14,6 +14,8 @@ public sealed class UnavailableAmazonBilling : IAmazonBillingPlugin
     public event Action<string, AmazonReceipt?>? PurchaseResponse;
     public event Action<string, IReadOnlyList<AmazonReceipt>>? PurchaseUpdatesResponse;
 
+    public bool IsAvailable => false;
+
     public void GetUserData() => inbox.Post(() => UserDataResponse?.Invoke(NOT_SUPPORTED));
 
     public void GetProductData(IReadOnlyList<string> skus) =>

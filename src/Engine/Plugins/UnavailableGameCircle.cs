@@ -11,6 +11,8 @@ public sealed class UnavailableGameCircle : IGameCirclePlugin
     public event Action<string>? ServiceNotReady;
     public event Action<bool>? SignedInStateChanged { add { } remove { } }
 
+    public bool IsAvailable => false;
+
     public void Init(bool leaderboards, bool achievements, bool dataSync) =>
         inbox.Post(() => ServiceNotReady?.Invoke(PluginSet.NotAvailable));
 

@@ -16,6 +16,8 @@ public sealed class UnavailableGoogleBilling : IGoogleBillingPlugin
     public event Action<GooglePurchase>? ConsumeSucceeded { add { } remove { } }
     public event Action<string>? ConsumeFailed;
 
+    public bool IsAvailable => false;
+
     /// <summary>The store's code for "billing unavailable".</summary>
     const int BILLING_UNAVAILABLE = 3;
 

@@ -11,6 +11,8 @@ public sealed class UnavailableGooglePlayGames : IGooglePlayGamesPlugin
     public event Action<string>? SignInFailed;
     public event Action? SignedOut { add { } remove { } }
 
+    public bool IsAvailable => false;
+
     public void EnableDebugLog(bool on) { }
 
     public void AuthenticateSilently() => inbox.Post(() => SignInFailed?.Invoke(PluginSet.NotAvailable));

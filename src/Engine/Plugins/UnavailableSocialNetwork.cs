@@ -15,6 +15,8 @@ public sealed class UnavailableSocialNetwork : ISocialNetworkPlugin
     public event Action<IReadOnlyDictionary<string, object?>>? RequestDialogSucceeded { add { } remove { } }
     public event Action<string>? RequestDialogFailed;
 
+    public bool IsAvailable => false;
+
     public void Start() { }
 
     public bool IsSessionValid => false;

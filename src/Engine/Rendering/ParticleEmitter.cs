@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Gleamshoal.Engine;
@@ -8,7 +9,9 @@ namespace Gleamshoal.Engine;
 /// <see cref="SpreadDegrees"/> of up at <see cref="StartSpeed"/>, fading out over its lifetime.
 /// Particles live in world space in an array that grows as they are emitted, up to
 /// <see cref="MaxParticles"/>, and is kept: once it holds the most the emitter has had alive,
-/// running it allocates nothing (an emitter that is made often and emits a few pays for a few).
+/// running it allocates nothing. The arrays are rented from a shared pool and go back when the
+/// emitter is destroyed, so emitters made and destroyed often (an effect per removed piece) reuse
+/// the arrays of those gone before.
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
@@ -46,7 +49,6 @@ public sealed class ParticleEmitter : Renderer
         {
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(value));
             maxParticles = value;
-            if (particles.Length > value) Array.Resize(ref particles, value);
             count = Math.Min(count, value);
         }
     }
@@ -79,8 +81,7 @@ public sealed class ParticleEmitter : Renderer
         var origin = Transform.Position;
         for (int i = 0; i < n && count < maxParticles; i++)
         {
-            if (count == particles.Length)
-                Array.Resize(ref particles, Math.Min(maxParticles, Math.Max(FirstCapacity, particles.Length * 2)));
+            if (count == particles.Length) grow();
             float angle = (90f + ((float)random.NextDouble() * 2 - 1) * SpreadDegrees) * Mathx.Deg2Rad;
             float speed = StartSpeed * (0.75f + 0.5f * (float)random.NextDouble());
             particles[count++] = new Particle
@@ -92,6 +93,28 @@ public sealed class ParticleEmitter : Renderer
                 Color = StartColor,
             };
         }
+    }
+
+    void grow()
+    {
+        var bigger = ArrayPool<Particle>.Shared.Rent(Math.Min(maxParticles, Math.Max(FirstCapacity, particles.Length * 2)));
+        Array.Copy(particles, bigger, count);
+        giveBack();
+        particles = bigger;
+    }
+
+    // Particles hold no references: a returned array needs no clearing.
+    void giveBack()
+    {
+        if (particles.Length > 0) ArrayPool<Particle>.Shared.Return(particles);
+        particles = Array.Empty<Particle>();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        giveBack();
+        count = 0;
     }
 
     protected internal override void Update() => Advance(Time.DeltaTime);

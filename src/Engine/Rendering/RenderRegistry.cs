@@ -7,6 +7,9 @@ public interface IRenderBackend
 
     /// <summary>Renders one camera now, into its target texture or onto the screen (<see cref="Camera.Render"/>).</summary>
     void RenderCamera(GameHost host, Camera camera) { }
+
+    /// <summary>A picture that is about to be drawn: the backend may decode it ahead, off the frame's thread.</summary>
+    void Prefetch(Texture texture) { }
 }
 
 /// <summary>

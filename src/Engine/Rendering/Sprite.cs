@@ -7,13 +7,21 @@ namespace Gleamshoal.Engine;
 /// (one unit per atlas pixel, scaled by <see cref="UnitsPerPixel"/> for half-size pages), their
 /// UVs ((0, 0) is the page's top-left corner) and the six indices of its two triangles.
 /// Corner order: bottom-left, bottom-right, top-right, top-left.
+/// An atlas sprite is cut from its page's shared material: whichever picture a texture set puts
+/// there (full or half size) it draws, at the same size and UVs, since both come from the atlas
+/// index's pixels, not from the picture's.
 /// </summary>
 public sealed class Sprite
 {
     static readonly int[] QuadIndices = [0, 1, 2, 0, 2, 3];
 
+    readonly Texture? texture;
+
     public string Name { get; }
-    public Texture? Texture { get; }
+    /// <summary>The picture drawn: the page material's main texture for an atlas sprite.</summary>
+    public Texture? Texture => Page is { } page ? page.MainTexture : texture;
+    /// <summary>The atlas page's shared material, or null for a sprite of a texture of its own.</summary>
+    public Material? Page { get; }
     /// <summary>Region on the page in pixels, x and y from the top-left corner.</summary>
     public Rect PixelRect { get; }
     /// <summary>Pivot as a fraction of the size, (0, 0) bottom-left, (0.5, 0.5) centre.</summary>
@@ -32,9 +40,21 @@ public sealed class Sprite
     public IReadOnlyList<int> Triangles => QuadIndices;
 
     public Sprite(string name, Texture? texture, Rect pixelRect, Vector2 pivot, float unitsPerPixel = 1f, Vector4 border = default, bool placeholder = false)
+        : this(name, texture, null, new Vector2(texture?.Width ?? 1, texture?.Height ?? 1), pixelRect, pivot, unitsPerPixel, border, placeholder)
+    {
+    }
+
+    /// <summary>An atlas sprite: a region of a page pageSize pixels large, as the index gives it.</summary>
+    public Sprite(string name, Material page, Vector2 pageSize, Rect pixelRect, Vector2 pivot, float unitsPerPixel = 1f, Vector4 border = default)
+        : this(name, null, page, pageSize, pixelRect, pivot, unitsPerPixel, border, false)
+    {
+    }
+
+    Sprite(string name, Texture? texture, Material? page, Vector2 pageSize, Rect pixelRect, Vector2 pivot, float unitsPerPixel, Vector4 border, bool placeholder)
     {
         Name = name;
-        Texture = texture;
+        this.texture = texture;
+        Page = page;
         PixelRect = pixelRect;
         Pivot = pivot;
         UnitsPerPixel = unitsPerPixel;
@@ -46,7 +66,7 @@ public sealed class Sprite
         Vertices[1] = new Vector3(x0 + Size.X, y0, 0);
         Vertices[2] = new Vector3(x0 + Size.X, y0 + Size.Y, 0);
         Vertices[3] = new Vector3(x0, y0 + Size.Y, 0);
-        float tw = texture?.Width ?? 1, th = texture?.Height ?? 1;
+        float tw = pageSize.X, th = pageSize.Y;
         float u0 = pixelRect.x / tw, u1 = (pixelRect.x + pixelRect.width) / tw;
         float vTop = pixelRect.y / th, vBottom = (pixelRect.y + pixelRect.height) / th;
         UVs[0] = new Vector2(u0, vBottom);

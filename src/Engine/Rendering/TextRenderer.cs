@@ -7,7 +7,8 @@ public enum TextAnchorVertical { Top, Middle, Bottom }
 
 /// <summary>
 /// Draws text in one font at one size: coloured, aligned around the object's position, broken at
-/// "\n" and, when <see cref="MaxWidth"/> is above 0, at spaces so that no line is wider. When
+/// "\n" and, when <see cref="MaxWidth"/> is above 0, at spaces so that no line is wider (a word wider
+/// than a line on its own is cut between characters when <see cref="BreakWords"/> is set). When
 /// <see cref="FitWidth"/> is above 0 a text whose widest line is still wider (a caption, a long
 /// word) is drawn smaller, all of it at one size, so that the line fits. Inside the text "^1"
 /// switches to <see cref="HighlightColor"/> and "^0" back to <see cref="Color"/>; the two codes
@@ -17,6 +18,7 @@ public sealed class TextRenderer : Renderer
 {
     string text = "";
     float maxWidth, fitWidth;
+    bool breakWords;
     float size = 48, drawnSize = 48;
     Font? font;
     readonly List<string> lines = new();
@@ -35,6 +37,8 @@ public sealed class TextRenderer : Renderer
     /// <summary>Distance between baselines as a multiple of <see cref="Size"/>.</summary>
     public float LineSpacing { get; set; } = 1.15f;
     public float MaxWidth { get => maxWidth; set { maxWidth = value; layoutDirty = true; } }
+    /// <summary>A word wider than <see cref="MaxWidth"/> is cut between characters (typed text: an address, a long number).</summary>
+    public bool BreakWords { get => breakWords; set { breakWords = value; layoutDirty = true; } }
     /// <summary>The widest a line may be drawn: a wider text is drawn at a smaller size (0: at <see cref="Size"/> whatever its width).</summary>
     public float FitWidth { get => fitWidth; set { fitWidth = value; layoutDirty = true; } }
 
@@ -129,6 +133,14 @@ public sealed class TextRenderer : Renderer
                     cur = w;
                 }
                 else cur = candidate;
+                if (!breakWords) continue;
+                while (cur.Length > 1 && VisibleWidth(m, font, size, cur) > maxWidth)
+                {
+                    int n = FittingLength(m, font, size, cur, maxWidth);
+                    if (n >= cur.Length) break;
+                    lines.Add(cur[..n]);
+                    cur = cur[n..];
+                }
             }
             lines.Add(cur);
         }
@@ -142,6 +154,25 @@ public sealed class TextRenderer : Renderer
             foreach (var l in lines) layoutWidth = MathF.Max(layoutWidth, VisibleWidth(m, font, drawnSize, l));
         }
         layoutDirty = false;
+    }
+
+    /// <summary>
+    /// How many characters of the text fit in the width, at least one; a surrogate pair or a
+    /// colour code is never cut in two.
+    /// </summary>
+    static int FittingLength(ITextMeasurer m, Font? font, float size, string text, float width)
+    {
+        int lo = 1, hi = text.Length - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            if (VisibleWidth(m, font, size, text.AsSpan(0, mid)) <= width) lo = mid;
+            else hi = mid - 1;
+        }
+        int n = lo;
+        if (n < text.Length && char.IsLowSurrogate(text[n]) && char.IsHighSurrogate(text[n - 1])) n = n > 1 ? n - 1 : n + 1;
+        if (n >= 1 && ColorCodeAt(text, n - 1) >= 0) n = n > 1 ? n - 1 : Math.Min(text.Length, n + 1);
+        return Math.Clamp(n, 1, text.Length);
     }
 
     public override Rect GetWorldBounds()

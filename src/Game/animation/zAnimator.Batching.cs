@@ -112,8 +112,9 @@ public sealed partial class zAnimator
         if (source is not null)
         {
             var mat = source.SharedMaterial;
-            var page = source.Sprite?.Texture;
-            if (page is not null && mat.MainTexture != page) mat = new Material(mat) { MainTexture = page };
+            // A plain sprite is drawn by its atlas page's own material, which follows the texture set.
+            if (mat == Material.Default && source.Sprite?.Page is { } own) mat = own;
+            else if (source.Sprite?.Texture is { } page && mat.MainTexture != page) mat = new Material(mat) { MainTexture = page };
             meshFilter.SharedMaterial = mat;
         }
         updateBatchedMesh(batch);

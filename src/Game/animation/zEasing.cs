@@ -3,8 +3,9 @@ namespace Gleamshoal;
 /// <summary>
 /// Ease curves: turns a normalised time t into an eased fraction f(t) and blends two numbers by
 /// it (start + f × (end − start)). The formula functions are in zEasing.Functions.cs, the point
-/// lists of the Bezier curves in zEasing.Curves.cs. Nothing is cached: every evaluator belongs to
-/// whoever asked for it.
+/// lists of the Bezier curves in zEasing.Curves.cs. <see cref="GetEasingMethod"/> makes an
+/// evaluator that belongs to whoever asked for it; <see cref="SharedEasingMethod"/> hands out one
+/// per type and flag to users that only read it (every tween).
 /// </summary>
 public static partial class zEasing
 {
@@ -22,6 +23,16 @@ public static partial class zEasing
         if (points is not null) return new EasingMethodBezier(new BezierEasing(points), inverse);
         return new EasingMethodImpl(Function(easeType), inverse);
     }
+
+    // Tests run boards on several threads at once.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(EaseType, bool), EasingMethod> shared = new();
+
+    /// <summary>
+    /// The evaluator for the type and flag that every reader shares, made on first request: the
+    /// evaluators hold no state, so a tween that starts needs no new one.
+    /// </summary>
+    public static EasingMethod SharedEasingMethod(EaseType easeType, bool inverse = false) =>
+        shared.GetOrAdd((easeType, inverse), static key => GetEasingMethod(key.Item1, key.Item2));
 
     /// <summary>f(val) through a throw-away evaluator.</summary>
     public static float GetEasedValue(float val, EaseType easeType) => GetEasingMethod(easeType).GetValue(0f, 1f, val);

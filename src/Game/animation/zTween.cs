@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Gleamshoal.Engine;
 
 namespace Gleamshoal;
@@ -23,14 +24,11 @@ public sealed partial class zTween : Component
     internal Action<Vector3>? updateAction3, updateAction3v2;
     internal Action<float>? updateActionF;
     internal Action? completeAction;
-    internal int zFromInt, zToInt;
-    internal float zFromFloat, zToFloat;
-    internal Vector2 zFromVect2, zToVect2;
-    internal Vector3 zFromVect3, zToVect3;
-    internal Quaternion zFromQuat, zToQuat;
+    // A tween moves one kind of value: its ends share their storage, so the many short tweens of a
+    // move are small.
+    internal Value zFrom, zTo;
     internal BSplineAccess? splineAccess;
     internal BezierAccess? bezierAccess;
-    internal Color zFromColor, zToColor;
 
     /// <summary>Finished, stopped or failed: nothing more is delivered.</summary>
     bool done;
@@ -130,10 +128,10 @@ public sealed partial class zTween : Component
             completeAction = param.zCompleteA;
             if (!(param.zTime > 0f)) throw new InvalidOperationException(INVALID_TIME);
             CopyValues(param);
-            // A restarted tween of the same ease keeps its evaluator (they hold no state).
+            // Evaluators hold no state: every tween of an ease reads the same one.
             if (ease is null || easeType != param.zEase || easeInverse != param.zEaseInverse)
             {
-                ease = zEasing.GetEasingMethod(param.zEase, param.zEaseInverse);
+                ease = zEasing.SharedEasingMethod(param.zEase, param.zEaseInverse);
                 easeType = param.zEase;
                 easeInverse = param.zEaseInverse;
             }
@@ -152,12 +150,12 @@ public sealed partial class zTween : Component
         valType = param.zType;
         switch (param.zType)
         {
-            case zTweenParams.ValueType.Int: zFromInt = param.zFromInt; zToInt = param.zToInt; break;
-            case zTweenParams.ValueType.Float: zFromFloat = param.zFromFloat; zToFloat = param.zToFloat; break;
-            case zTweenParams.ValueType.Vect2: zFromVect2 = param.zFromVect2; zToVect2 = param.zToVect2; break;
-            case zTweenParams.ValueType.Vect3: zFromVect3 = param.zFromVect3; zToVect3 = param.zToVect3; break;
-            case zTweenParams.ValueType.Quat: zFromQuat = param.zFromQuat; zToQuat = param.zToQuat; break;
-            case zTweenParams.ValueType.Color: zFromColor = param.zFromColor; zToColor = param.zToColor; break;
+            case zTweenParams.ValueType.Int: zFrom.Int = param.zFromInt; zTo.Int = param.zToInt; break;
+            case zTweenParams.ValueType.Float: zFrom.Float = param.zFromFloat; zTo.Float = param.zToFloat; break;
+            case zTweenParams.ValueType.Vect2: zFrom.Vect2 = param.zFromVect2; zTo.Vect2 = param.zToVect2; break;
+            case zTweenParams.ValueType.Vect3: zFrom.Vect3 = param.zFromVect3; zTo.Vect3 = param.zToVect3; break;
+            case zTweenParams.ValueType.Quat: zFrom.Quat = param.zFromQuat; zTo.Quat = param.zToQuat; break;
+            case zTweenParams.ValueType.Color: zFrom.Color = param.zFromColor; zTo.Color = param.zToColor; break;
             case zTweenParams.ValueType.Bspline3:
                 // A kept tween started again on the same record and path samples the same curve: it keeps its samples.
                 if (keptSpline is null || keptSplineParam != param || keptSplineNodes != param.zFromBspline3 || keptSpline.pointsPerSegment != param.zToBspline3)
@@ -213,26 +211,26 @@ public sealed partial class zTween : Component
         switch (valType)
         {
             case zTweenParams.ValueType.Int:
-                Send(Mathx.RoundToInt(ease.GetValue(zFromInt, zToInt, t)));
+                Send(Mathx.RoundToInt(ease.GetValue(zFrom.Int, zTo.Int, t)));
                 break;
             case zTweenParams.ValueType.Float:
             {
-                float v = ease.GetValue(zFromFloat, zToFloat, t);
+                float v = ease.GetValue(zFrom.Float, zTo.Float, t);
                 Send(v);
                 updateActionF?.Invoke(v);
                 break;
             }
             case zTweenParams.ValueType.Vect2:
             {
-                var v = new Vector2(ease.GetValue(zFromVect2.X, zToVect2.X, t), ease.GetValue(zFromVect2.Y, zToVect2.Y, t));
+                var v = new Vector2(ease.GetValue(zFrom.Vect2.X, zTo.Vect2.X, t), ease.GetValue(zFrom.Vect2.Y, zTo.Vect2.Y, t));
                 Send(v);
                 updateAction2?.Invoke(v);
                 break;
             }
             case zTweenParams.ValueType.Vect3:
             {
-                var v = new Vector3(ease.GetValue(zFromVect3.X, zToVect3.X, t), ease.GetValue(zFromVect3.Y, zToVect3.Y, t),
-                    ease.GetValue(zFromVect3.Z, zToVect3.Z, t));
+                var v = new Vector3(ease.GetValue(zFrom.Vect3.X, zTo.Vect3.X, t), ease.GetValue(zFrom.Vect3.Y, zTo.Vect3.Y, t),
+                    ease.GetValue(zFrom.Vect3.Z, zTo.Vect3.Z, t));
                 Send(v);
                 updateAction3?.Invoke(v);
                 break;
@@ -250,10 +248,10 @@ public sealed partial class zTween : Component
             }
             case zTweenParams.ValueType.Color:
                 // Color.Lerp clamps, so back and elastic eases do not overshoot a colour.
-                Send(Color.Lerp(zFromColor, zToColor, ease.GetValue(0f, 1f, t)));
+                Send(Color.Lerp(zFrom.Color, zTo.Color, ease.GetValue(0f, 1f, t)));
                 break;
             case zTweenParams.ValueType.Quat:
-                Send(Quaternion.Lerp(zFromQuat, zToQuat, Math.Clamp(ease.GetValue(0f, 1f, t), 0f, 1f)));
+                Send(Quaternion.Lerp(zFrom.Quat, zTo.Quat, Math.Clamp(ease.GetValue(0f, 1f, t), 0f, 1f)));
                 break;
         }
     }
@@ -261,5 +259,17 @@ public sealed partial class zTween : Component
     void Send<T>(T value)
     {
         if (updateMethod is not null) GameObject.SendMessage(updateMethod, value);
+    }
+
+    /// <summary>One end of a tween: the kind its type names is the one written and read.</summary>
+    [StructLayout(LayoutKind.Explicit)]
+    internal struct Value
+    {
+        [FieldOffset(0)] public int Int;
+        [FieldOffset(0)] public float Float;
+        [FieldOffset(0)] public Vector2 Vect2;
+        [FieldOffset(0)] public Vector3 Vect3;
+        [FieldOffset(0)] public Quaternion Quat;
+        [FieldOffset(0)] public Color Color;
     }
 }

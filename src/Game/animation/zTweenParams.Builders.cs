@@ -127,6 +127,15 @@ public sealed partial class zTweenParams
         return p;
     }
 
+    /// <summary>A path sampled once, for tweens that run along the same curve.</summary>
+    public static zTweenParams Build(BSplineAccess access, float zTime, zEasing.EaseType zEase, string? zUpdate, string? zComplete = null, bool zEaseInverse = false)
+    {
+        var p = Make(ValueType.Bspline3Access, zTime, zEase, zEaseInverse);
+        p.zBsplineAccess = access;
+        p.zUpdate = zUpdate; p.zComplete = zComplete;
+        return p;
+    }
+
     public static zTweenParams Build(BSplineAccess access, float zTime, zEasing.EaseType zEase, Action<Vector3>? zUpdate, Action? zComplete = null, bool zEaseInverse = false)
     {
         var p = Make(ValueType.Bspline3Access, zTime, zEase, zEaseInverse);

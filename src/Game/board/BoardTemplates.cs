@@ -157,9 +157,12 @@ public static class BoardTemplates
         t.Register("CollectEffect", () =>
         {
             var go = new GameObject("CollectEffect");
+            // Ahead of its trail, so the frame that starts the trail also runs it.
+            var view = go.AddComponent<CollectEffectScript>();
             var trail = Sparkles(go, res, new Color(1f, 0.95f, 0.6f, 0.9f), 40f);
             trail.StartSpeed = 40f;
             trail.Play();
+            view.trail = trail;
             return go;
         });
         for (int n = 1; n <= 6; n++)

@@ -5,7 +5,8 @@ using static Gleamshoal.zAnimationData.RepeatMode;
 namespace Gleamshoal;
 
 // The one-hit obstacles: acorn, coral with its shell, the turtle's three shell states, the extra
-// moves tile with its number, the chest that opens, the cow and its milk.
+// moves tile with its number, the chest that opens, the cow and its milk (drawn as the cask and
+// the pirate treasure its lesson names).
 public static partial class CreatureTemplates
 {
     static readonly string[] obstacleViews = { "Acorn", "Coral", "Turtle", "PlusMoves", "Chest", "Cow", "Milk" };

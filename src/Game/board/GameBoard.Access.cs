@@ -70,16 +70,12 @@ public sealed partial class GameBoard
     public TileShuffleInfo? getShuffleTile(int x, int y) => get2dArrayTS(tileShuffleBoard, x, y);
     public void setShuffleTile(int x, int y, TileShuffleInfo? val) => set2dArrayTS(tileShuffleBoard, x, y, val);
 
-    /// <summary>A fresh, not waiting entry per cell; cells outside the visible window get no grid cell.</summary>
+    /// <summary>Every cell's entry started over, not waiting (the board's own, made once); cells outside the visible window get no grid cell.</summary>
     public void clearShuffleTiles()
     {
         for (int x = 0; x < width; x++)
             for (int y = 0; y < height; y++)
-            {
-                var info = new TileShuffleInfo();
-                info.Init(hexBoard.GetTile(x, y, true));
-                tileShuffleBoard[getIndex(x, y)] = info;
-            }
+                (tileShuffleBoard[getIndex(x, y)] ??= new TileShuffleInfo()).Init(hexBoard.GetTile(x, y, true));
     }
 
     /// <summary>The teleporter whose exit is (x, y), else the one whose entry is; no range check.</summary>

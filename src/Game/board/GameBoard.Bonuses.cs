@@ -152,12 +152,17 @@ public sealed partial class GameBoard
         clearEffectHighlights(false);
     }
 
+    readonly HashSet<MainObject> bonusesSeen = new();
+
     /// <summary>Every piece redraws its bonus badge.</summary>
     public void updateBonuses()
     {
-        var seen = new HashSet<MainObject>();
+        // A composite object fills several cells and redraws once; the set only tells who has.
+        var seen = bonusesSeen;
+        seen.Clear();
         for (int i = 0; i < mainTiles.Length; i++)
             if (mainTiles[i]?.Object is { } obj && seen.Add(obj)) obj.UpdateBonus();
+        seen.Clear();
     }
 
     public bool canTileAddBonus(MainTile? tile)

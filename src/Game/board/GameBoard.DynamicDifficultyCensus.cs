@@ -8,9 +8,9 @@ public sealed partial class GameBoard
     {
         var dd = dynamicDifficulty;
         dd.Reset();
-        var palette = GetAllMatchableIds();
-        foreach (int c in palette)
+        foreach (var pair in matchableParamsWithCoefs)
         {
+            int c = pair.Key;
             dd.matchablesOnBoardGenerated[c] = 0;
             dd.matchablesOnBoardGeneratedConnectable[c] = 0;
             dd.matchablesLeftToCollectMinusOnBoardCollectable[c] = 0;
@@ -30,7 +30,7 @@ public sealed partial class GameBoard
             switch (obj.Id)
             {
                 case Constants.MAIN_TILE_OBJECT_MATCHABLE:
-                    countMatchable(tile, palette);
+                    countMatchable(tile);
                     break;
                 case Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC:
                 case Constants.MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_MOBILE:
@@ -55,7 +55,7 @@ public sealed partial class GameBoard
                     {
                         int p = bowl.GetInnerParam();
                         if (getVictoryConditionCollect(Constants.MAIN_TILE_OBJECT_MATCHABLE, p) is not null
-                            && !palette.Contains(p) && !dd.fishbowlGeneratedTypes.Contains(p))
+                            && !inPalette(p) && !dd.fishbowlGeneratedTypes.Contains(p))
                             dd.fishbowlGeneratedTypes.Add(p);
                     }
                     break;
@@ -65,7 +65,7 @@ public sealed partial class GameBoard
 
         foreach (var goal in victoryConditions.collect)
         {
-            if (goal.id != Constants.MAIN_TILE_OBJECT_MATCHABLE || !palette.Contains(goal.type)) continue;
+            if (goal.id != Constants.MAIN_TILE_OBJECT_MATCHABLE || !inPalette(goal.type)) continue;
             int n = goal.max - goal.currentFuture;
             if (n < 1) continue;
             dd.matchablesLeftToCollect[goal.type] = n;
@@ -83,17 +83,17 @@ public sealed partial class GameBoard
         }
     }
 
-    void countMatchable(MainTile tile, List<int> palette)
+    void countMatchable(MainTile tile)
     {
         var dd = dynamicDifficulty;
         int c = tile.Param;
         int v = getTileMatchValue(tile);
-        bool inPalette = palette.Contains(c);
+        bool generated = inPalette(c);
         Utils.SafeIncrementDictKey(dd.matchablesOnBoard, c, v);
-        if (inPalette) Utils.SafeIncrementDictKey(dd.matchablesOnBoardGenerated, c, v);
+        if (generated) Utils.SafeIncrementDictKey(dd.matchablesOnBoardGenerated, c, v);
         if (!HasMatchedGroup3OrMore(tile)) return;
         Utils.SafeIncrementDictKey(dd.matchablesOnBoardConnectable, c, v);
-        if (inPalette) Utils.SafeIncrementDictKey(dd.matchablesOnBoardGeneratedConnectable, c, v);
+        if (generated) Utils.SafeIncrementDictKey(dd.matchablesOnBoardGeneratedConnectable, c, v);
     }
 
     void addCapturedType(int c)

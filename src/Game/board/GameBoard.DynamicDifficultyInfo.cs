@@ -55,20 +55,22 @@ public sealed partial class GameBoard
 
         /// <summary>
         /// Clears what is recounted from the board before each decision. The generation queue, the
-        /// progress, the flags, the rate and the help counter carry over.
+        /// progress, the flags, the rate and the help counter carry over. The maps are emptied in
+        /// place: a recount after every move makes nothing new, and an emptied map lists what is
+        /// added to it again in the order a new one would.
         /// </summary>
         public void Reset()
         {
-            matchablesOnBoard = new();
-            matchablesOnBoardConnectable = new();
-            matchablesOnBoardGenerated = new();
-            matchablesOnBoardGeneratedConnectable = new();
-            matchablesLeftToCollect = new();
-            matchablesLeftToCollectMinusOnBoardCollectable = new();
-            capturedMatchableTypes = new();
-            fishbowlGeneratedTypes = new();
-            maxCapturedMatchableValues = new();
-            maxCapturedMatchableValuesMinusOnBoard = new();
+            matchablesOnBoard.Clear();
+            matchablesOnBoardConnectable.Clear();
+            matchablesOnBoardGenerated.Clear();
+            matchablesOnBoardGeneratedConnectable.Clear();
+            matchablesLeftToCollect.Clear();
+            matchablesLeftToCollectMinusOnBoardCollectable.Clear();
+            capturedMatchableTypes.Clear();
+            fishbowlGeneratedTypes.Clear();
+            maxCapturedMatchableValues.Clear();
+            maxCapturedMatchableValuesMinusOnBoard.Clear();
             plusMoves = 0f;
             rateBoardMatchables = 0f;
             difficulty = Constants.DYNAMIC_DIFFICULTY_NOP;

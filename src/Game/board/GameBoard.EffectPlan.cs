@@ -89,15 +89,19 @@ public sealed partial class GameBoard
     public List<HexTile> getSortedRemovedTiles(bool triggerInPlace, CustomEffect? effect) =>
         getSelectedEffectTiles(true, triggerInPlace, effect);
 
-    /// <summary>A fresh entry per cell (its grid cell taken without the visible window), removed and hit at val.</summary>
+    /// <summary>
+    /// Every cell's entry started over (its grid cell taken without the visible window), removed
+    /// and hit at val. The entries are the board's own, made once: a plan is built on every step
+    /// of a drawn chain, and nothing keeps an entry past the next plan.
+    /// </summary>
     public void clearRemoveTiles(int val)
     {
         for (int x = 0; x < width; x++)
             for (int y = 0; y < height; y++)
             {
-                var info = new TileRemoveInfo();
+                int i = getIndex(x, y);
+                var info = tileRemoveBoard[i] ??= new TileRemoveInfo();
                 info.Init(hexBoard.GetTile(x, y, false), val);
-                tileRemoveBoard[getIndex(x, y)] = info;
             }
         removeBoardChanged = true;
     }

@@ -138,16 +138,19 @@ public sealed partial class GameBoard
         else matchEffectImpl(x, y, false);
     }
 
+    // A flash for every removed piece: taken from the pool, it hands itself back when it is over.
     GameObject? cellFlash(string resource, int x, int y, bool showCircle)
     {
-        var flash = instantiateTemplate(resource);
+        var flash = pooledObject(resource);
         if (flash is null) return null;
-        if (flash.GetComponent<MatchEffectScript>() is { } script) script.circleEnabled = showCircle;
+        var script = flash.GetComponent<MatchEffectScript>();
+        if (script is not null) script.circleEnabled = showCircle;
         flash.SetActive(false);
         var c = GetCenterPositionFromCoordinates(x, y);
         flash.Transform.SetParent(effectsCont?.Transform, false);
         flash.Transform.LocalPosition = new Vector3(c.X, c.Y, EFFECT_VIEW_Z);
         flash.SetActive(true);
+        script?.Play();
         return flash;
     }
 

@@ -4,6 +4,8 @@ public sealed partial class GameBoard : IEventListener
 {
     const string BOARD_EVENT_NAME = "BoardEvent";
     const int POOL_PIECES_PER_COLOUR = 20;
+    /// <summary>Score texts the pool keeps ready: the map asks for them too, and a level opened directly needs its own ask.</summary>
+    public const int POOL_SCORE_TEXTS = 40;
 
     /// <summary>
     /// Takes the level and the scene's records: metrics, grids, containers, palette, moves and
@@ -72,6 +74,7 @@ public sealed partial class GameBoard : IEventListener
         foreach (var pair in matchableParamsWithCoefs)
             ObjectPool.Instance.PreinitItem(
                 MainObject.GetObjectNameById(Constants.MAIN_TILE_OBJECT_MATCHABLE, pair.Key), POOL_PIECES_PER_COLOUR);
+        ObjectPool.Instance.PreinitItem(SCORE_TEXT_RESOURCE, POOL_SCORE_TEXTS);
 
         clear2dArrayMT(mainTiles, null);
         clear2dArrayMT(bgTiles, null);

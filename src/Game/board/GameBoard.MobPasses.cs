@@ -92,13 +92,6 @@ public sealed partial class GameBoard
         });
     }
 
-    /// <summary>The creatures of the visible pass whose object covers (x, y), in pass order.</summary>
-    void forMobsContaining(int x, int y, Action<MainObject> callback) =>
-        forAllMobs(obj =>
-        {
-            if (obj.ContainsTile(x, y)) callback(obj);
-        });
-
     /// <summary>
     /// Removes the cells of selected and what customEffect (an effect at one cell: a powerup or the
     /// final splash) reaches, outside a move: no move is used. When the refill has settled the

@@ -10,6 +10,14 @@ public sealed partial class GameBoard
         return ids;
     }
 
+    /// <summary>The colour is one the level's generators make.</summary>
+    bool inPalette(int param)
+    {
+        foreach (var pair in matchableParamsWithCoefs)
+            if (pair.Key == param) return true;
+        return false;
+    }
+
     /// <summary>A new list holding the palette's own pairs.</summary>
     public List<Pair<int, float>> GetAllMatchableIdsWithCoefs() => new(matchableParamsWithCoefs);
 

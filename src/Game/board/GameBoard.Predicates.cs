@@ -63,8 +63,11 @@ public sealed partial class GameBoard
         if (tile == null) return false;
         var start = tile.Hex;
         if (start == null) return false;
-        var visited = new HashSet<HexTile>();
-        var queue = new Queue<HexTile>();
+        // Only the group's size is read, so the board's own scratch set and queue serve every call.
+        var visited = groupVisited;
+        var queue = groupQueue;
+        visited.Clear();
+        queue.Clear();
         queue.Enqueue(start);
         while (queue.Count > 0)
         {
@@ -84,4 +87,7 @@ public sealed partial class GameBoard
         }
         return visited.Count > 2;
     }
+
+    readonly HashSet<HexTile> groupVisited = new();
+    readonly Queue<HexTile> groupQueue = new();
 }

@@ -293,8 +293,8 @@ public sealed partial class GameBoard
         obj.SwitchStateMatchable(MatchableScript.AnimState.Matched, false);
         obj.SwitchStateGeneric(GenericObjectScript.AnimState.Matched, false);
 
+        // Flat layers pop to 1, everything else to 1.4 (the pop and shrink records below).
         bool flat = obj.Id == BACKGROUND_TILE_OBJECT_BARNACLE || obj.Id == BACKGROUND_TILE_OBJECT_HONEY;
-        float popSize = flat ? 1f : 1.4f;
         float extraDepth = flat ? 0f : -100f;
 
         var holder = obj.BoardObj;
@@ -322,7 +322,7 @@ public sealed partial class GameBoard
         var queue = zQueue.AddQueue(holder!, false);
         bool result = false;
         waitingAnimations++;
-        queue.AddTween(holder!, zTweenParams.BuildF(1f, popSize, 0.3f, zEasing.EaseType.easeOutSine, "ztuLocalScale"), 0.3f);
+        queue.AddTween(holder!, flat ? popFlat : popRound, 0.3f);
         AudioMgr.Instance.PlaySound("generic_match1", 1, 0f);
         if (addEffect) matchEffectImpl(tile.X, tile.Y, matchInfo is not null);
 
@@ -342,18 +342,21 @@ public sealed partial class GameBoard
             float length = MathF.Min(Utils.GetRandomFloat(1f, 2f) * diff, dir.Length() / 2f);
             var side = start + Utils.GetVectorFromAngle(angle, length);
             side.Z = target.Z;
-            var nodes = new List<Vector3> { start, side, target };
+            // The trail and the piece fly the same curve: it is sampled once for both.
+            var path = new BSplineAccess(new List<Vector3> { start, side, target }, 10);
 
-            var effect = GameHost.Current.Resources.LoadTemplate(COLLECT_EFFECT_RESOURCE)?.Instantiate();
+            var effect = pooledObject(COLLECT_EFFECT_RESOURCE);
             if (effect is not null)
             {
                 if (mainTileCont.IsAlive()) effect.Transform.SetParent(mainTileCont!.Transform, false);
                 effect.Transform.Position = start + new Vector3(0f, 0f, 500f);
-                queue.AddTween(effect, zTweenParams.Build(nodes, 10, 1f, zEasing.EaseType.easeInOutSine, "ztuPosition"), 0f);
-                DelayedDestroyScript.AddDestroy(effect, queue.GetTime() + 3f);
+                queue.AddTween(effect, zTweenParams.Build(path, 1f, zEasing.EaseType.easeInOutSine, "ztuPosition"), 0f);
+                float life = queue.GetTime() + 3f;
+                if (effect.GetComponent<CollectEffectScript>() is { } trail) trail.Run(life);
+                else DelayedDestroyScript.AddDestroy(effect, life);
             }
-            queue.AddTween(holder, zTweenParams.Build(nodes, 10, 1f, zEasing.EaseType.easeInOutSine, "ztuPosition"), 0f);
-            queue.AddTween(holder, zTweenParams.BuildF(popSize, 0f, 1f, zEasing.EaseType.easeInQuint, "ztuLocalScale"), 0.8f);
+            queue.AddTween(holder, zTweenParams.Build(path, 1f, zEasing.EaseType.easeInOutSine, "ztuPosition"), 0f);
+            queue.AddTween(holder, flat ? flightShrinkFlat : flightShrinkRound, 0.8f);
             queue.AddFunction(() =>
             {
                 if (counter.IsAlive()) counter!.PlayEffect();
@@ -368,7 +371,7 @@ public sealed partial class GameBoard
                 var p = holder!.Transform.Position;
                 holder.Transform.Position = new Vector3(p.X, p.Y, p.Z - 1000f);
             }
-            queue.AddTween(holder!, zTweenParams.BuildF(popSize, 0f, 0.2f, zEasing.EaseType.easeInQuint, "ztuLocalScale"), 0.2f);
+            queue.AddTween(holder!, flat ? shrinkFlat : shrinkRound, 0.2f);
         }
 
         countRemoval(obj, matchInfo, true);
@@ -393,6 +396,16 @@ public sealed partial class GameBoard
         else onTileRemoved(obj.Id, obj.Param, isFuture);
     }
 
+    // Tweens whose values never change are described once: a tween only reads its record.
+    static readonly zTweenParams popFlat = zTweenParams.BuildF(1f, 1f, 0.3f, zEasing.EaseType.easeOutSine, "ztuLocalScale");
+    static readonly zTweenParams popRound = zTweenParams.BuildF(1f, 1.4f, 0.3f, zEasing.EaseType.easeOutSine, "ztuLocalScale");
+    static readonly zTweenParams flightShrinkFlat = zTweenParams.BuildF(1f, 0f, 1f, zEasing.EaseType.easeInQuint, "ztuLocalScale");
+    static readonly zTweenParams flightShrinkRound = zTweenParams.BuildF(1.4f, 0f, 1f, zEasing.EaseType.easeInQuint, "ztuLocalScale");
+    static readonly zTweenParams shrinkFlat = zTweenParams.BuildF(1f, 0f, 0.2f, zEasing.EaseType.easeInQuint, "ztuLocalScale");
+    static readonly zTweenParams shrinkRound = zTweenParams.BuildF(1.4f, 0f, 0.2f, zEasing.EaseType.easeInQuint, "ztuLocalScale");
+    static readonly zTweenParams scoreFadeIn = zTweenParams.BuildF(0f, 1f, 0.5f, zEasing.EaseType.easeOutSine, "ztuTextAlpha");
+    static readonly zTweenParams scoreFadeOut = zTweenParams.BuildF(1f, 0f, 1f, zEasing.EaseType.linear, "ztuTextAlpha");
+
     /// <summary>A score text rising from the centre of cell (x, y).</summary>
     public zQueue? addScoreText(int x, int y, int score, int color)
     {
@@ -415,20 +428,29 @@ public sealed partial class GameBoard
         go.Transform.LocalPosition = from;
 
         var view = go.GetComponent<ScoreTextScript>();
-        if (view is not null) view.Show(Printf.Format("%d", score), color);
+        if (view is not null) view.Show(scoreText(score), color);
         else if (go.GetComponent<TextRenderer>() is { } text)
         {
-            text.Text = Printf.Format("%d", score);
+            text.Text = scoreText(score);
             text.Alpha = 0f;
         }
 
         var queue = zQueue.AddQueue(go, false);
         queue.AddTween(go, zTweenParams.Build3(from, from + new Vector3(0f, 0.5f * HEX_Y_DIFF, 0f), 2f,
             zEasing.EaseType.linear, "ztuLocalPosition", "ztcOPReclaim"), 0f);
-        queue.AddTween(go, zTweenParams.BuildF(0f, 1f, 0.5f, zEasing.EaseType.easeOutSine, "ztuTextAlpha"), 0.5f);
+        queue.AddTween(go, scoreFadeIn, 0.5f);
         queue.AddDelay(0.5f);
-        queue.AddTween(go, zTweenParams.BuildF(1f, 0f, 1f, zEasing.EaseType.linear, "ztuTextAlpha"), 0f);
+        queue.AddTween(go, scoreFadeOut, 0f);
         return queue;
+    }
+
+    // The scores shown come from a few values: each one's text is made once.
+    readonly Dictionary<int, string> scoreTexts = new();
+
+    string scoreText(int score)
+    {
+        if (!scoreTexts.TryGetValue(score, out var text)) scoreTexts[score] = text = Printf.Format("%d", score);
+        return text;
     }
 
     /// <summary>The first collect goal for that object: its id, and its type 0 (any) or param.</summary>

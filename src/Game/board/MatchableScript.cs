@@ -9,7 +9,7 @@ namespace Gleamshoal;
 /// in a creature, covered in ink). States: MatchableScript.AnimState.cs; modes and glow:
 /// MatchableScript.Modes.cs.
 /// </summary>
-public sealed partial class MatchableScript : MainObjectScript
+public sealed partial class MatchableScript : MainObjectScript, IPoolPrepared
 {
     public const float GLOW_TIME = 0.7f;
     public const float GLOW_MAX = 1f;
@@ -35,6 +35,7 @@ public sealed partial class MatchableScript : MainObjectScript
     public bool isInitialized;
 
     string[] idleNames = [];
+    bool prepared;
 
     protected override void Start() => setUp();
 
@@ -48,6 +49,26 @@ public sealed partial class MatchableScript : MainObjectScript
     void setUp()
     {
         if (isInitialized) return;
+        PrepareInPool();
+        isInitialized = true;
+        updateSelectedSprite(false);
+        ClearGlow(false);
+        if (mode == Mode.Normal && state == AnimState.Default)
+        {
+            state = AnimState.Default;
+            animator?.Play(stateNames[(int)AnimState.Default], 0f, true);
+            initTimeToNextIdle();
+        }
+    }
+
+    /// <summary>
+    /// The sprites named after the piece, the idle clips' names and the clips bound to the
+    /// piece's objects: made once, by the pool ahead of need or else at the set-up.
+    /// </summary>
+    public void PrepareInPool()
+    {
+        if (prepared) return;
+        prepared = true;
         var res = GameHost.Current.Resources;
         if (selectedSprite is not null) selectedSprite.Sprite = res.LoadSprite(baseName + "_selected");
         if (glowSpriteBg is not null)
@@ -55,7 +76,6 @@ public sealed partial class MatchableScript : MainObjectScript
             glowSpriteBg.Sprite = res.LoadSprite(baseName + "_glow_bg");
             if (glowSpriteFg is not null) glowSpriteFg.Sprite = res.LoadSprite(baseName + "_glow_fg");
         }
-        isInitialized = true;
         if (selectedSprite is not null)
         {
             var p = selectedSprite.Transform.LocalPosition;
@@ -63,15 +83,8 @@ public sealed partial class MatchableScript : MainObjectScript
         }
         if (glowSpriteBg is not null && glowSpriteFg is not null)
             glowSprites = new List<SpriteRenderer> { glowSpriteBg, glowSpriteFg };
-        updateSelectedSprite(false);
-        ClearGlow(false);
         if (NUM_IDLE > 0) idleName(1); // the idle clips' names, made with the piece rather than at its first idle
-        if (mode == Mode.Normal && state == AnimState.Default)
-        {
-            state = AnimState.Default;
-            animator?.Play(stateNames[(int)AnimState.Default], 0f, true);
-            initTimeToNextIdle();
-        }
+        animator?.Init();
     }
 
     protected override void Update()

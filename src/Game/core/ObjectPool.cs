@@ -7,7 +7,8 @@ namespace Gleamshoal;
 /// Instances of often used templates, handed out and taken back instead of being created and
 /// destroyed each time. Idle instances wait inactive under "ObjectPoolContainer", far from every
 /// camera, restored to their fresh state. Announced needs (<see cref="PreinitItem"/>) are created
-/// ahead, one per frame at most, within a budget of real time.
+/// ahead, one per frame at most, within a budget of real time, and their parts that can get
+/// ready ahead (<see cref="IPoolPrepared"/>) are made ready then.
 /// </summary>
 public sealed partial class ObjectPool : SafeDestroyScript
 {
@@ -192,7 +193,12 @@ public sealed partial class ObjectPool : SafeDestroyScript
         if (pick is null) return;
 
         double start = Time.RealtimeSinceStartupAsDouble;
-        Reclaim(GetPoolItem(pick.template).GetInstance(true));
+        var fresh = GetPoolItem(pick.template).GetInstance(true);
+        var parts = Scratch<IPoolPrepared>.Rent();
+        fresh.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var part in parts) part.PrepareInPool();
+        Scratch<IPoolPrepared>.Return(parts);
+        Reclaim(fresh);
         preinitTime = WholeMicroseconds(preinitTime + (float)(Time.RealtimeSinceStartupAsDouble - start));
     }
 

@@ -11,6 +11,7 @@ public static partial class Utils
     public static void ObjectActive(GameObject go, bool val)
     {
         go.SetActive(val);
+        if (go.Transform.ChildCount == 0) return; // most switched objects are single sprites: no list for them
         foreach (var child in GetAllChildren(go)) child.SetActive(val);
     }
 

@@ -30,6 +30,25 @@ public static partial class Utils
         Log.Write(parameters.Length > 0 ? Printf.Format(comment, parameters) : comment);
     }
 
+    // The same with one to three parameters: nothing is boxed and no array is made unless the line is written.
+    public static void DebugLog<T1>(string? comment, T1 p1)
+    {
+        if (comment is null || !BuildInfo.IS_DEBUG) return;
+        Log.Write(Printf.Format(comment, p1));
+    }
+
+    public static void DebugLog<T1, T2>(string? comment, T1 p1, T2 p2)
+    {
+        if (comment is null || !BuildInfo.IS_DEBUG) return;
+        Log.Write(Printf.Format(comment, p1, p2));
+    }
+
+    public static void DebugLog<T1, T2, T3>(string? comment, T1 p1, T2 p2, T3 p3)
+    {
+        if (comment is null || !BuildInfo.IS_DEBUG) return;
+        Log.Write(Printf.Format(comment, p1, p2, p3));
+    }
+
     /// <summary>The exception's message, "\r\n" and its stack trace, as one unformatted line.</summary>
     public static void DebugException(Exception e) => DebugLog(e.Message + "\r\n" + e.StackTrace);
 
@@ -63,6 +82,7 @@ public static partial class Utils
     /// <summary>"[name]: " then "[key, value], " per pair (value with two decimals), the last two characters cut.</summary>
     public static void DebugList(string name, List<Pair<int, float>> list)
     {
+        if (!BuildInfo.IS_DEBUG) return;
         var sb = new StringBuilder();
         sb.Append('[').Append(name).Append("]: ");
         foreach (var p in list) Printf.Append(sb, "[%d, %.2f], ", p.Key, p.Value);

@@ -5,7 +5,8 @@ namespace Gleamshoal;
 /// <summary>
 /// Stands in for the level window's transition curtain where a level is opened directly (the
 /// window tests, the benchmarks): once the board reports that it stands
-/// ("Transition" "Call"), it locks the backdrop on the level's section background ("BlurCamera"
+/// ("Transition" "Call"), it collects the build's garbage as the curtain does
+/// (<see cref="BuildCollection"/>), locks the backdrop on the level's section background ("BlurCamera"
 /// "Show" with param 1 and the section) and, unless the caller starts the board itself, sends the
 /// board's start commands. It lives on the interface root.
 /// </summary>
@@ -29,6 +30,7 @@ public sealed class LevelStarter : SafeEventListener
     public override void HandleEvent(IEvent evt)
     {
         if (evt is not WindowEvent { name: "Transition", action: "Call" }) return;
+        BuildCollection.Collect();
         EventManager.Instance.TriggerEvent(new WindowEvent(BlurCameraScript.NAME, "Show", 1, sectionId));
         if (startWhenBuilt) LevelOpener.StartBoard();
     }

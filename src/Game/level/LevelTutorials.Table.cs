@@ -292,7 +292,7 @@ public sealed partial class LevelTutorials
 
         add(2101, new()
         {
-            turn(creature(1, y: 500), "Match next to the Cask to collect a Pirate Tresure!", circleCell(7, 1, 1, 1),
+            turn(creature(1, y: 500), "Match next to the Cask to collect a Pirate Treasure!", circleCell(7, 1, 1, 1),
                 chain(7, 0, 8, 1, 7, 1, 8, 2)),
         });
 

@@ -55,7 +55,10 @@ public sealed class TransitionScript : SafeEventListener
         {
             case "Show": Show(w.animate); break;
             case "Hide": Hide(w.animate); break;
-            case "Call": levelLoaded = true; break;
+            case "Call":
+                levelLoaded = true;
+                BuildCollection.Collect();
+                break;
         }
     }
 

@@ -5,15 +5,14 @@ namespace Gleamshoal;
 
 /// <summary>
 /// Templates of the tutorial widgets, built from the generated art: the talking creature with its
-/// speech bubble and "Continue" button, the marker on a prescribed cell, the pointing hand (a
-/// glowing fingertip), and the dark overlays with a round or a rectangular hole.
+/// speech bubble and "Continue" button, the marker on a prescribed cell, the pointing hand (its
+/// fingertip on the point it shows), and the dark overlays with a round or a rectangular hole.
 /// </summary>
 public static class TutorialTemplates
 {
     const float BUBBLE_WIDTH = 500f, BUBBLE_HEIGHT = 230f;
     const float TEXT_SIZE = 34f;
     static readonly Vector3 BubbleAt = new(370f, 40f, -10f);
-    static readonly Color HandTint = new(1f, 0.97f, 0.8f, 1f);
     /// <summary>The round hole's picture, drawn this many design units across (the hole itself a little less).</summary>
     public const float CIRCLE_SIZE = 480f;
     /// <summary>How far the overlays' dark sheets reach beyond the hole, enough for any screen at the smallest scale.</summary>
@@ -33,9 +32,9 @@ public static class TutorialTemplates
             var go = new GameObject("TutorialBoardHand");
             var hand = go.AddComponent<TutorialBoardHand>();
             hand.handSprite = go.AddComponent<SpriteRenderer>();
-            hand.handSprite.Sprite = res.LoadSprite("EffectTriggerSmall");
-            hand.handSprite.Color = HandTint;
-            hand.handSprite.Scale = new Vector2(1.3f, 1.3f);
+            hand.handSprite.Sprite = res.LoadSprite("tutorial_hand");
+            // About a cell high: seen at a glance over the pieces, the cells around it still in view.
+            hand.handSprite.Scale = new Vector2(1.4f, 1.4f);
             return go;
         });
     }

@@ -4,7 +4,8 @@ namespace Gleamshoal;
 
 /// <summary>
 /// The coin shop: the store's coin packs with their prices (a debug build lists them at their
-/// dollar prices), the super-sale banner and the starter-pack row. It grants nothing itself: the
+/// dollar prices; without any store on the machine, a release build says purchases are not
+/// available), the super-sale banner and the starter-pack row. It grants nothing itself: the
 /// store's report does, after this shop has told analytics of the purchase.
 /// </summary>
 public sealed class BuyCoinsWindow : SafeEventListener
@@ -93,6 +94,8 @@ public sealed class BuyCoinsWindow : SafeEventListener
             var p = scrollArea.Transform.LocalPosition;
             scrollArea.Transform.LocalPosition = new System.Numerics.Vector3(PARKED_X, p.Y, p.Z);
         }
+        // Without a store on this machine no price will come: the shop says so instead of waiting.
+        MapPictures.Set(iapsLoadingText, GUIUtils.IsStoreAvailable() ? T._("Loading, please wait...") : ServiceNotices.PurchasesText);
         if (iapsLoadingText is not null) iapsLoadingText.Enabled = true;
         giftCont?.SetActive(false);
     }

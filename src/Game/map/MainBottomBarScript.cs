@@ -8,6 +8,8 @@ public sealed class MainBottomBarScript : SafeEventListener
     public const string NAME = "MainBottomBar";
 
     public TextRenderer[] messagesTexts = [];
+    /// <summary>The red badge behind the count: an alert, so it shows only while a message waits.</summary>
+    public GameObject? messagesBadge;
     public GameObject? giftIcon, giftsCont;
     public WheelButton? wheelButton;
 
@@ -29,8 +31,10 @@ public sealed class MainBottomBarScript : SafeEventListener
 
     void updateMessages()
     {
-        string count = Printf.Format("%d", GameManager.Instance.Messages.Count);
+        int n = GameManager.Instance.Messages.Count;
+        string count = Printf.Format("%d", n);
         foreach (var t in messagesTexts) t.Text = count;
+        messagesBadge?.SetActive(n > 0);
     }
 
     void updateGiftOrWheel()

@@ -58,6 +58,7 @@ public static class MapBarsLayout
         count.Transform.LocalPosition = new Vector3(60, 55, -4);
         SceneParts.Sprite(count, "Bg", "badge", Vector3.Zero, 0.6f);
         bar.messagesTexts = new[] { Text(count, "Text", 34, new Vector3(0, 3, -1)) };
+        bar.messagesBadge = count;
         iconButton(cont, "SendLives", -290, "icon_lives", go, nameof(MainBottomBarScript.SendLives));
         iconButton(cont, "Invite", -80, "icon_invite", go, nameof(MainBottomBarScript.InviteFriends));
         iconButton(cont, "Settings", 500, "icon_settings", go, nameof(MainBottomBarScript.ShowSettings));

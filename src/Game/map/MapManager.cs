@@ -78,7 +78,7 @@ public sealed partial class MapManager : SafeEventListener
         bus.AddListener(this, "ValueUpdateEvent");
         bus.AddListener(this, "WindowEvent");
 
-        ObjectPool.Instance.PreinitItem("ScoreText", 40);
+        ObjectPool.Instance.PreinitItem("ScoreText", GameBoard.POOL_SCORE_TEXTS);
         if (mapCamera is not null) initialPosition = mapCamera.Transform.LocalPosition;
 
         if (MobilePrefs.Instance.RatePopupEnabled && highest >= ConnectionManager.Instance.ServerParams.ShowRateFromLevel && GameUtils.GetVariant() == 1)

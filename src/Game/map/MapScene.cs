@@ -36,7 +36,7 @@ public static class MapScene
         root.Transform.LocalPosition = AT;
         var map = root.AddComponent<MapManager>();
         map.loadsOwnRecord = alone;
-        map.playerIconDiff = new Vector2(-100f, 36f);
+        map.playerIconDiff = new Vector2(-140f, 36f);
         map.friendIconDiff = new Vector2(112f, 70f);
         map.friendIconDiff2 = new Vector2(58f, 34f);
 

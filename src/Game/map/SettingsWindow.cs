@@ -157,7 +157,21 @@ public sealed class SettingsWindow : SafeEventListener
         showWaiting();
     }
 
-    public void GoogleLogIn() => GPSMgr.Instance?.LogIn();
+    /// <summary>
+    /// Whether the build's game service is there at all; without it the player is told so, and
+    /// none of the buttons below starts a sign-in that can only fail.
+    /// </summary>
+    static bool gameServiceThere()
+    {
+        bool there = secondStore ? GameCircleMgr.Instance?.IsAvailable() ?? false : GPSMgr.Instance?.IsAvailable() ?? false;
+        if (!there) ServiceNotices.Tell(ServiceNotices.GameServicesText);
+        return there;
+    }
+
+    public void GoogleLogIn()
+    {
+        if (gameServiceThere()) GPSMgr.Instance!.LogIn();
+    }
 
     public void GoogleLogOut()
     {
@@ -165,20 +179,25 @@ public sealed class SettingsWindow : SafeEventListener
         drawGameService(false);
     }
 
-    public void AmazonLogIn() => GameCircleMgr.Instance?.LogIn();
+    public void AmazonLogIn()
+    {
+        if (gameServiceThere()) GameCircleMgr.Instance!.LogIn();
+    }
 
     public void AmazonLogOut() => GameCircleMgr.Instance?.LogOut();
 
     public void GoogleAchievements()
     {
-        if (secondStore) GameCircleMgr.Instance?.ShowAchievements();
-        else GPSMgr.Instance?.ShowAchievements();
+        if (!gameServiceThere()) return;
+        if (secondStore) GameCircleMgr.Instance!.ShowAchievements();
+        else GPSMgr.Instance!.ShowAchievements();
     }
 
     public void GoogleLeaderboards()
     {
-        if (secondStore) GameCircleMgr.Instance?.ShowLeaderboards();
-        else GPSMgr.Instance?.ShowLeaderboards();
+        if (!gameServiceThere()) return;
+        if (secondStore) GameCircleMgr.Instance!.ShowLeaderboards();
+        else GPSMgr.Instance!.ShowLeaderboards();
     }
 
     public void QuitGame() => leaveLevel(0, "LevelQuit");

@@ -30,7 +30,7 @@ public static class ShopsLayout
         sale.Transform.LocalPosition = new Vector3(0, 640, -3);
         Text(sale, "Text", 50, Vector3.Zero, color: Gold).Text = T._("SUPER SALE");
         sale.SetActive(false);
-        w.iapsLoadingText = Text(cont, "Loading", 52, new Vector3(0, 0, -2), color: Pale);
+        w.iapsLoadingText = Text(cont, "Loading", 52, new Vector3(0, 0, -2), 900, Pale);
 
         var scrollGo = new GameObject("Scroll", cont.Transform);
         scrollGo.Transform.LocalPosition = new Vector3(0, 600, -2);

@@ -7,24 +7,41 @@ public static partial class GUIUtils
 {
     static bool secondStore => BuildInfo.ANDROID_VERSION == Constants.ANDROID_VERSION_AMAZON;
 
+    /// <summary>The stores' web pages of an app, followed by its package name.</summary>
+    public const string GOOGLE_PLAY_WEB = "https://play.google.com/store/apps/details?id=";
+    public const string AMAZON_WEB = "https://www.amazon.com/gp/mas/dl/android?p=";
+
     /// <summary>The app's page in the build's store, for a rating.</summary>
     public static void OpenAppStoreRate() => openAppStore();
 
     /// <summary>The app's page in the build's store, for an update.</summary>
     public static void OpenAppStoreUpdate() => openAppStore();
 
+    /// <summary>The store app's page, or where there is no store app (a desktop) the store's web page of the app.</summary>
     static void openAppStore()
     {
-        if (secondStore) AndroidUtils.OpenAmazonUrl(Config.PACKAGE_NAME);
+        if (!AndroidUtils.OpensStorePages) OpenURL(StoreWebPage(secondStore, Config.PACKAGE_NAME));
+        else if (secondStore) AndroidUtils.OpenAmazonUrl(Config.PACKAGE_NAME);
         else AndroidUtils.OpenGooglePlayUrl(Config.PACKAGE_NAME);
     }
 
-    /// <summary>Asks the platform to open the address (only web addresses open on a desktop).</summary>
+    public static string StoreWebPage(bool secondStore, string packageName) =>
+        (secondStore ? AMAZON_WEB : GOOGLE_PLAY_WEB) + Uri.EscapeDataString(packageName ?? "");
+
+    /// <summary>
+    /// Asks the platform to open the address (only web addresses open on a desktop); when no
+    /// browser opens it, now or when the opener reports back, the notice shows the address.
+    /// </summary>
     public static void OpenURL(string url)
     {
         Utils.DebugLog("Opening url: " + url);
-        Application.OpenURL(url);
+        if (!Application.OpenURL(url, () => ServiceNotices.NoBrowser(url))) ServiceNotices.NoBrowser(url);
     }
+
+    /// <summary>Whether the build's store can sell at all on this machine (a desktop has none).</summary>
+    public static bool IsStoreAvailable() => secondStore
+        ? AmazonIAPMgr.Instance?.IsAvailable() ?? false
+        : GoogleIAPMgr.Instance?.IsAvailable() ?? false;
 
     /// <summary>Starts the billing of the build's store (the shops call it when they open).</summary>
     public static void InitIaps()
@@ -33,7 +50,10 @@ public static partial class GUIUtils
         else GoogleIAPMgr.Instance?.Init();
     }
 
-    /// <summary>Starts the store purchase of the catalogue item by its store name; an id the catalogue lacks is refused with a log line.</summary>
+    /// <summary>
+    /// Starts the store purchase of the catalogue item by its store name; an id the catalogue
+    /// lacks is refused with a log line, and without a store the player is told so.
+    /// </summary>
     public static void PurchaseIAP(int itemId)
     {
         if (!Constants.getIAP_ITEMS().TryGetValue(itemId, out var item) || string.IsNullOrEmpty(item.googleName))
@@ -41,7 +61,13 @@ public static partial class GUIUtils
             Utils.DebugLog("PurchaseIAP: no store item %d", itemId);
             return;
         }
-        if (secondStore) AmazonIAPMgr.Instance?.PurchaseItem(item.googleName);
-        else GoogleIAPMgr.Instance?.PurchaseItem(item.googleName);
+        if (!IsStoreAvailable())
+        {
+            Utils.DebugLog("PurchaseIAP: no store on this machine for %s", item.googleName);
+            ServiceNotices.Tell(ServiceNotices.PurchasesText);
+            return;
+        }
+        if (secondStore) AmazonIAPMgr.Instance!.PurchaseItem(item.googleName);
+        else GoogleIAPMgr.Instance!.PurchaseItem(item.googleName);
     }
 }

@@ -8,6 +8,8 @@ namespace Gleamshoal;
 /// "/AudioMgr" with the menu and level music, the start-up component on "InitScript" and the
 /// immersive-mode component. It stands far from the other scenes, so no other camera sees the
 /// splash. Registering it registers the scenes start-up loads: the map and the level scene.
+/// The texture-set choice stands here, ahead of the start-up: on its second frame, the one that
+/// builds the map, it picks the pictures before anything but the splash is drawn.
 /// </summary>
 public static class StartScene
 {
@@ -19,6 +21,7 @@ public static class StartScene
     public static void Register(GameHost host, int openLevel = 0)
     {
         NormalScene.Register(host);
+        TextureSetTemplates.Register(host);
         // The map scene, with the lives bar and window in the interface beside the level screen's windows.
         host.Scenes.Register(InitScript.GetMapSceneName(), _ =>
         {
@@ -61,6 +64,11 @@ public static class StartScene
             res.HasSprite(sprite) ? SceneParts.Sprite(root, sprite, sprite, new Vector3(0, y, 0)) : null;
         var logo = splash("SplashLogo", vh * 0.08f);
         var maker = splash("SplashMaker", -vh * 0.34f);
+
+        // Its second frame builds the map and draws it: with the pictures of the set chosen,
+        // decoded meanwhile.
+        new GameObject(nameof(MTMMaterialSelector)).AddComponent<MTMMaterialSelector>();
+        TextureSetTemplates.DecodeAhead(host);
 
         var initGo = new GameObject(InitScript.NAME);
         initGo.SetActive(false);

@@ -16,6 +16,8 @@ public static class SupportLayout
     public const float BADGE_Z = -8f, SUPPORT_Z = -180f;
     public const float CHAT_VISIBLE = 1000f, CHAT_WIDTH = 1220f;
     public const float BUBBLE_TEXT_WIDTH = 820f;
+    /// <summary>The first-contact message field's height: six lines of text.</summary>
+    public const float MESSAGE_HEIGHT = 380f;
 
     static readonly Color Gold = new(1f, 0.86f, 0.3f);
     static readonly Color Ink = new(0.1f, 0.16f, 0.26f);
@@ -45,6 +47,8 @@ public static class SupportLayout
         s.bg.anchor = right ? BaseSprite.Anchor.UpperRight : BaseSprite.Anchor.UpperLeft;
         s.nameText = Text(go, "Name", 34, Vector3.Zero, color: name);
         s.messageText = Text(go, "Message", 44, Vector3.Zero, BUBBLE_TEXT_WIDTH, text);
+        // What the player typed may hold an address or a long number with no space to break at.
+        s.messageText.BreakWords = true;
         foreach (var tr in new[] { s.nameText, s.messageText })
         {
             tr.Alignment = right ? TextAlignment.Right : TextAlignment.Left;
@@ -86,7 +90,13 @@ public static class SupportLayout
         return badge;
     }
 
-    /// <summary>A one-line text field over its dark plate.</summary>
+    /// <summary>The room between a field's side edges and its text.</summary>
+    public const float INPUT_MARGIN_X = 30f;
+
+    /// <summary>
+    /// A text field over its dark plate: the text breaks at the field's width (long words too) and
+    /// shows as many lines as the field's height holds, the last ones while typing.
+    /// </summary>
     public static UITextInput Input(GameObject parent, string name, Vector3 at, Vector2 size, float textSize = 44f)
     {
         var go = new GameObject(name, parent.Transform);
@@ -94,9 +104,12 @@ public static class SupportLayout
         go.AddComponent<BoxTouchArea>().Size = new Vector3(size.X, size.Y, 1);
         Sliced<SlicedSprite>(go, "Bg", "input_field", new Vector3(0, 0, 1), size);
         var input = go.AddComponent<UITextInput>();
-        var text = Text(go, "Text", textSize, new Vector3(-size.X / 2f + 30f, 0, -1));
+        var text = Text(go, "Text", textSize, new Vector3(-size.X / 2f + INPUT_MARGIN_X, 0, -1), size.X - 2 * INPUT_MARGIN_X);
         text.Alignment = TextAlignment.Left;
+        text.Anchor = TextAnchorVertical.Top;
+        text.BreakWords = true;
         input.textMesh = text;
+        input.fieldSize = size;
         var caret = new GameObject("Caret", go.Transform);
         var bar = SceneParts.Sprite(caret, "Bar", "White", new Vector3(0, 0, -1));
         bar.Scale = new Vector2(4f / 8f, textSize / 8f);
@@ -134,8 +147,9 @@ public static class SupportLayout
         label(first, "EmailLabel", T._("E-mail"), 290);
         w.emailInput = Input(first, "EmailInput", new Vector3(0, 210, -2), new Vector2(1080, 110));
         label(first, "MessageLabel", T._("Message"), 100);
-        w.messageInput = Input(first, "MessageInput", new Vector3(0, 20, -2), new Vector2(1080, 110));
-        w.firstContMessage = Text(first, "Hint", 44, new Vector3(0, -150, -2), 1000, new Color(1f, 0.55f, 0.5f));
+        // Several lines tall: a message of some length shows whole while it is written.
+        w.messageInput = Input(first, "MessageInput", new Vector3(0, -130, -2), new Vector2(1080, MESSAGE_HEIGHT));
+        w.firstContMessage = Text(first, "Hint", 44, new Vector3(0, -390, -2), 1000, new Color(1f, 0.55f, 0.5f));
         var firstSend = Button(first, "Send", new Vector3(0, -560, -3), new Vector2(480, 170), go, nameof(SupportWindow.SendFirst), "", 64);
         w.firstContButton = firstSend.GameObject;
         sends.Add(firstSend.GameObject.GetComponentInChildren<TextRenderer>(true)!);

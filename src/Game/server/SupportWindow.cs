@@ -8,7 +8,9 @@ namespace Gleamshoal;
 /// The window "SupportWindow": a first-contact form (name, e-mail, message) for a player who has
 /// never written, else the conversation as chat bubbles with one input line. It fetches the
 /// conversation when it starts and every 300 s, and opens itself when support has answered and
-/// the player is on the map with no other window open.
+/// the player is on the map with no other window open. What the player wrote stays in the fields
+/// until it has been sent, also when the window is closed and opened again: after a failed send,
+/// "Send" sends it again.
 /// </summary>
 public sealed class SupportWindow : SafeEventListener
 {
@@ -89,7 +91,10 @@ public sealed class SupportWindow : SafeEventListener
         if (spinner is not null) spinner.IsEnabled = busy;
     }
 
-    /// <summary>The first-contact page for no conversation (or an empty one), else the bubbles, the newest in view.</summary>
+    /// <summary>
+    /// The first-contact page for no conversation (or an empty one), else the bubbles, the newest
+    /// in view. The fields keep what the player has written and not yet sent.
+    /// </summary>
     public void ShowConversation(SupportConversation? c)
     {
         var area = scrollableArea;
@@ -102,16 +107,12 @@ public sealed class SupportWindow : SafeEventListener
         {
             firstCont?.SetActive(true);
             conversationCont?.SetActive(false);
-            clear(nameInput);
-            clear(emailInput);
-            clear(messageInput);
             if (firstContMessage is not null) firstContMessage.Text = "";
             loading(firstContButton, firstContLoading, false);
             return;
         }
         conversationCont?.SetActive(true);
         firstCont?.SetActive(false);
-        clear(messageInputConvo);
         loading(convoButton, convoLoading, false);
         if (c.HasUnread)
         {
@@ -159,15 +160,21 @@ public sealed class SupportWindow : SafeEventListener
             if (firstContMessage is not null) firstContMessage.Text = T._("Please enter your message");
             return;
         }
-        clear(nameInput);
-        clear(emailInput);
-        clear(messageInput);
         if (firstContMessage is not null) firstContMessage.Text = "";
         loading(firstContButton, firstContLoading, true);
         MurexoSupport.Instance.SendSupportMessage(name, email, message, c =>
         {
             loading(firstContButton, firstContLoading, false);
-            AndroidUtils.OkDialog(c is not null ? ThanksText : ErrorText, T._("OK"));
+            if (c is null)
+            {
+                // The form stays open with what was written, for the next "Send".
+                AndroidUtils.OkDialog(ErrorText, T._("OK"));
+                return;
+            }
+            clear(nameInput);
+            clear(emailInput);
+            clear(messageInput);
+            AndroidUtils.OkDialog(ThanksText, T._("OK"));
             EventManager.Instance.QueueEvent(new WindowEvent(NAME, "Hide", false));
         });
     }
@@ -177,17 +184,18 @@ public sealed class SupportWindow : SafeEventListener
     {
         string message = messageInputConvo?.Text ?? "";
         if (message.Length == 0) return;
-        clear(messageInputConvo);
         loading(convoButton, convoLoading, true);
         MurexoSupport.Instance.SendSupportMessage("", "", message, c =>
         {
             loading(convoButton, convoLoading, false);
             if (c is null)
             {
+                // The unsent message stays in the input line, under the error bubble.
                 c = MurexoSupport.Instance.GetCached() ?? new SupportConversation();
                 c.AddMessage(new SupportMessage { id = 0, isUser = false, name = "System", message = ErrorText });
                 c.MarkAsRead();
             }
+            else clear(messageInputConvo);
             ShowConversation(c);
         });
     }

@@ -70,6 +70,9 @@ public sealed class AmazonIAPMgr : Component
 
     public bool IsEnabled() => isIapSupported;
 
+    /// <summary>Whether the store's billing is there at all on this machine (not on a desktop).</summary>
+    public bool IsAvailable() => Billing.IsAvailable;
+
     public bool IsLoaded() => iapPrices.Count > 0;
 
     /// <summary>The store's price text for the product id, or null when the store has given none.</summary>

@@ -14,6 +14,9 @@ public static class AndroidUtils
 
     public static string GetReferrer() => Bridge.GetReferrer();
 
+    /// <summary>Whether the two store pages open (not on a desktop, which has no store app).</summary>
+    public static bool OpensStorePages => Bridge.OpensStorePages;
+
     public static void OpenGooglePlayUrl(string url) => Bridge.OpenGooglePlayUrl(url);
 
     public static void OpenAmazonUrl(string url) => Bridge.OpenAmazonUrl(url);

@@ -61,6 +61,9 @@ public sealed class GPSMgr : Component
         }
     }
 
+    /// <summary>Whether the game service is there at all on this machine (not on a desktop).</summary>
+    public bool IsAvailable() => Gps.IsAvailable;
+
     public bool IsLoggedIn() => Gps.IsSignedIn;
 
     public void LogIn()

@@ -53,6 +53,9 @@ public sealed class GameCircleMgr : Component
         }
     }
 
+    /// <summary>Whether the game service is there at all on this machine (not on a desktop).</summary>
+    public bool IsAvailable() => Gc.IsAvailable;
+
     public bool IsLoggedIn()
     {
         bool signedIn = Gc.IsSignedIn;

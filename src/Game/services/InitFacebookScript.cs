@@ -68,13 +68,27 @@ public sealed partial class InitFacebookScript : SafeEventListener
                 break;
             case FacebookEvent.REGISTER:
             case FacebookEvent.REAUTHORIZE:
-                if (MobilePrefs.Instance.IsUserRegistered && ConnectionManager.Instance.IsSynchronized) connect();
+                if (!Fb.IsAvailable) notAvailable(e.type);
+                else if (MobilePrefs.Instance.IsUserRegistered && ConnectionManager.Instance.IsSynchronized) connect();
                 else if (e.type == FacebookEvent.REGISTER) showConnectDialog("NotRegistered");
                 break;
             case FacebookEvent.LOG_OUT:
                 logOut();
                 break;
         }
+    }
+
+    /// <summary>
+    /// No social network on this machine: a connect the player asked for is answered with the
+    /// notice, and the views that wait for its outcome (the settings' "Connecting...") are told
+    /// nothing changed; a reauthorization of the game's own is dropped.
+    /// </summary>
+    static void notAvailable(int type)
+    {
+        Utils.DebugLog("Social network: " + PluginSet.NotAvailable);
+        if (type != FacebookEvent.REGISTER) return;
+        ServiceNotices.Tell(ServiceNotices.FacebookText);
+        queueValueUpdate(ValueUpdateEvent.FACEBOOK);
     }
 
     /// <summary>A new log-in from scratch: the old session goes, the plug-in restarts, REAUTHORIZE follows.</summary>

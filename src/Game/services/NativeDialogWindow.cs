@@ -100,6 +100,8 @@ public sealed class NativeDialogWindow : Component
         Panel(cont, new Vector3(0, 0, 5), new Vector2(960, 620));
         var d = go.AddComponent<NativeDialogWindow>();
         d.messageText = Text(cont, "Message", 56, new Vector3(0, 90, -2), 820);
+        // A notice may show a web address, which has no space to break at.
+        d.messageText.BreakWords = true;
         d.yesButton = Button(cont, "First", new Vector3(-BUTTON_GAP, BUTTON_Y, -3), new Vector2(400, 150), go, nameof(OnFirstButton), "", 56);
         d.yesText = d.yesButton.GameObject.GetComponentInChildren<TextRenderer>(true)!;
         d.noButton = Button(cont, "Second", new Vector3(BUTTON_GAP, BUTTON_Y, -3), new Vector2(400, 150), go, nameof(OnSecondButton), "", 56);

@@ -10,8 +10,11 @@ namespace Gleamshoal;
 /// a shadow behind it, and while shown is counted in the open-window registry, which stops the
 /// board's input and the map's scrolling. A "Show" may carry a callback, called once with null
 /// when the next hide starts. The back key presses the topmost dialog's <see cref="closeButton"/>.
+/// A dialog shown while others stand on screen (shown, or sliding out) is brought in front of every
+/// part of theirs, with room for its shadow between, so the one shown last is drawn over them whole
+/// and is the topmost; parked again, it goes back to its own depth.
 /// </summary>
-public class GUIWindowHorizontal : SafeEventListener
+public partial class GUIWindowHorizontal : SafeEventListener
 {
     public static readonly Vector3 PARKED = new(10000f, 10000f, 0f);
 
@@ -19,11 +22,11 @@ public class GUIWindowHorizontal : SafeEventListener
     public static int WINDOWS_OPEN;
     /// <summary>The dialogs shown now (every value true).</summary>
     public static readonly Dictionary<GUIWindowHorizontal, bool> openWindows = new();
-
     static GUIWindowHorizontal() => GameReset.Register(() =>
     {
         WINDOWS_OPEN = 0;
         openWindows.Clear();
+        standing.Clear();
     });
 
     /// <summary>The content, scaled during the motions.</summary>
@@ -76,18 +79,19 @@ public class GUIWindowHorizontal : SafeEventListener
     {
         if (isShown) return;
         zTween.Stop(GameObject);
+        float z = takeDepth();
         // The content's scale is restored first: an instant show would keep what the last hide left.
         if (windowCont.IsAlive()) windowCont!.Transform.LocalScale = Vector3.One;
         if (animate)
         {
-            zTween.AddTween(GameObject, zTweenParams.Build3(originalPositionShow, finalPosition, TimeIn, easeOutBounceGUI, "ztuLocalPosition", "onShowDone"));
+            zTween.AddTween(GameObject, zTweenParams.Build3(at(originalPositionShow, z), at(finalPosition, z), TimeIn, easeOutBounceGUI, "ztuLocalPosition", "onShowDone"));
             if (windowCont.IsAlive())
             {
                 zTween.AddTween(windowCont!, zTweenParams.BuildF(1.2f, 1f, TimeIn, easeOutBounceGUIScale, "ztuLocalScaleX"));
                 zTween.AddTween(windowCont!, zTweenParams.BuildF(0.8f, 1f, TimeIn, easeOutBounceGUIScale, "ztuLocalScaleY"));
             }
         }
-        else Transform.LocalPosition = finalPosition;
+        else Transform.LocalPosition = at(finalPosition, z);
         if (showBackground) windowBg?.Show();
         if (showShadow) windowBg?.ShowShadow(GameObject);
         isShown = true;
@@ -106,7 +110,9 @@ public class GUIWindowHorizontal : SafeEventListener
         zTween.Stop(GameObject);
         if (animate)
         {
-            zTween.AddTween(GameObject, zTweenParams.Build3(finalPosition, hidePosition, TimeOut, easeInSine, "ztuLocalPosition", "onHideDone"));
+            // It slides out at the depth it was shown at, over what it was shown over.
+            float z = Transform.LocalPosition.Z;
+            zTween.AddTween(GameObject, zTweenParams.Build3(at(finalPosition, z), at(hidePosition, z), TimeOut, easeInSine, "ztuLocalPosition", "onHideDone"));
             if (windowCont.IsAlive()) zTween.AddTween(windowCont!, zTweenParams.BuildF(1f, 1.1f, TimeOut, easeInSine, "ztuLocalScaleX"));
         }
         else
@@ -123,7 +129,13 @@ public class GUIWindowHorizontal : SafeEventListener
         cb?.Invoke(null);
     }
 
-    public void onHideDone() => Park();
+    public void onHideDone()
+    {
+        standing.Remove(this);
+        Park();
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(p.X, p.Y, OwnDepth);
+    }
 
     /// <summary>A close button's target: hides this dialog at once, animated.</summary>
     public void WindowClose() => EventManager.Instance.TriggerEvent(new WindowEvent(GameObject.Name, "Hide"));
@@ -143,12 +155,8 @@ public class GUIWindowHorizontal : SafeEventListener
     /// <summary>Sets the count to 0; the set stays as it is.</summary>
     public static void ClearWindowsOpen() => WINDOWS_OPEN = 0;
 
-    /// <summary>
-    /// The back key: presses the close button of the open dialog nearest the camera (smallest local
-    /// z below 0, the first met on ties). False when there is none, it is inactive, or it has no
-    /// button with a target and a method.
-    /// </summary>
-    public static bool CloseTopmostWindow()
+    /// <summary>The open dialog nearest the camera: the smallest local z below 0, the first met on ties; null when none.</summary>
+    public static GUIWindowHorizontal? Topmost()
     {
         GUIWindowHorizontal? top = null;
         foreach (var w in openWindows.Keys)
@@ -157,6 +165,17 @@ public class GUIWindowHorizontal : SafeEventListener
             float z = w.Transform.LocalPosition.Z;
             if (z < 0f && (top is null || z < top.Transform.LocalPosition.Z)) top = w;
         }
+        return top;
+    }
+
+    /// <summary>
+    /// The back key: presses the close button of the open dialog nearest the camera (smallest local
+    /// z below 0, the first met on ties). False when there is none, it is inactive, or it has no
+    /// button with a target and a method.
+    /// </summary>
+    public static bool CloseTopmostWindow()
+    {
+        var top = Topmost();
         if (top is null || !top.GameObject.ActiveInHierarchy) return false;
         var button = top.closeButton;
         if (!button.IsAlive() || !button!.sendMessageTarget.IsAlive() || string.IsNullOrEmpty(button.SendMessageOnClickMethodName)) return false;
@@ -170,6 +189,7 @@ public class GUIWindowHorizontal : SafeEventListener
     /// </summary>
     protected override void safeDestroyInner()
     {
+        standing.Remove(this);
         if (!isShown) return;
         isShown = false;
         OnWindowClose(this);

@@ -6,8 +6,9 @@ namespace Gleamshoal;
 /// <summary>
 /// The interface root "GUI", kept across scene loads: the interface camera with its touch
 /// dispatcher, the backdrop camera "BlurCamera", the windows' shared background "WindowBg" (the
-/// backdrop and two "Shadow" sprites), the dimmer "WindowAlpha", the back key, the texture-set
-/// choice and "Windows", the design-area container dialogs are placed in.
+/// backdrop and two "Shadow" sprites), the dimmer "WindowAlpha", the back key and "Windows", the
+/// design-area container dialogs are placed in. (The texture-set choice is the start scene's: the
+/// root comes with the map, a frame too late for it.)
 /// Cameras draw in this order: the backdrop quad (the blur camera, which clears the screen), the
 /// level (which no longer clears), the interface. Everything of the interface is on
 /// <see cref="LAYER_GUI"/>: <see cref="Add"/> puts a window there. A dialog and its shadow are both
@@ -50,7 +51,6 @@ public static class InterfaceRoot
         cam.OrthographicSort = true;
         camGo.AddComponent<UIManager>();
         root.AddComponent<GUIContainer>().guiCam = camGo;
-        root.AddComponent<MTMMaterialSelector>();
 
         var blur = buildBlurCamera(root, vh);
 

@@ -4,7 +4,7 @@ namespace Gleamshoal;
 
 /// <summary>
 /// A list of sprite definitions addressed by id (their index) or by name. <see cref="Atlas"/> is
-/// the collection of every sprite of the loaded atlases, ids in name order, one material per page.
+/// the collection of every sprite of the loaded atlases, ids in name order, each drawn through its atlas page's shared material.
 /// </summary>
 public sealed class SpriteCollectionData
 {
@@ -42,15 +42,12 @@ public sealed class SpriteCollectionData
             var res = GameHost.Current.Resources;
             if (atlas is not null && atlasStore == res) return atlas;
             var set = res.Atlases;
-            var materials = new Dictionary<Texture, Material>();
             var defs = new List<SpriteDefinition>();
+            // The page's own material: a texture set re-pointing it re-points these sprites too.
             foreach (var name in set.Names.OrderBy(n => n, StringComparer.Ordinal))
             {
                 set.TryGet(name, out var s);
-                var page = s!.Texture!;
-                if (!materials.TryGetValue(page, out var m))
-                    materials[page] = m = new Material(Shader.Find(Shader.UNLIT_TEXTURE), "Atlas " + page.Name) { MainTexture = page };
-                defs.Add(SpriteDefinition.FromSprite(s, m));
+                defs.Add(SpriteDefinition.FromSprite(s!, s!.Page!));
             }
             atlasStore = res;
             return atlas = new SpriteCollectionData("Atlas", defs);

@@ -5,16 +5,7 @@ namespace Gleamshoal.Engine.Tests;
 /// <summary>The asset bundle: a zip of PNG pictures, each named by its file name.</summary>
 public class AssetBundleTests : EngineTest
 {
-    // The smallest PNG header the engine reads the size from: 3 × 2 pixels.
-    static byte[] Png(int w, int h)
-    {
-        var b = new byte[33];
-        byte[] sig = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
-        sig.CopyTo(b, 0);
-        b[19] = (byte)w;
-        b[23] = (byte)h;
-        return b;
-    }
+    static byte[] Png(int w, int h) => PngHeader.Of(w, h);
 
     static byte[] Zip(params (string name, byte[] data)[] entries)
     {

@@ -104,6 +104,23 @@ public class ResourceStoreTests : EngineTest
         Assert.Empty(Logged);
     }
 
+    /// <summary>A bundle opens once: whoever asks next (the texture-set choice after the start's early decoding) gets the same pictures.</summary>
+    [Fact]
+    public void A_bundle_from_the_art_tools_folder_opens_once_and_a_missing_one_is_null()
+    {
+        var zip = new MemoryStream();
+        using (var archive = new System.IO.Compression.ZipArchive(zip, System.IO.Compression.ZipArchiveMode.Create, true))
+        using (var entry = archive.CreateEntry("atlas0.png").Open())
+            entry.Write(PngHeader.Of(8, 4));
+        content.Write("generated/bundles/atlas_half.bytes", zip.ToArray());
+        var bundle = Store.LoadBundle("atlas_half")!;
+        Assert.Same(bundle, Store.LoadBundle("atlas_half"));
+        Assert.Equal(8, bundle.LoadAsset("atlas0")!.Width);
+        Assert.Null(Store.LoadBundle("atlas_none"));
+        Assert.Null(Store.LoadBundle("atlas_none"));
+        Assert.Equal(1, LogCount("no binary asset \"atlas_none\""));
+    }
+
     [Theory]
     [InlineData(22050, 1, 16, 11025, false, 0.5f)]
     [InlineData(44100, 2, 16, 44100, false, 1f)]

@@ -63,4 +63,21 @@ public class ParticleEmitterTests : EngineTest
         Assert.Equal(5, sparks.ParticleCount);
         Assert.Throws<ArgumentOutOfRangeException>(() => sparks.MaxParticles = 0);
     }
+
+    /// <summary>Effects made for every removed piece each get an emitter: the arrays of those gone serve the next.</summary>
+    [Fact]
+    public void An_emitter_made_after_one_was_destroyed_emits_into_the_array_it_gave_back()
+    {
+        sparks.Emit(40);
+        EngineObject.Destroy(sparks.GameObject);
+        Host.Step(0.25f);
+        Assert.Equal(0, sparks.ParticleCount);
+
+        var next = new GameObject("Next").AddComponent<ParticleEmitter>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        next.Emit(40);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, next.ParticleCount);
+        Assert.All(next.Particles.ToArray(), p => Assert.Equal(0f, p.Age));
+    }
 }

@@ -1,8 +1,8 @@
 namespace Gleamshoal.Engine.Tests;
 
 /// <summary>
-/// Text colour codes: "^1" and "^0" take no room, in measuring and in breaking lines; a text wider
-/// than its fit width is drawn smaller, whole.
+/// Text colour codes: "^1" and "^0" take no room, in measuring and in breaking lines; words too wide
+/// for a line; a text wider than its fit width is drawn smaller, whole.
 /// </summary>
 public class TextRendererTests : EngineTest
 {
@@ -45,5 +45,24 @@ public class TextRendererTests : EngineTest
         Assert.Equal((drawn, width), (MathF.Round(t.DrawnSize, 3), MathF.Round(t.LayoutWidth, 3)));
         Assert.Equal(t.DrawnSize + (t.Lines.Count - 1) * t.DrawnSize * t.LineSpacing, t.LayoutHeight, 3);
         Assert.Equal(10f, t.Size);
+    }
+
+    [Theory]
+    // 5.5 units a character, lines 30 wide: five characters a line.
+    [InlineData("abcdefghij", true, "abcde|fghij")]
+    [InlineData("hi abcdefghijkl", true, "hi|abcde|fghij|kl")]
+    [InlineData("abcdefghij", false, "abcdefghij")] // without the switch a word stays whole
+    [InlineData("ab cd ef", true, "ab cd|ef")]
+    [InlineData("abcd\U0001F41Fxyz", true, "abcd|\U0001F41Fxyz")] // a pair of surrogates is one character
+    [InlineData("abcd^1efgh", true, "abcd^1e|fgh")] // a colour code takes no room and is never cut
+    public void A_word_wider_than_a_line_is_cut_between_characters_only_when_asked(string text, bool breakWords, string lines)
+    {
+        var t = new GameObject("Text").AddComponent<TextRenderer>();
+        t.Size = 10;
+        t.MaxWidth = 30;
+        t.BreakWords = breakWords;
+        t.Text = text;
+        Assert.Equal(lines, string.Join("|", t.Lines));
+        if (breakWords) Assert.All(t.Lines, l => Assert.True(TextRenderer.VisibleWidth(new ApproxTextMeasurer(), null, 10, l) <= 30, l));
     }
 }

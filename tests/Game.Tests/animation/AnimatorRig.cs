@@ -74,6 +74,7 @@ public sealed class AnimatorRig : IDisposable
 
     public void Dispose()
     {
+        GameReset.ForTests(); // the host on the folder below goes with the test
         try { Directory.Delete(Dir, true); } catch (IOException) { }
     }
 }

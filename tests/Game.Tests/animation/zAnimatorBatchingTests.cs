@@ -88,6 +88,10 @@ public sealed class zAnimatorBatchingTests : IDisposable
         var mr = root.GetComponent<MeshRenderer>()!;
         Assert.Same(a.batchMesh, mr.Mesh);
         Assert.Same(body.GetComponent<SpriteRenderer>()!.Sprite!.Texture, mr.SharedMaterial.MainTexture);
+        // Drawn through the page's own material, the batch follows a texture set that re-points it.
+        var half = new RenderTexture(50, 50, "atlas0");
+        body.GetComponent<SpriteRenderer>()!.Sprite!.Page!.MainTexture = half;
+        Assert.Same(half, mr.SharedMaterial.MainTexture);
         Assert.True(a.Enabled);
         a.Enabled = false;
         Assert.False(mr.Enabled);

@@ -112,8 +112,11 @@ public class zEasingTests
             Assert.Equal(10 + f * (-30 - 10), plain.GetValue(10, -30, 0.4f), 1e-4f);
             Assert.Equal(plain.GetValue(10, -30, 0.4f), inverse.GetValue(10, -30, 0.4f));
         }
-        // Each call builds a new evaluator.
+        // Each call builds a new evaluator; the shared one is the same for a type and flag, and gives the same values.
         Assert.NotSame(zEasing.GetEasingMethod(easeOutBounce5), zEasing.GetEasingMethod(easeOutBounce5));
+        Assert.Same(zEasing.SharedEasingMethod(easeOutBounce5), zEasing.SharedEasingMethod(easeOutBounce5));
+        Assert.NotSame(zEasing.SharedEasingMethod(easeOutBounce5), zEasing.SharedEasingMethod(easeOutBounce5, true));
+        Assert.Equal(zEasing.GetEasingMethod(easeOutBounce5).GetValue(2, 8, 0.3f), zEasing.SharedEasingMethod(easeOutBounce5).GetValue(2, 8, 0.3f));
     }
 
     [Fact]

@@ -433,4 +433,38 @@ public class BoardEffectViewsTests
         Assert.Equal(0.02f, c.offset, 4); // wraps past 1
         Assert.Equal(-0.02f, r.Material.GetFloat("_Offset"), 4);
     }
+
+    /// <summary>
+    /// The board's bursts and trails come from the pool and hand themselves back: one taken again
+    /// starts without the particles of its last showing, and they start on the frame after it is
+    /// placed, as a new one's do.
+    /// </summary>
+    [Fact]
+    public void Pooled_bursts_and_trails_go_back_after_their_life_and_start_clean_when_taken_again()
+    {
+        BoardTemplates.Register(host);
+        var pool = ObjectPool.Instance;
+        var burst = pool.GetObject("MatchEffect");
+        var flash = burst.GetComponent<MatchEffectScript>()!;
+        flash.Play();
+        host.Steps(2, 0.1f);
+        Assert.True(flash.particleSystem!.ParticleCount > 0);
+        host.Steps(11, 0.1f);
+        Assert.Equal(1, pool.IdleCount(host.Templates.Get("MatchEffect")!));
+
+        Assert.Same(burst, pool.GetObject("MatchEffect"));
+        flash.Play();
+        Assert.Equal(0, flash.particleSystem.ParticleCount);
+        host.Step(0.1f);
+        Assert.True(flash.particleSystem.IsPlaying);
+
+        var trailObject = pool.GetObject("CollectEffect");
+        var trail = trailObject.GetComponent<CollectEffectScript>()!;
+        trail.Run(0.5f);
+        host.Steps(6, 0.1f);
+        Assert.False(trailObject.ActiveSelf);
+        Assert.Same(trailObject, pool.GetObject("CollectEffect"));
+        trail.Run(0.5f);
+        Assert.Equal(0, trail.trail!.ParticleCount);
+    }
 }

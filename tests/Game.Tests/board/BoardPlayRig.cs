@@ -40,13 +40,16 @@ sealed class BoardPlayRig : IDisposable
     /// <summary>
     /// Builds the level; <paramref name="configure"/> may change the level record (moves, goals,
     /// generators …) before the board takes it; <paramref name="templates"/> may add templates to the
-    /// host before the build. Window events are recorded in <see cref="events"/>.
+    /// host before the build. Window events are recorded in <see cref="events"/>. With a
+    /// <paramref name="seed"/> the game's draws are seeded once the rig's host stands (its reset
+    /// makes them unseeded), before the build draws its first random piece.
     /// </summary>
     public BoardPlayRig(string[] rows, int[]? palette = null, int moves = 20,
         Action<Constants.Level>? configure = null, List<int>? powerups = null, NormalBoardUI? ui = null,
-        Action<GameHost>? templates = null)
+        Action<GameHost>? templates = null, int? seed = null)
     {
         objects = new BoardObjectRig(input: pointer);
+        if (seed is { } s) Utils.SeedRandom(s);
         GameManager.Instance.Init(GameData.Default());
         var t = host.Templates;
         foreach (var name in new[] { "HexTile", "HexTileBg4", "Mist", "BottomArrow", "EffectHighlight" })

@@ -103,4 +103,31 @@ public sealed class BoardTemplatesTests : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// A piece the pool makes ahead comes out with its clips bound, so the refill that hands it out
+    /// pays for none of that; and the making draws no random number, or play would depend on when
+    /// the pool happened to run.
+    /// </summary>
+    [Fact]
+    public void A_piece_made_ahead_by_the_pool_is_ready_and_made_without_a_random_draw()
+    {
+        var host = GameReset.ForTests(new Gleamshoal.Engine.ManualClock());
+        BoardTemplates.Register(host);
+        var pool = ObjectPool.Instance;
+        host.Step(0);
+        Utils.SeedRandom(7);
+        pool.PreinitItem("Matchable2", 1);
+        host.Step(0.1f);
+        int drawn = Utils.GetRandomInt(0, 1 << 30);
+        Utils.SeedRandom(7);
+        Assert.Equal(Utils.GetRandomInt(0, 1 << 30), drawn);
+
+        var piece = pool.GetObject("Matchable2").GetComponent<MatchableScript>()!;
+        Assert.True(piece.animator!.initialized);
+        Assert.False(piece.isInitialized); // the clip's random start comes when the board takes it
+        piece.onInit();
+        Assert.True(piece.isInitialized);
+        Assert.Equal("Default", piece.animator.CurrentAnimation);
+    }
 }

@@ -21,8 +21,7 @@ public sealed class GameBoardHintTests : IDisposable
 
     void Open(string[] rows)
     {
-        Utils.SeedRandom(3);
-        rig = new BoardPlayRig(rows, configure: GameBoardChainTests.NoWin);
+        rig = new BoardPlayRig(rows, configure: GameBoardChainTests.NoWin, seed: 3);
         LessonViews.Register(rig.host);
         rig.Send("Start");
         Assert.Equal(GameBoard.GameState.Play, board.currentState);

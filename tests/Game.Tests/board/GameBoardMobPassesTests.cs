@@ -18,8 +18,7 @@ public sealed class GameBoardMobPassesTests : IDisposable
 
     void Open(string[] rows)
     {
-        Utils.SeedRandom(11);
-        rig = new BoardPlayRig(rows, configure: GameBoardChainTests.NoWin);
+        rig = new BoardPlayRig(rows, configure: GameBoardChainTests.NoWin, seed: 11);
         rig.Send("Start");
     }
 

@@ -413,4 +413,35 @@ public class GameBoardModelTests : IDisposable
         b.forAllMobsAtCoords(0, 1, visited.Add);
         Assert.Equal(new[] { big }, visited);
     }
+
+    /// <summary>A creature's reaction may walk the creatures again: the inner walk and the outer one each meet every creature once.</summary>
+    [Fact]
+    public void A_walk_started_inside_another_meets_every_creature_once_and_so_does_the_outer_one()
+    {
+        var b = Board(3, 3);
+        foreach (var (x, y) in new[] { (0, 0), (2, 2) })
+        {
+            var obj = new MainObject(MainObject.ObjectType.Single, 900, 0, 0, false) { Mob = new MobBase() };
+            Piece(b, x, y, 0, MainTile.TileType.Other).Object = obj;
+            obj.InitSingle(b.GetMainTile(x, y)!);
+        }
+        // One creature on two cells: met at the first, it must not be met again at the second.
+        var big = new MainObject(MainObject.ObjectType.Composite, 900, 0, 0, false) { Mob = new MobBase() };
+        var cells = new List<MainTile> { Piece(b, 1, 0, 0, MainTile.TileType.Other), Piece(b, 1, 1, 0, MainTile.TileType.Other) };
+        foreach (var t in cells) t.Object = big;
+        big.InitComposite(cells, cells[0], Vector2.Zero);
+
+        var outer = new List<MainObject>();
+        var inner = new List<List<MainObject>>();
+        b.forAllMobs(o =>
+        {
+            outer.Add(o);
+            var met = new List<MainObject>();
+            b.forAllMobs(met.Add);
+            inner.Add(met);
+        });
+        Assert.Equal(3, outer.Distinct().Count());
+        Assert.Equal(3, outer.Count);
+        Assert.All(inner, met => Assert.Equal(outer, met));
+    }
 }

@@ -83,7 +83,7 @@ public class GameBoardRecordsTests
         Assert.Empty(d.matchablesLeftToCollectMinusOnBoardCollectable);
         Assert.Empty(d.fishbowlGeneratedTypes);
         Assert.Empty(d.maxCapturedMatchableValues);
-        Assert.Equal(5, heldBefore[1]); // replaced, not emptied: a holder of the old map keeps it
+        Assert.Same(heldBefore, d.matchablesOnBoard); // emptied in place: a recount makes no new map
         Assert.Equal((0f, 0f, Constants.DYNAMIC_DIFFICULTY_NOP), (d.plusMoves, d.rateBoardMatchables, d.difficulty));
         Assert.Equal([3, 1], d.progressGenerate);
         Assert.Equal((4.5f, true, 0.7f, 2), (d.progressDone, d.hasHoney, d.difficultyRate, d.numGeneratedHelpWin));

@@ -13,8 +13,7 @@ public sealed class GameBoardRemovalTests : IDisposable
 
     void Open(string[] rows, Action<Level>? configure = null)
     {
-        Utils.SeedRandom(7);
-        rig = new BoardPlayRig(rows, configure: configure ?? GameBoardChainTests.NoWin);
+        rig = new BoardPlayRig(rows, configure: configure ?? GameBoardChainTests.NoWin, seed: 7);
         rig.host.Templates.Register("ScoreText", () =>
         {
             var go = new GameObject("ScoreText");

@@ -10,9 +10,8 @@ public sealed class GameBoardScreenGoalsTests : IDisposable
 
     public GameBoardScreenGoalsTests()
     {
-        Utils.SeedRandom(2);
         rig = new BoardPlayRig(Enumerable.Repeat("? ? ? ? ?", 14).ToArray(), palette: new[] { 1, 2, 3 },
-            configure: GameBoardChainTests.NoWin);
+            configure: GameBoardChainTests.NoWin, seed: 2);
         // On the main layer in a row in view and one out of it, and on the background layer.
         Put(board.mainTiles, 0, 0, 2);
         Put(board.mainTiles, 1, 12, 3);

@@ -15,14 +15,13 @@ public sealed class GameBoardScrollTests : IDisposable
     void Open(int height, int direction = SCROLL_INITIAL_DIRECTION_BOT, int scrollType = SCROLL_TYPE_NONE,
         int objectParam = 0, int victory = VICTORY_CONDITION_COLLECT)
     {
-        Utils.SeedRandom(5);
         var rows = Enumerable.Repeat("? ? ? ? ? ? ? ? ?", height).ToArray();
         rig = new BoardPlayRig(rows, palette: new[] { 1, 2, 3, 4 }, configure: l =>
         {
             GameBoardChainTests.NoWin(l);
             l.victoryConditionType = victory;
             l.scrollInfo = new ScrollInfo { initialDirection = direction, scrollType = scrollType, objectId = MAIN_TILE_OBJECT_SHEEP, objectParam = objectParam };
-        });
+        }, seed: 5);
     }
 
     public void Dispose() => rig?.Dispose();

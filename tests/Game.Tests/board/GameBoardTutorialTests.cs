@@ -13,8 +13,7 @@ public sealed class GameBoardTutorialTests : IDisposable
 
     void Open(string[]? rows = null, Action<Constants.Level>? configure = null)
     {
-        Utils.SeedRandom(11);
-        rig = new BoardPlayRig(rows ?? Row5, configure: configure ?? GameBoardChainTests.NoWin);
+        rig = new BoardPlayRig(rows ?? Row5, configure: configure ?? GameBoardChainTests.NoWin, seed: 11);
         LessonViews.Register(rig.host);
         rig.Send("Start");
         Assert.Equal(GameBoard.GameState.Play, board.currentState);

@@ -13,7 +13,11 @@ public class ConfigTests : IDisposable
         Log.Sink = lines.Add;
     }
 
-    public void Dispose() => Directory.Delete(dir, true);
+    public void Dispose()
+    {
+        GameReset.ForTests(); // the settings read from the files below go with the test
+        Directory.Delete(dir, true);
+    }
 
     string File(string name, string text)
     {

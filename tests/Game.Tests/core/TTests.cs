@@ -8,7 +8,11 @@ public class TTests : IDisposable
     // An empty content root: "without a table" must not pick up the shipped translations.
     public TTests() => GameReset.ForTests(contentRoot: dir);
 
-    public void Dispose() => Directory.Delete(dir, true);
+    public void Dispose()
+    {
+        GameReset.ForTests(); // the translations read from the folder below, and the host on it, go with the test
+        Directory.Delete(dir, true);
+    }
 
     static Constants.ExportTranslation Row(int id, string code, params (string original, string translated)[] texts)
     {

@@ -12,7 +12,10 @@ public sealed class JokerOysterPearlsTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    void Open(int[] palette, params string[] rows) => rig = CreatureBoards.Open(rows, palette: palette);
+    /// <summary>The game's draws are seeded with this once the board's host stands (its reset unseeds them).</summary>
+    int? seed;
+
+    void Open(int[] palette, params string[] rows) => rig = CreatureBoards.Open(rows, palette: palette, seed: seed);
 
     int IdAt(int x, int y) => board.GetMainTile(x, y)?.Object?.Id ?? -1;
 
@@ -78,7 +81,7 @@ public sealed class JokerOysterPearlsTests : IDisposable
     [InlineData(4, 1, -1, -1)] // an acorn: dropped for a random candidate
     public void A_scripted_jump_lands_on_its_cell_when_it_may_and_is_used_up_either_way(int x, int y, int landX, int landY)
     {
-        Utils.SeedRandom(3);
+        seed = 3;
         Open(new[] { 1 },
             "1 1 1 1 1",
             "1 1 1 1 acorn",
@@ -131,7 +134,7 @@ public sealed class JokerOysterPearlsTests : IDisposable
     [Fact]
     public void An_oyster_hit_twice_opens_once_then_spits_its_pearls_0_45_s_apart_and_jumps_the_board_waiting_for_its_landing()
     {
-        Utils.SeedRandom(7);
+        seed = 7;
         Open(new[] { 1 }, OysterBoard);
         var oyster = rig.Mob<MobOyster>(2, 2)!;
         oyster.OncePerTurnClear();

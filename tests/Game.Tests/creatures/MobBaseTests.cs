@@ -47,7 +47,7 @@ public sealed class MobBaseTests : IDisposable
 
     public void Dispose()
     {
-        Log.Sink = null;
+        GameReset.ForTests(); // the empty catalogue and the host on the folder below go with the test
         Directory.Delete(dir, true);
     }
 

@@ -12,7 +12,10 @@ public sealed class SpreadersWalkersTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    void Open(int[]? palette, params string[] rows) => rig = CreatureBoards.Open(rows, palette: palette ?? new[] { 1 });
+    /// <summary>The game's draws are seeded with this once the board's host stands (its reset unseeds them).</summary>
+    int? seed;
+
+    void Open(int[]? palette, params string[] rows) => rig = CreatureBoards.Open(rows, palette: palette ?? new[] { 1 }, seed: seed);
 
     int Count(int id) => board.GetMainObjectsById(id, true).Count;
 
@@ -29,7 +32,7 @@ public sealed class SpreadersWalkersTests : IDisposable
     [InlineData("1,1 2,1 3,1", 0)]   // next to both: both go and none grows
     public void After_a_move_one_anemone_grows_unless_one_was_destroyed(string chain, int after)
     {
-        Utils.SeedRandom(5);
+        seed = 5;
         Open(null, TwoAnemones);
         rig.Move(chain);
         Assert.Equal(after, Count(MAIN_TILE_OBJECT_ANEMONE));
@@ -47,7 +50,7 @@ public sealed class SpreadersWalkersTests : IDisposable
     [Fact]
     public void An_iced_anemone_neither_goes_nor_grows_but_the_others_grow_from_their_own_cells()
     {
-        Utils.SeedRandom(2);
+        seed = 2;
         Open(null,
             "1 1 1 1 1",
             "anemone+ice 1 1 1 anemone",

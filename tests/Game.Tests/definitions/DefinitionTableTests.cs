@@ -13,7 +13,11 @@ public class DefinitionTableTests : IDisposable
 
     public DefinitionTableTests() => host = GameReset.ForTests(contentRoot: root);
 
-    public void Dispose() => Directory.Delete(root, true);
+    public void Dispose()
+    {
+        GameReset.ForTests(); // the tables read from the folder below, and the host on it, go with the test
+        Directory.Delete(root, true);
+    }
 
     string Resource(string table, Action<BJSerializer> write)
     {

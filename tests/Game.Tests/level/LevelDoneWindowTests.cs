@@ -12,7 +12,7 @@ public sealed class LevelDoneWindowTests : IDisposable
     LevelScreenRig rig = null!;
     readonly List<string> achievements = new(), scores = new();
 
-    public void Dispose() => rig.Dispose();
+    public void Dispose() => rig?.Dispose(); // none when the test failed before its window opened
 
     LevelDoneWindowScript win(int levelId, int stars, int score, Func<GameData> record, bool analytics = false)
     {
@@ -89,6 +89,8 @@ public sealed class LevelDoneWindowTests : IDisposable
     public void The_last_level_completes_its_section_and_next_offers_the_news_unless_an_address_is_given(string? email, bool next)
     {
         // The game's last level, at the end of its section; every level before it won with one star.
+        // The shipped tables are read through a host of this test's own.
+        GameReset.ForTests();
         var last = Constants.getLEVELSList().Max(l => l.id);
         int before = Constants.getLEVELSList().Count(l => l.id < last);
         var w = win(last, 3, 50000, () =>

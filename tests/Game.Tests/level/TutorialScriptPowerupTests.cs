@@ -24,8 +24,7 @@ public sealed class TutorialScriptPowerupTests : IDisposable
     [Fact]
     public void The_trident_lesson_walks_through_pick_aim_and_use_then_charges_again()
     {
-        Utils.SeedRandom(5);
-        rig = new BoardPlayRig(Rows, configure: GameBoardChainTests.NoWin);
+        rig = new BoardPlayRig(Rows, configure: GameBoardChainTests.NoWin, seed: 5);
         LessonViews.Register(rig.host);
         var t = rig.host.Templates;
         t.Register("PowerupCont", () =>

@@ -97,6 +97,28 @@ public sealed class MapScreenTests : IDisposable
         Assert.Equal("player_icon_self", rig.map.playerIcon!.iconRenderer!.Sprite!.Name);
     }
 
+    /// <summary>Standing at its node, the avatar leaves the node's number readable, however many digits it has.</summary>
+    [Theory]
+    [InlineData(101)]
+    [InlineData(110)]
+    [InlineData(1801)]
+    public void The_avatar_at_a_node_leaves_its_number_uncovered(int current)
+    {
+        rig = new MapRig(() =>
+        {
+            var d = GameData.Default();
+            foreach (var level in Constants.getLEVELSList().Where(l => l.id < current)) d.levels.Add(new LevelData(level.id, 1, 1000, 1));
+            d.unlockedSections = Constants.getSECTIONSList().Where(s => s.id <= current / 100).Select(s => s.id).ToList();
+            return d;
+        }, twoSections: false);
+        var number = rig.Node(current).turtleObject!.levelText!;
+        Assert.Equal(Constants.getLEVELS()[current].name, number.Text);
+        var frame = rig.map.playerIcon!.GameObject.GetComponentsInChildren<SpriteRenderer>().Single(r => r.GameObject.Name == "Frame");
+        Assert.NotNull(frame.Sprite);
+        Assert.False(frame.GetWorldBounds().Overlaps(number.GetWorldBounds()),
+            $"the avatar {frame.GetWorldBounds()} covers the number {number.Text} {number.GetWorldBounds()}");
+    }
+
     /// <summary>A tap on a node or on a gate counts when the map moved less than V/50 in the 0.1 s after it.</summary>
     [Theory]
     [InlineData(false, 0f, true)]

@@ -12,14 +12,16 @@ public sealed class MapSocialButtonsTests
     {
         { "bar messages", MessagesWindow.NAME },
         { "settings feedback", SupportWindow.NAME },
-        { "settings connect", FacebookConnectDialog.NAME },
+        // This desktop has no social network: the game's modal dialog says so.
+        { "settings connect", NativeDialogWindow.NAME },
     };
 
     [Theory]
     [MemberData(nameof(Buttons))]
     public void A_button_opens_its_window_on_top(string button, string window)
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(102));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(102));
+        rig.host.Plugins.Dialogs = new NativeDialogs();
         SupportLayout.Ensure(rig.host);
         SocialLayout.Ensure(rig.host);
         rig.Run(0.1f);

@@ -22,12 +22,13 @@ public sealed class MapWindowsRig : IDisposable
     public readonly List<byte[]> files = new();
     public long unixNow = 1_800_000_000;
 
-    public MapWindowsRig(GameData record) => Start(record);
+    /// <param name="record">the player's record, made once the test's host can read the tables</param>
+    public MapWindowsRig(Func<GameData> record) => Start(record);
 
     public string PrefsPath => Path.Combine(dir, "default.prefs.json");
 
     /// <summary>A new run on the folder: with a record it is the current one (and saved), without one the stored record is read.</summary>
-    public void Start(GameData? record)
+    public void Start(Func<GameData>? record)
     {
         host = GameReset.ForTests(new ManualClock(), dataDir: dir);
         BuildInfo.IS_DEBUG = true;
@@ -41,7 +42,7 @@ public sealed class MapWindowsRig : IDisposable
         var gm = GameManager.Instance;
         if (record is not null)
         {
-            gm.Init(record);
+            gm.Init(record());
             gm.Commit();
         }
         else gm.Init(StoredRecord());
@@ -98,9 +99,10 @@ public sealed class MapWindowsRig : IDisposable
     }
 
     /// <summary>A player who has won every level before the given one, with the given stars; their lessons done.</summary>
-    public static GameData WonUpTo(int levelId, int stars = 1)
+    public static GameData WonUpTo(int levelId, int stars = 1, int coins = Constants.STARTING_COINS)
     {
         var data = GameData.Default();
+        data.coins = coins;
         foreach (var level in Constants.getLEVELSList())
             if (level.id < levelId)
             {

@@ -16,7 +16,7 @@ public sealed class MapWindowsTests
     [Fact]
     public void The_info_window_counts_the_levels_to_the_rescue_by_their_names()
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(102));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(102));
         GameUtils.GetLevel(102)!.name = "20";
         GameUtils.GetLevel(MapWindowsRig.RESCUE_LEVEL)!.name = "25";
         EventManager.Instance.QueueEvent(new WindowEvent(MapRescueInfoWindow.NAME, "Show", 3, MapWindowsRig.RESCUE_LEVEL));
@@ -49,7 +49,7 @@ public sealed class MapWindowsTests
     public void The_map_icon_follows_the_challenge_and_the_clock(string state, bool icon, string sprite, bool mark, bool countdown,
         bool running, bool wobble, string text)
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(110));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(110));
         int now = (int)rig.unixNow;
         var c = state == "default" ? new GameDataDailyChallenge() : new GameDataDailyChallenge
         {
@@ -77,7 +77,7 @@ public sealed class MapWindowsTests
     [Fact]
     public void A_running_icon_turns_an_unfinished_challenge_done_when_its_time_runs_out()
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(110));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(110));
         gm.Challenge = new GameDataDailyChallenge { isRunning = true, isDone = false, validTo = (int)rig.unixNow + 2,
             item1 = new DailyChallengeItem(Constants.DAILY_CHALLENGE_USE_POWERUP, 0, 1, 0) };
         EventManager.Instance.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.CHALLENGE, true, 0, 0));
@@ -99,7 +99,7 @@ public sealed class MapWindowsTests
     [InlineData(0, 0, 0, 0, "", "", true)]
     public void A_task_row_shows_its_title_progress_and_tick(int type, int param, int target, int progress, string title, string line, bool tick)
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(110));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(110));
         var row = MapWindowsRig.Window<DailyChallengeWindow>(DailyChallengeWindow.NAME).item1!;
         row.Init(type, param, target, progress);
         Assert.Equal((title, line, tick), (row.titleText!.Text, row.progressText!.Text, row.checkboxCheck!.Enabled));
@@ -110,7 +110,7 @@ public sealed class MapWindowsTests
     [Fact]
     public void A_collect_task_shows_the_creature_and_its_name()
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(110));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(110));
         var row = MapWindowsRig.Window<DailyChallengeWindow>(DailyChallengeWindow.NAME).item2!;
         row.Init(Constants.DAILY_CHALLENGE_COLLECT_FISH_TYPE, 3, 40, 7);
         Assert.Equal("Collect 40 " + GameUtils.GetMatchableNameById(3), row.titleText!.Text);
@@ -124,7 +124,7 @@ public sealed class MapWindowsTests
     [InlineData(true, new[] { "", "50%\n^1FREE", "50%\n^1FREE", "50%\n^1FREE", "50%\n^1FREE", "50%\n^1FREE" })]
     public void Badges_mark_two_packs_outside_a_sale_and_the_free_share_in_a_sale(bool sale, string[] badges)
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(110));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(110));
         if (sale)
         {
             gm.CoinsSaleStart = (int)rig.unixNow - 10;
@@ -143,7 +143,7 @@ public sealed class MapWindowsTests
     [Fact]
     public void A_bought_coin_pack_is_reported_with_the_balance_before_it()
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(110));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(110));
         BuildInfo.IS_DEBUG = false;
         show(rig, BuyCoinsWindow.NAME, category: "unlock");
         var shop = MapWindowsRig.Window<BuyCoinsWindow>(BuyCoinsWindow.NAME);
@@ -164,7 +164,7 @@ public sealed class MapWindowsTests
     [Fact]
     public void Settings_store_a_change_only_and_every_close_sends_them()
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(110));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(110));
         show(rig, SettingsWindow.NAME);
         var w = MapWindowsRig.Window<SettingsWindow>(SettingsWindow.NAME);
         Assert.Equal(("v5.1.0", "ID: " + gm.UserId + "D"), (w.versionText!.Text, w.idText!.Text));
@@ -193,7 +193,7 @@ public sealed class MapWindowsTests
     [InlineData(0, null)]
     public void In_a_level_the_settings_offer_quitting_and_a_value_update_leaves_them(int levelId, string? quit)
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(110));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(110));
         GameUtils.GetLevel(105)!.name = "5";
         show(rig, SettingsWindow.NAME, levelId);
         var w = MapWindowsRig.Window<SettingsWindow>(SettingsWindow.NAME);
@@ -212,7 +212,7 @@ public sealed class MapWindowsTests
     [Fact]
     public void The_privacy_page_opens_in_the_browser()
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(110));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(110));
         MapWindowsRig.Window<SettingsWindow>(SettingsWindow.NAME).PrivacyPolicy();
         var opened = Assert.Single(((HeadlessPlatform)rig.host.Platform).OpenedUrls);
         Assert.EndsWith(".example/gleamshoal/privacy.html", opened);
@@ -221,7 +221,7 @@ public sealed class MapWindowsTests
     [Fact]
     public void Love_it_in_the_bar_opens_the_yes_dialog_and_the_prompt_never_returns()
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(110));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(110));
         BuildInfo.IS_DEBUG = false;
         EventManager.Instance.QueueEvent(new WindowEvent(BottomRateBar.NAME, "Show"));
         rig.Run(0.6f);
@@ -242,8 +242,7 @@ public sealed class MapWindowsTests
     [InlineData("fish.sea.example", false)]
     public void The_email_window_keeps_an_address_with_an_at_sign_and_the_sign_follows(string text, bool kept)
     {
-        var record = MapWindowsRig.WonUpTo(int.MaxValue);
-        using var rig = new MapWindowsRig(record);
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(int.MaxValue));
         var root = InterfaceRoot.Ensure();
         var sign = PopupsLayout.EmailSign(root, new System.Numerics.Vector3(640, -400, -10));
         rig.Run(0.1f);
@@ -266,7 +265,7 @@ public sealed class MapWindowsTests
     [InlineData(false)]
     public void The_bottom_bar_shows_the_gift_while_the_offer_runs_and_the_wheel_otherwise(bool offer)
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(111));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(111));
         gm.Wheel = new GameDataWheel { isDone = false };
         gm.StarterPack = offer ? (int)rig.unixNow + 1000 : 0;
         EventManager.Instance.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.ALL, true, 0, 0));
@@ -280,10 +279,26 @@ public sealed class MapWindowsTests
         Assert.Contains("SettingsWindow Show", rig.windows);
     }
 
+    /// <summary>The count reads as it is; its red badge is an alert and shows only while a message waits.</summary>
+    [Fact]
+    public void The_bottom_bars_message_badge_shows_only_while_messages_wait()
+    {
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(111));
+        var bar = MapWindows.Find<MainBottomBarScript>(MainBottomBarScript.NAME)!;
+        foreach (var (count, badge) in new[] { (0, false), (2, true), (0, false) })
+        {
+            gm.Messages = Enumerable.Range(0, count).Select(i => new MessageData { messageId = i }).ToList();
+            EventManager.Instance.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.MESSAGES, true, 0, 0));
+            rig.Run(0.1f);
+            Assert.Equal(count.ToString(), Assert.Single(bar.messagesTexts).Text);
+            Assert.Equal(badge, bar.messagesBadge!.ActiveInHierarchy);
+        }
+    }
+
     [Fact]
     public void A_wheel_without_the_prize_on_any_sector_offers_no_spin_until_shown_again()
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(111));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(111));
         gm.Wheel = new GameDataWheel { isDone = false, rewardType = Constants.REWARD_COINS, rewardParam = 7 };
         gm.Wheel.items.Add(new DataWheelItem(Constants.REWARD_COINS, 5));
         gm.Wheel.items.Add(new DataWheelItem(Constants.REWARD_COINS, 999));
@@ -308,7 +323,7 @@ public sealed class MapWindowsTests
     [Fact]
     public void After_a_spin_the_wheel_is_grey_with_its_countdown_and_the_close_button_waits_for_the_stop()
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(111));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(111));
         gm.Wheel = new GameDataWheel { isDone = false, rewardType = Constants.REWARD_LIVES, rewardParam = 1 };
         gm.Wheel.items.Add(new DataWheelItem(Constants.REWARD_LIVES, 1));
         rig.ads.VideoReady = true;
@@ -334,7 +349,7 @@ public sealed class MapWindowsTests
     [InlineData("", "Processing payment...", false)]
     public void The_payments_window_shows_a_failure_with_its_button(string category, string text, bool button)
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(110));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(110));
         show(rig, PaymentsWindow.NAME, category: category);
         var w = MapWindowsRig.Window<PaymentsWindow>(PaymentsWindow.NAME);
         Assert.Equal((text, button), (w.descriptionText!.Text, w.button!.ActiveSelf));
@@ -343,7 +358,7 @@ public sealed class MapWindowsTests
     [Fact]
     public void The_first_opening_of_the_starter_pack_starts_its_two_days()
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(110));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(110));
         show(rig, StarterPackWindow.NAME);
         var w = MapWindowsRig.Window<StarterPackWindow>(StarterPackWindow.NAME);
         Assert.Equal((int)rig.unixNow + Constants.STARTER_PACK_DURATION, gm.StarterPack);
@@ -359,8 +374,7 @@ public sealed class MapWindowsTests
     [InlineData(2, true)]
     public void The_unlock_window_shows_the_friends_who_helped_up_to_three(int friends, bool refreshed)
     {
-        var record = MapWindowsRig.WonUpTo(201);
-        using var rig = new MapWindowsRig(record);
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(201));
         for (int i = 0; i < friends; i++) gm.SectionUnlockFriends.Add(1000 + i);
         show(rig, UnlockWindow.NAME);
         var w = MapWindowsRig.Window<UnlockWindow>(UnlockWindow.NAME);

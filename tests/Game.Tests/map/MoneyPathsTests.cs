@@ -14,9 +14,7 @@ public sealed class MoneyPathsTests
     [Fact]
     public void A_rescue_grants_its_reward_once_and_a_restart_never_offers_it_again()
     {
-        var record = MapWindowsRig.WonUpTo(MapWindowsRig.RESCUE_LEVEL);
-        record.coins = 0;
-        using var rig = new MapWindowsRig(record);
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(MapWindowsRig.RESCUE_LEVEL, coins: 0));
         Assert.Equal(MapWindowsRig.RESCUE_LEVEL, gm.GetNextMapRescueLevel());
         gm.Lives = 0;
         GUIUtils.ShowSelectLevel(MapWindowsRig.RESCUE_LEVEL, true, true, true);
@@ -43,7 +41,7 @@ public sealed class MoneyPathsTests
     [Fact]
     public void A_lives_reward_at_full_lives_still_stores_the_rescue()
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(MapWindowsRig.RESCUE_LEVEL));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(MapWindowsRig.RESCUE_LEVEL));
         gm.MapRescueRewardType = Constants.REWARD_LIVES;
         gm.MapRescueRewardParam = 1;
         gm.Lives = Constants.MAX_LIVES;
@@ -59,7 +57,7 @@ public sealed class MoneyPathsTests
     [Fact]
     public void The_reply_names_the_next_reward_and_none_keeps_it()
     {
-        using var rig = new MapWindowsRig(MapWindowsRig.WonUpTo(MapWindowsRig.RESCUE_LEVEL));
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(MapWindowsRig.RESCUE_LEVEL));
         var w = MapWindowsRig.Window<MapRescueWindow>(MapRescueWindow.NAME);
         w.mapRescueCallback(new ActionResponse { intParam1 = Constants.REWARD_NONE, intParam2 = 9 });
         Assert.Equal((Constants.REWARD_COINS, 1), (gm.MapRescueRewardType, gm.MapRescueRewardParam));
@@ -71,9 +69,7 @@ public sealed class MoneyPathsTests
     [Fact]
     public void Unlocking_by_coins_opens_the_section_and_takes_nine_coins_together()
     {
-        var record = MapWindowsRig.WonUpTo(201);
-        record.coins = 20;
-        using var rig = new MapWindowsRig(record);
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(201, coins: 20));
         Assert.Equal(2, gm.GetNextSectionToUnlock()!.id);
         EventManager.Instance.QueueEvent(new WindowEvent(UnlockWindow.NAME, "Show"));
         rig.Run(0.5f);
@@ -97,9 +93,7 @@ public sealed class MoneyPathsTests
     [InlineData(9, true)]
     public void Short_of_coins_the_shop_opens_and_the_retry_as_it_hides_opens_only_with_enough(int coinsThen, bool opens)
     {
-        var record = MapWindowsRig.WonUpTo(201);
-        record.coins = 3;
-        using var rig = new MapWindowsRig(record);
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(201, coins: 3));
         EventManager.Instance.QueueEvent(new WindowEvent(UnlockWindow.NAME, "Show"));
         rig.Run(0.5f);
         MapWindowsRig.Window<UnlockWindow>(UnlockWindow.NAME).UnlockCoins();
@@ -116,9 +110,7 @@ public sealed class MoneyPathsTests
     [Fact]
     public void A_powerup_purchase_adds_the_pack_and_takes_its_cost_together()
     {
-        var record = MapWindowsRig.WonUpTo(110);
-        record.coins = 30;
-        using var rig = new MapWindowsRig(record);
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(110, coins: 30));
         var item = GameUtils.GetPowerup(Constants.POWERUP_TRIDENT)!;
         int before = gm.GetPowerup(Constants.POWERUP_TRIDENT).amount;
         EventManager.Instance.QueueEvent(new WindowEvent(BuyPowerupWindow.NAME, "Show", Constants.POWERUP_TRIDENT));
@@ -154,10 +146,12 @@ public sealed class MoneyPathsTests
     [Fact]
     public void The_challenge_starts_once_on_its_first_opening_and_its_reward_pays_once()
     {
-        var record = MapWindowsRig.WonUpTo(110);
-        record.challenge = offered(complete: true);
-        record.coins = 0;
-        using var rig = new MapWindowsRig(record);
+        using var rig = new MapWindowsRig(() =>
+        {
+            var record = MapWindowsRig.WonUpTo(110, coins: 0);
+            record.challenge = offered(complete: true);
+            return record;
+        });
         int opened = (int)rig.unixNow;
         EventManager.Instance.QueueEvent(new WindowEvent(DailyChallengeWindow.NAME, "Show"));
         rig.Run(0.5f);
@@ -210,9 +204,7 @@ public sealed class MoneyPathsTests
     [InlineData(1)] // out of moves: the extra moves of sector 0
     public void A_spin_saves_its_prize_and_wait_as_it_starts_and_pays_once(int outOfMoves)
     {
-        var record = MapWindowsRig.WonUpTo(111);
-        record.coins = 0;
-        using var rig = new MapWindowsRig(record);
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(111, coins: 0));
         gm.Wheel = wheel(Constants.REWARD_COINS, 5, Constants.REWARD_POWERUPS, Constants.POWERUP_TURNS_WHEEL);
         rig.ads.VideoReady = true;
         int movesBefore = gm.GetPowerup(Constants.POWERUP_TURNS_WHEEL).amount;
@@ -279,9 +271,7 @@ public sealed class MoneyPathsTests
     [Fact]
     public void Taps_on_coin_packs_and_Get_Now_grant_nothing()
     {
-        var record = MapWindowsRig.WonUpTo(110);
-        record.coins = 7;
-        using var rig = new MapWindowsRig(record);
+        using var rig = new MapWindowsRig(() => MapWindowsRig.WonUpTo(110, coins: 7));
         var bought = new List<IAPUpdateEvent>();
         EventManager.Instance.AddListener(new Listener(e => bought.Add((IAPUpdateEvent)e)), "IAPUpdateEvent");
         EventManager.Instance.QueueEvent(new WindowEvent(BuyCoinsWindow.NAME, "Show", "direct", null));

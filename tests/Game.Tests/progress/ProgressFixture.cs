@@ -34,7 +34,7 @@ public abstract class ProgressFixture : IDisposable
         return host;
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         GameReset.ForTests();
         Directory.Delete(dir, true);

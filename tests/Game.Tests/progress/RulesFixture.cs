@@ -78,6 +78,7 @@ sealed class RulesFixture : IDisposable
 
     public void Dispose()
     {
+        GameReset.ForTests(); // the in-code tables go with the test
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

@@ -30,13 +30,13 @@ public sealed class StartupTests : IDisposable, IEventListener
         }
     }
 
-    /// <summary>A new run on the data folder; the record stored first when given.</summary>
-    void boot(GameData? stored = null, int openLevel = 0, IScreen? screen = null)
+    /// <summary>A new run on the data folder; the record (made once the tables can be read) stored first when given.</summary>
+    void boot(Func<GameData>? stored = null, int openLevel = 0, IScreen? screen = null)
     {
         if (stored is not null)
         {
             GameReset.ForTests(new ManualClock(), dataDir: dir);
-            GameManager.Instance.Init(stored);
+            GameManager.Instance.Init(stored());
             GameManager.Instance.Commit();
         }
         host = GameReset.ForTests(new HostOptions { Clock = new ManualClock(), Screen = screen, DataDir = dir });
@@ -65,7 +65,7 @@ public sealed class StartupTests : IDisposable, IEventListener
     [Fact]
     public void A_returning_player_gets_the_menu_music_and_the_map_on_the_frame_the_map_loads()
     {
-        boot(lessonDone());
+        boot(lessonDone);
         var init = GameObject.Find("/" + InitScript.NAME)!.GetComponent<InitScript>()!;
         var splash = new[] { init.spriteCollection1!, init.spriteCollection2! };
         int pages = host.Resources.Atlases.Pages.Count;
@@ -137,7 +137,7 @@ public sealed class StartupTests : IDisposable, IEventListener
     [Fact]
     public void A_level_to_open_gets_its_window_over_the_map_after_the_same_start()
     {
-        boot(lessonDone(), openLevel: 101);
+        boot(lessonDone, openLevel: 101);
         steps(4);
         Assert.Contains("SelectLevel Show 101 0", seen);
         Assert.False(initScriptAlive);
@@ -174,9 +174,9 @@ public sealed class StartupTests : IDisposable, IEventListener
     [MemberData(nameof(DamagedPreferenceFiles))]
     public void A_preference_file_damaged_in_part_starts_the_returning_player_with_every_key_that_reads(string stored, string damaged, string[] defaults)
     {
+        GameReset.ForTests(new ManualClock(), dataDir: dir);
         var record = lessonDone();
         record.coins = 321;
-        GameReset.ForTests(new ManualClock(), dataDir: dir);
         GameManager.Instance.Init(record);
         GameManager.Instance.Commit();
         MobilePrefs.Instance.AuthHash = "AUTH1";
@@ -214,7 +214,7 @@ public sealed class StartupTests : IDisposable, IEventListener
     [Fact]
     public void Start_up_makes_the_platform_managers_roots_once_the_record_is_in()
     {
-        boot(lessonDone());
+        boot(lessonDone);
         host.Step(0);
         foreach (var name in new[] { "AdsMgr", "NotificationMgr", "InitFacebookScript", "AndroidNativeManager", "GCMMgr" })
             Assert.NotNull(GameObject.Find("/" + name));
@@ -228,8 +228,45 @@ public sealed class StartupTests : IDisposable, IEventListener
     public void Screens_wider_than_three_to_four_show_the_same_width(int w, int h, float size)
     {
         Assert.Equal(size, InitScript.FitWidth(960f, w, h), 3);
-        boot(lessonDone(), screen: new FixedScreen(w, h, 96));
+        boot(lessonDone, screen: new FixedScreen(w, h, 96));
         var cam = GameObject.Find("/Start/Camera")!.GetComponent<Camera>()!;
         Assert.Equal(InitScript.FitWidth(GUIManager.Instance.VirtualHeight / 2f, w, h), cam.OrthographicSize, 3);
+    }
+
+    /// <summary>
+    /// The start's texture-set choice, on its second frame (the one that builds the map, before it
+    /// is drawn): a screen whose shorter side is under 1000 pixels takes the half-size pictures,
+    /// another the full-size ones; the pages of one size take the common set's. Sprites keep their
+    /// sizes, and nothing is logged as failing.
+    /// </summary>
+    [Theory]
+    [InlineData(720, 1280, true)]
+    [InlineData(999, 1776, true)]
+    [InlineData(1000, 1778, false)]
+    [InlineData(1080, 1920, false)]
+    public void The_start_points_the_atlas_pages_at_the_set_its_screen_takes_before_the_map_is_drawn(int w, int h, bool half)
+    {
+        boot(lessonDone, screen: new FixedScreen(w, h, 0f));
+        // A snapshot: start-up lets the splash pages go once the map stands.
+        var pages = host.Resources.Atlases.Pages.ToList();
+        var coin = host.Resources.LoadSprite("Coin");
+        var size = coin.Size;
+        host.Step(0);
+        Assert.All(pages, p => Assert.NotNull(p.Material.MainTexture!.FilePath)); // the index's files until the choice
+        host.Step(FRAME);
+        Assert.NotNull(host.Scenes.GetSceneByName("map_export"));
+        foreach (var p in pages)
+        {
+            var picture = p.Material.MainTexture!;
+            Assert.Null(picture.FilePath);
+            Assert.Equal(p.Name, picture.Name);
+            bool halved = half && !p.BothSets;
+            Assert.Equal(halved ? ((p.Width + 1) / 2, (p.Height + 1) / 2) : (p.Width, p.Height), (picture.Width, picture.Height));
+        }
+        Assert.Contains(pages, p => p.BothSets);
+        Assert.Same(coin.Page!.MainTexture, coin.Texture);
+        Assert.Equal(size, coin.Size);
+        Assert.Contains("isHalf: " + (half ? "true" : "false"), lines);
+        Assert.DoesNotContain(lines, l => l.StartsWith("Error changing", StringComparison.Ordinal) || l.Contains("   at ", StringComparison.Ordinal));
     }
 }

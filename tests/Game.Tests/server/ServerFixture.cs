@@ -11,7 +11,7 @@ namespace Gleamshoal.Tests;
 /// until every running transfer has either finished or is held open by the server, so each frame
 /// sees the replies the server has given. Connection-state announcements are recorded.
 /// </summary>
-public abstract class ServerFixture : ProgressFixture, IDisposable
+public abstract class ServerFixture : ProgressFixture
 {
     /// <summary>Real seconds a frame may wait for the server's replies to arrive.</summary>
     const double SETTLE_SECONDS = 5;
@@ -36,7 +36,8 @@ public abstract class ServerFixture : ProgressFixture, IDisposable
         host.Step(0f);
     }
 
-    protected new void Dispose()
+    // The server's listener, its accept loop and the connections it holds open end with the test.
+    public override void Dispose()
     {
         server.Dispose();
         base.Dispose();

@@ -150,7 +150,9 @@ public sealed class SupportTests : ServicesFixture
         Assert.Equal(new[] { SupportWindow.ErrorText + " [OK]" }, dialogs.Shown);
         Assert.False(w.firstContLoading!.IsEnabled);
         Assert.True(w.firstContButton!.ActiveSelf);
-        Assert.Contains("SupportWindow Hide now", windows);
+        // The form stays with what was written.
+        Assert.DoesNotContain("SupportWindow Hide now", windows);
+        Assert.Equal(("Ann", "hello"), (w.nameInput.Text, w.messageInput.Text));
         Assert.Empty(support());
     }
 
@@ -269,7 +271,8 @@ public sealed class SupportTests : ServicesFixture
             Assert.Equal(SupportWindow.ErrorText + " [OK]", dialogs.Shown[0]);
             Assert.False(w.firstContLoading.IsEnabled);
             Assert.True(w.firstContButton!.ActiveSelf);
-            Assert.Contains("SupportWindow Hide now", windows);
+            Assert.DoesNotContain("SupportWindow Hide now", windows);
+            Assert.Equal(("Ann", "hello"), (w.nameInput.Text, w.messageInput!.Text));
             return;
         }
         w.messageInputConvo!.Text = "still stuck";
@@ -281,6 +284,69 @@ public sealed class SupportTests : ServicesFixture
         // As after a network failure: the conversation stays, the error bubble after it.
         Assert.Equal(new[] { "You", "Sam", "Sam", "System" }, bubbles(w).Select(b => b.nameText!.Text));
         Assert.Equal(4, MurexoSupport.Instance.GetCached()!.messages.Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_a_failed_send_the_text_stays_even_when_the_window_closes_and_the_next_send_sends_it_again(bool firstContact)
+    {
+        const string LONG = "My pearls are gone since the last update and the shop still shows the old prices; " +
+            "level 104 froze twice after the second move. https://www.gleamshoal.example/support/ticket?id=12345678901234567890";
+        server.Script(EP, TestGameServer.Reply.Json(firstContact ? "{\"lastReadMessageId\":0,\"messages\":[]}" : readOnFive()),
+            TestGameServer.Reply.Status(500),
+            TestGameServer.Reply.Json("{\"lastReadMessageId\":6,\"messages\":[{\"id\":6,\"isUser\":true,\"name\":\"Ann\",\"message\":\"sent\"}]}"));
+        var w = SupportLayout.Window();
+        Run(2f);
+        EventManager.Instance.QueueEvent(new WindowEvent(SupportWindow.NAME, "Show"));
+        Run(1f);
+        var input = firstContact ? w.messageInput! : w.messageInputConvo!;
+        var spinner = firstContact ? w.firstContLoading! : w.convoLoading!;
+        Action send = firstContact ? w.SendFirst : w.SendConvo;
+        if (firstContact)
+        {
+            w.nameInput!.Text = "Ann";
+            w.emailInput!.Text = "ann@sea.example";
+        }
+        input.Text = LONG;
+
+        send();
+        // The text stays in view while it is on its way.
+        Assert.Equal((true, LONG), (spinner.IsEnabled, input.Text));
+        RunUntil(() => !spinner.IsEnabled, 5f);
+        Step();
+        Assert.Equal(LONG, input.Text);
+        if (firstContact)
+        {
+            Assert.Equal(new[] { SupportWindow.ErrorText + " [OK]" }, dialogs.Shown);
+            Assert.DoesNotContain(windows, c => c.StartsWith("SupportWindow Hide"));
+            Assert.Equal(("Ann", "ann@sea.example"), (w.nameInput!.Text, w.emailInput!.Text));
+        }
+        else Assert.Equal("System", bubbles(w)[^1].nameText!.Text);
+        // Closed to try again later and opened again: the text is still there.
+        EventManager.Instance.QueueEvent(new WindowEvent(SupportWindow.NAME, "Hide"));
+        Run(1f);
+        EventManager.Instance.QueueEvent(new WindowEvent(SupportWindow.NAME, "Show"));
+        Run(1f);
+        Assert.Equal(LONG, input.Text);
+        if (firstContact) Assert.Equal(("Ann", "ann@sea.example"), (w.nameInput!.Text, w.emailInput!.Text));
+
+        send();
+        RunUntil(() => support().Count == 3 && !spinner.IsEnabled, 5f);
+        Step();
+        var sends = support().Where(r => r["action"] == "send_message").ToList();
+        Assert.Equal(2, sends.Count);
+        Assert.Equal(sends[0].Form.Select(kv => kv.Value), sends[1].Form.Select(kv => kv.Value));
+        Assert.Equal(LONG, sends[1]["message"]);
+        Assert.Equal(firstContact ? "Ann" : "", sends[1]["name"]);
+        // Sent: the fields are emptied, the first-contact form thanks the player and closes.
+        Assert.Equal("", input.Text);
+        if (firstContact)
+        {
+            Assert.Equal(SupportWindow.ThanksText + " [OK]", dialogs.Shown[^1]);
+            Assert.Contains("SupportWindow Hide now", windows);
+        }
+        else Assert.Equal(new[] { "You" }, bubbles(w).Select(b => b.nameText!.Text));
     }
 
     [Theory]

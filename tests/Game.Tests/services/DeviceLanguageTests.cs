@@ -8,7 +8,11 @@ public class DeviceLanguageTests : IDisposable
 
     public DeviceLanguageTests() => GameReset.ForTests();
 
-    public void Dispose() => Directory.Delete(dir, true);
+    public void Dispose()
+    {
+        GameReset.ForTests();
+        Directory.Delete(dir, true);
+    }
 
     [Theory]
     [InlineData("de_DE.UTF-8", "fr_FR", "it_IT", "es-ES", "de_DE")] // LC_ALL first

@@ -51,8 +51,8 @@ public class BackKeyTests
         var far = Dialog("Far", -100);
         CloseButton(near);
         CloseButton(far);
-        near.Show(false);
         far.Show(false);
+        near.Show(false);
         Press(); // the first frames: ignored
         Assert.True(near.isShown);
         host.Step(0.1f);

@@ -167,7 +167,32 @@ public class GradientMeshTests
         }
         finally
         {
+            GameReset.ForTests();
             Directory.Delete(root, true);
         }
+    }
+
+    [Fact]
+    public void A_bundle_that_cannot_be_opened_fails_its_step_and_the_materials_keep_their_pictures()
+    {
+        var log = new List<string>();
+        Log.Sink = log.Add;
+        var picture = new RenderTexture(2, 2);
+        var page = new Material(Shader.Find(Shader.UNLIT_TEXTURE)) { MainTexture = picture };
+        host.Templates.Register("MTMChangerFull", () =>
+        {
+            var go = new GameObject("MTMChangerFull");
+            var c = go.AddComponent<MTMMaterialChanger>();
+            c.bundleName = "no_such_bundle";
+            c.materials = [new MTMMaterialChangerMaterialInfo { originalMaterial = page, colorTextureName = "sea" }];
+            return go;
+        });
+        host.Templates.Register("MTMChangerCommon", () => new GameObject("MTMChangerCommon"));
+        new GameObject("Selector").AddComponent<MTMMaterialSelector>();
+        host.Step(0.1f);
+        host.Step(0.1f);
+        Assert.Contains(log, l => l.StartsWith("Error changing full/half: no asset bundle \"no_such_bundle\"", StringComparison.Ordinal));
+        Assert.Same(picture, page.MainTexture);
+        Assert.DoesNotContain(log, l => l.StartsWith("Error changing common", StringComparison.Ordinal));
     }
 }

@@ -257,6 +257,65 @@ public class InputWidgetsTests
         Assert.Equal(["Ann", "Anne Lee@sea", "Anne Lee@se", "Anne Lee@s", "Anne Lee@sx"], changes);
     }
 
+    [Fact]
+    public void A_long_text_breaks_at_the_fields_width_shows_its_last_lines_and_the_wheel_looks_back_until_the_next_key()
+    {
+        const string LONG = "My pearls are gone since the last update and the shop still shows the old prices, " +
+            "see https://www.gleamshoal.example/support/ticket/12345 and level 104 froze twice after the second move";
+        host = Host(ScriptedInput.Parse($$"""
+            3 down 240 320
+            4 up
+            5 type {{LONG}}
+            8 move 240 320
+            10 wheel 2
+            20 wheel 50
+            30 type !
+            """));
+        // 300 x 160 around the object: five lines of 20 (a step of 23) fit between 20-unit margins.
+        var field = Widget<UITextInput>("Field", Vector3.Zero, new Vector2(300, 160));
+        field.fieldSize = new Vector2(300, 160);
+        var text = field.textMesh = new GameObject("Text", field.Transform).AddComponent<TextRenderer>();
+        text.Transform.LocalPosition = new Vector3(-130, 0, 0);
+        text.Size = 20;
+        text.MaxWidth = 260;
+        text.BreakWords = true;
+        text.Alignment = TextAlignment.Left;
+        text.Anchor = TextAnchorVertical.Top;
+        field.caret = new GameObject("Caret", field.Transform).Transform;
+        host.Steps(6, Dt);
+
+        Assert.Equal(LONG, field.Text);
+        Assert.Equal(5, field.VisibleLines);
+        int lines = text.Lines.Count;
+        Assert.True(lines > 5, "taller than the field");
+        var m = new ApproxTextMeasurer();
+        Assert.All(text.Lines, l => Assert.True(TextRenderer.VisibleWidth(m, null, 20, l) <= 260, l));
+        // The last five lines show: the text is moved up by the hidden ones, and cut to the field.
+        float blockTop = (20 + 4 * 23f) / 2;
+        Assert.Equal(lines - 5, field.FirstVisibleLine);
+        Assert.Equal(blockTop + (lines - 5) * 23f, text.Transform.LocalPosition.Y, 3);
+        var clip = text.ClipWorld!.Value;
+        Assert.Equal((-150f, 300f), (clip.xMin, clip.width));
+        Assert.InRange(clip.yMax, blockTop, blockTop + 3.5f);
+        Assert.InRange(clip.yMin, -blockTop - 3.5f, -blockTop);
+        // The caret stands after the last line's end, on its middle: inside the field.
+        Assert.True(field.caret.GameObject.ActiveSelf);
+        var caret = field.caret.LocalPosition;
+        Assert.Equal(-blockTop + 10, caret.Y, 3);
+        Assert.Equal(-130 + TextRenderer.VisibleWidth(m, null, 20, text.Lines[^1]) + 4, caret.X, 3);
+
+        host.Steps(9, Dt); // the wheel, two notches over the field
+        Assert.Equal(lines - 7, field.FirstVisibleLine);
+        Assert.False(field.caret.GameObject.ActiveSelf); // its line is out of view
+        host.Steps(10, Dt); // far past the start: the first line
+        Assert.Equal(0, field.FirstVisibleLine);
+        Assert.Equal(blockTop, text.Transform.LocalPosition.Y, 3);
+        host.Steps(10, Dt); // a key brings the end back
+        Assert.Equal(LONG + "!", field.Text);
+        Assert.Equal(text.Lines.Count - 5, field.FirstVisibleLine);
+        Assert.True(field.caret.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("12 type hello world", "hello world")]
     [InlineData("12 type  two", " two")]

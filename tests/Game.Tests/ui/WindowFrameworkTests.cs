@@ -105,6 +105,74 @@ public class WindowFrameworkTests
         Assert.True(c.isShown);
     }
 
+    /// <summary>A picture in the dialog's content at local depth z.</summary>
+    static SpriteRenderer Part(GUIWindowHorizontal w, float z)
+    {
+        var go = new GameObject("Part", w.windowCont!.Transform);
+        go.Transform.LocalPosition = new Vector3(0, 0, z);
+        return go.AddComponent<SpriteRenderer>();
+    }
+
+    static float[] PartDepths(GUIWindowHorizontal w) =>
+        w.GameObject.GetComponentsInChildren<SpriteRenderer>(true).Select(r => r.SortZ).Append(w.Transform.Position.Z).ToArray();
+
+    [Theory]
+    [InlineData("over an open dialog whose own depth is nearer", false)]
+    [InlineData("over a dialog still sliding out", true)]
+    public void A_dialog_shown_over_another_stands_in_front_of_all_its_parts_with_the_shadow_between_and_takes_its_depth_back_when_parked(string _, bool underLeaving)
+    {
+        var bg = Background();
+        host.Step(0);
+        var under = Dialog("Under", -400, bg);
+        var over = Dialog("Over", -200, bg);
+        Part(under, -60);
+        Part(under, 5);
+        Part(over, -30);
+        Part(over, 5);
+        CloseButton(under);
+        CloseButton(over);
+        under.Show(true);
+        host.Steps(80, 0.01f);
+        if (underLeaving) under.Hide(true);
+        over.Show(true);
+        host.Steps(20, 0.01f); // both on their way
+
+        float shadow = bg.FirstSprite.SortZ;
+        Assert.True(PartDepths(over).Max() < shadow && shadow < PartDepths(under).Min(),
+            $"over {string.Join(",", PartDepths(over))} shadow {shadow} under {string.Join(",", PartDepths(under))}");
+        Assert.Same(over, GUIWindowHorizontal.Topmost());
+
+        over.Hide(true);
+        host.Steps(80, 0.01f);
+        Assert.Equal(new Vector3(10000, 10000, -200), over.Transform.LocalPosition); // parked at its own depth
+        if (!underLeaving) Assert.Equal(-400f, under.Transform.LocalPosition.Z);
+        Assert.True(GUIWindowHorizontal.CloseTopmostWindow() != underLeaving);
+    }
+
+    [Fact]
+    public void Three_dialogs_stack_in_the_order_they_were_shown_and_the_back_key_closes_them_from_the_front()
+    {
+        var bg = Background();
+        host.Step(0);
+        var ws = new[] { Dialog("A", -450, bg), Dialog("B", -100, bg), Dialog("C", -300, bg) };
+        foreach (var w in ws)
+        {
+            Part(w, -20);
+            CloseButton(w);
+            w.Show(false);
+        }
+        var depths = ws.Select(w => w.Transform.LocalPosition.Z).ToArray();
+        Assert.True(depths[0] > depths[1] && depths[1] > depths[2], string.Join(",", depths));
+        Assert.Equal(depths[2] + bg.windowZdiff, bg.FirstSprite.SortZ);
+        foreach (var w in ws.Reverse())
+        {
+            Assert.True(GUIWindowHorizontal.CloseTopmostWindow());
+            Assert.False(w.isShown);
+        }
+        host.Steps(80, 0.01f); // parked
+        Assert.Equal([-450f, -100f, -300f], ws.Select(w => w.Transform.LocalPosition.Z));
+    }
+
     [Theory]
     [InlineData("no button")]
     [InlineData("no target")]

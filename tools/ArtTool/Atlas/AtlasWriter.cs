@@ -6,7 +6,8 @@ namespace Gleamshoal.ArtTool;
 /// <summary>
 /// Writes an atlas as the engine reads it (see the engine's SpriteAtlasSet): PNG pages
 /// atlas0.png, atlas1.png, … and index.json beside them, pages first so the index never names
-/// a page that is not there.
+/// a page that is not there. The pages are the full-size pictures, which every view draws until
+/// a texture set says otherwise (<see cref="TextureSetWriter"/>).
 /// </summary>
 internal static class AtlasWriter
 {
@@ -15,14 +16,30 @@ internal static class AtlasWriter
 
     public static string PageFile(int page) => $"atlas{page}.png";
 
-    /// <summary>Writes the files; returns their paths relative to the output folder.</summary>
-    public static List<string> Write(string outDir, SpriteAtlas atlas)
+    /// <summary>Pictures as PNG files' bytes (null for none), a few at a time.</summary>
+    public static byte[]?[] Encode(IReadOnlyList<SKBitmap?> pictures)
+    {
+        var encoded = new byte[]?[pictures.Count];
+        Parallel.For(0, pictures.Count, SpriteAtlas.Workers, i =>
+        {
+            if (pictures[i] is not { } picture) return;
+            var bytes = new MemoryStream();
+            WritePng(bytes, picture);
+            encoded[i] = bytes.ToArray();
+        });
+        return encoded;
+    }
+
+    /// <summary>Writes the files, the pages given encoded; returns their paths relative to the output folder.</summary>
+    public static List<string> Write(string outDir, SpriteAtlas atlas, byte[]?[] pages)
     {
         var dir = Path.Combine(outDir, Folder);
         var written = new List<string>();
-        // Pages encode independently, a few at a time.
-        Parallel.For(0, atlas.Pages.Count, SpriteAtlas.Workers, i => AtomicFile.Write(Path.Combine(dir, PageFile(i)), s => WritePng(s, atlas.Pages[i])));
-        for (int i = 0; i < atlas.Pages.Count; i++) written.Add(Folder + "/" + PageFile(i));
+        for (int i = 0; i < atlas.Pages.Count; i++)
+        {
+            AtomicFile.Write(Path.Combine(dir, PageFile(i)), pages[i]!);
+            written.Add(Folder + "/" + PageFile(i));
+        }
         AtomicFile.Write(Path.Combine(dir, IndexFile), s => WriteIndex(s, atlas));
         written.Add(Folder + "/" + IndexFile);
         return written;
@@ -47,6 +64,7 @@ internal static class AtlasWriter
             w.WriteString("file", PageFile(i));
             w.WriteNumber("width", atlas.Pages[i].Width);
             w.WriteNumber("height", atlas.Pages[i].Height);
+            if (atlas.BothSets(i)) w.WriteBoolean("bothSets", true);
             w.WriteEndObject();
         }
         w.WriteEndArray();

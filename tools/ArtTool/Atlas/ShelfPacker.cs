@@ -6,7 +6,8 @@ namespace Gleamshoal.ArtTool;
 /// of the groups' first items. Each item gets a
 /// frame of <see cref="Extrude"/> pixels for its repeated edge, and <see cref="Padding"/> pixels
 /// of empty space separate frames from each other and from the page edges, so that filtered
-/// sampling near an edge never reaches a neighbour.
+/// sampling near an edge never reaches a neighbour. Each picture's corner lies on a multiple of
+/// <see cref="Align"/> pixels: at 2, a page halved puts every picture on whole pixels.
 /// </summary>
 internal sealed class ShelfPacker
 {
@@ -14,13 +15,18 @@ internal sealed class ShelfPacker
     public int PageHeight { get; }
     public int Padding { get; }
     public int Extrude { get; }
+    public int Align { get; }
 
-    public ShelfPacker(int pageWidth = 2048, int pageHeight = 2048, int padding = 2, int extrude = 1)
+    public ShelfPacker(int pageWidth = 2048, int pageHeight = 2048, int padding = 2, int extrude = 1, int align = 1)
     {
         if (pageWidth <= 0 || pageHeight <= 0) throw new ArgumentOutOfRangeException(nameof(pageWidth), "pages need a positive size");
         if (padding < 0 || extrude < 0) throw new ArgumentOutOfRangeException(nameof(padding), "padding and extrusion cannot be negative");
-        PageWidth = pageWidth; PageHeight = pageHeight; Padding = padding; Extrude = extrude;
+        if (align < 1) throw new ArgumentOutOfRangeException(nameof(align), "alignment is 1 pixel or more");
+        PageWidth = pageWidth; PageHeight = pageHeight; Padding = padding; Extrude = extrude; Align = align;
     }
+
+    /// <summary>The first aligned picture corner at or after a frame's start.</summary>
+    int Corner(int frameStart) => (frameStart + Extrude + Align - 1) / Align * Align;
 
     /// <summary>The place of every item, in the order given; pages are numbered from 0 and filled in turn.</summary>
     public Placement[] Pack(IReadOnlyList<PackItem> items)
@@ -48,27 +54,29 @@ internal sealed class ShelfPacker
                 shelfHeight = 0;
             }
             placed = true;
-            int w = item.Width + 2 * Extrude, h = item.Height + 2 * Extrude;
+            // The room a picture takes after its aligned corner: itself, its frame, the padding.
+            int w = item.Width + Extrude + Padding, h = item.Height + Extrude + Padding;
             if (item.Width <= 0 || item.Height <= 0)
                 throw new InvalidOperationException($"\"{item.Name}\" has no size ({item.Width}x{item.Height})");
-            if (w + 2 * Padding > PageWidth || h + 2 * Padding > PageHeight)
+            if (Corner(Padding) + w > PageWidth || Corner(Padding) + h > PageHeight)
                 throw new InvalidOperationException($"\"{item.Name}\" ({item.Width}x{item.Height}) does not fit a {PageWidth}x{PageHeight} atlas page");
-            if (x + w + Padding > PageWidth)
+            if (Corner(x) + w > PageWidth)
             {
                 shelfTop += shelfHeight + Padding;
                 x = Padding;
                 shelfHeight = 0;
             }
-            if (shelfTop + h + Padding > PageHeight)
+            if (Corner(shelfTop) + h > PageHeight)
             {
                 page++;
                 x = Padding;
                 shelfTop = Padding;
                 shelfHeight = 0;
             }
-            result[i] = new Placement(page, x + Extrude, shelfTop + Extrude, item.Width, item.Height);
-            x += w + Padding;
-            shelfHeight = Math.Max(shelfHeight, h);
+            int cx = Corner(x), cy = Corner(shelfTop);
+            result[i] = new Placement(page, cx, cy, item.Width, item.Height);
+            x = cx + item.Width + Extrude + Padding;
+            shelfHeight = Math.Max(shelfHeight, cy + item.Height + Extrude - shelfTop);
         }
         return result;
     }

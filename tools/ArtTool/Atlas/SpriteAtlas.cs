@@ -3,8 +3,9 @@ using SkiaSharp;
 namespace Gleamshoal.ArtTool;
 
 /// <summary>
-/// Drawn sprites packed onto pages: the page bitmaps, and for each catalogue entry its picture
-/// and its place.
+/// Drawn sprites packed onto pages: the page bitmaps, for each catalogue entry its picture and its
+/// place, and the half-size texture set: each page that both sets do not share again at half its
+/// size, every picture halved in place (its rectangle's pixels halved) with its own extruded edge.
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
@@ -12,11 +13,16 @@ internal sealed class SpriteAtlas : IDisposable
     public IReadOnlyList<SKBitmap> Images { get; }
     public IReadOnlyList<Placement> Places { get; }
     public IReadOnlyList<SKBitmap> Pages { get; }
+    /// <summary>Per page, its half-size picture; null for a page both texture sets share.</summary>
+    public IReadOnlyList<SKBitmap?> HalfPages { get; }
 
-    SpriteAtlas(IReadOnlyList<SpriteDef> defs, IReadOnlyList<SKBitmap> images, IReadOnlyList<Placement> places, IReadOnlyList<SKBitmap> pages)
+    SpriteAtlas(IReadOnlyList<SpriteDef> defs, IReadOnlyList<SKBitmap> images, IReadOnlyList<Placement> places, IReadOnlyList<SKBitmap> pages, IReadOnlyList<SKBitmap?> halfPages)
     {
-        Defs = defs; Images = images; Places = places; Pages = pages;
+        Defs = defs; Images = images; Places = places; Pages = pages; HalfPages = halfPages;
     }
+
+    /// <summary>True for a page both texture sets show at its one size.</summary>
+    public bool BothSets(int page) => HalfPages[page] is null;
 
     /// <summary>A few threads: the build runs beside other work, and the pictures come out the same.</summary>
     internal static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
@@ -47,7 +53,47 @@ internal sealed class SpriteAtlas : IDisposable
             }
         }
         foreach (var c in canvases) { c.Flush(); c.Dispose(); }
-        return new SpriteAtlas(defs, images, places, pages);
+        return new SpriteAtlas(defs, images, places, pages, HalfSet(defs, images, places, pages, packer.Extrude));
+    }
+
+    /// <summary>The half-size pages; a page whose sprites are all drawn before the choice has none.</summary>
+    static SKBitmap?[] HalfSet(IReadOnlyList<SpriteDef> defs, SKBitmap[] images, Placement[] places, SKBitmap[] pages, int extrude)
+    {
+        var both = new bool?[pages.Length];
+        for (int i = 0; i < defs.Count; i++)
+        {
+            int p = places[i].Page;
+            if (both[p] is bool b && b != defs[i].BothSets)
+                throw new InvalidOperationException($"\"{defs[i].Name}\" shares a page with sprites of the other kind: a sprite of both texture sets needs a page group of its own");
+            both[p] = defs[i].BothSets;
+            if (!defs[i].BothSets && (places[i].X % 2 != 0 || places[i].Y % 2 != 0))
+                throw new InvalidOperationException($"\"{defs[i].Name}\" is placed on an odd pixel: the half-size pages need a packer aligned to 2");
+        }
+        var small = new SKBitmap?[images.Length];
+        Parallel.For(0, images.Length, Workers, i => small[i] = defs[i].BothSets ? null : HalfSize.Of(images[i]));
+        var half = new SKBitmap?[pages.Length];
+        var canvases = new SKCanvas?[pages.Length];
+        for (int p = 0; p < pages.Length; p++)
+        {
+            if (both[p] != false) continue;
+            half[p] = new SKBitmap(new SKImageInfo((pages[p].Width + 1) / 2, (pages[p].Height + 1) / 2, SKColorType.Rgba8888, SKAlphaType.Premul));
+            canvases[p] = new SKCanvas(half[p]);
+            canvases[p]!.Clear(SKColors.Transparent);
+        }
+        using (var copy = new SKPaint { BlendMode = SKBlendMode.Src })
+        {
+            for (int i = 0; i < small.Length; i++)
+            {
+                if (small[i] is not { } picture) continue;
+                var canvas = canvases[places[i].Page]!;
+                int x = places[i].X / 2, y = places[i].Y / 2;
+                canvas.DrawBitmap(picture, x, y, copy);
+                ExtrudeEdges(canvas, picture, x, y, (extrude + 1) / 2, copy);
+                picture.Dispose();
+            }
+        }
+        foreach (var c in canvases) { c?.Flush(); c?.Dispose(); }
+        return half;
     }
 
     /// <summary>
@@ -94,5 +140,6 @@ internal sealed class SpriteAtlas : IDisposable
     {
         foreach (var b in Images) b.Dispose();
         foreach (var b in Pages) b.Dispose();
+        foreach (var b in HalfPages) b?.Dispose();
     }
 }

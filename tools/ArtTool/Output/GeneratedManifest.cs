@@ -8,7 +8,7 @@ namespace Gleamshoal.ArtTool;
 internal static class GeneratedManifest
 {
     public const string FileName = "stamp";
-    public static readonly string[] Folders = ["atlas", "sounds"];
+    public static readonly string[] Folders = ["atlas", "bundles", "sounds"];
     const string Header = "# Written last by Gleamshoal.ArtTool: the files of the last complete run.";
 
     public static List<string> Read(string outDir)

@@ -28,8 +28,9 @@ internal static class LayerArt
         new("IceShard1", 56, 48, (c, w, h) => Shard(c, [(4, 30), (22, 4), (52, 14), (40, 44)])),
         new("IceShard2", 48, 52, (c, w, h) => Shard(c, [(6, 12), (38, 4), (44, 40), (16, 48)])),
         new("IceShard3", 44, 40, (c, w, h) => Shard(c, [(4, 20), (30, 4), (40, 30), (18, 36)])),
-        new("TeleportFrom", W, H, (c, w, h) => Portal(c, w, h, 0xD07CFF, 0x5A1AA0, inwards: true)),
-        new("TeleportTo", W, H, (c, w, h) => Portal(c, w, h, 0x7CF4FF, 0x0E6E8E, inwards: false)),
+        // The lessons call the whirlpool that takes pieces in blue and the one that gives them out orange.
+        new("TeleportFrom", W, H, (c, w, h) => Portal(c, w, h, 0x6CB8FF, 0x0A3A9A, inwards: true)),
+        new("TeleportTo", W, H, (c, w, h) => Portal(c, w, h, 0xFFA640, 0xA0460A, inwards: false)),
     ];
 
     static SKPath Cell(int w, int h, float inset) =>

@@ -29,4 +29,9 @@ internal sealed record SpriteDef(string Name, int Width, int Height, SpriteDrawi
     /// on the page, the routine draws in units at N times that, and the index tells the engine N.
     /// </summary>
     public int Downscale { get; init; } = 1;
+    /// <summary>
+    /// Drawn before the game has chosen its texture set (the splash): its page is one picture that
+    /// both sets share, never halved. It needs a page group of its own.
+    /// </summary>
+    public bool BothSets { get; init; }
 }

@@ -6,7 +6,7 @@ namespace Gleamshoal.ArtTool;
 
 /// <summary>
 /// The obstacles a hit takes off: the sea acorn, the coral and its shell, the turtle in its three
-/// shell states, the extra-moves tile, the chest shut and open, the sea cow and its milk.
+/// shell states, the extra-moves tile, the chest shut and open, the cask and the pirate treasure it gives.
 /// </summary>
 internal static class ObstacleArt
 {
@@ -18,7 +18,6 @@ internal static class ObstacleArt
     static readonly Palette TurtleShell = new(0xC8F0A0, 0x4FA84A, 0x1C5A22);
     static readonly Palette TurtleSkin = new(0xE8FFC8, 0x9AD870, 0x3C7A2A);
     static readonly Palette Wood = new(0xE8B47A, 0xA8662E, 0x53300E);
-    static readonly Palette Manatee = new(0xEEF2F8, 0xA8B6C8, 0x4A5870);
 
     public static SpriteDef[] Sprites =>
     [
@@ -31,8 +30,9 @@ internal static class ObstacleArt
         new("PlusMoves", S, S, (c, w, h) => PlusMoves(c)),
         new("Chest", 130, S, (c, w, h) => Chest(c, open: false)),
         new("ChestOpen", 130, S, (c, w, h) => Chest(c, open: true)),
-        new("Cow", 130, S, (c, w, h) => SeaCow(c)),
-        new("Milk", 90, 110, (c, w, h) => Milk(c, w, h)),
+        // The cow's views: a cask, and the treasure it gives.
+        new("Cow", 130, S, (c, w, h) => Cask(c)),
+        new("Milk", 90, 110, (c, w, h) => Treasure(c, w, h)),
     ];
 
     static void Drop(SKCanvas c, SKPath shape) => Shadow(c, shape, 0, 4, 3f, SKColors.Black.WithAlpha(110));
@@ -279,88 +279,112 @@ internal static class ObstacleArt
         }
     }
 
-    /// <summary>A sea cow: a round manatee with a cow's patches, little horns and a whiskered snout.</summary>
-    static void SeaCow(SKCanvas c)
+    /// <summary>A pirate's cask: bulging oak staves, three iron hoops, a lid and a brass tap.</summary>
+    static void Cask(SKCanvas c)
     {
-        foreach (var (x, a) in new[] { (30f, 30f), (100f, -30f) })
+        const float top = 20, bottom = 106, left = 32, right = 98, bulge = 14;
+        float side(float y, float dir) // the stave line's x at height y, on the left (-1) or right (1)
         {
-            using var flipper = Oval(0, 0, 16, 9);
-            c.Save();
-            c.Translate(x, 92);
-            c.RotateDegrees(a);
-            Body(c, flipper, Manatee, -4, -3, 18);
-            c.Restore();
+            float t = (y - top) / (bottom - top);
+            float x = dir < 0 ? left : right;
+            return x + dir * bulge * 4 * t * (1 - t);
         }
-        foreach (var x in new[] { 44f, 86f })
-        {
-            using var horn = new SKPath();
-            horn.MoveTo(x - 6, 30); horn.QuadTo(x, 8, x + 6 * Math.Sign(x - 65), 14); horn.LineTo(x + 6, 28); horn.Close();
-            using var hornShape = Rounded(horn, 2);
-            Body(c, hornShape, new Palette(0xFFFBEA, 0xEAD8A8, 0x8A7040), x - 2, 14, 16);
-        }
-        using var body = Oval(65, 62, 50, 40);
-        Drop(c, body);
-        Body(c, body, Manatee, 50, 40, 70);
+        using var outline = new SKPath();
+        outline.MoveTo(left, top);
+        outline.CubicTo(left - bulge * 1.33f, top + 28, left - bulge * 1.33f, bottom - 28, left, bottom);
+        outline.QuadTo(65, bottom + 8, right, bottom);
+        outline.CubicTo(right + bulge * 1.33f, bottom - 28, right + bulge * 1.33f, top + 28, right, top);
+        outline.Close();
+        Drop(c, outline);
+        Body(c, outline, Wood, 48, 50, 80);
         c.Save();
-        c.ClipPath(body, antialias: true);
-        using (var patch = Fill(Rgb(0x3A4458, 200)))
-        {
-            c.DrawOval(30, 48, 14, 11, patch);
-            c.DrawOval(100, 70, 12, 15, patch);
-            c.DrawOval(88, 34, 9, 7, patch);
-        }
+        c.ClipPath(outline, antialias: true);
+        using (var stave = Stroke(Rgb(Wood.Dark, 140), 1.6f))
+            foreach (float k in new[] { -0.62f, -0.22f, 0.22f, 0.62f })
+            {
+                using var line = new SKPath();
+                line.MoveTo(65 + k * (right - left) / 2, top);
+                line.QuadTo(65 + k * ((right - left) / 2 + bulge * 2), (top + bottom) / 2, 65 + k * (right - left) / 2, bottom);
+                c.DrawPath(line, stave);
+            }
         c.Restore();
-        using var snout = Oval(65, 80, 24, 15);
-        Body(c, snout, new Palette(0xFFE8EE, 0xF2B8C6, 0x9A5A6A), 58, 72, 28);
-        using (var nostril = Fill(Rgb(0x6A3040)))
+        foreach (float y in new[] { 34f, 63f, 92f })
         {
-            c.DrawOval(58, 78, 3, 2.2f, nostril);
-            c.DrawOval(72, 78, 3, 2.2f, nostril);
+            using var hoop = new SKPath();
+            hoop.MoveTo(side(y, -1) - 1, y);
+            hoop.QuadTo(65, y + 7, side(y, 1) + 1, y);
+            using (var iron = Stroke(Rgb(0x3A3F4A), 6))
+                c.DrawPath(hoop, iron);
+            using (var shine = Stroke(Rgb(0xA8B0BE, 200), 1.6f))
+            {
+                c.Save();
+                c.Translate(0, -1.8f);
+                c.DrawPath(hoop, shine);
+                c.Restore();
+            }
         }
-        using (var whisker = Stroke(Rgb(0x4A5870, 200), 1.4f))
+        using var lid = Oval(65, top, (right - left) / 2 + 1, 8);
+        Body(c, lid, new Palette(0xF6D2A2, 0xC88A4C, 0x6A3E14), 56, top - 3, 34);
+        using (var grain = Stroke(Rgb(0x6A3E14, 110), 1.2f))
         {
-            c.DrawLine(42, 80, 30, 76, whisker);
-            c.DrawLine(42, 84, 30, 86, whisker);
-            c.DrawLine(88, 80, 100, 76, whisker);
-            c.DrawLine(88, 84, 100, 86, whisker);
+            c.DrawLine(44, top - 2, 86, top - 2, grain);
+            c.DrawLine(42, top + 3, 88, top + 3, grain);
         }
-        Gloss(c, body, 52, 36, 26, 10, 150);
-        Eye(c, 52, 56, 6.5f, 0);
-        Eye(c, 78, 56, 6.5f, 0);
+        // The tap on the front, below the middle hoop.
+        using var spout = RoundRect(new SKRect(58, 72, 72, 80), 3);
+        Body(c, spout, new Palette(0xFFF2B0, 0xE0A830, 0x7A5208), 62, 74, 12);
+        using var handle = RoundRect(new SKRect(62, 66, 68, 74), 2);
+        Body(c, handle, new Palette(0xFFF2B0, 0xE0A830, 0x7A5208), 64, 67, 8);
+        using var nozzle = RoundRect(new SKRect(63, 79, 67, 87), 2);
+        Body(c, nozzle, new Palette(0xFFF2B0, 0xE0A830, 0x7A5208), 64, 81, 6);
+        Gloss(c, outline, 48, 48, 9, 26, 120);
     }
 
-    /// <summary>A bottle of milk with a blue cap.</summary>
-    static void Milk(SKCanvas c, int w, int h)
+    /// <summary>Pirate treasure: a heap of gold coins crowned by a red jewel, a pearl string over it.</summary>
+    static void Treasure(SKCanvas c, int w, int h)
     {
-        var glass = new SKPath();
-        glass.MoveTo(34, 14); glass.LineTo(56, 14); glass.LineTo(56, 32);
-        glass.CubicTo(74, 40, 76, 52, 76, 62);
-        glass.LineTo(76, 98); glass.QuadTo(76, 104, 70, 104);
-        glass.LineTo(20, 104); glass.QuadTo(14, 104, 14, 98);
-        glass.LineTo(14, 62); glass.CubicTo(14, 52, 16, 40, 34, 32);
-        glass.Close();
-        using var bottle = Rounded(glass, 4);
-        Drop(c, bottle);
-        using (var milk = Fill(Vertical(40, 104, [Rgb(0xFFFFFF), Rgb(0xF0F4FA), Rgb(0xC8D4E4)], [0f, 0.6f, 1f])))
-            c.DrawPath(bottle, milk);
-        InnerRim(c, bottle, Rgb(0xFFFFFF, 200), 6, 2);
-        using (var edge = Stroke(Rgb(0x7A8CA8), 2.2f))
-            c.DrawPath(bottle, edge);
-        using var label = RoundRect(new SKRect(22, 64, 68, 86), 5);
-        using (var fill = Fill(Rgb(0x5AA8F0)))
-            c.DrawPath(label, fill);
-        using (var drop = Fill(SKColors.White))
+        using var heap = new SKPath();
+        heap.MoveTo(8, 102);
+        heap.CubicTo(10, 70, 30, 52, 45, 52);
+        heap.CubicTo(60, 52, 80, 70, 82, 102);
+        heap.QuadTo(45, 108, 8, 102);
+        heap.Close();
+        Drop(c, heap);
+        Body(c, heap, new Palette(0xFFF6C0, 0xF2B21C, 0x8A5A08), 38, 62, 52);
+        var gold = new Palette(0xFFFBD8, 0xF6C030, 0x9A6410);
+        foreach (var (x, y) in new[] { (24f, 88f), (44f, 94f), (66f, 88f), (34f, 74f), (56f, 76f), (45f, 62f) })
         {
-            c.DrawCircle(45, 77, 5, drop);
-            using var tip = new SKPath();
-            tip.MoveTo(40.5f, 75); tip.LineTo(45, 66); tip.LineTo(49.5f, 75); tip.Close();
-            c.DrawPath(tip, drop);
+            using var coin = Oval(x, y, 10, 5.5f);
+            Body(c, coin, gold, x - 3, y - 2, 12);
+            using var mark = Stroke(Rgb(0x9A6410, 170), 1.2f);
+            c.DrawOval(x, y, 5, 2.6f, mark);
         }
-        using var cap = RoundRect(new SKRect(31, 6, 59, 18), 4);
-        using (var capFill = Fill(Vertical(6, 18, [Rgb(0x8AD0FF), Rgb(0x2F78D8)])))
-            c.DrawPath(cap, capFill);
-        using (var capEdge = Stroke(Rgb(0x1A4A90), 1.6f))
-            c.DrawPath(cap, capEdge);
-        Gloss(c, bottle, 30, 56, 8, 26, 150);
+        // A coin standing on its edge in front.
+        using var standing = Oval(70, 96, 8, 9.5f);
+        Body(c, standing, gold, 67, 92, 12);
+        using (var rim = Stroke(Rgb(0x9A6410, 190), 1.2f))
+            c.DrawCircle(70, 96, 5, rim);
+        using (var pearl = Fill(Rgb(0xFAF8FF)))
+        using (var pearlEdge = Stroke(Rgb(0x8A84A0, 170), 1))
+            for (int i = 0; i < 7; i++)
+            {
+                float t = i / 6f, x = 16 + t * 54, y = 80 - 16 * 4 * t * (1 - t) + t * 6;
+                c.DrawCircle(x, y, 3.6f, pearl);
+                c.DrawCircle(x, y, 3.6f, pearlEdge);
+            }
+        using var gem = new SKPath();
+        gem.MoveTo(45, 22); gem.LineTo(60, 34); gem.LineTo(45, 58); gem.LineTo(30, 34); gem.Close();
+        Body(c, gem, new Palette(0xFFB8C8, 0xE0204A, 0x6A0820), 40, 30, 30);
+        using (var facet = Stroke(Rgb(0xFFD8E0, 200), 1.3f))
+        {
+            c.DrawLine(30, 34, 60, 34, facet);
+            c.DrawLine(38, 34, 45, 22, facet);
+            c.DrawLine(52, 34, 45, 22, facet);
+            c.DrawLine(38, 34, 45, 58, facet);
+            c.DrawLine(52, 34, 45, 58, facet);
+        }
+        using (var spark = Fill(SKColors.White))
+        using (var star = Star(62, 20, 7, 1.6f, 4))
+            c.DrawPath(star, spark);
     }
 }
