@@ -8,8 +8,8 @@ namespace Gleamshoal.Desktop.Tests;
 /// What the text-fit walk shows, one scene after the other, for a player past level 201 over the
 /// stand-in map: the map's windows, the lives, the level window with each form of the friends strip
 /// and each window tutorial, the in-level dialogs, the level-done windows, the social and support
-/// windows, the game's own dialogs, a level's goals and bars, and every lesson's talking fish where
-/// its lesson puts it.
+/// windows, the game's own dialogs, every lesson's talking fish where its lesson puts it, and a
+/// level's goals, bars and tall-board notice.
 /// </summary>
 public static class TextFitScenes
 {
@@ -158,12 +158,14 @@ public static class TextFitScenes
             () => NativeDialogWindow.Instance.OnFirstButton());
         add("84-notice-support-error", () => AndroidUtils.OkDialog(SupportWindow.ErrorText, T._("OK")), 45, () => NativeDialogWindow.Instance.OnFirstButton());
         add("84-notice-support-thanks", () => AndroidUtils.OkDialog(SupportWindow.ThanksText, T._("OK")), 45, () => NativeDialogWindow.Instance.OnFirstButton());
-
-        // The level itself: the goals in front of the curtain, then the level's bars.
-        add("85-level-window", () => GUIUtils.ShowSelectLevel(110, true, true, true), 50);
-        add("86-goals", () => window<SelectLevelWindow>(SelectLevelWindow.NAME).Play(), 118);
-        add("87-level", () => { }, 320);
-        add("88-tall-board-notice", () => show("GetBottom"), 40, () => hide("GetBottom"));
+        // What a button says when its service is not on this machine, and the address no browser opened (the store's page, the longest).
+        foreach (var (shot, text) in new (string, Func<string>)[]
+                 {
+                     ("85-notice-purchases", () => ServiceNotices.PurchasesText), ("86-notice-facebook", () => ServiceNotices.FacebookText),
+                     ("87-notice-game-services", () => ServiceNotices.GameServicesText),
+                     ("88-notice-no-browser", () => ServiceNotices.NoBrowserText(GUIUtils.StoreWebPage(false, Config.PACKAGE_NAME))),
+                 })
+            add(shot, () => ServiceNotices.Tell(text()), 45, () => NativeDialogWindow.Instance.OnFirstButton());
 
         // Every lesson's talking fish, where its lesson puts it on the screen.
         // Each one goes as the next comes: the frame of its picture still draws it.
@@ -173,12 +175,23 @@ public static class TextFitScenes
             foreach (var turn in tutorial.turns.Concat(tutorial.customTurns ?? new()))
             {
                 if (turn.creature is not { } creature) continue;
-                add($"9{bubble++:00}-lesson-{levelId}", () =>
+                add($"L{bubble++:000}-lesson-{levelId}", () =>
                 {
                     EngineObject.DestroyImmediate(shown);
                     shown = Lesson(creature, turn.text);
                 }, 2);
             }
+
+        // The level itself (the last fish gone): the goals in front of the curtain, then the level's bars.
+        add("90-level-window", () =>
+        {
+            EngineObject.DestroyImmediate(shown);
+            GUIUtils.ShowSelectLevel(110, true, true, true);
+        }, 50);
+        add("91-goals", () => window<SelectLevelWindow>(SelectLevelWindow.NAME).Play(), 118);
+        add("92-level", () => { }, 320);
+        add("93-tall-board-notice", () => show("GetBottom"), 40, () => hide("GetBottom"));
+
         return scenes;
     }
 
