@@ -38,8 +38,9 @@ internal static unsafe class GlfwButtonHook
             return;
         }
         var previous = set((IntPtr)Raylib.GetWindowHandle(), &OnButton);
-        // Installing twice on one window would find the hook itself as the one before it.
-        if (previous != (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton) raylibCallback = previous;
+        // Installing twice on one window would find the hook itself as the one before it. The
+        // addresses are compared: an unmanaged-callable method has one entry point in the process.
+        if ((nint)previous != (nint)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton) raylibCallback = previous;
         Installed = true;
     }
 

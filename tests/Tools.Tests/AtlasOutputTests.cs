@@ -44,8 +44,8 @@ public class AtlasOutputTests(GeneratedContent content)
         {
             foreach (var name in set.Names)
             {
-                set.TryGet(name, out var s);
-                var page = pages[set.Pages.ToList().FindIndex(p => p.Material == s!.Page)];
+                Assert.True(set.TryGet(name, out var s));
+                var page = pages[set.Pages.ToList().FindIndex(p => p.Material == s.Page)];
                 int x0 = (int)s.PixelRect.x, y0 = (int)s.PixelRect.y, x1 = x0 + (int)s.PixelRect.width - 1, y1 = y0 + (int)s.PixelRect.height - 1;
                 for (int x = x0 - 1; x <= x1 + 1; x++)
                 {

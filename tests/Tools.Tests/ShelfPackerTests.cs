@@ -53,7 +53,7 @@ public class ShelfPackerTests
         var places = packer.Pack([new PackItem("big1", 200, 200, Late: true), .. small, new PackItem("big2", 200, 200, Late: true)]);
         Assert.Equal(alone, places[1..^1]);
         Assert.Equal((1, 2), (places[0].Page, places[^1].Page));
-        Assert.Equal(1, packer.Pack([new PackItem("only", 20, 20, Late: true)]).Length);
+        Assert.Single(packer.Pack([new PackItem("only", 20, 20, Late: true)]));
         Assert.Equal(0, packer.Pack([new PackItem("only", 20, 20, Late: true)])[0].Page);
     }
 

@@ -12,38 +12,12 @@ namespace Gleamshoal.Bench;
 /// </summary>
 public static class LevelWindowBench
 {
-    public static int Run(BenchOptions o, string folder)
+    public static int Run(BenchOptions o, string folder) => BenchWindow.Run("level-window", "the level did not run", o, folder, (host, pointer) =>
     {
-        if (!DesktopApp.HasDisplay())
-        {
-            Console.Error.WriteLine("Gleamshoal.Bench: level-window needs a display (set DISPLAY or run under xvfb-run)");
-            return 2;
-        }
-        var pointer = new DrivenPointer();
-        WindowDriver? driver = null;
-        int rc = DesktopApp.Run(new DesktopOptions
-        {
-            Title = "Gleamshoal bench",
-            Width = 720, Height = 1280,
-            Vsync = false, TargetFps = 0,
-            DataDir = folder,
-            Input = pointer,
-        }, host =>
-        {
-            Utils.SeedRandom(o.Seed);
-            LevelOpener.Open(host, o.Level);
-            var go = new GameObject("BenchDriver");
-            GameObject.DontDestroyOnLoad(go);
-            driver = go.AddComponent<WindowDriver>();
-            driver.Setup(host, (RaylibRenderer)host.Renderer!, pointer, o.Level, o.Moves);
-        });
-        if (rc != 0) return rc;
-        if (driver is null || driver.Problem is not null)
-        {
-            Console.Error.WriteLine("Gleamshoal.Bench: " + (driver?.Problem ?? "the level did not run"));
-            return 1;
-        }
-        driver.Report(o);
-        return 0;
-    }
+        Utils.SeedRandom(o.Seed);
+        LevelOpener.Open(host, o.Level);
+        var driver = BenchWindow.Driver<WindowDriver>();
+        driver.Setup(host, (RaylibRenderer)host.Renderer!, pointer, o.Level, o.Moves);
+        return driver;
+    });
 }

@@ -16,56 +16,30 @@ namespace Gleamshoal.Bench;
 /// </summary>
 public static class MapBench
 {
-    public static int Run(BenchOptions o, string folder)
+    public static int Run(BenchOptions o, string folder) => BenchWindow.Run("map", "the map did not run", o, folder, (host, pointer) =>
     {
-        if (!DesktopApp.HasDisplay())
+        if (o.Sections > 0)
         {
-            Console.Error.WriteLine("Gleamshoal.Bench: map needs a display (set DISPLAY or run under xvfb-run)");
-            return 2;
+            var first = Constants.getSECTIONSList()[0];
+            var rows = Enumerable.Repeat(first, o.Sections).ToList();
+            Constants.SECTIONSList = rows;
         }
-        var pointer = new DrivenPointer();
-        MapDriver? driver = null;
-        int rc = DesktopApp.Run(new DesktopOptions
-        {
-            Title = "Gleamshoal bench",
-            Width = 720, Height = 1280,
-            Vsync = false, TargetFps = 0,
-            DataDir = folder,
-            Input = pointer,
-        }, host =>
-        {
-            if (o.Sections > 0)
-            {
-                var first = Constants.getSECTIONSList()[0];
-                var rows = Enumerable.Repeat(first, o.Sections).ToList();
-                Constants.SECTIONSList = rows;
-            }
-            var data = GameData.Default();
-            foreach (var level in Constants.getLEVELSList()) data.levels.Add(new LevelData(level.id, 1 + level.id % 3, 1000, 1));
-            foreach (var section in Constants.getSECTIONSList())
-                if (!data.unlockedSections.Contains(section.id)) data.unlockedSections.Add(section.id);
-            GameManager.Instance.Init(data);
-            LevelScreenWindows.Ensure(host);
-            LivesLayout.Bar();
-            var map = MapManager.Ensure();
-            var go = new GameObject("BenchDriver");
-            GameObject.DontDestroyOnLoad(go);
-            driver = go.AddComponent<MapDriver>();
-            driver.Setup(host, map, pointer);
-        });
-        if (rc != 0) return rc;
-        if (driver is null || driver.Problem is not null)
-        {
-            Console.Error.WriteLine("Gleamshoal.Bench: " + (driver?.Problem ?? "the map did not run"));
-            return 1;
-        }
-        driver.Report(o);
-        return 0;
-    }
+        var data = GameData.Default();
+        foreach (var level in Constants.getLEVELSList()) data.levels.Add(new LevelData(level.id, 1 + level.id % 3, 1000, 1));
+        foreach (var section in Constants.getSECTIONSList())
+            if (!data.unlockedSections.Contains(section.id)) data.unlockedSections.Add(section.id);
+        GameManager.Instance.Init(data);
+        LevelScreenWindows.Ensure(host);
+        LivesLayout.Bar();
+        var map = MapManager.Ensure();
+        var driver = BenchWindow.Driver<MapDriver>();
+        driver.Setup(host, map, pointer);
+        return driver;
+    });
 }
 
 /// <summary>Flings the map down to its end and back up, taking each frame's time and bytes; its own bookkeeping allocates nothing.</summary>
-public sealed class MapDriver : Component
+public sealed class MapDriver : Component, IWindowBenchDriver
 {
     const int CAPACITY = 1 << 18, SETTLE_FRAMES = 90, DRAG_FRAMES = 8, SWITCH_FRAMES = 3;
     const float DRAG_PIXELS = 700f, TOP_Y = 1100f, BOTTOM_Y = 180f;

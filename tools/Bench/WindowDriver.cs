@@ -11,7 +11,7 @@ namespace Gleamshoal.Bench;
 /// the frame's wall time, the bytes the thread allocated and the renderer's draw calls and quads,
 /// filed under what the level was doing in that frame. Its own bookkeeping allocates nothing.
 /// </summary>
-public sealed class WindowDriver : Component
+public sealed class WindowDriver : Component, IWindowBenchDriver
 {
     /// <summary>Longer than the board's first idle wait before it shows the hint.</summary>
     const float WAIT_SECONDS = 9f;

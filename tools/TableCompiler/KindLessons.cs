@@ -11,7 +11,7 @@ internal static class KindLessons
 {
     public sealed record Kind(string Name, int LessonLevel, string Field, Func<Level, bool> PlacedOn);
 
-    static Kind Main(string name, int level, params int[] ids) =>
+    static Kind MainLayer(string name, int level, params int[] ids) =>
         new(name, level, "mainTiles", l => Holds(l.mainTiles, ids) || l.generateItems?.items?.Any(i => ids.Contains(i.id)) == true);
 
     static Kind Background(string name, int level, int id) => new(name, level, "backgroundTiles", l => Holds(l.backgroundTiles, id));
@@ -22,37 +22,37 @@ internal static class KindLessons
 
     public static readonly Kind[] All =
     {
-        Main("coral", 108, MAIN_TILE_OBJECT_CORAL),
-        Main("the turtle", 112, MAIN_TILE_OBJECT_TURTLE),
-        Main("the joker fish", 118, MAIN_TILE_OBJECT_JOKER_FISH),
-        Main("the sheep", 201, MAIN_TILE_OBJECT_SHEEP),
-        Main("the captured fishie in its net", 207, MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC),
-        Main("the cage", 210, MAIN_TILE_OBJECT_CAGE),
-        Main("the anemone", 301, MAIN_TILE_OBJECT_ANEMONE),
+        MainLayer("coral", 108, MAIN_TILE_OBJECT_CORAL),
+        MainLayer("the turtle", 112, MAIN_TILE_OBJECT_TURTLE),
+        MainLayer("the joker fish", 118, MAIN_TILE_OBJECT_JOKER_FISH),
+        MainLayer("the sheep", 201, MAIN_TILE_OBJECT_SHEEP),
+        MainLayer("the captured fishie in its net", 207, MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_STATIC),
+        MainLayer("the cage", 210, MAIN_TILE_OBJECT_CAGE),
+        MainLayer("the anemone", 301, MAIN_TILE_OBJECT_ANEMONE),
         new("a tall board", 303, "height", l => l.height > MAX_BOARD_HEIGHT),
         Foreground("ice", 307, FOREGROUND_TILE_OBJECT_ICE),
         Background("seaweed", 401, BACKGROUND_TILE_OBJECT_SEAWEED),
-        Main("the fishbowl", 501, MAIN_TILE_OBJECT_FISHBOWL),
-        Main("the sticky fishie", 601, MAIN_TILE_OBJECT_MATCHABLE_INK),
-        Main("the bubble", 701, MAIN_TILE_OBJECT_BUBBLE),
-        Main("the treasure chest", 801, MAIN_TILE_OBJECT_CHEST),
-        Main("the oil barrels", 901, MAIN_TILE_OBJECT_BARRELS),
-        Main("the oyster of big pearls", 1001, MAIN_TILE_OBJECT_OYSTER_BIG, MAIN_TILE_OBJECT_PEARL_BIG),
-        Main("the oyster of sleeping pearls", 1011, MAIN_TILE_OBJECT_OYSTER_SMALL, MAIN_TILE_OBJECT_PEARL_SMALL),
+        MainLayer("the fishbowl", 501, MAIN_TILE_OBJECT_FISHBOWL),
+        MainLayer("the sticky fishie", 601, MAIN_TILE_OBJECT_MATCHABLE_INK),
+        MainLayer("the bubble", 701, MAIN_TILE_OBJECT_BUBBLE),
+        MainLayer("the treasure chest", 801, MAIN_TILE_OBJECT_CHEST),
+        MainLayer("the oil barrels", 901, MAIN_TILE_OBJECT_BARRELS),
+        MainLayer("the oyster of big pearls", 1001, MAIN_TILE_OBJECT_OYSTER_BIG, MAIN_TILE_OBJECT_PEARL_BIG),
+        MainLayer("the oyster of sleeping pearls", 1011, MAIN_TILE_OBJECT_OYSTER_SMALL, MAIN_TILE_OBJECT_PEARL_SMALL),
         Background("the barnacle", 1101, BACKGROUND_TILE_OBJECT_BARNACLE),
-        Main("the key and padlock", 1201, MAIN_TILE_OBJECT_KEY, MAIN_TILE_OBJECT_PADLOCK),
-        Main("the chain", 1221, MAIN_TILE_OBJECT_CHAIN),
-        Main("the sea acorn", 1301, MAIN_TILE_OBJECT_ACORN),
-        Main("the piranha", 1401, MAIN_TILE_OBJECT_PIRANHA),
-        Main("the wandering captured fishie", 1501, MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_MOBILE),
-        Main("the glowfish", 1601, MAIN_TILE_OBJECT_GLOWFISH, MAIN_TILE_OBJECT_MATCHABLE_GLOW),
-        Main("the extra moves", 1701, MAIN_TILE_OBJECT_PLUS_MOVES),
+        MainLayer("the key and padlock", 1201, MAIN_TILE_OBJECT_KEY, MAIN_TILE_OBJECT_PADLOCK),
+        MainLayer("the chain", 1221, MAIN_TILE_OBJECT_CHAIN),
+        MainLayer("the sea acorn", 1301, MAIN_TILE_OBJECT_ACORN),
+        MainLayer("the piranha", 1401, MAIN_TILE_OBJECT_PIRANHA),
+        MainLayer("the wandering captured fishie", 1501, MAIN_TILE_OBJECT_CAPTURED_MATCHABLE_MOBILE),
+        MainLayer("the glowfish", 1601, MAIN_TILE_OBJECT_GLOWFISH, MAIN_TILE_OBJECT_MATCHABLE_GLOW),
+        MainLayer("the extra moves", 1701, MAIN_TILE_OBJECT_PLUS_MOVES),
         new("teleporters", 1801, "teleporters", l => l.teleporters is { Count: > 0 }),
         new("the bees", 1901, "matchables", l => l.matchables?.Contains(MATCHABLE_TYPE_BEE) == true
             || l.mainTiles?.Any(t => t.id == MAIN_TILE_OBJECT_MATCHABLE && t.param == MATCHABLE_TYPE_BEE) == true),
         Background("honey", 1901, BACKGROUND_TILE_OBJECT_HONEY),
         Background("marmalade", 2001, BACKGROUND_TILE_OBJECT_MARMELADE),
-        Main("the cow and its milk", 2101, MAIN_TILE_OBJECT_COW, MAIN_TILE_OBJECT_MILK),
-        Main("the shark", 2201, MAIN_TILE_OBJECT_SHARK),
+        MainLayer("the cow and its milk", 2101, MAIN_TILE_OBJECT_COW, MAIN_TILE_OBJECT_MILK),
+        MainLayer("the shark", 2201, MAIN_TILE_OBJECT_SHARK),
     };
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json;
 
@@ -27,7 +28,7 @@ public sealed class SpriteAtlasSet
     public IReadOnlyCollection<string> Names => sprites.Keys;
     public int Count => sprites.Count;
 
-    public bool TryGet(string name, out Sprite? sprite) => sprites.TryGetValue(name, out sprite);
+    public bool TryGet(string name, [NotNullWhen(true)] out Sprite? sprite) => sprites.TryGetValue(name, out sprite);
 
     /// <summary>
     /// Lets go of the page of a sprite that has a page to itself (a splash picture): the sprite is

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Gleamshoal.Engine;
 
 /// <summary>
@@ -13,6 +15,7 @@ public static class Log
     static Action<string> sink = DefaultSink;
 
     /// <summary>Where lines go. Replace to capture; <see cref="Reset"/> (or setting null) restores stderr.</summary>
+    [AllowNull]
     public static Action<string> Sink
     {
         get => sink;

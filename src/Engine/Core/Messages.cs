@@ -37,32 +37,12 @@ public static class Messages
         return false;
     }
 
-    public static void Send(GameObject go, string method)
-    {
-        if (go.IsDestroyed || string.IsNullOrEmpty(method)) return;
-        int n = go.components.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(n);
-        try
-        {
-            go.components.CopyTo(snapshot);
-            for (int i = 0; i < n; i++)
-            {
-                var c = snapshot[i];
-                if (c.IsDestroyed || !c.AcceptsMessages) continue;
-                var e = Lookup(c.GetType(), method);
-                if (e.Method is null) continue;
-                if (e.ParamType is null) e.Invoke0!(c);
-                else InvokeTyped<object?>(e, c, DefaultOf(e.ParamType));
-            }
-        }
-        finally
-        {
-            Array.Clear(snapshot, 0, n);
-            ArrayPool<Component>.Shared.Return(snapshot);
-        }
-    }
+    public static void Send(GameObject go, string method) => deliver<object?>(go, method, null, false);
 
-    public static void Send<T>(GameObject go, string method, T value)
+    public static void Send<T>(GameObject go, string method, T value) => deliver(go, method, value, true);
+
+    /// <summary>Both sends: without a value, a receiver that takes one gets its type's default.</summary>
+    static void deliver<T>(GameObject go, string method, T value, bool withValue)
     {
         if (go.IsDestroyed || string.IsNullOrEmpty(method)) return;
         int n = go.components.Count;
@@ -77,7 +57,8 @@ public static class Messages
                 var e = Lookup(c.GetType(), method);
                 if (e.Method is null) continue;
                 if (e.ParamType is null) e.Invoke0!(c);
-                else InvokeTyped(e, c, value);
+                else if (withValue) InvokeTyped(e, c, value);
+                else InvokeTyped<object?>(e, c, DefaultOf(e.ParamType));
             }
         }
         finally

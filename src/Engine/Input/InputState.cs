@@ -61,7 +61,7 @@ public sealed class InputState
         PointerReleased = !PointerHeld && pointerWasDown;
         Wheel = snap.Wheel;
         // A string only on frames with typing: the steady frame allocates nothing.
-        TypedText = snap.Typed.Length == 0 ? "" : snap.Typed.ToString();
+        TypedText = snap.Typed is not { Length: > 0 } typed ? "" : typed.ToString();
         BeginKeys(snap.KeysHeld ?? sourceHeldBefore, snap.KeyTaps);
     }
 

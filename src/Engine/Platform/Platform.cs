@@ -126,8 +126,11 @@ public class DesktopPlatform : IPlatform
 /// <summary>Platform checks and application services of the current host.</summary>
 public static class Application
 {
-    /// <summary>Never inside an editor: the desktop program is the only way to run the game.</summary>
-    public const bool IsEditor = false;
+    /// <summary>
+    /// Never inside an editor: the desktop program is the only way to run the game. A property, not
+    /// a constant, so the editor-only branches the game keeps still compile without dead-code warnings.
+    /// </summary>
+    public static bool IsEditor => false;
 
     /// <summary>The desktop build is not a mobile device.</summary>
     public const bool IsMobile = false;

@@ -29,19 +29,8 @@ public sealed partial class MobAnemone : MobBaseMain
 
     public override void SetUp() => touchSound = "anemone_plop";
 
-    public override void TileInsideHit(HexTile hex, List<MainTile> removedTilesListBase, List<MainTile> removedTiles,
-        List<MainTile> hitTiles, bool isFuture)
-    {
-        if (checkHit(hex, removedTilesListBase, removedTiles, hitTiles, isFuture)) onDamage();
-    }
-
-    public override void NeighborMatched(MainTile tile, List<MainTile> removedTilesListBase, List<MainTile> removedTiles, bool isFuture)
-    {
-        if (checkMatchNeighbor(tile, removedTilesListBase, removedTiles, isFuture)) onDamage();
-    }
-
     // No once-per-move flag: a removed anemone has left the layer, so nothing reaches it again.
-    void onDamage()
+    protected override void onHitOrNeighborDamage()
     {
         if (isBaseCellPrevented() || hasIce || cannotRemove) return;
         selfDestruct(true);

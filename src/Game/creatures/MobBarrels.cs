@@ -29,12 +29,7 @@ public sealed class MobBarrels : MobBaseMain
         hasIce = isBaseCellPrevented();
     }
 
-    public override void OncePerTurnClearNumbers()
-    {
-        OncePerTurnClear();
-        updateText = true;
-        number?.ClearFuture();
-    }
+    protected override NumberScript? counter => number;
 
     public override void SetUp()
     {

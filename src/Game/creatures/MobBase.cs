@@ -77,7 +77,11 @@ public partial class MobBase
     {
         OncePerTurnClear();
         updateText = true;
+        counter?.ClearFuture();
     }
+
+    /// <summary>The creature's counter badge, whose preview <see cref="OncePerTurnClearNumbers"/> drops; none by default.</summary>
+    protected virtual NumberScript? counter => null;
 
     /// <summary>Builds views and state from <see cref="tileObjectInfo"/> once the object stands in its layer.</summary>
     public virtual void SetUp() { }
@@ -108,8 +112,12 @@ public partial class MobBase
 
     public virtual void MatchStarted() { }
 
+    /// <summary>A hit on one of the creature's cells: by default the damage of <see cref="onHitOrNeighborDamage"/>.</summary>
     public virtual void TileInsideHit(HexTile hex, List<MainTile> removedTilesListBase, List<MainTile> removedTiles,
-        List<MainTile> hitTiles, bool isFuture) { }
+        List<MainTile> hitTiles, bool isFuture)
+    {
+        if (checkHit(hex, removedTilesListBase, removedTiles, hitTiles, isFuture)) onHitOrNeighborDamage();
+    }
 
     public virtual void TileInsideHitEffect(HexTile hex, List<MainTile> removedTilesListBase, List<MainTile> removedTiles,
         List<MainTile> effectTiles, bool isFuture) { }
@@ -117,8 +125,18 @@ public partial class MobBase
     public virtual void TileInsideMatched(MainTile tile, List<MainTile> removedTilesListBase, List<MainTile> removedTiles,
         bool isFuture) { }
 
+    /// <summary>A chain cell next to the creature: by default the damage of <see cref="onHitOrNeighborDamage"/>.</summary>
     public virtual void NeighborMatched(MainTile tile, List<MainTile> removedTilesListBase, List<MainTile> removedTiles,
-        bool isFuture) { }
+        bool isFuture)
+    {
+        if (checkMatchNeighbor(tile, removedTilesListBase, removedTiles, isFuture)) onHitOrNeighborDamage();
+    }
+
+    /// <summary>
+    /// The damage of a real (not previewed) hit inside the creature or of a chain next to it, for the
+    /// kinds both damage alike; it comes for each such cell, so a kind damaged once a move keeps its own guard.
+    /// </summary>
+    protected virtual void onHitOrNeighborDamage() { }
 
     public virtual void TileAtThisCoordsRemoved(MainTile tile) { }
 

@@ -52,12 +52,7 @@ public sealed class MobBubble : MobBaseMain
         }
     }
 
-    public override void OncePerTurnClearNumbers()
-    {
-        OncePerTurnClear();
-        updateText = true;
-        number?.ClearFuture();
-    }
+    protected override NumberScript? counter => number;
 
     public override List<int> GetInnerIds() => matchables;
 

@@ -48,19 +48,8 @@ public sealed class MobCage : MobBaseMain
 
     public override int GetInnerParam() => caged?.param ?? tileObjectInfo.param;
 
-    public override void TileInsideHit(HexTile hex, List<MainTile> removedTilesListBase, List<MainTile> removedTiles,
-        List<MainTile> hitTiles, bool isFuture)
-    {
-        if (checkHit(hex, removedTilesListBase, removedTiles, hitTiles, isFuture)) onDamage();
-    }
-
-    public override void NeighborMatched(MainTile tile, List<MainTile> removedTilesListBase, List<MainTile> removedTiles, bool isFuture)
-    {
-        if (checkMatchNeighbor(tile, removedTilesListBase, removedTiles, isFuture)) onDamage();
-    }
-
     /// <summary>Once a move: a lock breaks, or the cage opens.</summary>
-    void onDamage()
+    protected override void onHitOrNeighborDamage()
     {
         if (oncePerTurnProcessed) return;
         oncePerTurnProcessed = true;

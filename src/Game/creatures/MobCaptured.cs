@@ -26,12 +26,7 @@ public abstract class MobCaptured : MobBaseMain
     /// <summary>The repeating idle of the creature's sprite object and its piece.</summary>
     protected abstract void idle(GameObject sprite, GameObject piece);
 
-    public override void OncePerTurnClearNumbers()
-    {
-        OncePerTurnClear();
-        updateText = true;
-        matchable?.number?.ClearFuture();
-    }
+    protected override NumberScript? counter => matchable?.number;
 
     public override void TileInsideMatched(MainTile tile, List<MainTile> removedTilesListBase, List<MainTile> removedTiles, bool isFuture)
     {

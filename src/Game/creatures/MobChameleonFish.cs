@@ -18,12 +18,7 @@ public sealed class MobChameleonFish : MobBaseMain
         mainObject.MatchableScriptObj = matchable.script;
     }
 
-    public override void OncePerTurnClearNumbers()
-    {
-        OncePerTurnClear();
-        updateText = true;
-        number?.ClearFuture();
-    }
+    protected override NumberScript? counter => number;
 
     public override void TileInsideMatched(MainTile tile, List<MainTile> removedTilesListBase, List<MainTile> removedTiles, bool isFuture)
     {

@@ -19,16 +19,7 @@ public sealed class MobChest : MobBaseMain
         addValueOnRemove = false;
     }
 
-    public override void TileInsideHit(HexTile hex, List<MainTile> removedTilesListBase, List<MainTile> removedTiles,
-        List<MainTile> hitTiles, bool isFuture)
-    {
-        if (checkHit(hex, removedTilesListBase, removedTiles, hitTiles, isFuture)) selfDestruct(true);
-    }
-
-    public override void NeighborMatched(MainTile tile, List<MainTile> removedTilesListBase, List<MainTile> removedTiles, bool isFuture)
-    {
-        if (checkMatchNeighbor(tile, removedTilesListBase, removedTiles, isFuture)) selfDestruct(true);
-    }
+    protected override void onHitOrNeighborDamage() => selfDestruct(true);
 
     /// <summary>No work done on a chest; the board reads this first, so it refreshes what the content is worth.</summary>
     public override float GetValue()

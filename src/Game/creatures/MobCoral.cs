@@ -24,22 +24,11 @@ public sealed class MobCoral : MobBaseMain
         if (front is not null) Utils.ObjectActive(front.GameObject, param == 1);
     }
 
-    public override void TileInsideHit(HexTile hex, List<MainTile> removedTilesListBase, List<MainTile> removedTiles,
-        List<MainTile> hitTiles, bool isFuture)
-    {
-        if (checkHit(hex, removedTilesListBase, removedTiles, hitTiles, isFuture) && !iced) onDamage();
-    }
-
-    public override void NeighborMatched(MainTile tile, List<MainTile> removedTilesListBase, List<MainTile> removedTiles, bool isFuture)
-    {
-        if (checkMatchNeighbor(tile, removedTilesListBase, removedTiles, isFuture) && !iced) onDamage();
-    }
-
     bool iced => hasIce || isBaseCellPrevented();
 
-    void onDamage()
+    protected override void onHitOrNeighborDamage()
     {
-        if (cannotRemove || oncePerTurnProcessed) return;
+        if (iced || cannotRemove || oncePerTurnProcessed) return;
         oncePerTurnProcessed = true;
         if (param == 1)
         {

@@ -18,22 +18,11 @@ public sealed class MobCow : MobBaseMain
         hasIce = isBaseCellPrevented();
     }
 
-    public override void TileInsideHit(HexTile hex, List<MainTile> removedTilesListBase, List<MainTile> removedTiles,
-        List<MainTile> hitTiles, bool isFuture)
-    {
-        if (checkHit(hex, removedTilesListBase, removedTiles, hitTiles, isFuture) && !iced) onDamage();
-    }
-
-    public override void NeighborMatched(MainTile tile, List<MainTile> removedTilesListBase, List<MainTile> removedTiles, bool isFuture)
-    {
-        if (checkMatchNeighbor(tile, removedTilesListBase, removedTiles, isFuture) && !iced) onDamage();
-    }
-
     bool iced => hasIce || isBaseCellPrevented();
 
-    void onDamage()
+    protected override void onHitOrNeighborDamage()
     {
-        if (wasHit || board.HasEnded() || mainObject.BaseTile is not { } cell) return;
+        if (iced || wasHit || board.HasEnded() || mainObject.BaseTile is not { } cell) return;
         wasHit = true;
         var milk = board.GenerateMainTile(Constants.MAIN_TILE_OBJECT_MILK, 0, 0, cell.X, cell.Y)?.Object;
         if (milk is null) return;

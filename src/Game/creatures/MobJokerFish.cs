@@ -28,12 +28,7 @@ public sealed class MobJokerFish : MobBaseMain
         cannotMove = false;
     }
 
-    public override void OncePerTurnClearNumbers()
-    {
-        OncePerTurnClear();
-        updateText = true;
-        number?.ClearFuture();
-    }
+    protected override NumberScript? counter => number;
 
     public override void SetUp()
     {

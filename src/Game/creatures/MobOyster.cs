@@ -46,20 +46,9 @@ public sealed partial class MobOyster : MobBaseMain
 
     bool locked => hasIce || isBaseCellPrevented();
 
-    public override void TileInsideHit(HexTile hex, List<MainTile> removedTilesListBase, List<MainTile> removedTiles,
-        List<MainTile> hitTiles, bool isFuture)
+    protected override void onHitOrNeighborDamage()
     {
-        if (checkHit(hex, removedTilesListBase, removedTiles, hitTiles, isFuture) && !locked) onDamage();
-    }
-
-    public override void NeighborMatched(MainTile tile, List<MainTile> removedTilesListBase, List<MainTile> removedTiles, bool isFuture)
-    {
-        if (checkMatchNeighbor(tile, removedTilesListBase, removedTiles, isFuture) && !locked) onDamage();
-    }
-
-    void onDamage()
-    {
-        if (wasHit) return;
+        if (locked || wasHit) return;
         mainObject.Hit();
         wasHit = true;
     }

@@ -19,12 +19,7 @@ public sealed class MobPiranha3 : MobBaseMain
         cannotMove = false;
     }
 
-    public override void OncePerTurnClearNumbers()
-    {
-        OncePerTurnClear();
-        updateText = true;
-        number?.ClearFuture();
-    }
+    protected override NumberScript? counter => number;
 
     public override void SetUp()
     {

@@ -24,18 +24,7 @@ public sealed class MobPlusMoves : MobBaseMain
         if (text is not null) text.Text = Printf.Format("%d", tileObjectInfo.param);
     }
 
-    public override void TileInsideHit(HexTile hex, List<MainTile> removedTilesListBase, List<MainTile> removedTiles,
-        List<MainTile> hitTiles, bool isFuture)
-    {
-        if (checkHit(hex, removedTilesListBase, removedTiles, hitTiles, isFuture)) onDamage();
-    }
-
-    public override void NeighborMatched(MainTile tile, List<MainTile> removedTilesListBase, List<MainTile> removedTiles, bool isFuture)
-    {
-        if (checkMatchNeighbor(tile, removedTilesListBase, removedTiles, isFuture)) onDamage();
-    }
-
-    void onDamage()
+    protected override void onHitOrNeighborDamage()
     {
         if (hasIce || isBaseCellPrevented() || cannotRemove || oncePerTurnProcessed) return;
         oncePerTurnProcessed = true;

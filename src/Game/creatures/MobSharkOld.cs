@@ -29,12 +29,7 @@ public sealed class MobSharkOld : MobBaseMain
         if (number is not null) number.Value = tileObjectInfo.param;
     }
 
-    public override void OncePerTurnClearNumbers()
-    {
-        OncePerTurnClear();
-        updateText = true;
-        number?.ClearFuture();
-    }
+    protected override NumberScript? counter => number;
 
     public override void TileInsideHit(HexTile hex, List<MainTile> removedTilesListBase, List<MainTile> removedTiles,
         List<MainTile> hitTiles, bool isFuture)

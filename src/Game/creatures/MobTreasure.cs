@@ -11,26 +11,10 @@ public class MobTreasure : MobBaseMain
         if (number is not null) number.Value = tileObjectInfo.param;
     }
 
-    public override void OncePerTurnClearNumbers()
-    {
-        OncePerTurnClear();
-        updateText = true;
-        number?.ClearFuture();
-    }
-
-    public override void TileInsideHit(HexTile hex, List<MainTile> removedTilesListBase, List<MainTile> removedTiles,
-        List<MainTile> hitTiles, bool isFuture)
-    {
-        if (checkHit(hex, removedTilesListBase, removedTiles, hitTiles, isFuture)) onDamage();
-    }
-
-    public override void NeighborMatched(MainTile tile, List<MainTile> removedTilesListBase, List<MainTile> removedTiles, bool isFuture)
-    {
-        if (checkMatchNeighbor(tile, removedTilesListBase, removedTiles, isFuture)) onDamage();
-    }
+    protected override NumberScript? counter => number;
 
     /// <summary>No once-a-move limit and no preview.</summary>
-    void onDamage()
+    protected override void onHitOrNeighborDamage()
     {
         if (number is null || number.val <= 0) return;
         number.Decrement(1, false, true);

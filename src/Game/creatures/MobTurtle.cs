@@ -14,18 +14,7 @@ public sealed class MobTurtle : MobBaseMain
         mainObject.SwitchStateGeneric(GenericObjectScript.AnimState.Default, true);
     }
 
-    public override void TileInsideHit(HexTile hex, List<MainTile> removedTilesListBase, List<MainTile> removedTiles,
-        List<MainTile> hitTiles, bool isFuture)
-    {
-        if (checkHit(hex, removedTilesListBase, removedTiles, hitTiles, isFuture)) onDamage();
-    }
-
-    public override void NeighborMatched(MainTile tile, List<MainTile> removedTilesListBase, List<MainTile> removedTiles, bool isFuture)
-    {
-        if (checkMatchNeighbor(tile, removedTilesListBase, removedTiles, isFuture)) onDamage();
-    }
-
-    void onDamage()
+    protected override void onHitOrNeighborDamage()
     {
         if (oncePerTurnProcessed) return;
         oncePerTurnProcessed = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gleamshoal.Engine;
 using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.Palette;
 
 namespace Gleamshoal;
 
@@ -26,7 +27,7 @@ public static class InLevelDialogsLayout
         Panel(cont, new Vector3(0, 0, 5), new Vector2(900, 340));
         var n = go.AddComponent<NoTurnsPossibleShuffling>();
         n.noTurnsText = Text(cont, "NoMoves", 64, new Vector3(0, 50, -2));
-        n.shufflingText = Text(cont, "Shuffling", 48, new Vector3(0, -60, -2), color: new Color(0.75f, 0.92f, 1f));
+        n.shufflingText = Text(cont, "Shuffling", 48, new Vector3(0, -60, -2), color: Pale);
         var w = go.AddComponent<GUIWindowVertical>();
         w.windowCont = cont;
         w.showBackground = false;

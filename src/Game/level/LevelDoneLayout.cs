@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gleamshoal.Engine;
 using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.Palette;
 
 namespace Gleamshoal;
 
@@ -18,7 +19,7 @@ public static class LevelDoneLayout
         Panel(shake, new Vector3(0, -20, 5), new Vector2(1120, 1380));
         var w = go.AddComponent<LevelDoneWindowScript>();
         w.shakeCont = shake;
-        w.levelText = Text(shake, "Level", 72, new Vector3(0, 570, -2), color: new Color(0.75f, 0.92f, 1f));
+        w.levelText = Text(shake, "Level", 72, new Vector3(0, 570, -2), color: Pale);
         w.levelCompleteText = Text(shake, "YouWin", 110, new Vector3(0, 450, -2), color: new Color(1f, 0.88f, 0.3f));
         w.bigStars = new BigWindowStar[3];
         for (int i = 0; i < 3; i++)
@@ -28,7 +29,7 @@ public static class LevelDoneLayout
         w.scoreLabel.Transform.LocalPosition = new Vector3(-20, 30, -2);
         w.scoreText = Text(shake, "Score", 72, new Vector3(10, 30, -2));
         w.scoreText.Alignment = TextAlignment.Left;
-        w.scorePercentText = Text(shake, "Percent", 48, new Vector3(0, -60, -2), color: new Color(0.75f, 0.92f, 1f));
+        w.scorePercentText = Text(shake, "Percent", 48, new Vector3(0, -60, -2), color: Pale);
         var creatures = new List<GameObject>();
         foreach (var (piece, x, y) in new[] { ("Matchable2", -300f, -260f), ("Matchable4", 0f, -290f), ("Matchable1", 300f, -260f) })
             creatures.Add(SceneParts.Sprite(shake, "Fish" + piece, piece, new Vector3(x, y, -2), 1.5f).GameObject);

@@ -20,15 +20,7 @@ public sealed partial class MapManager
         {
             beginUnlock(showNextLevel, previous);
             updateLevel(node!, 0, false, gm.GetNextMapRescueLevel() == levelId);
-            var q = zQueue.AddQueue(GameObject, false);
-            q.AddDelay(UNLOCK_WAIT);
-            q.AddFunction(() =>
-            {
-                setPlayerIcon(levelId, true, true);
-                updateLevel(node!, gm.GetHighestUnlockedLevelId(), true, gm.GetNextMapRescueLevel() == levelId);
-            }, UNLOCK_SOUND_AFTER);
-            q.AddFunction(() => AudioMgr.Instance.PlaySound("level_unlock", 1, 0f), UNLOCK_END_AFTER);
-            q.AddFunction(endUnlock, UNLOCK_WINDOW_AFTER);
+            var q = glideAndWake(levelId, node!, levelId);
             if (showNextLevel)
                 q.AddFunction(() =>
                 {
@@ -39,15 +31,7 @@ public sealed partial class MapManager
         else if (bothNodes && isLevelUnlock(previous))
         {
             beginUnlock(showNextLevel, previous);
-            var q = zQueue.AddQueue(GameObject, false);
-            q.AddDelay(UNLOCK_WAIT);
-            q.AddFunction(() =>
-            {
-                setPlayerIcon(previous, true, true);
-                updateLevel(node!, gm.GetHighestUnlockedLevelId(), true, gm.GetNextMapRescueLevel() == levelId);
-            }, UNLOCK_SOUND_AFTER);
-            q.AddFunction(() => AudioMgr.Instance.PlaySound("level_unlock", 1, 0f), UNLOCK_END_AFTER);
-            q.AddFunction(endUnlock, UNLOCK_WINDOW_AFTER);
+            var q = glideAndWake(previous, node!, levelId);
             if (showNextLevel)
                 q.AddFunction(() =>
                 {
@@ -65,6 +49,25 @@ public sealed partial class MapManager
         if (showNextLevel) EventManager.Instance.QueueEvent(new WindowEvent("UnclickableOverlay", "Show"));
         if (parallaxManager is not null) parallaxManager.MovementEnabled = false;
         setPlayerIcon(previous, false, false);
+    }
+
+    /// <summary>
+    /// After a wait the avatar glides to the node of iconAt and the node of levelId wakes, with the
+    /// unlock's sound; then the unlock ends. The queue, for what comes after.
+    /// </summary>
+    zQueue glideAndWake(int iconAt, MapLevelCont node, int levelId)
+    {
+        var gm = GameManager.Instance;
+        var q = zQueue.AddQueue(GameObject, false);
+        q.AddDelay(UNLOCK_WAIT);
+        q.AddFunction(() =>
+        {
+            setPlayerIcon(iconAt, true, true);
+            updateLevel(node, gm.GetHighestUnlockedLevelId(), true, gm.GetNextMapRescueLevel() == levelId);
+        }, UNLOCK_SOUND_AFTER);
+        q.AddFunction(() => AudioMgr.Instance.PlaySound("level_unlock", 1, 0f), UNLOCK_END_AFTER);
+        q.AddFunction(endUnlock, UNLOCK_WINDOW_AFTER);
+        return q;
     }
 
     void endUnlock()

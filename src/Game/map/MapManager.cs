@@ -70,7 +70,7 @@ public sealed partial class MapManager : SafeEventListener
         int highest = gm.GetHighestUnlockedLevelId();
         setPlayerIcon(highest, false, true);
         positionMapCurrent(true);
-        if (parallaxManager is not null) parallaxManager.Enabled = true;
+        if (parallaxManager is not null) parallaxManager.ScrollerEnabled = true;
 
         newLevelsCont?.GameObject.SetActive(false);
 
@@ -140,14 +140,14 @@ public sealed partial class MapManager : SafeEventListener
         if (isAnimating) return;
         updateMap(false);
         setPlayerIcon(GameManager.Instance.GetHighestUnlockedLevelId(), false, true);
-        if (parallaxManager is not null) parallaxManager.Enabled = true;
+        if (parallaxManager is not null) parallaxManager.ScrollerEnabled = true;
         showLevels();
     }
 
     void hide()
     {
         if (mapCamera is not null) mapCamera.Transform.LocalPosition = new Vector3(-10000f, 0f, 0f);
-        if (parallaxManager is not null) parallaxManager.Enabled = false;
+        if (parallaxManager is not null) parallaxManager.ScrollerEnabled = false;
         hideLevels();
     }
 

@@ -70,8 +70,11 @@ public sealed class MapParallaxManager : Component
         positionParallaxes(true);
     }
 
-    /// <summary>The scroller is on (input, sections). Off switches every section off and stops a glide.</summary>
-    public bool Enabled
+    /// <summary>
+    /// The scroller is on (input, sections). Off switches every section off and stops a glide; the
+    /// component itself stays enabled, so its own frame callbacks go on.
+    /// </summary>
+    public bool ScrollerEnabled
     {
         get => isEnabled;
         set

@@ -1,15 +1,13 @@
 using System.Numerics;
 using Gleamshoal.Engine;
 using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.Palette;
 
 namespace Gleamshoal;
 
 /// <summary>Parts the map's windows share: the title, the turning rays, the gift, the reward display and a dialog with its panel and close button.</summary>
 public static class MapWindowParts
 {
-    public static readonly Color Gold = new(1f, 0.86f, 0.3f);
-    public static readonly Color Pale = new(0.75f, 0.92f, 1f);
-
     public static TextRenderer Title(GameObject cont, float y) => Text(cont, "Title", 80, new Vector3(0, y, -2), color: Gold);
 
     /// <summary>The light rays with their rotation receiver.</summary>

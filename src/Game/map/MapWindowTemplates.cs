@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Gleamshoal.Engine;
 using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.Palette;
 
 namespace Gleamshoal;
 
@@ -15,8 +16,6 @@ public static class MapWindowTemplates
     /// <summary>The coin and life amounts the wheel's server records use.</summary>
     public static readonly int[] CoinAmounts = { 1, 2, 3, 5, 10, 15, 20, 25, 30, 50, 100 };
     public static readonly int[] LifeAmounts = { 1, 2, 3, 4, 5 };
-
-    static readonly Color Gold = new(1f, 0.86f, 0.3f);
 
     public static void Register(GameHost host)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gleamshoal.Engine;
 using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.Palette;
 using static Gleamshoal.MapWindowParts;
 
 namespace Gleamshoal;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gleamshoal.Engine;
 using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.Palette;
 
 namespace Gleamshoal;
 
@@ -13,9 +14,6 @@ public static class LivesLayout
     /// <summary>Behind the windows' dimmer, in front of the map.</summary>
     public const float BAR_Z = -5f;
     public const float BAR_HEIGHT = 190f;
-
-    static readonly Color Gold = new(1f, 0.86f, 0.3f);
-    static readonly Color Pale = new(0.75f, 0.92f, 1f);
 
     /// <summary>The bar "LivesCoinsBar", or the one already built.</summary>
     public static LivesCoinsBar Bar()

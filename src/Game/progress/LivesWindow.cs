@@ -21,19 +21,14 @@ public sealed class LivesWindow : SafeEventListener
 
     protected override void Awake()
     {
-        set(buyLivesTitle, T._("Buy Lives"));
-        set(rechargeLabel, T._("Recharge in:"));
-        set(askFriendsText, T._("Ask friends"));
-        set(fullLivesText, Printf.Format("%dx", Constants.MAX_LIVES));
-        set(buyLivesText, T._("Buy"));
-        set(buyLivesCost, Printf.Format("%d", Constants.FULL_LIVES_COST));
-        set(goBackText, T._("Go Back"));
+        MapPictures.Set(buyLivesTitle, T._("Buy Lives"));
+        MapPictures.Set(rechargeLabel, T._("Recharge in:"));
+        MapPictures.Set(askFriendsText, T._("Ask friends"));
+        MapPictures.Set(fullLivesText, Printf.Format("%dx", Constants.MAX_LIVES));
+        MapPictures.Set(buyLivesText, T._("Buy"));
+        MapPictures.Set(buyLivesCost, Printf.Format("%d", Constants.FULL_LIVES_COST));
+        MapPictures.Set(goBackText, T._("Go Back"));
         EventManager.Instance.AddListener(this, "WindowEvent");
-    }
-
-    static void set(TextRenderer? text, string value)
-    {
-        if (text is not null) text.Text = value;
     }
 
     public override void HandleEvent(IEvent evt)
@@ -94,13 +89,13 @@ public sealed class LivesWindow : SafeEventListener
     {
         var gm = GameManager.Instance;
         bool full = gm.Lives >= Constants.MAX_LIVES;
-        if (full) set(mainText, T._("Your lives are full!"));
+        if (full) MapPictures.Set(mainText, T._("Your lives are full!"));
         else
         {
             // The bar gives the life back on its next check, up to 0.5 s later: until then the count stays at nought.
             int remaining = Math.Max(0, gm.LastLifeTime + Constants.LIVES_UPDATE_TIME - Utils.GetUnixTimestamp());
-            set(rechargeText, LivesCountdown.Text(remaining, false));
-            set(mainText, T._("Buy lives to continue playing the game!"));
+            MapPictures.Set(rechargeText, LivesCountdown.Text(remaining, false));
+            MapPictures.Set(mainText, T._("Buy lives to continue playing the game!"));
         }
         if (rechargeLabel is not null) rechargeLabel.Enabled = !full;
         if (rechargeText is not null) rechargeText.Enabled = !full;

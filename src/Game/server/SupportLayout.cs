@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gleamshoal.Engine;
 using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.Palette;
 
 namespace Gleamshoal;
 
@@ -19,7 +20,6 @@ public static class SupportLayout
     /// <summary>The first-contact message field's height: six lines of text.</summary>
     public const float MESSAGE_HEIGHT = 380f;
 
-    static readonly Color Gold = new(1f, 0.86f, 0.3f);
     static readonly Color Ink = new(0.1f, 0.16f, 0.26f);
 
     /// <summary>Everything above (built once) and the bubble templates.</summary>

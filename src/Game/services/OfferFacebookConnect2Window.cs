@@ -12,11 +12,11 @@ public sealed class OfferFacebookConnect2Window : SafeEventListener
 
     protected override void Awake()
     {
-        set(titleText, T._("Play With Friends!"));
-        set(leaderboardText, T._("Leaderboards"));
-        set(scoreText, T._("Compare your scores"));
-        set(coinsText, Printf.Format(T._("Get %d coins!"), Constants.FACEBOOK_CONNECT_COINS));
-        set(giftsText, T._("Help each other out with gifts!"));
+        MapPictures.Set(titleText, T._("Play With Friends!"));
+        MapPictures.Set(leaderboardText, T._("Leaderboards"));
+        MapPictures.Set(scoreText, T._("Compare your scores"));
+        MapPictures.Set(coinsText, Printf.Format(T._("Get %d coins!"), Constants.FACEBOOK_CONNECT_COINS));
+        MapPictures.Set(giftsText, T._("Help each other out with gifts!"));
         var samples = new (long id, string name, int score)[]
         {
             (GameManager.Instance.UserId, T._("Me!"), 43875),
@@ -26,11 +26,6 @@ public sealed class OfferFacebookConnect2Window : SafeEventListener
         for (int i = 0; i < friends.Length && i < samples.Length; i++) friends[i].Init(0, samples[i].id, "", samples[i].name, samples[i].score);
         if (giftIcon is not null) GiftIconAnimator.Animate(giftIcon);
         EventManager.Instance.AddListener(this, "WindowEvent");
-    }
-
-    static void set(TextRenderer? t, string value)
-    {
-        if (t is not null) t.Text = value;
     }
 
     public override void HandleEvent(IEvent evt)

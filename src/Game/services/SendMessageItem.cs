@@ -11,7 +11,8 @@ public sealed class SendMessageItem : Component
     public FriendDataSendMessage friend = new();
     Action<SendMessageItem>? toggleCallback;
 
-    public string Name
+    /// <summary>The friend's name (the component's own <see cref="Component.Name"/> is its row object's).</summary>
+    public string FriendName
     {
         get => friend.name ?? "";
         set => friend.name = value;
@@ -34,15 +35,10 @@ public sealed class SendMessageItem : Component
         this.toggleCallback = toggleCallback;
         playerIcon?.Init(friend.userId, friend.fbUid, friend.url);
         bool player = friend.level > 0;
-        set(levelNameText, player ? Name : "");
-        set(levelLevelText, player ? GameUtils.GetLevelName(friend.level) : "");
-        set(rawNameText, player ? "" : Name);
+        MapPictures.Set(levelNameText, player ? FriendName : "");
+        MapPictures.Set(levelLevelText, player ? GameUtils.GetLevelName(friend.level) : "");
+        MapPictures.Set(rawNameText, player ? "" : FriendName);
         IsOn = false;
-    }
-
-    static void set(TextRenderer? t, string value)
-    {
-        if (t is not null) t.Text = value;
     }
 
     /// <summary>A press on the row: flips the tick, then tells the window.</summary>

@@ -34,18 +34,13 @@ public sealed partial class SendMessageWindow : SafeEventListener
 
     protected override void Start()
     {
-        set(selectAllText, T._("Select All"));
-        set(sendText, T._("Send!"));
-        set(inviteFriendsButtonText, T._("Invite Friends!"));
-        set(moreText, T._("MORE"));
+        MapPictures.Set(selectAllText, T._("Select All"));
+        MapPictures.Set(sendText, T._("Send!"));
+        MapPictures.Set(inviteFriendsButtonText, T._("Invite Friends!"));
+        MapPictures.Set(moreText, T._("MORE"));
         if (searchText is not null) searchText.Placeholder = T._("Type Here...");
-        set(emptyDisplayText, T._("Type Here..."));
+        MapPictures.Set(emptyDisplayText, T._("Type Here..."));
         EventManager.Instance.AddListener(this, "WindowEvent");
-    }
-
-    static void set(TextRenderer? t, string value)
-    {
-        if (t is not null) t.Text = value;
     }
 
     public override void HandleEvent(IEvent evt)
@@ -67,8 +62,8 @@ public sealed partial class SendMessageWindow : SafeEventListener
             MessageType.Invite => (T._("Invite Friends"), T._("Invite your friends to play Gleamshoal, and get more FREE lives!")),
             _ => (T._("Gift Lives"), T._("Send lives to your friends and get free lives in return!")),
         };
-        set(titleText, title);
-        set(subtitleText, subtitle);
+        MapPictures.Set(titleText, title);
+        MapPictures.Set(subtitleText, subtitle);
         clearRows();
 
         var gm = GameManager.Instance;
@@ -85,7 +80,7 @@ public sealed partial class SendMessageWindow : SafeEventListener
             messagesCont?.SetActive(false);
             noMessagesCont?.SetActive(true);
             bool connected = InitFacebookScript.IsFacebookEnabled();
-            set(noMessagesText, connected
+            MapPictures.Set(noMessagesText, connected
                 ? T._("You've already sent this message to all of your friends today!")
                 : T._("Connect to Facebook to exchange lives and gifts with your friends!"));
             inviteFriendsButton?.SetActive(connected);
@@ -173,7 +168,7 @@ public sealed partial class SendMessageWindow : SafeEventListener
         bool anyHidden = false;
         foreach (var row in listFriends)
         {
-            bool show = allowMore ? listFriendsDefault.Contains(row) : row.Name.ToLowerInvariant().Contains(needle, StringComparison.Ordinal);
+            bool show = allowMore ? listFriendsDefault.Contains(row) : row.FriendName.ToLowerInvariant().Contains(needle, StringComparison.Ordinal);
             if (show) shown.Add(row);
             else
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gleamshoal.Engine;
 using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.Palette;
 
 namespace Gleamshoal;
 
@@ -17,9 +18,6 @@ public static class SocialLayout
     const float CONNECT_WIDTH = 600f, STRIP_MARGIN = 20f, STRIP_HALF_ROOM = CONNECT_WIDTH / 2f + STRIP_MARGIN;
     public const float SEND_ITEM_HEIGHT = 150f, INBOX_ITEM_HEIGHT = 170f;
     public const float LIST_WIDTH = 1100f, SEND_LIST_LENGTH = 900f, INBOX_LIST_LENGTH = 1150f;
-
-    static readonly Color Gold = new(1f, 0.86f, 0.3f);
-    static readonly Color Pale = new(0.75f, 0.92f, 1f);
 
     public static void Ensure(GameHost host)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using System.Text.Json.Nodes;
 using Gleamshoal.Engine;
@@ -38,6 +39,7 @@ public sealed class DesktopNotificationsTests : IDisposable
     JsonArray StoredNotices() => JsonNode.Parse(System.IO.File.ReadAllText(File))!["notices"]!.AsArray();
 
     [DBusFact]
+    [UnsupportedOSPlatform("windows")] // the schedule file's mode is part of the check
     public void Due_notices_show_through_the_session_bus_and_clearing_closes_them()
     {
         using var bus = new PrivateSessionBus();

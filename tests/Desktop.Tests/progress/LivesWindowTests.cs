@@ -85,7 +85,7 @@ public sealed class LivesWindowTests : IClassFixture<LivesWindowTests.LivesRun>
             r.rewardParent = new GameObject("Picture", r.rewardCont.Transform);
             r.rewardAmountCont = new GameObject("Amount", r.rewardCont.Transform);
             r.rewardAmountCont.Transform.LocalPosition = new Vector3(150, -120, -5);
-            r.rewardAmountText = LevelWindowParts.Text(r.rewardAmountCont, "Text", 72, Vector3.Zero, color: new Color(1f, 0.86f, 0.3f));
+            r.rewardAmountText = LevelWindowParts.Text(r.rewardAmountCont, "Text", 72, Vector3.Zero, color: Palette.Gold);
             r.rewardCont.SetActive(false);
             // Shown only for the reward's picture, so it hides nothing before.
             go.Transform.SetParent(holder.Transform, false);

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text.Json.Nodes;
 using Gleamshoal.Engine;
 
@@ -25,6 +26,7 @@ public sealed class NoticeScheduleRoundTripTests : IDisposable
     }
 
     [Fact]
+    [UnsupportedOSPlatform("windows")] // the schedule file's mode is part of the check
     public void Going_away_writes_the_pass_to_the_file_and_returning_empties_it()
     {
         var host = GameReset.ForTests(new ManualClock(), dataDir: dir);

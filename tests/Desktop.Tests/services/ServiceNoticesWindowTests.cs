@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Gleamshoal.Engine;
 
 namespace Gleamshoal.Desktop.Tests;
@@ -11,6 +12,7 @@ namespace Gleamshoal.Desktop.Tests;
 /// each notice, the settings after the opened link, the coin shop.
 /// </summary>
 [Collection("Window")]
+[UnsupportedOSPlatform("windows")] // the stand-in opener is a shell script
 public sealed class ServiceNoticesWindowTests : IClassFixture<ServiceNoticesWindowTests.NoticesRun>
 {
     public sealed class Director : ScreenDirector

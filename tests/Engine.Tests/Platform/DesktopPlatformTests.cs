@@ -1,9 +1,12 @@
+using System.Runtime.Versioning;
+
 namespace Gleamshoal.Engine.Tests;
 
 /// <summary>
 /// Addresses open through the desktop's usual opener found on the search path: stand-in openers
 /// (shell scripts) record the arguments they were started with and end with the exit code given.
 /// </summary>
+[UnsupportedOSPlatform("windows")] // the stand-in openers are shell scripts
 public class DesktopPlatformTests : EngineTest
 {
     // Quotes, a "$(…)", an ampersand and a semicolon: a shell would run or split them; the opener must see them as they are.

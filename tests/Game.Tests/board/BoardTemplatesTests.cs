@@ -22,7 +22,7 @@ public sealed class BoardTemplatesTests : IDisposable
         }
         for (int id = Constants.MAIN_TILE_OBJECT_BOSS_S1; id <= Constants.MAIN_TILE_OBJECT_BOSS_S22; id++)
             names.Add(MainObject.GetObjectNameById(id, 0));
-        Assert.Empty(names.Where(n => !host.Templates.Has(n)));
+        Assert.DoesNotContain(names, n => !host.Templates.Has(n));
     }
 
     /// <summary>A misspelt sprite name would draw a placeholder in the creature's place.</summary>

@@ -34,7 +34,7 @@ public class GameBoardBuildTests : IDisposable, IEventListener
 
     public void Dispose() => GameReset.ForTests();
 
-    public void HandleEvent(IEvent evt)
+    void IEventListener.HandleEvent(IEvent evt)
     {
         if (evt is WindowEvent w) windowEvents.Add(w.name + " " + w.action);
     }

@@ -82,7 +82,7 @@ public sealed class GameBoardSpecialPiecesTests : IDisposable
 
         Assert.Equal(GameBoard.GameState.Animate, board.currentState);
         Assert.True(board.tileRemoveBoard.Count(e => e!.param > 0) > 3);
-        Assert.True(board.tileRemoveBoard.Any(e => e!.parentEffect is ObjectEffect.LineLeft or ObjectEffect.LineTop));
+        Assert.Contains(board.tileRemoveBoard, e => e!.parentEffect is ObjectEffect.LineLeft or ObjectEffect.LineTop);
         RunUntilPlay();
     }
 
@@ -186,7 +186,7 @@ public sealed class GameBoardSpecialPiecesTests : IDisposable
         board.addInitEffectDelayed(ObjectEffect.LineTop, board.createEffectTriggerSmall(RuleColour, Tile(1, 0).Hex!));
 
         board.checkInitEffects();
-        Assert.Equal(1, board.initEffectQueue.Count);
+        Assert.Single(board.initEffectQueue);
         var trigger = board.initEffectQueue[0].triggerObject!;
 
         board.selectedTilesList = new List<MainTile>();

@@ -4,13 +4,13 @@ namespace Gleamshoal.Tests;
 
 /// <summary>
 /// A creature that writes every call the board makes into a shared log, as "name kind x,y" with
-/// the list sizes that matter, and answers with the times it is given.
+/// the list sizes that matter, and answers the end of a move with the time it is given.
 /// </summary>
 sealed class RecordingMob : MobBaseMain
 {
     public readonly string name;
     public readonly List<string> log;
-    public float turnEnded, turnEndedOffscreen, turnEndedPowerup;
+    public float turnEnded;
     /// <summary>Above 0: a destroy animation of that length, ended by the creature's own timer.</summary>
     public float destroyTime;
 
@@ -83,13 +83,13 @@ sealed class RecordingMob : MobBaseMain
     public override float TurnEndedOffscreen()
     {
         add("TurnEndedOffscreen");
-        return turnEndedOffscreen;
+        return 0f;
     }
 
     public override float TurnEndedPowerup()
     {
         add("TurnEndedPowerup");
-        return turnEndedPowerup;
+        return 0f;
     }
 
     public override void ParentCallback(object? param) => add("ParentCallback " + param);

@@ -14,8 +14,9 @@ public class HashGeneratorTests
         Utils.unixMillisSource = () => 1_700_000_000_000;
     }
 
+    // A record read from the store may hold no names at all.
     static void Record(long userId, string? first, string? full, string? fbUid, int coins) =>
-        GameManager.Instance.data = new GameData { userId = userId, firstName = first, fullName = full, fbUid = fbUid, coins = coins };
+        GameManager.Instance.data = new GameData { userId = userId, firstName = first!, fullName = full!, fbUid = fbUid!, coins = coins };
 
     [Theory]
     [InlineData(0L, null, null, null, 0)]

@@ -61,7 +61,7 @@ public sealed class SpreadersWalkersTests : IDisposable
         Assert.Equal(MAIN_TILE_OBJECT_ANEMONE, board.GetMainTile(0, 1)!.Object!.Id);
         var grown = board.GetMainObjectsById(MAIN_TILE_OBJECT_ANEMONE, true).Single(o => o.BaseTile is not { X: 0 or 4, Y: 1 });
         Assert.True(grown.BaseTile!.HexNoCheck!.IsNeighbor(board.hexBoard.GetTile(4, 1, false)));
-        Assert.Empty(rig.Mob<MobAnemone>(0, 1)!.growthCandidates().Where(c => c.parent.X == 0));
+        Assert.DoesNotContain(rig.Mob<MobAnemone>(0, 1)!.growthCandidates(), c => c.parent.X == 0);
     }
 
     [Theory]

@@ -238,7 +238,7 @@ public class ShippedTablesTests : IDisposable
         var sameInGerman = new HashSet<string> { "Gleamshoal", "OK", "Feedback", "Mine" };
         Assert.All(german.translations!.Where(t => !sameInGerman.Contains(t.original!)), t => Assert.NotEqual(t.original, t.translated));
         // Every format keeps its directives in order, or the shown text would take the wrong values.
-        Assert.All(german.translations!, t => Assert.Equal(Directives(t.original), Directives(t.translated)));
+        Assert.All(german.translations!, t => Assert.Equal(Directives(t.original!), Directives(t.translated!)));
     }
 
     static string Directives(string text) =>

@@ -20,7 +20,7 @@ public sealed class BoardDrivenViewsTests : IDisposable, IEventListener
 
     public void Dispose() => GameReset.ForTests();
 
-    public void HandleEvent(IEvent evt) => boardEvents.Add(((BoardEvent)evt).action);
+    void IEventListener.HandleEvent(IEvent evt) => boardEvents.Add(((BoardEvent)evt).action);
 
     void run(float seconds)
     {

@@ -106,12 +106,12 @@ public sealed class LessonHintTests : IDisposable
             var turn = lesson.turns[i];
             float shownAt = clock;
             Run(12f);
-            Assert.Empty(hints.Where(h => h > shownAt));
+            Assert.DoesNotContain(hints, h => h > shownAt);
             if (board.tutorialButton)
             {
                 // A turn waiting for its button takes no chain, so no chain is hinted.
                 Run(30f);
-                Assert.Empty(hints.Where(h => h > shownAt));
+                Assert.DoesNotContain(hints, h => h > shownAt);
                 PressAndRelease(ContinueOnScreen());
                 continue;
             }

@@ -63,7 +63,7 @@ public sealed class LessonScriptsTests : IDisposable
         script.OnPostShuffle();
         var info = mob.TileObjectInfo;
         Assert.Equal((Constants.MAIN_TILE_OBJECT_OYSTER_SMALL, 3, 0, false), (info.id, info.param, info.param2, info.generatedItem));
-        Assert.Empty(info.parameters);
+        Assert.Empty(info.parameters!);
     }
 
     [Fact]

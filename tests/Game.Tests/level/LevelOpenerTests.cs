@@ -23,7 +23,7 @@ public sealed class LevelOpenerTests : IDisposable, IEventListener
         Directory.Delete(dir, true);
     }
 
-    public void HandleEvent(IEvent evt)
+    void IEventListener.HandleEvent(IEvent evt)
     {
         if (evt is WindowEvent { name: "Transition" or BlurCameraScript.NAME } w) events.Add(w.name + " " + w.action + " " + w.param + " " + w.param2);
         else if (evt is BoardEvent b) events.Add(b.action);

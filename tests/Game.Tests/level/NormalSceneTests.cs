@@ -29,7 +29,7 @@ public sealed class NormalSceneTests : IDisposable, IEventListener
         Directory.Delete(dir, true);
     }
 
-    public void HandleEvent(IEvent evt)
+    void IEventListener.HandleEvent(IEvent evt)
     {
         if (evt is WindowEvent w) windowEvents.Add(w.name + " " + w.action);
     }

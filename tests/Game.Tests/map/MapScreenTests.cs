@@ -222,7 +222,7 @@ public sealed class MapScreenTests : IDisposable
         rig.Send(new WindowEvent(MapManager.NAME, "UnlockLevelAnimation", 102, 0));
         rig.Run(3f);
         Assert.False(rig.map.isAnimating);
-        Assert.Empty(rig.windows.Where(w => !w.StartsWith("Map ")));
+        Assert.DoesNotContain(rig.windows, w => !w.StartsWith("Map "));
         Assert.Contains("level_unlock", rig.Sounds());
     }
 

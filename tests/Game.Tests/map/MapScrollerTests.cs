@@ -149,7 +149,7 @@ public sealed class MapScrollerTests : IDisposable
     public void While_a_window_is_open_neither_drags_nor_glides_move_the_map()
     {
         MapRig.SetTwoSections();
-        s.Enabled = true;
+        s.ScrollerEnabled = true;
         s.SetPosition(3000f);
         Hold();
         for (int i = 0; i < 5; i++) Hold(50);

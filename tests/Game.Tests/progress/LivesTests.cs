@@ -30,7 +30,7 @@ public sealed class LivesTests : IDisposable, IEventListener
         Directory.Delete(dir, true);
     }
 
-    public void HandleEvent(IEvent evt)
+    void IEventListener.HandleEvent(IEvent evt)
     {
         if (evt is WindowEvent w) seen.Add((w.name + " " + w.action + " " + w.category).Trim());
         else if (evt is ValueUpdateEvent v) seen.Add("value " + v.type);

@@ -20,7 +20,7 @@ public sealed class StartupTests : IDisposable, IEventListener
         Directory.Delete(dir, true);
     }
 
-    public void HandleEvent(IEvent evt)
+    void IEventListener.HandleEvent(IEvent evt)
     {
         switch (evt)
         {

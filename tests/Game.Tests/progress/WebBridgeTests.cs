@@ -31,7 +31,7 @@ public sealed class WebBridgeTests : ProgressFixture, IEventListener
         EventManager.Instance.AddListener(this, BoardEvent.NAME);
     }
 
-    public void HandleEvent(IEvent evt)
+    void IEventListener.HandleEvent(IEvent evt)
     {
         if (evt is WindowEvent w) seen.Add(w.name + " " + w.action);
         else if (evt is BoardEvent b) seen.Add("board " + b.action);

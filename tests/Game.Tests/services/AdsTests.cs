@@ -15,7 +15,7 @@ public class AdsTests : ServicesFixture
         Step();
     }
 
-    int Now => Utils.GetUnixTimestamp();
+    new int Now => Utils.GetUnixTimestamp();
 
     int Shown => ads.Calls.Count(c => c == "show interstitial");
 

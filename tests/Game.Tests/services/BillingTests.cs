@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Gleamshoal.Engine;
 
 namespace Gleamshoal.Tests;
@@ -93,6 +94,7 @@ public class BillingTests : ServicesFixture
     }
 
     [Fact]
+    [UnsupportedOSPlatform("windows")] // the record file's mode is part of the check
     public void A_purchase_is_announced_before_its_coins_granted_recorded_and_then_consumed()
     {
         var mgr = LoadedGoogle();

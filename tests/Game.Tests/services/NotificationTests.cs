@@ -19,7 +19,7 @@ public class NotificationTests : ServicesFixture
         Utils.SeedRandom(7);
     }
 
-    int Now => Utils.GetUnixTimestamp();
+    new int Now => Utils.GetUnixTimestamp();
 
     static NotificationMgr StartManager() => new GameObject("NotificationMgr").AddComponent<NotificationMgr>();
 

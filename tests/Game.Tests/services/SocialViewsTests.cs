@@ -58,7 +58,7 @@ public sealed class SocialViewsTests : ServicesFixture
 
     /// <summary>The rows in view top to bottom ("Name*" when selected), then "MORE" when it shows.</summary>
     static string rows(SendMessageWindow w) =>
-        string.Join(" ", visible(w).Select(r => (r.Name.StartsWith("Pal ") ? "Pal" : r.Name.Replace(" ", "")) + (r.IsOn ? "*" : ""))) + (w.showMoreButton!.ActiveSelf ? " MORE" : "");
+        string.Join(" ", visible(w).Select(r => (r.FriendName.StartsWith("Pal ") ? "Pal" : r.FriendName.Replace(" ", "")) + (r.IsOn ? "*" : ""))) + (w.showMoreButton!.ActiveSelf ? " MORE" : "");
 
     List<JsonNodeView> sent()
     {
@@ -148,7 +148,7 @@ public sealed class SocialViewsTests : ServicesFixture
         Assert.True(gm.GetFriendById(1001)!.HasMessageValue(Constants.MESSAGE_TYPE_LIFE_SEND));
         // The rows go half a second after the window's "Hide".
         Run(0.6f);
-        Assert.Empty(w.scrollableArea!.content!.Children.Where(c => !c.GameObject.IsDestroyPending && c.GameObject.Name == SendMessageWindow.ITEM_RESOURCE));
+        Assert.DoesNotContain(w.scrollableArea!.content!.Children, c => !c.GameObject.IsDestroyPending && c.GameObject.Name == SendMessageWindow.ITEM_RESOURCE);
     }
 
     [Fact]
@@ -353,7 +353,7 @@ public sealed class SocialViewsTests : ServicesFixture
         var area = s.scrollableArea!;
         float range = area.ContentLength - area.VisibleLength;
         Assert.Equal(range > 0 ? Math.Clamp(scrolledRows * SocialLayout.STRIP_ITEM_WIDTH / range, 0f, 1f) : 0f, area.Value, 3);
-        Assert.Equal(rows.Count * SocialLayout.STRIP_ITEM_WIDTH, s.scrollableArea.ContentLength);
+        Assert.Equal(rows.Count * SocialLayout.STRIP_ITEM_WIDTH, area.ContentLength);
         Assert.Equal(0f, s.scrollableFriendsCont!.Transform.LocalPosition.Y);
         Assert.False(rows.Single(r => r.userId == ME).canSendLife);
     }

@@ -182,7 +182,7 @@ public class WidgetsTests
         Assert.Equal(-50f, NormalisedZ(earned), 2);
         Assert.Equal(Vector3.Zero, earned.LocalScale);
         host.Step(Dt); // the growth on the next frame
-        Assert.Single(earned.GameObject.GetComponents<zTween>().Where(t => t.OnUpdate == "ztuLocalScale"));
+        Assert.Single(earned.GameObject.GetComponents<zTween>(), t => t.OnUpdate == "ztuLocalScale");
 
         Run(0.15f);
         Assert.Equal(0, bursts);
@@ -353,7 +353,7 @@ public class WidgetsTests
         Assert.NotEqual(Rest, go.Transform.LocalPosition);
 
         AddShake(kind, go, 4, 1f);
-        Assert.Single(go.Components.Where(c => c.GetType().Name == kind));
+        Assert.Single(go.Components, c => c.GetType().Name == kind);
         Run(0.3f);
         StopShake(kind, go);
         Assert.Null(ShakeOf(kind, go));
