@@ -19,6 +19,15 @@ public static class TextFitScenes
     static void hide(string name) => queue(new WindowEvent(name, "Hide"));
     static T window<T>(string name) where T : Component => MapWindows.Find<T>(name)!;
 
+    /// <summary>Closes the game's dialog with its first or second button; a dialog that never came is the scene's fault, not a blank that passes.</summary>
+    static void answer(bool first)
+    {
+        var dialog = NativeDialogWindow.Instance;
+        if (dialog.ShownMessage is null) throw new InvalidOperationException("the dialog is not on the screen");
+        if (first) dialog.OnFirstButton();
+        else dialog.OnSecondButton();
+    }
+
     /// <summary>A seed of the game's random source whose first draws pick the strip's form: 0-2 the connect invitation's three texts, 3 the sample board.</summary>
     static int stripSeed(int form) => Enumerable.Range(1, 10000).First(n =>
     {
@@ -84,15 +93,13 @@ public static class TextFitScenes
         add("65-stuck-bubbles", () => queue(new WindowEvent(NoPossibleTurnsWindow.NAME, "Show", 105, 1) { category = "Bubbles" }), 60,
             () => hide(NoPossibleTurnsWindow.NAME));
         add("66-shuffling", () => show(NoTurnsPossibleShuffling.NAME), 30, () => hide(NoTurnsPossibleShuffling.NAME));
-        add("68-level-done", () =>
+        add("68-level-done", () => queue(new WindowEvent(LevelDoneWindowScript.NAME, "Show", true, 105)
         {
-            Utils.SeedRandom(stripSeed(2));
-            queue(new WindowEvent(LevelDoneWindowScript.NAME, "Show", true, 105)
-            {
-                obj = new LevelDoneWindowScript.LevelDoneInfo { levelId = 105, stars = 3, score = 52340, percent = 100 },
-            });
-        }, 390);
-        add("69-level-done-sample-board", () => strip(3), 15, () => window<LevelDoneWindowScript>(LevelDoneWindowScript.NAME).Close());
+            obj = new LevelDoneWindowScript.LevelDoneInfo { levelId = 105, stars = 3, score = 52340, percent = 100 },
+        }), 390);
+        // The strip's own draw under the window may have been either form: each is shown.
+        add("69-level-done-connect-coins", () => strip(2), 15);
+        add("6a-level-done-sample-board", () => strip(3), 15, () => window<LevelDoneWindowScript>(LevelDoneWindowScript.NAME).Close());
 
         // The social windows and the support window.
         add("70-offer-connect", () => show(OfferFacebookConnectWindow.NAME), 45, () => hide(OfferFacebookConnectWindow.NAME));
@@ -153,11 +160,11 @@ public static class TextFitScenes
                 "{\"id\":2,\"isUser\":false,\"name\":\"Marlin\",\"message\":\"Thanks, we are looking at it.\"}]}"));
             show(SupportWindow.NAME);
         }, 50, () => hide(SupportWindow.NAME));
-        add("82-quit-question", AndroidNativeManager.OpenQuitDialog, 45, () => NativeDialogWindow.Instance.OnSecondButton());
+        add("82-quit-question", AndroidNativeManager.OpenQuitDialog, 45, () => answer(false));
         add("83-notice-no-video", () => AndroidUtils.OkDialog(T._("Sorry, no video is available at the moment. Please try again later!"), T._("OK")), 45,
-            () => NativeDialogWindow.Instance.OnFirstButton());
-        add("84-notice-support-error", () => AndroidUtils.OkDialog(SupportWindow.ErrorText, T._("OK")), 45, () => NativeDialogWindow.Instance.OnFirstButton());
-        add("84-notice-support-thanks", () => AndroidUtils.OkDialog(SupportWindow.ThanksText, T._("OK")), 45, () => NativeDialogWindow.Instance.OnFirstButton());
+            () => answer(true));
+        add("84-notice-support-error", () => AndroidUtils.OkDialog(SupportWindow.ErrorText, T._("OK")), 45, () => answer(true));
+        add("84-notice-support-thanks", () => AndroidUtils.OkDialog(SupportWindow.ThanksText, T._("OK")), 45, () => answer(true));
         // What a button says when its service is not on this machine, and the address no browser opened (the store's page, the longest).
         foreach (var (shot, text) in new (string, Func<string>)[]
                  {
@@ -165,7 +172,7 @@ public static class TextFitScenes
                      ("87-notice-game-services", () => ServiceNotices.GameServicesText),
                      ("88-notice-no-browser", () => ServiceNotices.NoBrowserText(GUIUtils.StoreWebPage(false, Config.PACKAGE_NAME))),
                  })
-            add(shot, () => ServiceNotices.Tell(text()), 45, () => NativeDialogWindow.Instance.OnFirstButton());
+            add(shot, () => ServiceNotices.Tell(text()), 45, () => answer(true));
 
         // Every lesson's talking fish, where its lesson puts it on the screen.
         // Each one goes as the next comes: the frame of its picture still draws it.

@@ -32,7 +32,7 @@ public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRu
         public string Prefix = "";
         public bool German;
         public readonly List<string> Faults = new();
-        public readonly List<string> Shown = new();
+        public readonly List<string> Walked = new();
         public int SceneCount => scenes.Count;
         List<Scene> scenes = null!;
         int index = -1, shootAt, nextAt = 2;
@@ -51,7 +51,7 @@ public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRu
                     foreach (var key in T.Untranslated) Faults.Add($"{shot}: \"{key}\" has no German entry");
                 Try(shot, scene.Hide);
                 nextAt = Frame + (scene.Hide is null ? 1 : Frames(scene.After));
-                Shown.Add(shot);
+                Walked.Add(shot);
                 return shot;
             }
             if (Frame != nextAt) return null;
@@ -110,6 +110,7 @@ public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRu
                     GameUtils.GetLevel(201)!.mapRescue = true;
                     GameUtils.GetLevel(105)!.name = "5";
                     host.Plugins.Ads = new MapWindowsWindowTests.ReadyAds(host.Plugins.Inbox);
+                    host.Plugins.Dialogs = new NativeDialogs();
                     PlatformManagers.CreateRootObjects();
                     LivesLayout.Bar();
                     LivesLayout.Window();
@@ -117,7 +118,7 @@ public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRu
                     SocialLayout.Ensure(host);
                     MapWindows.Ensure(host);
                 }, fps: FPS, uncapped: true, width: width, height: height);
-                Results[Family(language, width, height)] = (ExitCode, Director!.Faults, Director.SceneCount, Director.Shown.Count, clock.Elapsed.TotalSeconds);
+                Results[Family(language, width, height)] = (ExitCode, Director!.Faults, Director.SceneCount, Director.Walked.Count, clock.Elapsed.TotalSeconds);
             }
         }
     }
