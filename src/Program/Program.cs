@@ -1,6 +1,6 @@
+using Gleamshoal;
 using Gleamshoal.Desktop;
 using Gleamshoal.Engine;
-using Gleamshoal;
 
 namespace Gleamshoal.Program;
 

@@ -3,7 +3,6 @@ namespace Gleamshoal;
 // Near the end of the moves the board lights up the powerup list items that suit the level's goal.
 public sealed partial class GameBoard
 {
-    const string POWERUP_LIST_ITEM = "PowerupListItem";
 
     static readonly int[] unhighlightedPowerups =
     {
@@ -51,13 +50,13 @@ public sealed partial class GameBoard
                 highlightPowerupId(Constants.POWERUP_TRIPLE_ROCKET);
                 break;
         }
-        EventManager.Instance.QueueEvent(new WindowEvent(POWERUP_LIST_ITEM + Constants.POWERUP_TURNS5, "Activate"));
-        if (powerupsHighlightedLocal) EventManager.Instance.QueueEvent(new WindowEvent("PowerupsListBar", "HighlightBig"));
+        EventManager.Instance.QueueEvent(new WindowEvent(PowerupsListItem2.NAME_PREFIX + Constants.POWERUP_TURNS5, "Activate"));
+        if (powerupsHighlightedLocal) EventManager.Instance.QueueEvent(new WindowEvent(PowerupsListScript.NAME, "HighlightBig"));
     }
 
     /// <summary>Asks the list item at once; an enabled item lights up and answers true.</summary>
     public void highlightPowerupId(int powerupId) =>
-        EventManager.Instance.TriggerEvent(new WindowEvent(POWERUP_LIST_ITEM + powerupId, "Highlight", answer =>
+        EventManager.Instance.TriggerEvent(new WindowEvent(PowerupsListItem2.NAME_PREFIX + powerupId, "Highlight", answer =>
         {
             if (answer is true) powerupsHighlightedLocal = true;
         }));
@@ -66,6 +65,6 @@ public sealed partial class GameBoard
     {
         powerupsHighlighted = false;
         foreach (int id in unhighlightedPowerups)
-            EventManager.Instance.QueueEvent(new WindowEvent(POWERUP_LIST_ITEM + id, "Unhighlight"));
+            EventManager.Instance.QueueEvent(new WindowEvent(PowerupsListItem2.NAME_PREFIX + id, "Unhighlight"));
     }
 }

@@ -143,8 +143,8 @@ public sealed partial class GameBoard
 
         checkTmpCrossEffect();
         onInitDone();
-        EventManager.Instance.QueueEvent(new WindowEvent("Transition", "Call"));
-        EventManager.Instance.QueueEvent(new WindowEvent("InitScript", "Call"));
+        EventManager.Instance.QueueEvent(new WindowEvent(TransitionScript.NAME, "Call"));
+        EventManager.Instance.QueueEvent(new WindowEvent(InitScript.NAME, "Call"));
     }
 
     static bool sliceOver(float sliceStart) => Time.RealtimeSinceStartup - sliceStart > BUILD_SLICE_TIME;

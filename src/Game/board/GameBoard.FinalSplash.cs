@@ -58,7 +58,7 @@ public sealed partial class GameBoard
     public void checkFinalSplash()
     {
         if (turnsLeft <= 0 || getAllTilesAvailableForEffect().Count == 0) doFinalSplash();
-        else EventManager.Instance.QueueEvent(new WindowEvent("FinalSplash", "Show"));
+        else EventManager.Instance.QueueEvent(new WindowEvent(FinalSplashScript.NAME, "Show"));
     }
 
     /// <summary>The plain pieces in view, from the bottom, that may become a special piece.</summary>
@@ -190,7 +190,7 @@ public sealed partial class GameBoard
         stopGlitter();
         timer.Later(FINAL_EFFECT_FLY_DELAY, _ => finalSplashFlyAway(target));
         int levelId = level?.id ?? 0;
-        timer.Later(FINAL_EFFECT_BANNER_DELAY, _ => EventManager.Instance.QueueEvent(new WindowEvent("LevelCompleted", "Show", levelId)));
+        timer.Later(FINAL_EFFECT_BANNER_DELAY, _ => EventManager.Instance.QueueEvent(new WindowEvent(LevelCompletedScript.NAME, "Show", levelId)));
     }
 
     void stopGlitter()

@@ -7,14 +7,14 @@ public sealed partial class GameBoard
     const float INITIAL_SCROLL_DELAY = 0.5f;
     const float GET_BOTTOM_DELAY = 0.8f;
 
-    /// <summary>The board's commands ("BoardEvent"); any other event or action is ignored.</summary>
+    /// <summary>The board's commands (<see cref="BoardCommands"/>); any other event or action is ignored.</summary>
     public void HandleEvent(IEvent evt)
     {
         if (evt is not BoardEvent e) return;
         int levelId = level?.id ?? 0;
         switch (e.action)
         {
-            case "Start":
+            case BoardCommands.START:
                 oncePerTurnClearNumbers();
                 clearRemoveTiles(0);
                 removeHelpAction();
@@ -22,47 +22,47 @@ public sealed partial class GameBoard
                 if (shouldScrollTop) boardTimer().Later(INITIAL_SCROLL_DELAY, _ => onInitialScroll());
                 else startPlay();
                 break;
-            case "PreStart":
+            case BoardCommands.PRE_START:
                 if (shouldScrollTop)
-                    boardTimer().Later(GET_BOTTOM_DELAY, _ => EventManager.Instance.QueueEvent(new WindowEvent("GetBottom", "Show")));
+                    boardTimer().Later(GET_BOTTOM_DELAY, _ => EventManager.Instance.QueueEvent(new WindowEvent(GetBottomScript.NAME, "Show")));
                 break;
-            case "ShowSettings":
+            case BoardCommands.SHOW_SETTINGS:
                 if (currentState == GameState.Play)
-                    EventManager.Instance.QueueEvent(new WindowEvent("SettingsWindow", "Show", true, levelId));
+                    EventManager.Instance.QueueEvent(new WindowEvent(SettingsWindow.NAME, "Show", true, levelId));
                 break;
-            case "OnPause":
+            case BoardCommands.ON_PAUSE:
                 checkRemoveTiles(true);
                 break;
-            case "AddPowerup":
+            case BoardCommands.ADD_POWERUP:
                 checkRemoveTiles(true);
                 addPowerup(e.param, false);
                 tutorial?.script?.OnPowerupAdded(e.param);
                 break;
-            case "AddPowerupForce":
+            case BoardCommands.ADD_POWERUP_FORCE:
                 checkRemoveTiles(true);
                 addPowerup(e.param, true);
                 tutorial?.script?.OnPowerupAdded(e.param);
                 break;
-            case "PowerupUsed":
+            case BoardCommands.POWERUP_USED:
                 e.callback?.Invoke(tutorial?.script is TutorialScriptPowerup lesson && lesson.IsPowerupFree(e.param));
                 AnalyticsManager.Instance.PowerupUsed(e.param, levelId);
                 break;
-            case "OutOfTurnsAdd":
+            case BoardCommands.OUT_OF_TURNS_ADD:
                 addPowerup(Constants.POWERUP_TURNS5, true);
                 hasEnded = false;
                 break;
-            case "OutOfTurnsAdd2":
+            case BoardCommands.OUT_OF_TURNS_ADD_WHEEL:
                 addPowerup(Constants.POWERUP_TURNS_WHEEL, true);
                 hasEnded = false;
                 break;
-            case "AddAnemone":
+            case BoardCommands.ADD_ANEMONE:
                 hasEnded = false;
                 addQueueGeneratedItems(Constants.GENERATE_ITEMS_GENERATE_TYPE_RANDOM_ON_SCREEN,
                     new Constants.GenerateItemsInfoItem { id = Constants.MAIN_TILE_OBJECT_ANEMONE });
                 currentState = GameState.Play;
                 checkGenerateItemsOnBoard();
                 break;
-            case "AddBubble":
+            case BoardCommands.ADD_BUBBLE:
                 bubbleLost = false;
                 hasEnded = false;
                 addQueueGeneratedItems(bubbleGenerateType(),
@@ -70,37 +70,37 @@ public sealed partial class GameBoard
                 currentState = GameState.Play;
                 checkGenerateItemsOnBoard();
                 break;
-            case "OutOfTurnsQuit":
+            case BoardCommands.OUT_OF_TURNS_QUIT:
                 sendAnalyticsLevelFailed("moves");
                 break;
-            case "NoPossibleTurnsQuit":
+            case BoardCommands.NO_POSSIBLE_TURNS_QUIT:
                 sendAnalyticsLevelFailed("no_possible_moves");
                 break;
-            case "SelectPowerup":
+            case BoardCommands.SELECT_POWERUP:
                 checkRemoveTiles(true);
                 addSelectPowerup(e.param);
                 tutorial?.script?.OnPowerupSelected(e.param);
                 break;
-            case "CancelPowerupSelection":
+            case BoardCommands.CANCEL_POWERUP_SELECTION:
                 if (currentState != GameState.SelectPowerup) break;
                 removeHexSelection(true, true);
                 currentState = GameState.Play;
                 break;
-            case "CanAddPowerup":
+            case BoardCommands.CAN_ADD_POWERUP:
                 e.callback?.Invoke(currentState == GameState.Play);
                 break;
-            case "CheckFinalSplash":
+            case BoardCommands.CHECK_FINAL_SPLASH:
                 if (tutorial is { finalSplash: false }) finalSplashFinish();
                 else initFinalSplash();
                 break;
-            case "LevelCompletedCallback":
+            case BoardCommands.LEVEL_COMPLETED_CALLBACK:
                 levelDoneWindow();
                 break;
-            case "InitFinalSplash":
+            case BoardCommands.INIT_FINAL_SPLASH:
                 isFinalSplashFast = turnsLeft > FINAL_SPLASH_FAST_MOVES;
                 doFinalSplash();
                 break;
-            case "QuitGame":
+            case BoardCommands.QUIT_GAME:
                 currentState = GameState.Done;
                 hasEnded = true;
                 GameUtils.GameActive = false;

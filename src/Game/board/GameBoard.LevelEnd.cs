@@ -9,7 +9,7 @@ public sealed partial class GameBoard
     const int PERCENT_PER_STAR = 100;
 
     /// <summary>The banner "LevelCompleted" at once (a lesson without a final splash ends here).</summary>
-    public void finalSplashFinish() => EventManager.Instance.QueueEvent(new WindowEvent("LevelCompleted", "Show", level?.id ?? 0));
+    public void finalSplashFinish() => EventManager.Instance.QueueEvent(new WindowEvent(LevelCompletedScript.NAME, "Show", level?.id ?? 0));
 
     /// <summary>The banner is done: the level-done window gets the result; analytics and the lesson follow.</summary>
     public void levelDoneWindow()
@@ -21,7 +21,7 @@ public sealed partial class GameBoard
             levelId = levelId, score = score, percent = percent, stars = levelDoneGetStars(percent),
         };
         Utils.DebugLog("Level %d done: score %d, percent %d, stars %d", levelId, info.score, info.percent, info.stars);
-        EventManager.Instance.QueueEvent(new WindowEvent("LevelDone", "Show", true, levelId) { obj = info });
+        EventManager.Instance.QueueEvent(new WindowEvent(LevelDoneWindowScript.NAME, "Show", true, levelId) { obj = info });
         // Before the window stores the result, so it compares with the record as it was before this win.
         sendAnalyticsLevelDone(info);
         if (tutorial is not null) GameManager.Instance.SetTutorialDone(levelId);

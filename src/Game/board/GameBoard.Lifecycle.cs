@@ -2,7 +2,6 @@ namespace Gleamshoal;
 
 public sealed partial class GameBoard : IEventListener
 {
-    const string BOARD_EVENT_NAME = "BoardEvent";
     const int POOL_PIECES_PER_COLOUR = 20;
     /// <summary>Score texts the pool keeps ready: the map asks for them too, and a level opened directly needs its own ask.</summary>
     public const int POOL_SCORE_TEXTS = 40;
@@ -101,7 +100,7 @@ public sealed partial class GameBoard : IEventListener
 
         matchablesInk = buildInkColours(level);
 
-        EventManager.Instance?.AddListener(this, BOARD_EVENT_NAME);
+        EventManager.Instance?.AddListener(this, BoardEvent.NAME);
     }
 
     /// <summary>Stops listening to every event; the level scene calls it when it is torn down.</summary>

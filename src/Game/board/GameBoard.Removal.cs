@@ -11,7 +11,6 @@ public sealed partial class GameBoard
 {
     const string SCORE_TEXT_RESOURCE = "ScoreText";
     const string COLLECT_EFFECT_RESOURCE = "CollectEffect";
-    const string MATCH_TEXT_WINDOW = "MatchText";
     const float SCORE_TEXT_Z = -15000f;
     /// <summary>How far a flying piece's side point may turn from the straight line to its counter.</summary>
     const float COLLECT_ANGLE_SPREAD = 0.7853982f;
@@ -535,7 +534,7 @@ public sealed partial class GameBoard
         }
         var timer = boardTimer();
         if (textId > 0)
-            timer.Later(delay, _ => EventManager.Instance.QueueEvent(new WindowEvent(MATCH_TEXT_WINDOW, "Show", textId)));
+            timer.Later(delay, _ => EventManager.Instance.QueueEvent(new WindowEvent(MatchTextScript.NAME, "Show", textId)));
         if (shakeLevel > 0 && shakeCont.IsAlive())
         {
             float intensity = shakeIntensities[shakeLevel];

@@ -35,7 +35,7 @@ public sealed partial class GameBoard
 
         if (success)
         {
-            EventManager.Instance.QueueEvent(new WindowEvent("NoTurnsPossibleShuffling", "Show"));
+            EventManager.Instance.QueueEvent(new WindowEvent(NoTurnsPossibleShuffling.NAME, "Show"));
             var timer = boardCont.IsAlive() ? ThreadsafeTimer.Add(boardCont!) : ThreadsafeTimer.Instance;
             foreach (var tile in moved!)
                 timer.Later(Utils.GetRandomFloat(REORDER_DELAY_MIN, REORDER_DELAY_MAX), reorderTileCallback, tile);
@@ -46,7 +46,7 @@ public sealed partial class GameBoard
             return;
         }
 
-        EventManager.Instance.TriggerEvent(new WindowEvent("NoPossibleTurns", "Show", level?.id ?? 0));
+        EventManager.Instance.TriggerEvent(new WindowEvent(NoPossibleTurnsWindow.NAME, "Show", level?.id ?? 0));
         currentState = GameState.Done;
         hasEnded = true;
         updateCurrentTry();

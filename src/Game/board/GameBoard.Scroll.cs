@@ -178,7 +178,7 @@ public sealed partial class GameBoard
         }
         boardTimer().Later(t, _ =>
         {
-            EventManager.Instance.QueueEvent(new WindowEvent("GetBottom", "Hide"));
+            EventManager.Instance.QueueEvent(new WindowEvent(GetBottomScript.NAME, "Hide"));
             scrollTo(0, true, true);
             startPlay();
         });

@@ -162,7 +162,7 @@ public sealed partial class GameBoard
     /// <summary>The window is triggered after the board has ended play, so its answer finds the board in Done.</summary>
     void endPlayNoPossibleTurns(string category, int missing)
     {
-        var show = new WindowEvent("NoPossibleTurns", "Show", level?.id ?? 0, missing) { category = category };
+        var show = new WindowEvent(NoPossibleTurnsWindow.NAME, "Show", level?.id ?? 0, missing) { category = category };
         currentState = GameState.Done;
         hasEnded = true;
         updateCurrentTry();
@@ -177,7 +177,7 @@ public sealed partial class GameBoard
         hasEnded = true;
         updateCurrentTry();
         Utils.DebugLog("Level %d lost: out of moves, score %d", level?.id ?? 0, score);
-        EventManager.Instance.QueueEvent(new WindowEvent("OutOfTurns", "Show") { obj = victoryConditions });
+        EventManager.Instance.QueueEvent(new WindowEvent(OutOfTurnsScript.NAME, "Show") { obj = victoryConditions });
     }
 
     /// <summary>Raises the level's stored try count, at most once per play, and tells the server; both land in one save.</summary>

@@ -11,6 +11,8 @@ namespace Gleamshoal;
 /// </summary>
 public sealed class MatchTextScript : SafeEventListener
 {
+    public const string NAME = "MatchText";
+
     public SpriteRenderer? matchTextSprite;
     public GameObject? matchEffectCont;
     public Dictionary<int, int> voiceSeeds = new();

@@ -1,5 +1,5 @@
-using Gleamshoal.Engine;
 using System.Numerics;
+using Gleamshoal.Engine;
 
 namespace Gleamshoal;
 

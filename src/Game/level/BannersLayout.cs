@@ -9,6 +9,7 @@ namespace Gleamshoal;
 /// animated win banner with section 1's décor, every other section borrowing it; the plain text
 /// banner is built here too, on a window that slides it in from above.
 /// </summary>
+/// <remarks>Behaviour in FinalSplashScript.cs, LevelCompletedScript.cs, YouWinScript.cs.</remarks>
 public static class BannersLayout
 {
     public static FinalSplashScript FinalSplash(GameObject parent, float z)
@@ -79,7 +80,7 @@ public static class BannersLayout
         w.showBackground = false;
         w.animationTime = 0.5f;
         var s = go.AddComponent<LevelCompletedScript>();
-        s.levelCompletedText = SceneParts.Text(go, "Text", LevelWindowParts.TextFont, 110, Vector3.Zero, new Color(1f, 0.88f, 0.3f));
+        s.levelCompletedText = SceneParts.Text(go, "Text", WindowParts.TextFont, 110, Vector3.Zero, new Color(1f, 0.88f, 0.3f));
         go.SetActive(true);
         return s;
     }

@@ -10,7 +10,7 @@ public sealed class BoardEvent : IEvent
 {
     public const string NAME = "BoardEvent";
 
-    /// <summary>The command, compared by exact text.</summary>
+    /// <summary>The command, one of <see cref="BoardCommands"/>, compared by exact text.</summary>
     public readonly string action;
     /// <summary>The command's argument; 0 where it has none.</summary>
     public readonly int param;

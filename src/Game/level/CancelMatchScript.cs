@@ -44,6 +44,6 @@ public sealed class CancelMatchScript : SafeEventListener
 
     public void CancelMatch()
     {
-        if (isShown) EventManager.Instance.TriggerEvent(new BoardEvent("OnPause", 0, null));
+        if (isShown) EventManager.Instance.TriggerEvent(new BoardEvent(BoardCommands.ON_PAUSE, 0, null));
     }
 }

@@ -9,6 +9,7 @@ namespace Gleamshoal;
 /// over a turning glow and rays, its show time, the way out; then the board turns the moves left
 /// into effects ("InitFinalSplash"). Parked off screen while hidden, its depth kept.
 /// </summary>
+/// <remarks>Laid out in BannersLayout.cs.</remarks>
 public sealed class FinalSplashScript : LevelBannerScript
 {
     public const string NAME = "FinalSplash";
@@ -39,7 +40,7 @@ public sealed class FinalSplashScript : LevelBannerScript
     protected override void onTimeUp()
     {
         EventManager.Instance.QueueEvent(new WindowEvent(NAME, "Hide"));
-        handBack("InitFinalSplash");
+        handBack(BoardCommands.INIT_FINAL_SPLASH);
     }
 
     void initCont()

@@ -10,6 +10,7 @@ namespace Gleamshoal;
 /// the top bar; the creature comes a moment after the highlight, and closing (or a new highlight)
 /// in that moment cancels it.
 /// </summary>
+/// <remarks>Laid out in TutorialContLayout.cs.</remarks>
 public sealed class GUITutorialCont : Component
 {
     public const string NAME = "GUITutorialCont";

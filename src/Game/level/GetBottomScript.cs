@@ -4,8 +4,11 @@ using static Gleamshoal.zEasing.EaseType;
 namespace Gleamshoal;
 
 /// <summary>The "This level is taller." notice of a tall board, darkening the screen behind it while shown.</summary>
+/// <remarks>Laid out in NormalScene.cs (buildGetBottom).</remarks>
 public sealed class GetBottomScript : SafeEventListener
 {
+    public const string NAME = "GetBottom";
+
     public SpriteRenderer? bgShadow;
     public TextRenderer? titleText, subtitleText;
     public bool isShown;

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.WindowParts;
 
 namespace Gleamshoal;
 
 /// <summary>The goals window "VictoryConditions", shown in front of the curtain while the level loads.</summary>
+/// <remarks>Behaviour in VictoryConditionsWindowScript.cs.</remarks>
 public static class GoalsWindowLayout
 {
     public static VictoryConditionsWindowScript Build()
     {
-        var (go, cont) = Dialog("VictoryConditions", LevelScreenWindows.GOALS_Z);
+        var (go, cont) = Dialog(VictoryConditionsWindowScript.NAME, LevelScreenWindows.GOALS_Z);
         Panel(cont, new Vector3(0, 0, 5), new Vector2(1000, 560));
         var w = go.AddComponent<VictoryConditionsWindowScript>();
         w.titleText = Text(cont, "Title", 72, new Vector3(0, 170, -2));

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.WindowParts;
 using static Gleamshoal.Palette;
 
 namespace Gleamshoal;
@@ -10,6 +10,7 @@ namespace Gleamshoal;
 /// paid and leaving buttons, and the out-of-moves window with the goals still open, the five
 /// moves for coins, the wheel's place, giving up and the countdown.
 /// </summary>
+/// <remarks>Behaviour in NoTurnsPossibleShuffling.cs, NoPossibleTurnsWindow.cs, OutOfTurnsScript.cs.</remarks>
 public static class InLevelDialogsLayout
 {
     const float PRICE_BUTTON_WIDTH = 440f, BUY_MOVES_WIDTH = 600f;

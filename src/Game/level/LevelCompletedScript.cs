@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// board ("LevelCompletedCallback"). It neither moves nor animates its object: a window component
 /// on the same object shows and hides it.
 /// </summary>
+/// <remarks>Laid out in BannersLayout.cs.</remarks>
 public sealed class LevelCompletedScript : LevelBannerScript
 {
     public const string NAME = "LevelCompleted";
@@ -35,6 +36,6 @@ public sealed class LevelCompletedScript : LevelBannerScript
     protected override void onTimeUp()
     {
         EventManager.Instance.QueueEvent(new WindowEvent(NAME, "Hide"));
-        handBack("LevelCompletedCallback");
+        handBack(BoardCommands.LEVEL_COMPLETED_CALLBACK);
     }
 }

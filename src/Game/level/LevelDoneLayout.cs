@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.WindowParts;
 using static Gleamshoal.Palette;
 
 namespace Gleamshoal;
@@ -10,6 +10,7 @@ namespace Gleamshoal;
 /// its percent, three fish that pop in, and the close, replay and next buttons, all in a
 /// container that shakes as each star lands.
 /// </summary>
+/// <remarks>Behaviour in LevelDoneWindowScript.cs.</remarks>
 public static class LevelDoneLayout
 {
     public static LevelDoneWindowScript Build()

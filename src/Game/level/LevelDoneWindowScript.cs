@@ -12,6 +12,7 @@ namespace Gleamshoal;
 /// Replay and Next lead back to the map, to the same level's window or on. Its object lives in the
 /// interface root, so it outlives the level scene its buttons destroy.
 /// </summary>
+/// <remarks>Laid out in LevelDoneLayout.cs.</remarks>
 public sealed class LevelDoneWindowScript : SafeEventListener
 {
     public const string NAME = "LevelDone";
@@ -63,7 +64,7 @@ public sealed class LevelDoneWindowScript : SafeEventListener
         gm.UpdateStats();
         GUIUtils.HideBoardUI();
         GUIUtils.ShowMapUI(true);
-        EventManager.Instance.QueueEvent(new WindowEvent("FacebookFriends", "Show", levelId));
+        EventManager.Instance.QueueEvent(new WindowEvent(FacebookFriendsScript.NAME, "Show", levelId));
     }
 
     /// <summary>The level's display number: its name in the level table as a number (0 when the level is missing).</summary>
@@ -185,7 +186,7 @@ public sealed class LevelDoneWindowScript : SafeEventListener
         AudioMgr.Instance.PlayMenu();
         var bus = EventManager.Instance;
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
-        bus.QueueEvent(new WindowEvent("FacebookFriends", "Hide"));
+        bus.QueueEvent(new WindowEvent(FacebookFriendsScript.NAME, "Hide"));
         GUIUtils.ReturnToMap();
         if (GameUtils.GetNextLevel(levelId) is { } next)
             bus.QueueEvent(isFirstUnlock
@@ -200,7 +201,7 @@ public sealed class LevelDoneWindowScript : SafeEventListener
         AudioMgr.Instance.PlayMenu();
         var bus = EventManager.Instance;
         bus.TriggerEvent(new WindowEvent(NAME, "Hide"));
-        bus.TriggerEvent(new WindowEvent("FacebookFriends", "Hide"));
+        bus.TriggerEvent(new WindowEvent(FacebookFriendsScript.NAME, "Hide"));
         GUIUtils.ShowSelectLevel(levelId, true, false, true);
         AnalyticsManager.Instance.SendEvent("LevelDoneReplay");
         deinitCont();
@@ -213,14 +214,14 @@ public sealed class LevelDoneWindowScript : SafeEventListener
         var bus = EventManager.Instance;
         var gm = GameManager.Instance;
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
-        bus.QueueEvent(new WindowEvent("FacebookFriends", "Hide"));
+        bus.QueueEvent(new WindowEvent(FacebookFriendsScript.NAME, "Hide"));
         GUIUtils.ReturnToMap();
         AnalyticsManager.Instance.SendEvent("LevelDoneNext");
         var next = GameUtils.GetNextLevel(levelId);
         if (next is null)
         {
             bus.QueueEvent(new WindowEvent(MapManager.NAME, "PositionMapId", levelId));
-            bus.QueueEvent(new WindowEvent("NewLevelsNotifyEmailWindow", "Show"));
+            bus.QueueEvent(new WindowEvent(NewLevelsNotifyEmailWindow.NAME, "Show"));
         }
         else if (isFirstUnlock)
         {
@@ -234,7 +235,7 @@ public sealed class LevelDoneWindowScript : SafeEventListener
         else
         {
             bus.QueueEvent(new WindowEvent(MapManager.NAME, "PositionMapId", levelId, 1));
-            if (gm.GetNextSectionToUnlock() is not null) bus.QueueEvent(new WindowEvent("UnlockWindow", "Show"));
+            if (gm.GetNextSectionToUnlock() is not null) bus.QueueEvent(new WindowEvent(UnlockWindow.NAME, "Show"));
         }
         deinitCont();
     }

@@ -23,7 +23,7 @@ public sealed class LevelFailedWindow : SafeEventListener
         if (levelFailedText is not null) levelFailedText.Text = T._("Level Failed!");
         GameUtils.GameActive = false;
         GUITutorialCont.OnWindowOpen(GameObject.Name, levelId);
-        EventManager.Instance.QueueEvent(new WindowEvent("FacebookFriends", "Show", levelId));
+        EventManager.Instance.QueueEvent(new WindowEvent(FacebookFriendsScript.NAME, "Show", levelId));
         GUIUtils.HideBoardUI();
         GUIUtils.ShowMapUI(true);
         AudioMgr.Instance.StopMusic(true);
@@ -35,7 +35,7 @@ public sealed class LevelFailedWindow : SafeEventListener
         AudioMgr.Instance.PlayMenu();
         GUIUtils.ReturnToMap();
         EventManager.Instance.TriggerEvent(new WindowEvent(NAME, "Hide", false));
-        EventManager.Instance.TriggerEvent(new WindowEvent("FacebookFriends", "Hide", false));
+        EventManager.Instance.TriggerEvent(new WindowEvent(FacebookFriendsScript.NAME, "Hide", false));
     }
 
     public void Retry()
@@ -43,7 +43,7 @@ public sealed class LevelFailedWindow : SafeEventListener
         AudioMgr.Instance.PlayMenu();
         GUITutorialCont.OnButtonClick("LevelFailedRetry", 0);
         EventManager.Instance.TriggerEvent(new WindowEvent(NAME, "Hide"));
-        EventManager.Instance.TriggerEvent(new WindowEvent("FacebookFriends", "Hide"));
+        EventManager.Instance.TriggerEvent(new WindowEvent(FacebookFriendsScript.NAME, "Hide"));
         GUIUtils.ShowSelectLevel(levelId, true, false, true);
     }
 }

@@ -37,7 +37,7 @@ public static class LevelOpener
     /// <summary>Starts the board, as the level's opening does once its intro is over.</summary>
     public static void StartBoard()
     {
-        EventManager.Instance.QueueEvent(new BoardEvent("PreStart", 0, null));
-        EventManager.Instance.QueueEvent(new BoardEvent("Start", 0, null));
+        EventManager.Instance.QueueEvent(new BoardEvent(BoardCommands.PRE_START, 0, null));
+        EventManager.Instance.QueueEvent(new BoardEvent(BoardCommands.START, 0, null));
     }
 }

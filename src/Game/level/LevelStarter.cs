@@ -29,7 +29,7 @@ public sealed class LevelStarter : SafeEventListener
 
     public override void HandleEvent(IEvent evt)
     {
-        if (evt is not WindowEvent { name: "Transition", action: "Call" }) return;
+        if (evt is not WindowEvent { name: TransitionScript.NAME, action: "Call" }) return;
         BuildCollection.Collect();
         EventManager.Instance.TriggerEvent(new WindowEvent(BlurCameraScript.NAME, "Show", 1, sectionId));
         if (startWhenBuilt) LevelOpener.StartBoard();

@@ -9,6 +9,7 @@ namespace Gleamshoal;
 /// shop opens when the coins are short, and the purchase completes by itself once it closes with
 /// enough); otherwise, or instead, the level is left and its window opens again.
 /// </summary>
+/// <remarks>Laid out in InLevelDialogsLayout.cs.</remarks>
 public sealed class NoPossibleTurnsWindow : SafeEventListener
 {
     public const string NAME = "NoPossibleTurns";
@@ -39,7 +40,7 @@ public sealed class NoPossibleTurnsWindow : SafeEventListener
         initCont(w.category, w.param2);
         levelId = w.param;
         GUIUtils.HideBoardUI();
-        EventManager.Instance.QueueEvent(new WindowEvent("LivesCoinsBar", "Show"));
+        EventManager.Instance.QueueEvent(new WindowEvent(LivesCoinsBar.NAME, "Show"));
         AudioMgr.Instance.StopMusic(true);
         AudioMgr.Instance.PlayMusicSound("lose", 1, 0f);
     }
@@ -76,14 +77,14 @@ public sealed class NoPossibleTurnsWindow : SafeEventListener
     public void AddAnemone()
     {
         addCallback = AddAnemone;
-        addUnstuck("unstuck_level_anemones", "AddAnemone");
+        addUnstuck("unstuck_level_anemones", BoardCommands.ADD_ANEMONE);
     }
 
     /// <summary>The "Return" button: the lost bubble for 6 coins.</summary>
     public void AddBubble()
     {
         addCallback = AddBubble;
-        addUnstuck("unstuck_level_bubbles", "AddBubble");
+        addUnstuck("unstuck_level_bubbles", BoardCommands.ADD_BUBBLE);
     }
 
     void addUnstuck(string analyticsType, string boardAction)
@@ -93,7 +94,7 @@ public sealed class NoPossibleTurnsWindow : SafeEventListener
         int cost = Constants.UNSTUCK_LEVEL_COINS;
         if (gm.Coins < cost)
         {
-            bus.QueueEvent(new WindowEvent("BuyCoinsWindow", "Show", analyticsType, _ =>
+            bus.QueueEvent(new WindowEvent(BuyCoinsWindow.NAME, "Show", analyticsType, _ =>
             {
                 if (GameManager.Instance.Coins >= Constants.UNSTUCK_LEVEL_COINS) addCallback?.Invoke();
             }));
@@ -118,7 +119,7 @@ public sealed class NoPossibleTurnsWindow : SafeEventListener
     public void Retry()
     {
         var bus = EventManager.Instance;
-        bus.QueueEvent(new BoardEvent("NoPossibleTurnsQuit", 0, null));
+        bus.QueueEvent(new BoardEvent(BoardCommands.NO_POSSIBLE_TURNS_QUIT, 0, null));
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
         GUIUtils.RemoveBoardRetryLevel(levelId);
         int tries = GameManager.Instance.GetLevel(levelId).tries;

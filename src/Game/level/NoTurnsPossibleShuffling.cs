@@ -3,6 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>The short notice "NoTurnsPossibleShuffling" while the board reorders its pieces; it hides itself after its show time.</summary>
+/// <remarks>Laid out in InLevelDialogsLayout.cs.</remarks>
 public sealed class NoTurnsPossibleShuffling : SafeEventListener
 {
     public const string NAME = "NoTurnsPossibleShuffling";

@@ -86,8 +86,8 @@ public sealed class NormalBoardInit : SafeDestroyScript
         StartCoroutine(gameBoard.init());
 
         powerupsList?.Init(level.id);
-        EventManager.Instance.QueueEvent(new WindowEvent("PowerupsListBar", "Show", false));
-        EventManager.Instance.QueueEvent(new WindowEvent("PowerupBar", "Hide", false));
+        EventManager.Instance.QueueEvent(new WindowEvent(PowerupsListScript.NAME, "Show", false));
+        EventManager.Instance.QueueEvent(new WindowEvent(PowerupBarScript.NAME, "Hide", false));
     }
 
     /// <summary>Which special piece a long chain leaves: the first rule whose length the chain reaches.</summary>
@@ -123,7 +123,7 @@ public sealed class NormalBoardInit : SafeDestroyScript
 
     // Both on pausing and on resuming: the board drops a chain being drawn.
     protected override void OnApplicationPause(bool paused) =>
-        EventManager.Instance.QueueEvent(new BoardEvent("OnPause", 0, null));
+        EventManager.Instance.QueueEvent(new BoardEvent(BoardCommands.ON_PAUSE, 0, null));
 
     protected override void safeDestroy()
     {
@@ -136,12 +136,12 @@ public sealed class NormalBoardInit : SafeDestroyScript
     {
         Utils.DebugLog("FinishWin");
         GameUtils.GameActive = false;
-        EventManager.Instance.QueueEvent(new WindowEvent("LevelDone", "Show", true, LEVEL)
+        EventManager.Instance.QueueEvent(new WindowEvent(LevelDoneWindowScript.NAME, "Show", true, LEVEL)
         {
             obj = new LevelDoneWindowScript.LevelDoneInfo { levelId = LEVEL, score = 123, stars = 3, percent = 100 },
         });
     }
 
     /// <summary>A development shortcut: opens the settings, from which the level can be given up.</summary>
-    public void FinishLose() => EventManager.Instance.TriggerEvent(new BoardEvent("ShowSettings", 0, null));
+    public void FinishLose() => EventManager.Instance.TriggerEvent(new BoardEvent(BoardCommands.SHOW_SETTINGS, 0, null));
 }

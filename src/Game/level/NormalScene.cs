@@ -19,6 +19,7 @@ namespace Gleamshoal;
 /// Depths: smaller z is in front; pieces rest between −2000 and +100 in their container, their
 /// selection outlines 1000 behind them.
 /// </summary>
+/// <remarks>The tall board's notice "GetBottom" behaves in GetBottomScript.cs.</remarks>
 public static class NormalScene
 {
     public const string NAME = "normal";
@@ -100,7 +101,7 @@ public static class NormalScene
     /// <summary>The level bar "BoardTopBar", a side panel along the top edge that slides above the screen.</summary>
     static NormalBoardUI buildTopBar(GameObject screen, ResourceStore res, float barScale)
     {
-        var go = new GameObject("BoardTopBar", screen.Transform);
+        var go = new GameObject(WindowNames.BOARD_TOP_BAR, screen.Transform);
         go.SetActive(false);
         go.Transform.LocalPosition = new Vector3(0, 0, -5000);
         var side = go.AddComponent<SidePanelScript>();
@@ -121,7 +122,7 @@ public static class NormalScene
 
     static void buildGetBottom(GameObject parent, ResourceStore res, float vw, float vh)
     {
-        var go = new GameObject("GetBottom", parent.Transform);
+        var go = new GameObject(GetBottomScript.NAME, parent.Transform);
         go.Transform.LocalPosition = new Vector3(0, 0, -6000);
         // It darkens the screen with a shadow of its own, not the windows' backdrop.
         var window = go.AddComponent<GUIWindowVertical>();

@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// purchase completes by itself once it closes with enough), a spin of the prize wheel when one
 /// is possible, or giving up; its countdown only counts.
 /// </summary>
+/// <remarks>Laid out in InLevelDialogsLayout.cs.</remarks>
 public sealed class OutOfTurnsScript : SafeEventListener
 {
     public const string NAME = "OutOfTurns";
@@ -43,7 +44,7 @@ public sealed class OutOfTurnsScript : SafeEventListener
                 isShown = true;
                 initContent(w.obj as GameBoard.VictoryConditions);
                 GUIUtils.HideBoardUI();
-                EventManager.Instance.QueueEvent(new WindowEvent("LivesCoinsBar", "Show"));
+                EventManager.Instance.QueueEvent(new WindowEvent(LivesCoinsBar.NAME, "Show"));
                 AudioMgr.Instance.StopMusic(true);
                 AudioMgr.Instance.PlayMusicSound("lose", 1, 0f);
                 break;
@@ -103,7 +104,7 @@ public sealed class OutOfTurnsScript : SafeEventListener
         var bus = EventManager.Instance;
         if (gm.Coins < item.cost)
         {
-            bus.QueueEvent(new WindowEvent("BuyCoinsWindow", "Show", "5moves", _ =>
+            bus.QueueEvent(new WindowEvent(BuyCoinsWindow.NAME, "Show", "5moves", _ =>
             {
                 if (GameManager.Instance.Coins >= item.cost) BuyMoves();
             }));
@@ -122,10 +123,10 @@ public sealed class OutOfTurnsScript : SafeEventListener
         AudioMgr.Instance.PlaySound("gui_coins", 1, 0f);
         AnalyticsManager.Instance.PowerupBought(item.nameInternal + "OutOfTurns", GameUtils.ActiveGameId);
         bus.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.COINS, true, 0, 0));
-        giveMoves("OutOfTurnsAdd");
+        giveMoves(BoardCommands.OUT_OF_TURNS_ADD);
     }
 
-    void addWheelMoves() => giveMoves("OutOfTurnsAdd2");
+    void addWheelMoves() => giveMoves(BoardCommands.OUT_OF_TURNS_ADD_WHEEL);
 
     /// <summary>The window goes, the level bar returns and the board gets its moves a moment later.</summary>
     void giveMoves(string boardAction)
@@ -143,10 +144,10 @@ public sealed class OutOfTurnsScript : SafeEventListener
         int levelId = vc?.level?.id ?? GameUtils.ActiveGameId;
         GUIUtils.CheckStarterPackLives();
         var bus = EventManager.Instance;
-        bus.QueueEvent(new BoardEvent("OutOfTurnsQuit", 0, null));
+        bus.QueueEvent(new BoardEvent(BoardCommands.OUT_OF_TURNS_QUIT, 0, null));
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
         GUIUtils.RemoveBoardRetryLevel(levelId);
-        GUITutorialCont.OnWindowOpen("LevelFailed", levelId);
+        GUITutorialCont.OnWindowOpen(LevelFailedWindow.NAME, levelId);
         var gm = GameManager.Instance;
         gm.UpdateStats();
         int tries = gm.GetLevel(levelId).tries;

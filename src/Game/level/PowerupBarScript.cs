@@ -7,6 +7,7 @@ namespace Gleamshoal;
 /// of it, OK and Cancel. OK plays the powerup and charges it unless the board says it was free;
 /// Cancel costs nothing.
 /// </summary>
+/// <remarks>Laid out in PowerupBarsLayout.cs.</remarks>
 public sealed class PowerupBarScript : SafeEventListener
 {
     public const string NAME = "PowerupBar";
@@ -32,7 +33,7 @@ public sealed class PowerupBarScript : SafeEventListener
         if (evt is not WindowEvent { action: "Show" } w || w.name != GameObject.Name) return;
         powerupId = w.param;
         if (smallPicture(powerupId) is { } name && imageSprite is not null) imageSprite.Sprite = GameHost.Current.Resources.LoadSprite(name);
-        EventManager.Instance.QueueEvent(new BoardEvent("SelectPowerup", powerupId, null));
+        EventManager.Instance.QueueEvent(new BoardEvent(BoardCommands.SELECT_POWERUP, powerupId, null));
     }
 
     /// <summary>The OK button: the powerup is played where it was placed.</summary>
@@ -41,9 +42,9 @@ public sealed class PowerupBarScript : SafeEventListener
         var bus = EventManager.Instance;
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
         bus.QueueEvent(new WindowEvent(PowerupsListScript.NAME, "Show"));
-        bus.QueueEvent(new BoardEvent("AddPowerup", powerupId, null));
+        bus.QueueEvent(new BoardEvent(BoardCommands.ADD_POWERUP, powerupId, null));
         int id = powerupId;
-        bus.QueueEvent(new BoardEvent("PowerupUsed", id, isFree => powerupAdded(id, isFree)));
+        bus.QueueEvent(new BoardEvent(BoardCommands.POWERUP_USED, id, isFree => powerupAdded(id, isFree)));
     }
 
     /// <summary>The board's answer: a use that was not free is charged (never below a stock of 0).</summary>
@@ -72,6 +73,6 @@ public sealed class PowerupBarScript : SafeEventListener
         var bus = EventManager.Instance;
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
         bus.QueueEvent(new WindowEvent(PowerupsListScript.NAME, "Show"));
-        bus.QueueEvent(new BoardEvent("CancelPowerupSelection", 0, null));
+        bus.QueueEvent(new BoardEvent(BoardCommands.CANCEL_POWERUP_SELECTION, 0, null));
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.WindowParts;
 
 namespace Gleamshoal;
 
@@ -10,6 +10,7 @@ namespace Gleamshoal;
 /// five-moves button at the right end) and the confirm bar (the chosen powerup's small picture,
 /// Cancel, and OK at about (1040, 85 above the bottom)).
 /// </summary>
+/// <remarks>Behaviour in PowerupsListScript.cs, PowerupBarScript.cs.</remarks>
 public static class PowerupBarsLayout
 {
     public const float HEIGHT = 180f;

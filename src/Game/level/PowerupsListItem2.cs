@@ -69,7 +69,7 @@ public sealed class PowerupsListItem2 : SafeEventListener
         int amount = GameManager.Instance.GetPowerup(powerupId).amount;
         EventManager.Instance.QueueEvent(amount != 0
             ? new WindowEvent(PowerupsListScript.NAME, "Call", powerupId)
-            : new WindowEvent("BuyPowerupWindow", "Show", powerupId));
+            : new WindowEvent(BuyPowerupWindow.NAME, "Show", powerupId));
     }
 
     public override void HandleEvent(IEvent evt)

@@ -56,9 +56,9 @@ public sealed class PowerupsListItemMoves5 : SafeEventListener
     public void OnClick()
     {
         stopHighlight();
-        EventManager.Instance.TriggerEvent(new BoardEvent("CanAddPowerup", powerupId, ok =>
+        EventManager.Instance.TriggerEvent(new BoardEvent(BoardCommands.CAN_ADD_POWERUP, powerupId, ok =>
         {
-            if (ok) EventManager.Instance.QueueEvent(new WindowEvent("BuyPowerupWindow", "Show", powerupId));
+            if (ok) EventManager.Instance.QueueEvent(new WindowEvent(BuyPowerupWindow.NAME, "Show", powerupId));
         }));
     }
 

@@ -9,6 +9,7 @@ namespace Gleamshoal;
 /// purchase) swaps the list for the confirm bar when the board may take it now; the five moves
 /// are reported and handed to the board. Sliding the bar is its side panel's work.
 /// </summary>
+/// <remarks>Laid out in PowerupBarsLayout.cs.</remarks>
 public sealed class PowerupsListScript : SafeEventListener
 {
     public const string NAME = "PowerupsListBar";
@@ -49,12 +50,12 @@ public sealed class PowerupsListScript : SafeEventListener
         if (id == Constants.POWERUP_TURNS5)
         {
             ConnectionManager.Instance.QueueAction(new ActionData { action = Constants.ACTION_POWERUP_USED, intParam1 = id });
-            ThreadsafeTimer.Instance.Later(MOVES_DELAY, _ => EventManager.Instance.QueueEvent(new BoardEvent("OutOfTurnsAdd", 0, null)));
+            ThreadsafeTimer.Instance.Later(MOVES_DELAY, _ => EventManager.Instance.QueueEvent(new BoardEvent(BoardCommands.OUT_OF_TURNS_ADD, 0, null)));
             return;
         }
         if (id < Constants.POWERUP_TRIDENT || id > Constants.POWERUP_TRIPLE_ROCKET) return;
         powerupId = id;
-        EventManager.Instance.TriggerEvent(new BoardEvent("CanAddPowerup", id, ok =>
+        EventManager.Instance.TriggerEvent(new BoardEvent(BoardCommands.CAN_ADD_POWERUP, id, ok =>
         {
             if (!ok) return;
             EventManager.Instance.QueueEvent(new WindowEvent(NAME, "Hide"));

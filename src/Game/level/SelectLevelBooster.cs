@@ -83,7 +83,7 @@ public sealed class SelectLevelBooster : Component
         GUITutorialCont.OnButtonClick("SelectLevelBoosterClick", boosterId);
         if (amount == 0)
         {
-            EventManager.Instance.QueueEvent(new WindowEvent("BuyPowerupWindow", "Show", boosterId));
+            EventManager.Instance.QueueEvent(new WindowEvent(BuyPowerupWindow.NAME, "Show", boosterId));
             return;
         }
         isSelected = true;

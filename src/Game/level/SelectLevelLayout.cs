@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.WindowParts;
 
 namespace Gleamshoal;
 
@@ -9,6 +9,7 @@ namespace Gleamshoal;
 /// booster slots (the three-moves booster, the potion and the rocket combo) and "Play!". The
 /// window tutorials point at the slots' and the button's design points.
 /// </summary>
+/// <remarks>Behaviour in SelectLevelWindow.cs.</remarks>
 public static class SelectLevelLayout
 {
     /// <summary>Design points (x, y down from the design area's top-left).</summary>

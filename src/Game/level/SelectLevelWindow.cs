@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// boosters to the level scene and raises the curtain; it acts once per "Show", so a second press
 /// while the window slides out spends nothing. Sliding in and out is the common dialog's work.
 /// </summary>
+/// <remarks>Laid out in SelectLevelLayout.cs.</remarks>
 public sealed class SelectLevelWindow : SafeEventListener
 {
     public const string NAME = "SelectLevel";
@@ -44,7 +45,7 @@ public sealed class SelectLevelWindow : SafeEventListener
             closeAnimate = w.param2 == 0;
             played = false;
             initContent();
-            EventManager.Instance.QueueEvent(new WindowEvent("FacebookFriends", "Show", levelId));
+            EventManager.Instance.QueueEvent(new WindowEvent(FacebookFriendsScript.NAME, "Show", levelId));
             GUITutorialCont.OnWindowOpen(GameObject.Name, levelId);
         }
         else if (w.action == "Call")
@@ -122,10 +123,10 @@ public sealed class SelectLevelWindow : SafeEventListener
         int section = GameUtils.GetLevel(levelId)?.sectionId ?? 0;
         bus.QueueEvent(new WindowEvent(TransitionScript.NAME, "Show", true, section));
         GUIUtils.HideMapUI(true);
-        bus.QueueEvent(new WindowEvent("VictoryConditions", "Init", true, levelId));
-        ThreadsafeTimer.Instance.Later(GOALS_DELAY, _ => EventManager.Instance.QueueEvent(new WindowEvent("VictoryConditions", "Show")));
+        bus.QueueEvent(new WindowEvent(VictoryConditionsWindowScript.NAME, "Init", true, levelId));
+        ThreadsafeTimer.Instance.Later(GOALS_DELAY, _ => EventManager.Instance.QueueEvent(new WindowEvent(VictoryConditionsWindowScript.NAME, "Show")));
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
-        bus.QueueEvent(new WindowEvent("FacebookFriends", "Hide"));
+        bus.QueueEvent(new WindowEvent(FacebookFriendsScript.NAME, "Hide"));
     }
 
     /// <summary>Takes the life the level costs; the regeneration starts when the lives were full.</summary>
@@ -148,7 +149,7 @@ public sealed class SelectLevelWindow : SafeEventListener
     {
         var bus = EventManager.Instance;
         bus.TriggerEvent(new WindowEvent(NAME, "Hide", closeAnimate));
-        bus.TriggerEvent(new WindowEvent("FacebookFriends", "Hide", closeAnimate));
+        bus.TriggerEvent(new WindowEvent(FacebookFriendsScript.NAME, "Hide", closeAnimate));
         GUIUtils.ReturnToMap();
     }
 }

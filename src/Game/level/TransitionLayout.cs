@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// sheet a little taller than the screen, a wavy crest along its top that drifts, fish swimming
 /// across in lanes and bubbles rising from below.
 /// </summary>
+/// <remarks>Behaviour in TransitionScript.cs.</remarks>
 public static class TransitionLayout
 {
     const int WAVES = 12;

@@ -11,6 +11,7 @@ namespace Gleamshoal;
 /// time has passed and the board has reported that it stands ("Call"), it shows the section's
 /// blurred background, starts the level music and slides away; the board starts when it has gone.
 /// </summary>
+/// <remarks>Laid out in TransitionLayout.cs.</remarks>
 public sealed class TransitionScript : SafeEventListener
 {
     public const string NAME = "Transition";
@@ -105,8 +106,8 @@ public sealed class TransitionScript : SafeEventListener
     public void ztcOnShow()
     {
         var bus = EventManager.Instance;
-        bus.TriggerEvent(new WindowEvent("NormalGame", "Destroy"));
-        bus.QueueEvent(new WindowEvent("Map", "Hide"));
+        bus.TriggerEvent(new WindowEvent(NormalGame.NAME, "Destroy"));
+        bus.QueueEvent(new WindowEvent(MapManager.NAME, "Hide"));
         loadingTime = 0f;
         timeLeft = minShowTime;
         levelLoaded = false;
@@ -136,8 +137,8 @@ public sealed class TransitionScript : SafeEventListener
         AudioMgr.Instance.PlayLevel(true, false);
         loadingLevel = false;
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
-        ThreadsafeTimer.Instance.Later(GOALS_HIDE_DELAY, _ => EventManager.Instance.QueueEvent(new WindowEvent("VictoryConditions", "Hide")));
-        bus.QueueEvent(new BoardEvent("PreStart", 0, null));
+        ThreadsafeTimer.Instance.Later(GOALS_HIDE_DELAY, _ => EventManager.Instance.QueueEvent(new WindowEvent(VictoryConditionsWindowScript.NAME, "Hide")));
+        bus.QueueEvent(new BoardEvent(BoardCommands.PRE_START, 0, null));
         AnalyticsManager.Instance.LevelStarted(NormalBoardInit.LEVEL, loadingTime);
     }
 
@@ -146,7 +147,7 @@ public sealed class TransitionScript : SafeEventListener
     {
         setContent(false);
         Utils.DebugLog("Transition: GB.Start");
-        EventManager.Instance.QueueEvent(new BoardEvent("Start", 0, null));
+        EventManager.Instance.QueueEvent(new BoardEvent(BoardCommands.START, 0, null));
     }
 
     void setContent(bool on)

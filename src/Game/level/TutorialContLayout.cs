@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// curtain: its window container's origin is the design area's top-left corner (where the level
 /// window is laid out), its top-bar container the top edge's middle.
 /// </summary>
+/// <remarks>Behaviour in GUITutorialCont.cs.</remarks>
 public static class TutorialContLayout
 {
     public static GUITutorialCont Build(GameObject root)

@@ -107,7 +107,7 @@ public static class TutorialTemplates
     {
         var go = new GameObject("TutorialHighlightRectangle");
         var h = go.AddComponent<TutorialHighlight>();
-        var frame = LevelWindowParts.Sliced<SlicedSpriteEdge>(go, "Frame", "tutorial_frame", Vector3.Zero, new Vector2(400, 300));
+        var frame = WindowParts.Sliced<SlicedSpriteEdge>(go, "Frame", "tutorial_frame", Vector3.Zero, new Vector2(400, 300));
         frame.dimensionsEdge = new Vector2(COVER, COVER);
         frame.color = Color.White.WithAlpha(0f);
         h.frame = frame;

@@ -3,8 +3,11 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>The goals window "VictoryConditions": fills its panel for the level named by "Init"; showing and hiding is the window component's.</summary>
+/// <remarks>Laid out in GoalsWindowLayout.cs.</remarks>
 public sealed class VictoryConditionsWindowScript : SafeEventListener
 {
+    public const string NAME = "VictoryConditions";
+
     public TextRenderer? titleText;
     public VictoryConditionsScript? victoryConditions;
     public int levelId;

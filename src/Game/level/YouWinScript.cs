@@ -11,9 +11,11 @@ namespace Gleamshoal;
 /// "win"; once its show time has run out it animates out, hands back to the board
 /// ("LevelCompletedCallback") hideDelay later, and a second after the end of the show time hides.
 /// </summary>
+/// <remarks>Laid out in BannersLayout.cs.</remarks>
 public sealed class YouWinScript : LevelBannerScript
 {
-    public const string NAME = "LevelCompleted";
+    /// <summary>The same banner as the plain form, so one name shows whichever the scene holds.</summary>
+    public const string NAME = LevelCompletedScript.NAME;
     const float HIGHLIGHT_TURN = 10f;
     const float FINAL_HIDE_DELAY = 1f;
     static readonly Vector2 PARKED = new(10000f, 10000f);
@@ -80,7 +82,7 @@ public sealed class YouWinScript : LevelBannerScript
     protected override void onTimeUp()
     {
         hideCont();
-        handBack("LevelCompletedCallback");
+        handBack(BoardCommands.LEVEL_COMPLETED_CALLBACK);
         ThreadsafeTimer.Add(GameObject).Later(FINAL_HIDE_DELAY, _ =>
         {
             if (bubblePs is not null)

@@ -5,6 +5,7 @@ using static Gleamshoal.zEasing.EaseType;
 namespace Gleamshoal;
 
 /// <summary>The rate prompt as a bar sliding up from the bottom edge: any answer switches the prompt off for good.</summary>
+/// <remarks>Laid out in MapBarsLayout.cs.</remarks>
 public sealed class BottomRateBar : SafeEventListener
 {
     public const string NAME = "BottomRateBar";

@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// available), the super-sale banner and the starter-pack row. It grants nothing itself: the
 /// store's report does, after this shop has told analytics of the purchase.
 /// </summary>
+/// <remarks>Laid out in ShopsLayout.cs.</remarks>
 public sealed class BuyCoinsWindow : SafeEventListener
 {
     public const string NAME = "BuyCoinsWindow";

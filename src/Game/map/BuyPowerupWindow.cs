@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// The powerup shop: one pack of a powerup for coins. With too few coins the coin shop opens and
 /// the purchase is tried again as it hides; a powerup is never bought on credit.
 /// </summary>
+/// <remarks>Laid out in ShopsLayout.cs.</remarks>
 public sealed class BuyPowerupWindow : SafeEventListener
 {
     public const string NAME = "BuyPowerupWindow";
@@ -31,12 +32,12 @@ public sealed class BuyPowerupWindow : SafeEventListener
         if (evt is not WindowEvent w || w.name != GameObject.Name || w.action != "Show") return;
         powerupId = w.param;
         var bus = EventManager.Instance;
-        bus.TriggerEvent(new WindowEvent("LivesCoinsBar", "IsShown", shown =>
+        bus.TriggerEvent(new WindowEvent(LivesCoinsBar.NAME, "IsShown", shown =>
         {
             hideLivesCoins = shown is not true;
-            EventManager.Instance.QueueEvent(new WindowEvent("LivesCoinsBar", "Show"));
+            EventManager.Instance.QueueEvent(new WindowEvent(LivesCoinsBar.NAME, "Show"));
         }));
-        bus.QueueEvent(new WindowEvent("BoardTopBar", "Hide"));
+        bus.QueueEvent(new WindowEvent(WindowNames.BOARD_TOP_BAR, "Hide"));
         updateContent();
         GUITutorialCont.OnWindowOpen(NAME, powerupId);
     }
@@ -112,7 +113,7 @@ public sealed class BuyPowerupWindow : SafeEventListener
         var bus = EventManager.Instance;
         if (gm.Coins < item.cost)
         {
-            bus.QueueEvent(new WindowEvent("BuyCoinsWindow", "Show", "powerup", _ =>
+            bus.QueueEvent(new WindowEvent(BuyCoinsWindow.NAME, "Show", "powerup", _ =>
             {
                 if (GameManager.Instance.Coins >= item.cost) Buy();
             }));
@@ -133,8 +134,8 @@ public sealed class BuyPowerupWindow : SafeEventListener
         AnalyticsManager.Instance.PowerupBought(item.nameInternal ?? "", GameUtils.ActiveGameId);
         bus.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.POWERUPS, true, 0, 0));
         bus.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.COINS, true, 0, 0));
-        bus.QueueEvent(new WindowEvent("SelectLevel", "Call", false, powerupId));
-        bus.QueueEvent(new WindowEvent("PowerupsListBar", "Call", false, powerupId));
+        bus.QueueEvent(new WindowEvent(SelectLevelWindow.NAME, "Call", false, powerupId));
+        bus.QueueEvent(new WindowEvent(PowerupsListScript.NAME, "Call", false, powerupId));
         Close();
     }
 
@@ -150,8 +151,8 @@ public sealed class BuyPowerupWindow : SafeEventListener
             powerupPS.Clear();
         });
         var bus = EventManager.Instance;
-        if (hideLivesCoins) bus.QueueEvent(new WindowEvent("LivesCoinsBar", "Hide"));
+        if (hideLivesCoins) bus.QueueEvent(new WindowEvent(LivesCoinsBar.NAME, "Hide"));
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
-        bus.QueueEvent(new WindowEvent("BoardTopBar", "Show"));
+        bus.QueueEvent(new WindowEvent(WindowNames.BOARD_TOP_BAR, "Show"));
     }
 }

@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// The daily-challenge window: its three tasks and the countdown; the first opening of an
 /// offered challenge starts its 24 hours, and "Get it!" collects the reward of a complete one.
 /// </summary>
+/// <remarks>Laid out in MapMetaLayout.cs.</remarks>
 public sealed class DailyChallengeWindow : SafeEventListener
 {
     public const string NAME = "DailyChallengeWindow";

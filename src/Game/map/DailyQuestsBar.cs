@@ -3,6 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>The map bar that holds the daily challenge's icon: refreshes it on CHALLENGE or ALL, fades it while a level or a dialog is up.</summary>
+/// <remarks>Laid out in MapBarsLayout.cs.</remarks>
 public sealed class DailyQuestsBar : SafeEventListener
 {
     public const string NAME = "DailyQuestsBar";

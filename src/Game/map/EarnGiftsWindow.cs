@@ -5,6 +5,7 @@ using static Gleamshoal.zEasing.EaseType;
 namespace Gleamshoal;
 
 /// <summary>A gift-for-a-video window that no part of the game opens: only its decoration runs; it requests no video and grants nothing.</summary>
+/// <remarks>Laid out in PopupsLayout.cs.</remarks>
 public sealed class EarnGiftsWindow : SafeEventListener
 {
     public const string NAME = "EarnGiftsWindow";

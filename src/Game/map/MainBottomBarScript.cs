@@ -3,6 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>The map's bottom bar: the inbox count, messages, settings, sending lives, inviting friends, and the starter-pack gift while its offer runs or else the prize wheel's button.</summary>
+/// <remarks>Laid out in MapBarsLayout.cs.</remarks>
 public sealed class MainBottomBarScript : SafeEventListener
 {
     public const string NAME = "MainBottomBar";
@@ -53,20 +54,20 @@ public sealed class MainBottomBarScript : SafeEventListener
         }
     }
 
-    public void ShowMessages() => EventManager.Instance.QueueEvent(new WindowEvent("MessagesWindow", "Show"));
+    public void ShowMessages() => EventManager.Instance.QueueEvent(new WindowEvent(MessagesWindow.NAME, "Show"));
 
     public void ShowSettings() => EventManager.Instance.QueueEvent(new WindowEvent(SettingsWindow.NAME, "Show"));
 
     public void SendLives()
     {
         AnalyticsManager.Instance.SendEvent("SendLivesMainBottomBar");
-        EventManager.Instance.QueueEvent(new WindowEvent("SendMessageWindow", "Show", 3));
+        EventManager.Instance.QueueEvent(new WindowEvent(SendMessageWindow.NAME, "Show", 3));
     }
 
     public void InviteFriends()
     {
         AnalyticsManager.Instance.SendEvent("InviteFriendsMainBottomBar");
-        EventManager.Instance.QueueEvent(new WindowEvent("SendMessageWindow", "Show", 2));
+        EventManager.Instance.QueueEvent(new WindowEvent(SendMessageWindow.NAME, "Show", 2));
     }
 
     public void ShowGifts() => EventManager.Instance.QueueEvent(new WindowEvent(StarterPackWindow.NAME, "Show"));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
 using static Gleamshoal.MapWindowParts;
+using static Gleamshoal.WindowParts;
 
 namespace Gleamshoal;
 
@@ -10,6 +10,7 @@ namespace Gleamshoal;
 /// lives, invitations, and the gift or the wheel button), the daily challenge's bar on the left
 /// and the rate bar that slides up from the bottom.
 /// </summary>
+/// <remarks>Behaviour in MainBottomBarScript.cs, DailyQuestsBar.cs, BottomRateBar.cs.</remarks>
 public static class MapBarsLayout
 {
     public const float BOTTOM_BAR_HEIGHT = 200f;

@@ -88,7 +88,7 @@ public sealed partial class MapLevelCont : Component
             return;
         }
         AudioMgr.Instance.PlaySound("gui_button", 1, 0f);
-        EventManager.Instance.QueueEvent(new WindowEvent("MapRescueInfoWindow", "Show", GameUtils.GetMapRescueMatchableByLevel(levelId), levelId));
+        EventManager.Instance.QueueEvent(new WindowEvent(MapRescueInfoWindow.NAME, "Show", GameUtils.GetMapRescueMatchableByLevel(levelId), levelId));
     }
 
     public void mapRescue(bool mapRescue, bool isUnlocked, GameObject? target, string clickMethod)

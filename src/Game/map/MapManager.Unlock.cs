@@ -25,7 +25,7 @@ public sealed partial class MapManager
                 q.AddFunction(() =>
                 {
                     GUIUtils.ShowSelectLevel(levelId, true, true, true);
-                    bus.QueueEvent(new WindowEvent("UnclickableOverlay", "Hide"));
+                    bus.QueueEvent(new WindowEvent(GUIUnclickableOverlay.NAME, "Hide"));
                 }, 0f);
         }
         else if (bothNodes && isLevelUnlock(previous))
@@ -35,18 +35,18 @@ public sealed partial class MapManager
             if (showNextLevel)
                 q.AddFunction(() =>
                 {
-                    if (gm.GetNextSectionToUnlock() is not null) bus.QueueEvent(new WindowEvent("UnlockWindow", "Show"));
-                    bus.QueueEvent(new WindowEvent("UnclickableOverlay", "Hide"));
+                    if (gm.GetNextSectionToUnlock() is not null) bus.QueueEvent(new WindowEvent(UnlockWindow.NAME, "Show"));
+                    bus.QueueEvent(new WindowEvent(GUIUnclickableOverlay.NAME, "Hide"));
                 }, 0f);
         }
         else if (!gm.IsLevelUnlocked(levelId) && gm.GetNextSectionToUnlock() is not null)
-            bus.QueueEvent(new WindowEvent("UnlockWindow", "Show"));
+            bus.QueueEvent(new WindowEvent(UnlockWindow.NAME, "Show"));
     }
 
     void beginUnlock(bool showNextLevel, int previous)
     {
         isAnimating = true;
-        if (showNextLevel) EventManager.Instance.QueueEvent(new WindowEvent("UnclickableOverlay", "Show"));
+        if (showNextLevel) EventManager.Instance.QueueEvent(new WindowEvent(GUIUnclickableOverlay.NAME, "Show"));
         if (parallaxManager is not null) parallaxManager.MovementEnabled = false;
         setPlayerIcon(previous, false, false);
     }

@@ -82,7 +82,7 @@ public sealed partial class MapManager : SafeEventListener
         if (mapCamera is not null) initialPosition = mapCamera.Transform.LocalPosition;
 
         if (MobilePrefs.Instance.RatePopupEnabled && highest >= ConnectionManager.Instance.ServerParams.ShowRateFromLevel && GameUtils.GetVariant() == 1)
-            bus.QueueEvent(new WindowEvent("BottomRateBar", "Show"));
+            bus.QueueEvent(new WindowEvent(BottomRateBar.NAME, "Show"));
 
         GUIUtils.CheckStarterPack();
         Constants.getLEVELSList();

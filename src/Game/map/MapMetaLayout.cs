@@ -1,12 +1,13 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.WindowParts;
 using static Gleamshoal.Palette;
 using static Gleamshoal.MapWindowParts;
 
 namespace Gleamshoal;
 
 /// <summary>The layouts of the rescue windows, the section unlock window and the daily-challenge window.</summary>
+/// <remarks>Behaviour in MapRescueWindow.cs, MapRescueInfoWindow.cs, UnlockWindow.cs, DailyChallengeWindow.cs.</remarks>
 public static class MapMetaLayout
 {
     public static void Build()

@@ -4,6 +4,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>The info window of a rescue level that is still locked: how many levels remain before the creature.</summary>
+/// <remarks>Laid out in MapMetaLayout.cs.</remarks>
 public sealed class MapRescueInfoWindow : SafeEventListener
 {
     public const string NAME = "MapRescueInfoWindow";

@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// The rescue window of the next rescue level: "Get it!" grants the reward and marks the level
 /// rescued, "Thanks!" closes it. The server's reply names the reward of the next rescue.
 /// </summary>
+/// <remarks>Laid out in MapMetaLayout.cs.</remarks>
 public sealed class MapRescueWindow : SafeEventListener
 {
     public const string NAME = "MapRescueWindow";

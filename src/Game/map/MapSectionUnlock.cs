@@ -105,6 +105,6 @@ public sealed class MapSectionUnlock : Component
     void open(object? _)
     {
         if (GameManager.Instance.GetNextSectionToUnlock() is not null)
-            EventManager.Instance.QueueEvent(new WindowEvent("UnlockWindow", "Show"));
+            EventManager.Instance.QueueEvent(new WindowEvent(UnlockWindow.NAME, "Show"));
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.WindowParts;
 using static Gleamshoal.Palette;
 
 namespace Gleamshoal;

@@ -3,6 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>The rate prompt as a dialog: any answer switches the prompt off for good.</summary>
+/// <remarks>Laid out in PopupsLayout.cs.</remarks>
 public sealed class ModalRateDialog : SafeEventListener
 {
     public const string NAME = "ModalRateDialog";

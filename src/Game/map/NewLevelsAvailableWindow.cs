@@ -3,6 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>The server knows more levels than this build: "Update" opens the store page.</summary>
+/// <remarks>Laid out in PopupsLayout.cs.</remarks>
 public sealed class NewLevelsAvailableWindow : SafeEventListener
 {
     public const string NAME = "NewLevelsAvailable";

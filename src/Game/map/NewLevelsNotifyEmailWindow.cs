@@ -3,6 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>Asks for an e-mail address for news of new levels: stored and sent only when it holds an "@"; the window closes either way.</summary>
+/// <remarks>Laid out in PopupsLayout.cs.</remarks>
 public sealed class NewLevelsNotifyEmailWindow : SafeEventListener
 {
     public const string NAME = "NewLevelsNotifyEmailWindow";

@@ -3,6 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>A lost-contact notice that no part of the game opens; "Reload" does nothing.</summary>
+/// <remarks>Laid out in PopupsLayout.cs.</remarks>
 public sealed class OutOfSyncWindow : SafeEventListener
 {
     public const string NAME = "OutOfSyncWindow";

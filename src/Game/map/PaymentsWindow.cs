@@ -3,6 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>The payment status window: processing, or a failed transaction with its OK button. Nothing in the game opens it.</summary>
+/// <remarks>Laid out in ShopsLayout.cs.</remarks>
 public sealed class PaymentsWindow : SafeEventListener
 {
     public const string NAME = "PaymentsWindow";

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.WindowParts;
 using static Gleamshoal.Palette;
 using static Gleamshoal.MapWindowParts;
 
@@ -10,6 +10,7 @@ namespace Gleamshoal;
 /// The layouts of the map's prompts: the rate dialog and its two answers, the new-levels windows
 /// and the three notices nothing opens; and the two new-levels signs, which the map places.
 /// </summary>
+/// <remarks>Behaviour in ModalRateDialog.cs, RateYesDialog.cs, RateNoDialog.cs, NewLevelsAvailableWindow.cs, NewLevelsNotifyEmailWindow.cs, EarnGiftsWindow.cs, OutOfSyncWindow.cs, PushNotificationsWindow.cs.</remarks>
 public static class PopupsLayout
 {
     public static void Build()

@@ -3,6 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>A push-permission question that no part of the game opens; neither answer registers for notifications.</summary>
+/// <remarks>Laid out in PopupsLayout.cs.</remarks>
 public sealed class PushNotificationsWindow : SafeEventListener
 {
     public const string NAME = "PushNotificationsWindow";

@@ -3,6 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>After "Hate it": contact the team, or close.</summary>
+/// <remarks>Laid out in PopupsLayout.cs.</remarks>
 public sealed class RateNoDialog : SafeEventListener
 {
     public const string NAME = "RateNoDialog";
@@ -32,7 +33,7 @@ public sealed class RateNoDialog : SafeEventListener
 
     public void FeedbackCallback()
     {
-        EventManager.Instance.QueueEvent(new WindowEvent("SupportWindow", "Show"));
+        EventManager.Instance.QueueEvent(new WindowEvent(SupportWindow.NAME, "Show"));
         report("Feedback", referrer);
         EventManager.Instance.QueueEvent(new WindowEvent(NAME, "Hide"));
     }

@@ -3,6 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>After "Love it": rate the game in the store or tell friends; one analytics answer per opening.</summary>
+/// <remarks>Laid out in PopupsLayout.cs.</remarks>
 public sealed class RateYesDialog : SafeEventListener
 {
     public const string NAME = "RateYesDialog";
@@ -43,7 +44,7 @@ public sealed class RateYesDialog : SafeEventListener
     {
         actionTaken = true;
         report("InviteFriends", referrer);
-        EventManager.Instance.QueueEvent(new WindowEvent("SendMessageWindow", "Show", 2));
+        EventManager.Instance.QueueEvent(new WindowEvent(SendMessageWindow.NAME, "Show", 2));
     }
 
     public void CloseCallback()

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.WindowParts;
 using static Gleamshoal.Palette;
 using static Gleamshoal.MapWindowParts;
 
@@ -12,6 +12,7 @@ namespace Gleamshoal;
 /// game service, support, privacy, the version and the id. The other platform's layout removes
 /// itself.
 /// </summary>
+/// <remarks>Behaviour in SettingsWindow.cs.</remarks>
 public static class SettingsLayout
 {
     public static SettingsWindow Build()

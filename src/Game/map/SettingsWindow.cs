@@ -7,6 +7,7 @@ namespace Gleamshoal;
 /// store's game service, support, the privacy page, the version and the player's id; opened in a
 /// level it offers quitting or restarting the level instead of the connection.
 /// </summary>
+/// <remarks>Laid out in SettingsLayout.cs.</remarks>
 public sealed class SettingsWindow : SafeEventListener
 {
     public const string NAME = "SettingsWindow";
@@ -208,7 +209,7 @@ public sealed class SettingsWindow : SafeEventListener
     {
         GUIUtils.CheckStarterPackLives();
         var bus = EventManager.Instance;
-        bus.QueueEvent(new BoardEvent("QuitGame", param, null));
+        bus.QueueEvent(new BoardEvent(BoardCommands.QUIT_GAME, param, null));
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
         AnalyticsManager.Instance.SendEventParameter(analytics, lastLevelId);
         var gm = GameManager.Instance;
@@ -220,7 +221,7 @@ public sealed class SettingsWindow : SafeEventListener
     public void FeedbackOpen()
     {
         var bus = EventManager.Instance;
-        bus.QueueEvent(new WindowEvent("SupportWindow", "Show"));
+        bus.QueueEvent(new WindowEvent(SupportWindow.NAME, "Show"));
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
     }
 

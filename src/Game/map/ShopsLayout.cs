@@ -1,12 +1,13 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.WindowParts;
 using static Gleamshoal.Palette;
 using static Gleamshoal.MapWindowParts;
 
 namespace Gleamshoal;
 
 /// <summary>The layouts of the coin shop, the powerup shop, the starter pack and the payments window.</summary>
+/// <remarks>Behaviour in BuyCoinsWindow.cs, BuyPowerupWindow.cs, StarterPackWindow.cs, PaymentsWindow.cs.</remarks>
 public static class ShopsLayout
 {
     /// <summary>The coin packs the shop lists, by catalogue id.</summary>

@@ -4,6 +4,7 @@ using static Gleamshoal.zEasing.EaseType;
 namespace Gleamshoal;
 
 /// <summary>The starter-pack offer: its price, what it holds and the time left. "Get Now" starts the store purchase; only the store's report grants it.</summary>
+/// <remarks>Laid out in ShopsLayout.cs.</remarks>
 public sealed class StarterPackWindow : SafeEventListener
 {
     public const string NAME = "StarterPackWindow";

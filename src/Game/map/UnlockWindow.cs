@@ -7,6 +7,7 @@ namespace Gleamshoal;
 /// friends who helped, and opening the section at once for coins (the coin shop when they are
 /// short, which tries again as it hides).
 /// </summary>
+/// <remarks>Laid out in MapMetaLayout.cs.</remarks>
 public sealed class UnlockWindow : SafeEventListener
 {
     public const string NAME = "UnlockWindow";
@@ -58,7 +59,7 @@ public sealed class UnlockWindow : SafeEventListener
     {
         AnalyticsManager.Instance.SendEvent("SectionUnlockAskFriends");
         var bus = EventManager.Instance;
-        bus.QueueEvent(new WindowEvent("SendMessageWindow", "Show", 1));
+        bus.QueueEvent(new WindowEvent(SendMessageWindow.NAME, "Show", 1));
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
     }
 
@@ -71,7 +72,7 @@ public sealed class UnlockWindow : SafeEventListener
         if (gm.Coins < Constants.UNLOCK_SECTION_COINS)
         {
             bus.QueueEvent(new WindowEvent(NAME, "Hide"));
-            bus.QueueEvent(new WindowEvent("BuyCoinsWindow", "Show", "unlock", _ =>
+            bus.QueueEvent(new WindowEvent(BuyCoinsWindow.NAME, "Show", "unlock", _ =>
             {
                 if (GameManager.Instance.Coins >= Constants.UNLOCK_SECTION_COINS) UnlockCoins();
             }));

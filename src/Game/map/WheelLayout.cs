@@ -1,12 +1,13 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.WindowParts;
 using static Gleamshoal.Palette;
 using static Gleamshoal.MapWindowParts;
 
 namespace Gleamshoal;
 
 /// <summary>The prize wheel's window: the creature's line, the wheel with its lights, sectors and pointer, the spin button and the countdown.</summary>
+/// <remarks>Behaviour in WheelWindow.cs.</remarks>
 public static class WheelLayout
 {
     public static WheelWindow Build()

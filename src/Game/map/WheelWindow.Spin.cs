@@ -108,7 +108,7 @@ public sealed partial class WheelWindow
         if (moreMoves)
         {
             timer.Later(HIDE_DELAY, _ => EventManager.Instance.QueueEvent(new WindowEvent(NAME, "Hide")));
-            timer.Later(MOVES_DELAY, _ => EventManager.Instance.QueueEvent(new WindowEvent("OutOfTurns", "AddWheelMoves")));
+            timer.Later(MOVES_DELAY, _ => EventManager.Instance.QueueEvent(new WindowEvent(OutOfTurnsScript.NAME, "AddWheelMoves")));
         }
         timer.Later(NEXT_WHEEL_DELAY, _ => ConnectionManager.Instance.SendAction(
             new ActionData { action = Constants.ACTION_GET_WHEEL }, wheelCallback));

@@ -10,6 +10,7 @@ namespace Gleamshoal;
 /// prize; the spin grants it as it starts, stops on a sector that shows it and later asks for
 /// the next wheel. Positive angles turn counter-clockwise; the pointer stands 7.5° left of the top.
 /// </summary>
+/// <remarks>Laid out in WheelLayout.cs.</remarks>
 public sealed partial class WheelWindow : SafeEventListener
 {
     public const string NAME = "WheelWindow";

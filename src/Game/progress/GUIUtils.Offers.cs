@@ -68,7 +68,7 @@ public static partial class GUIUtils
 
     /// <summary>The rating prompt of the player's variant: the bottom bar for B, the modal dialog for A.</summary>
     public static void ShowRateDialog() =>
-        EventManager.Instance.QueueEvent(new WindowEvent(GameUtils.GetVariant() == 1 ? "BottomRateBar" : "ModalRateDialog", "Show"));
+        EventManager.Instance.QueueEvent(new WindowEvent(GameUtils.GetVariant() == 1 ? BottomRateBar.NAME : ModalRateDialog.NAME, "Show"));
 
     /// <summary>No push-permission prompt is ever opened from here.</summary>
     public static bool ShowPushNotificationsPopup() => false;

@@ -25,11 +25,11 @@ public static partial class GUIUtils
         var bus = EventManager.Instance;
         if (IsStarterPackActive() && Utils.GetRandomBool())
         {
-            bus.QueueEvent(new WindowEvent("StarterPackWindow", "Show"));
+            bus.QueueEvent(new WindowEvent(StarterPackWindow.NAME, "Show"));
         }
         else if (!InitFacebookScript.IsFacebookEnabled())
         {
-            bus.QueueEvent(new WindowEvent("OfferFacebookConnectWindow", "Show", referrer, null));
+            bus.QueueEvent(new WindowEvent(OfferFacebookConnectWindow.NAME, "Show", referrer, null));
         }
         else
         {
@@ -38,7 +38,7 @@ public static partial class GUIUtils
             // Invitations come one time in four when both lists have someone.
             int mode = invitable && friends ? (Utils.GetRandomInt(0, 4) == 0 ? SEND_MODE_INVITE : SEND_MODE_SEND_LIVES)
                 : invitable ? SEND_MODE_INVITE : SEND_MODE_SEND_LIVES;
-            bus.QueueEvent(new WindowEvent("SendMessageWindow", "Show", mode));
+            bus.QueueEvent(new WindowEvent(SendMessageWindow.NAME, "Show", mode));
         }
         prefs.LastSocialPopup = now;
         return true;
@@ -84,12 +84,12 @@ public static partial class GUIUtils
     public static void ReturnToMap()
     {
         var bus = EventManager.Instance;
-        bus.TriggerEvent(new WindowEvent("NormalGame", "Destroy"));
-        bus.TriggerEvent(new WindowEvent("Map", "Show"));
-        bus.TriggerEvent(new WindowEvent("BlurCamera", "Hide"));
-        bus.QueueEvent(new WindowEvent("LivesCoinsBar", "Show"));
-        bus.QueueEvent(new WindowEvent("MainBottomBar", "Show"));
-        bus.QueueEvent(new WindowEvent("DailyQuestsBar", "Show"));
+        bus.TriggerEvent(new WindowEvent(NormalGame.NAME, "Destroy"));
+        bus.TriggerEvent(new WindowEvent(MapManager.NAME, "Show"));
+        bus.TriggerEvent(new WindowEvent(BlurCameraScript.NAME, "Hide"));
+        bus.QueueEvent(new WindowEvent(LivesCoinsBar.NAME, "Show"));
+        bus.QueueEvent(new WindowEvent(MainBottomBarScript.NAME, "Show"));
+        bus.QueueEvent(new WindowEvent(DailyQuestsBar.NAME, "Show"));
     }
 
     /// <summary>
@@ -103,7 +103,7 @@ public static partial class GUIUtils
         var bus = EventManager.Instance;
         if (levelId == gm.GetNextMapRescueLevel())
         {
-            bus.QueueEvent(new WindowEvent("MapRescueWindow", "Show", gm.MapRescueRewardType, gm.MapRescueRewardParam,
+            bus.QueueEvent(new WindowEvent(MapRescueWindow.NAME, "Show", gm.MapRescueRewardType, gm.MapRescueRewardParam,
                 GameUtils.GetMapRescueMatchableByLevel(levelId), levelId));
             return;
         }
@@ -113,16 +113,16 @@ public static partial class GUIUtils
             CheckStarterPackLives();
             if (IsStarterPackActive())
             {
-                bus.QueueEvent(new WindowEvent("StarterPackWindow", "Show"));
+                bus.QueueEvent(new WindowEvent(StarterPackWindow.NAME, "Show"));
                 return;
             }
-            bus.QueueEvent(new WindowEvent("LivesWindow", "Show", _ =>
+            bus.QueueEvent(new WindowEvent(LivesWindow.NAME, "Show", _ =>
             {
                 if (GameManager.Instance.Lives > 0) ShowSelectLevel(levelId, animate, animateClose, true);
             }));
             return;
         }
-        bus.QueueEvent(new WindowEvent("SelectLevel", "Show", animate, levelId, animateClose ? 0 : 1));
+        bus.QueueEvent(new WindowEvent(SelectLevelWindow.NAME, "Show", animate, levelId, animateClose ? 0 : 1));
     }
 
     /// <summary>After a lost or given-up level: the level window again (the lives offer and the map without a life), menu music.</summary>

@@ -93,7 +93,7 @@ public sealed class InitDesktopScript : Component
     {
         yield return GameHost.Current.Scenes.LoadAdditive(NormalScene.NAME, ScenePriority.Low);
         // Unlike the mobile start-up, the board's report is not awaited.
-        EventManager.Instance.QueueEvent(new BoardEvent("Start", 0, null));
+        EventManager.Instance.QueueEvent(new BoardEvent(BoardCommands.START, 0, null));
         AudioMgr.Instance.PlayLevel(true, false);
         Destroy(GameObject);
         FlashManager.Instance?.LoadingDone();

@@ -144,7 +144,7 @@ public sealed class InitScript : SafeEventListener
         asyncTutorial = null;
         Utils.DebugLog(Printf.Format("LEVEL DONE: %f", Time.RealtimeSinceStartup - startTime));
         Utils.DebugLog("Destroying InitScript");
-        EventManager.Instance.QueueEvent(new BoardEvent("Start", 0, null));
+        EventManager.Instance.QueueEvent(new BoardEvent(BoardCommands.START, 0, null));
         AudioMgr.Instance.PlayLevel(true, false);
         selfDestruct();
     }

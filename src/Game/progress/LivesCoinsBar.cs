@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// one comes back for each full 1200 s since the last (time away from the game included), the
 /// last one's time moving on in whole steps so the next keeps its phase.
 /// </summary>
+/// <remarks>Laid out in LivesLayout.cs.</remarks>
 public sealed class LivesCoinsBar : SafeEventListener
 {
     public const string NAME = "LivesCoinsBar";
@@ -137,8 +138,8 @@ public sealed class LivesCoinsBar : SafeEventListener
     }
 
     /// <summary>The coin button: the coin shop.</summary>
-    public void BuyCoins() => EventManager.Instance.QueueEvent(new WindowEvent("BuyCoinsWindow", "Show", "direct", null));
+    public void BuyCoins() => EventManager.Instance.QueueEvent(new WindowEvent(BuyCoinsWindow.NAME, "Show", "direct", null));
 
     /// <summary>The lives button: the lives window.</summary>
-    public void AddLives() => EventManager.Instance.QueueEvent(new WindowEvent("LivesWindow", "Show"));
+    public void AddLives() => EventManager.Instance.QueueEvent(new WindowEvent(LivesWindow.NAME, "Show"));
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.WindowParts;
 using static Gleamshoal.Palette;
 
 namespace Gleamshoal;
@@ -9,6 +9,7 @@ namespace Gleamshoal;
 /// The layouts of the lives bar (the map's top bar, under the interface root along the screen's top edge) and of
 /// the lives window (a dialog of the interface root).
 /// </summary>
+/// <remarks>Behaviour in LivesCoinsBar.cs, LivesWindow.cs.</remarks>
 public static class LivesLayout
 {
     /// <summary>Behind the windows' dimmer, in front of the map.</summary>

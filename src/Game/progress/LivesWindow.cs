@@ -8,6 +8,7 @@ namespace Gleamshoal;
 /// shown), a full refill for coins (or the coin shop when they do not reach), and asking friends.
 /// Its motion is the window component's on the same object.
 /// </summary>
+/// <remarks>Laid out in LivesLayout.cs.</remarks>
 public sealed class LivesWindow : SafeEventListener
 {
     public const string NAME = "LivesWindow";
@@ -112,7 +113,7 @@ public sealed class LivesWindow : SafeEventListener
         {
             AnalyticsManager.Instance.SendEventReferrer("BuyLivesCoinsBuyCoins", referrer);
             bus.QueueEvent(new WindowEvent(NAME, "Hide"));
-            bus.QueueEvent(new WindowEvent("BuyCoinsWindow", "Show", "lives", _ =>
+            bus.QueueEvent(new WindowEvent(BuyCoinsWindow.NAME, "Show", "lives", _ =>
             {
                 if (GameManager.Instance.Coins >= Constants.FULL_LIVES_COST) BuyLives();
             }));
@@ -137,6 +138,6 @@ public sealed class LivesWindow : SafeEventListener
     public void AskFriends()
     {
         AnalyticsManager.Instance.SendEventReferrer("BuyLivesAskFriends", referrer);
-        EventManager.Instance.QueueEvent(new WindowEvent("SendMessageWindow", "Show", 0));
+        EventManager.Instance.QueueEvent(new WindowEvent(SendMessageWindow.NAME, "Show", 0));
     }
 }

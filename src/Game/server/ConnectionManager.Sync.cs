@@ -190,7 +190,7 @@ public partial class ConnectionManager
         if (sync.highestLevelId != prefs.HighestLevelId && sync.highestLevelId > GameUtils.GetHighestLevel().id)
         {
             prefs.HighestLevelId = sync.highestLevelId;
-            EventManager.Instance.QueueEvent(new WindowEvent("NewLevelsAvailable", "Show"));
+            EventManager.Instance.QueueEvent(new WindowEvent(NewLevelsAvailableWindow.NAME, "Show"));
             EventManager.Instance.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.MAP, true, 0, 0));
         }
         prefs.HasSuperSale = sync.hasSuperSale;

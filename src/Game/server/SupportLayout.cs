@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.WindowParts;
 using static Gleamshoal.Palette;
 
 namespace Gleamshoal;
@@ -10,6 +10,7 @@ namespace Gleamshoal;
 /// under the lives bar) and the support window with its two pages, and the two chat-bubble
 /// templates the window fills its conversation with.
 /// </summary>
+/// <remarks>Behaviour in SupportWindow.cs.</remarks>
 public static class SupportLayout
 {
     public const string BADGE_NAME = "ConnectionState";

@@ -12,6 +12,7 @@ namespace Gleamshoal;
 /// until it has been sent, also when the window is closed and opened again: after a failed send,
 /// "Send" sends it again.
 /// </summary>
+/// <remarks>Laid out in SupportLayout.cs.</remarks>
 public sealed class SupportWindow : SafeEventListener
 {
     public const string NAME = "SupportWindow";

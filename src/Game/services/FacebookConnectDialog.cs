@@ -3,6 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>The dialog "FacebookConnectDialog" that reports a connection, a disconnection or a refused connection.</summary>
+/// <remarks>Laid out in SocialLayout.cs.</remarks>
 public sealed class FacebookConnectDialog : SafeEventListener
 {
     public const string NAME = "FacebookConnectDialog";

@@ -9,6 +9,7 @@ namespace Gleamshoal;
 /// invitation to invite friends when the player is alone); for a player who is not connected the
 /// connect invitation one time in four, else a sample board with three made-up players.
 /// </summary>
+/// <remarks>Laid out in SocialLayout.cs.</remarks>
 public sealed class FacebookFriendsScript : SafeEventListener
 {
     public const string NAME = "FacebookFriends";

@@ -154,8 +154,8 @@ public sealed partial class InitFacebookScript : SafeEventListener
     static void showConnectDialog(string category)
     {
         var bus = EventManager.Instance;
-        bus.QueueEvent(new WindowEvent("FacebookConnectDialog", "Show", category, null));
-        bus.QueueEvent(new WindowEvent("SettingsWindow", "Hide", false));
+        bus.QueueEvent(new WindowEvent(FacebookConnectDialog.NAME, "Show", category, null));
+        bus.QueueEvent(new WindowEvent(SettingsWindow.NAME, "Hide", false));
     }
 
     static void queueValueUpdate(int type) => EventManager.Instance.QueueEvent(new ValueUpdateEvent(type, true, 0, 0));

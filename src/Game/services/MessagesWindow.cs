@@ -7,6 +7,7 @@ namespace Gleamshoal;
 /// The inbox "MessagesWindow": one row per message friends sent the player, each accepted or
 /// declined on its own; an empty state that leads to giving lives (connected) or to connecting.
 /// </summary>
+/// <remarks>Laid out in SocialLayout.cs.</remarks>
 public sealed class MessagesWindow : SafeEventListener
 {
     public const string NAME = "MessagesWindow";

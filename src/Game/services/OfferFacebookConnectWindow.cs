@@ -3,6 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>The connect offer "OfferFacebookConnectWindow" in its text layout; reports who opened it when the player connects.</summary>
+/// <remarks>Laid out in SocialLayout.cs.</remarks>
 public sealed class OfferFacebookConnectWindow : SafeEventListener
 {
     public const string NAME = "OfferFacebookConnectWindow";

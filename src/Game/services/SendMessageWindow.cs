@@ -9,6 +9,7 @@ namespace Gleamshoal;
 /// opens), the other invitable friends wait behind "MORE"; the search looks through every row.
 /// Sending queues one server action per friend who plays and one game request for everyone selected.
 /// </summary>
+/// <remarks>Laid out in SocialLayout.cs.</remarks>
 public sealed partial class SendMessageWindow : SafeEventListener
 {
     public const string NAME = "SendMessageWindow";

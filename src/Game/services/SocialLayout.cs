@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gleamshoal.Engine;
-using static Gleamshoal.LevelWindowParts;
+using static Gleamshoal.WindowParts;
 using static Gleamshoal.Palette;
 
 namespace Gleamshoal;
@@ -10,6 +10,7 @@ namespace Gleamshoal;
 /// the screen's bottom edge, the connect offer and the connect result dialog, with the row
 /// templates they fill themselves with. Built once.
 /// </summary>
+/// <remarks>Behaviour in SendMessageWindow.cs, MessagesWindow.cs, FacebookFriendsScript.cs, OfferFacebookConnectWindow.cs, FacebookConnectDialog.cs.</remarks>
 public static class SocialLayout
 {
     public const float SEND_Z = -190f, INBOX_Z = -170f, STRIP_Z = -160f, OFFER_Z = -195f, RESULT_Z = -240f;

@@ -43,7 +43,7 @@ public sealed class GUIContainer : Component
         if (!GUIWindowHorizontal.CloseTopmostWindow())
         {
             if (GUIWindowHorizontal.WINDOWS_OPEN != 0) return;
-            if (GameUtils.GameActive) EventManager.Instance.TriggerEvent(new BoardEvent("ShowSettings", 0, null));
+            if (GameUtils.GameActive) EventManager.Instance.TriggerEvent(new BoardEvent(BoardCommands.SHOW_SETTINGS, 0, null));
             else AndroidNativeManager.OpenQuitDialog();
         }
         lastEscape = NEXT_ESCAPE_DELAY;

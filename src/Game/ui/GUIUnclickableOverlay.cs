@@ -6,6 +6,8 @@ namespace Gleamshoal;
 /// <summary>An overlay that takes every touch while shown ("Show"), parked at (−10000, −10000) while hidden ("Hide").</summary>
 public sealed class GUIUnclickableOverlay : SafeEventListener
 {
+    public const string NAME = "UnclickableOverlay";
+
     public Vector3 initPos, hidePos;
 
     protected override void Awake()

@@ -39,7 +39,7 @@ public sealed class BoardDrivenViewsWindowTests : IClassFixture<BoardDrivenViews
                 Notice = GameObject.Find("/NormalGame")!.GetComponentInChildren<GetBottomScript>()!.GameObject;
                 var p = Notice.Transform.LocalPosition;
                 Notice.Transform.LocalPosition = new Vector3(0, 0, p.Z);
-                EventManager.Instance.TriggerEvent(new WindowEvent("GetBottom", "Show"));
+                EventManager.Instance.TriggerEvent(new WindowEvent(GetBottomScript.NAME, "Show"));
             }
             if (Frame == 130)
             {

@@ -76,16 +76,16 @@ public sealed class LivesWindowTests : IClassFixture<LivesWindowTests.LivesRun>
         /// <summary>A small panel low on the screen holding a reward display.</summary>
         static RewardContScript rewardPanel()
         {
-            var (go, cont) = LevelWindowParts.Dialog("RewardPanel", -300f);
+            var (go, cont) = WindowParts.Dialog("RewardPanel", -300f);
             var holder = new GameObject("RewardHolder");
             cont.Transform.LocalPosition = new Vector3(640, -1500, 0);
-            LevelWindowParts.Panel(cont, new Vector3(0, 0, 5), new Vector2(700, 420));
+            WindowParts.Panel(cont, new Vector3(0, 0, 5), new Vector2(700, 420));
             var r = go.AddComponent<RewardContScript>();
             r.rewardCont = new GameObject("Reward", cont.Transform);
             r.rewardParent = new GameObject("Picture", r.rewardCont.Transform);
             r.rewardAmountCont = new GameObject("Amount", r.rewardCont.Transform);
             r.rewardAmountCont.Transform.LocalPosition = new Vector3(150, -120, -5);
-            r.rewardAmountText = LevelWindowParts.Text(r.rewardAmountCont, "Text", 72, Vector3.Zero, color: Palette.Gold);
+            r.rewardAmountText = WindowParts.Text(r.rewardAmountCont, "Text", 72, Vector3.Zero, color: Palette.Gold);
             r.rewardCont.SetActive(false);
             // Shown only for the reward's picture, so it hides nothing before.
             go.Transform.SetParent(holder.Transform, false);

@@ -322,7 +322,7 @@ public class BoardEffectViewsTests
     [InlineData(1, new[] { 2, 1, 2 })]
     public void Combo_text_alternates_its_voice_lines_from_its_seed(int seed, int[] lines)
     {
-        var go = new GameObject("MatchText");
+        var go = new GameObject(MatchTextScript.NAME);
         var text = go.AddComponent<MatchTextScript>();
         host.Step(0);
         Assert.InRange(text.voiceSeeds[3], 0, 1);
@@ -342,7 +342,7 @@ public class BoardEffectViewsTests
             g.AddComponent<ParticleEmitter>();
             return g;
         });
-        var go = new GameObject("MatchText");
+        var go = new GameObject(MatchTextScript.NAME);
         var text = go.AddComponent<MatchTextScript>();
         var sprite = new GameObject("Text", go.Transform).AddComponent<SpriteRenderer>();
         var cont = new GameObject("Effects", go.Transform);
@@ -354,7 +354,7 @@ public class BoardEffectViewsTests
 
         EventManager.Instance.TriggerEvent(new WindowEvent("Other", "Show", 3));
         Assert.False(sprite.Enabled);
-        EventManager.Instance.TriggerEvent(new WindowEvent("MatchText", "Show", 3));
+        EventManager.Instance.TriggerEvent(new WindowEvent(MatchTextScript.NAME, "Show", 3));
         Assert.True(sprite.Enabled);
         Assert.Equal(1, text.voiceSeeds[3]);
         var trail = cont.Transform.Find("MatchTextEffect3")!.GameObject;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Gleamshoal.Engine;
 using static Gleamshoal.Constants;
 using static Gleamshoal.zAnimationData.RepeatMode;
+using CreatureState = Gleamshoal.GenericObjectScript.AnimState;
 using Mode = Gleamshoal.MatchableScript.Mode;
 using PieceState = Gleamshoal.MatchableScript.AnimState;
-using CreatureState = Gleamshoal.GenericObjectScript.AnimState;
 
 namespace Gleamshoal.Tests;
 

@@ -94,7 +94,7 @@ public sealed class GameBoardBonusesTests : IDisposable
     {
         rig = new BoardPlayRig(new[] { "1 1 1 1 1", "1 1 1 1 1", "1 1 1 1 1" }, configure: level =>
             level.victoryConditionParams = new List<VictoryConditionParam> { new(MAIN_TILE_OBJECT_MATCHABLE, 1, 1000, 0) });
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         Assert.True(board.addPlusBonuses);
         var cells = new[] { (0, 2), (1, 2), (2, 2), (3, 2), (4, 2) };
         board.selectedTilesList.AddRange(cells.Select(c => board.GetMainTile(c.Item1, c.Item2)!));

@@ -64,7 +64,7 @@ public sealed class GameBoardBoostersTests : IDisposable
     bool CanAddPowerup()
     {
         bool answer = false;
-        EventManager.Instance.TriggerEvent(new BoardEvent("CanAddPowerup", 0, ok => answer = ok));
+        EventManager.Instance.TriggerEvent(new BoardEvent(BoardCommands.CAN_ADD_POWERUP, 0, ok => answer = ok));
         return answer;
     }
 
@@ -95,7 +95,7 @@ public sealed class GameBoardBoostersTests : IDisposable
     {
         Build(Rows(9, 9), new List<int> { POWERUP_TURNS3_BOOSTER, POWERUP_POTION_BOOSTER });
         Assert.False(SomeCellIsSurroundedByItsColour());
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         Assert.Equal(State.Manual, board.currentState);
         Assert.False(CanAddPowerup());
 
@@ -118,7 +118,7 @@ public sealed class GameBoardBoostersTests : IDisposable
         var boosters = new List<int> { POWERUP_ROCKET_COMBO_BOOSTER };
         NormalBoardInit.ExpandBoosters(boosters);
         Build(Rows(9, 9), boosters);
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         RunUntil(() => CountEffect(Effect.TripleLineTop) == 1);
         Assert.Equal(0, CountEffect(Effect.Cross));
         RunUntil(() => board.currentState == State.Play);
@@ -133,7 +133,7 @@ public sealed class GameBoardBoostersTests : IDisposable
     public void MovePowerupsAddTheirMoves(int id, int added, int turn5Count)
     {
         Build(Rows(5, 5), new List<int> { id });
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         RunUntil(() => board.currentState == State.Play);
         Assert.Equal((20 + added, 20 + added), (board.turnsLeft, board.numTurnsTotal));
         Assert.Equal(turn5Count, board.turn5PowerupsAdded);
@@ -143,7 +143,7 @@ public sealed class GameBoardBoostersTests : IDisposable
     public void TwoRemovingPowerupsBothPlayWithoutSpendingAMove()
     {
         Build(Rows(9, 9), new List<int> { POWERUP_BOMB, POWERUP_CROSS });
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         RunUntil(() => board.powerupsAdded.Count == 1);
         // The first one's removal and refill run; the second waits for the turn end, then holds the board again.
         RunUntil(() => board.currentState == State.Manual);
@@ -159,7 +159,7 @@ public sealed class GameBoardBoostersTests : IDisposable
     public void APowerupWithNoEffectIsSkippedAndTheQueueGoesOn(int id)
     {
         Build(Rows(5, 5), new List<int> { id, POWERUP_TURNS3_BOOSTER });
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         RunUntil(() => board.currentState == State.Play);
         Assert.Equal(23, board.turnsLeft);
         Assert.Contains(rig.lines, l => l.Contains($"powerup {id} has no effect"));
@@ -172,7 +172,7 @@ public sealed class GameBoardBoostersTests : IDisposable
         for (int x = 0; x < 4; x++)
             for (int y = 0; y < 3; y++)
                 Cell(x, y).Object!.EffectType = Effect.LineTop;
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         RunUntil(() => board.currentState == State.Play);
         Assert.Empty(board.powerupsAdded);
         Assert.Equal(23, board.turnsLeft);
@@ -257,8 +257,8 @@ public sealed class GameBoardBoostersTests : IDisposable
         Build(Rows(7, 7, (3, 3, ".")));
         MakeCell(kind);
         var (tx, ty) = kind == "hole" ? (3, 3) : (1, 1);
-        rig.Send("Start");
-        rig.Send("SelectPowerup", id);
+        rig.Send(BoardCommands.START);
+        rig.Send(BoardCommands.SELECT_POWERUP, id);
         Assert.Equal(State.SelectPowerup, board.currentState);
         var start = (board.hexSelection!.x, board.hexSelection.y);
         Assert.NotEqual((tx, ty), start);
@@ -273,12 +273,12 @@ public sealed class GameBoardBoostersTests : IDisposable
     public void ConfirmingTheSelectionFiresThePowerupAtItsCell()
     {
         Build(Rows(7, 7));
-        rig.Send("Start");
-        rig.Send("SelectPowerup", POWERUP_BOMB);
+        rig.Send(BoardCommands.START);
+        rig.Send(BoardCommands.SELECT_POWERUP, POWERUP_BOMB);
         rig.PointAt(board.GetCenterPositionFromCoordinates(5, 4), true);
         rig.Step();
         rig.pointer.down = false;
-        rig.Send("AddPowerup", POWERUP_BOMB);
+        rig.Send(BoardCommands.ADD_POWERUP, POWERUP_BOMB);
         Assert.Equal(State.Manual, board.currentState);
         RunUntil(() => board.currentState == State.Play && board.powerupsAdded.Count == 1);
         Assert.Equal((5, 4), (board.powerContTarget!.x, board.powerContTarget.y));
@@ -302,8 +302,8 @@ public sealed class GameBoardBoostersTests : IDisposable
         var turn = new LevelTutorialData.Turn(null!, "", null!, new List<Point>(),
             new List<Point2> { new(firstX, firstY), new(secondX, secondY) }, Effect.None, false);
         board.tutorial = new LevelTutorialData(0, true, true, true, script, new List<LevelTutorialData.Turn> { turn });
-        rig.Send("Start");
-        rig.Send("SelectPowerup", POWERUP_BOMB);
+        rig.Send(BoardCommands.START);
+        rig.Send(BoardCommands.SELECT_POWERUP, POWERUP_BOMB);
         var mid = board.getMidAvailablePowerupTile()!;
         var start = firstX < 7 ? (firstX, firstY) : (mid.x, mid.y);
         Assert.Equal(start, (board.hexSelection!.x, board.hexSelection.y));
@@ -333,10 +333,10 @@ public sealed class GameBoardBoostersTests : IDisposable
     public void SelectionOpensOnlyInPlay(State state)
     {
         Build(Rows(5, 5));
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         board.currentState = state;
         board.timeLeft = 10f;
-        rig.Send("SelectPowerup", POWERUP_BOMB);
+        rig.Send(BoardCommands.SELECT_POWERUP, POWERUP_BOMB);
         Assert.Null(board.hexSelection);
         Assert.Equal(state, board.currentState);
     }
@@ -398,7 +398,7 @@ public sealed class GameBoardBoostersTests : IDisposable
     public void TheListLightsFromFiveMovesLeftAndGoesOffWhenMovesAreAdded()
     {
         Build(Rows(5, 5), moves: 7);
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         var items = Listen();
         foreach (int left in new[] { 6, 5, 4 })
         {
@@ -410,7 +410,7 @@ public sealed class GameBoardBoostersTests : IDisposable
         Assert.Single(items.seen, "PowerupListItem9 Activate");
         int before = items.seen.Count;
 
-        rig.Send("AddPowerup", POWERUP_TURNS5);
+        rig.Send(BoardCommands.ADD_POWERUP, POWERUP_TURNS5);
         RunUntil(() => board.currentState == State.Play);
         Assert.Equal(9, board.turnsLeft);
         Assert.False(board.powerupsHighlighted);

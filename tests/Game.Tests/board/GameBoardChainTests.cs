@@ -19,7 +19,7 @@ public sealed class GameBoardChainTests : IDisposable
             go.AddComponent<SpriteRenderer>();
             return go;
         });
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         Assert.Equal(GameBoard.GameState.Play, board.currentState);
     }
 

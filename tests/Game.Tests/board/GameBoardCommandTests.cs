@@ -15,7 +15,7 @@ public sealed class GameBoardCommandTests : IDisposable
     {
         Assert.Equal(State.Init, board.currentState);
         Assert.True(board.hasEnded);
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         Assert.Equal(State.Play, board.currentState);
         Assert.False(board.hasEnded);
     }
@@ -31,7 +31,7 @@ public sealed class GameBoardCommandTests : IDisposable
     {
         board.currentState = state;
         bool? answer = null;
-        EventManager.Instance.TriggerEvent(new BoardEvent("CanAddPowerup", 0, ok => answer = ok));
+        EventManager.Instance.TriggerEvent(new BoardEvent(BoardCommands.CAN_ADD_POWERUP, 0, ok => answer = ok));
         Assert.Equal(expected, answer);
     }
 
@@ -42,7 +42,7 @@ public sealed class GameBoardCommandTests : IDisposable
     public void SettingsOpenOnlyInPlay(State state, bool opens)
     {
         board.currentState = state;
-        rig.Send("ShowSettings");
+        rig.Send(BoardCommands.SHOW_SETTINGS);
         rig.Step();
         var shown = rig.events.OfType<WindowEvent>().Where(e => e.name == "SettingsWindow").ToList();
         Assert.Equal(opens ? 1 : 0, shown.Count);
@@ -57,7 +57,7 @@ public sealed class GameBoardCommandTests : IDisposable
     public void CancelPowerupSelectionActsOnlyWhileATargetIsChosen(State state, State after)
     {
         board.currentState = state;
-        rig.Send("CancelPowerupSelection");
+        rig.Send(BoardCommands.CANCEL_POWERUP_SELECTION);
         Assert.Equal(after, board.currentState);
     }
 
@@ -66,10 +66,10 @@ public sealed class GameBoardCommandTests : IDisposable
     [InlineData(1, new[] { "NormalGame Destroy", "Map Show", "BlurCamera Hide" }, true)]
     public void QuitGameEndsPlayAndReturnsToTheMap(int param, string[] first, bool reopens)
     {
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         GameUtils.GameActive = true;
         int before = rig.events.Count;
-        rig.Send("QuitGame", param);
+        rig.Send(BoardCommands.QUIT_GAME, param);
         rig.Step();
         Assert.Equal(State.Done, board.currentState);
         Assert.True(board.hasEnded);
@@ -84,7 +84,7 @@ public sealed class GameBoardCommandTests : IDisposable
     [Fact]
     public void OnPauseDropsTheChainWithoutUsingAMove()
     {
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         for (int x = 0; x < 3; x++)
         {
             rig.PointAt(board.GetCenterPositionFromCoordinates(x, 0), true);
@@ -93,7 +93,7 @@ public sealed class GameBoardCommandTests : IDisposable
         Assert.Equal(3, board.selectedTilesList.Count);
         // Still held, but off the board, so no new chain starts under it.
         rig.PointAt(new System.Numerics.Vector2(-1000f, 1000f), true);
-        rig.Send("OnPause");
+        rig.Send(BoardCommands.ON_PAUSE);
         Assert.Empty(board.selectedTilesList);
         Assert.False(board.pointerIsDown);
         Assert.Equal(20, board.turnsLeft);
@@ -111,7 +111,7 @@ public sealed class GameBoardCommandTests : IDisposable
             board.tutorial = new LevelTutorialData(0, true, true, true,
                 new TutorialScriptPowerup(Constants.POWERUP_BOMB) { isEnabled = running }, new List<LevelTutorialData.Turn>());
         bool? free = null;
-        rig.Send("PowerupUsed", used, f => free = f);
+        rig.Send(BoardCommands.POWERUP_USED, used, f => free = f);
         Assert.Equal(expected, free);
     }
 
@@ -121,15 +121,15 @@ public sealed class GameBoardCommandTests : IDisposable
     public void TheFinalSplashIsFastWithMoreThanSixMovesLeft(int turnsLeft, bool fast)
     {
         board.turnsLeft = turnsLeft;
-        rig.Send("InitFinalSplash");
+        rig.Send(BoardCommands.INIT_FINAL_SPLASH);
         Assert.Equal(fast, board.isFinalSplashFast);
     }
 
     [Fact]
     public void UnknownCommandsAndPreStartOnAShortBoardChangeNothing()
     {
-        rig.Send("Start");
-        rig.Send("PreStart");
+        rig.Send(BoardCommands.START);
+        rig.Send(BoardCommands.PRE_START);
         rig.Send("NoSuchCommand", 5);
         rig.Run(1f);
         Assert.Equal(State.Play, board.currentState);
@@ -149,10 +149,10 @@ public sealed class GameBoardCommandTests : IDisposable
     {
         var script = new RecordingScript();
         board.tutorial = new LevelTutorialData(0, true, true, true, script, new List<LevelTutorialData.Turn>());
-        rig.Send("Start");
-        rig.Send("SelectPowerup", Constants.POWERUP_BOMB);
+        rig.Send(BoardCommands.START);
+        rig.Send(BoardCommands.SELECT_POWERUP, Constants.POWERUP_BOMB);
         // Extra moves leave the small board as it stands, so the turn end goes on to the lesson.
-        rig.Send("AddPowerup", Constants.POWERUP_TURNS5);
+        rig.Send(BoardCommands.ADD_POWERUP, Constants.POWERUP_TURNS5);
         board.postShuffle();
         Assert.Equal(new[] { $"selected {Constants.POWERUP_BOMB}", $"added {Constants.POWERUP_TURNS5}", "post" }, script.calls);
     }

@@ -28,7 +28,7 @@ public sealed class GameBoardFinalSplashTests : IDisposable
         ui = bar.AddComponent<NormalBoardUI>();
         ui.finalSplashCont = new GameObject("FinalSplashCont", bar.Transform);
         board.ui = ui;
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
     }
 
     /// <summary>Small stand-ins for the splash's art: a trigger with sparkles, a glitter emitter, the last flash.</summary>
@@ -90,7 +90,7 @@ public sealed class GameBoardFinalSplashTests : IDisposable
         var spent = new List<List<float>> { new() };
         float now = 0f;
         int turns = board.turnsLeft;
-        rig.Send("InitFinalSplash"); // the banner's answer
+        rig.Send(BoardCommands.INIT_FINAL_SPLASH); // the banner's answer
         for (; turns > board.turnsLeft; turns--) spent[^1].Add(now);
         Assert.Equal(board.hexTileBgs.Count, board.glitterObjs.Count);
         Assert.NotEmpty(board.glitterObjs);
@@ -123,7 +123,7 @@ public sealed class GameBoardFinalSplashTests : IDisposable
     {
         Build(Board7x7);
         Win(1);
-        rig.Send("InitFinalSplash");
+        rig.Send(BoardCommands.INIT_FINAL_SPLASH);
         rig.Step(); // the pass's queue starts on the frame after the command
         Assert.Equal(0, board.turnsLeft);
         var trigger = Assert.Single(board.effectsCont!.Transform.Children, c => c.GameObject.Name == "EffectTriggerSmallFinal");
@@ -146,7 +146,7 @@ public sealed class GameBoardFinalSplashTests : IDisposable
     {
         Build(rows == 1 ? new[] { "? ? ? ? ? ? ?" } : Board7x7);
         Win(5);
-        rig.Send("InitFinalSplash"); // slow: a pick every 0.5 s, the fire 1.5 s after the start
+        rig.Send(BoardCommands.INIT_FINAL_SPLASH); // slow: a pick every 0.5 s, the fire 1.5 s after the start
         rig.Run(1.4f);
         var crosses = Crosses().ToList();
         Assert.Equal(picks, crosses.Count);

@@ -23,7 +23,7 @@ public sealed class GameBoardHintTests : IDisposable
     {
         rig = new BoardPlayRig(rows, configure: GameBoardChainTests.NoWin, seed: 3);
         LessonViews.Register(rig.host);
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         Assert.Equal(GameBoard.GameState.Play, board.currentState);
     }
 

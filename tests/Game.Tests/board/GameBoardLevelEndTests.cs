@@ -65,7 +65,7 @@ public sealed class GameBoardLevelEndTests : IDisposable
         var stored = GameManager.Instance.GetLevel(rig.level.id);
         stored.stars = storedStars;
         GameManager.Instance.UpdateLevel(stored);
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         board.score = 2600;
         board.timeElapsed = 41.6f;
         board.currentLevelTry = 4;
@@ -75,7 +75,7 @@ public sealed class GameBoardLevelEndTests : IDisposable
         board.gameEndTurnsLeft = 7;
         SendAnalytics();
 
-        rig.Send("LevelCompletedCallback");
+        rig.Send(BoardCommands.LEVEL_COMPLETED_CALLBACK);
 
         var shown = Assert.Single(rig.events.OfType<WindowEvent>(), e => e.name == "LevelDone");
         Assert.Equal("Show", shown.action);
@@ -97,7 +97,7 @@ public sealed class GameBoardLevelEndTests : IDisposable
     public void ALessonWithoutFinalSplashEndsAtOnceKeepsItsMovesAndIsMarkedDone()
     {
         Build();
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         board.tutorial = new LevelTutorialData(0, false, false, false, null, new List<LevelTutorialData.Turn>());
         board.turnsLeft = 4;
         board.postShuffle();
@@ -107,7 +107,7 @@ public sealed class GameBoardLevelEndTests : IDisposable
         Assert.DoesNotContain(rig.events.OfType<WindowEvent>(), e => e.name == "FinalSplash");
         SendAnalytics();
 
-        rig.Send("LevelCompletedCallback");
+        rig.Send(BoardCommands.LEVEL_COMPLETED_CALLBACK);
 
         Assert.Equal(4, board.turnsLeft);
         Assert.Contains(("turns", "4"), Event("LevelDone"));
@@ -129,7 +129,7 @@ public sealed class GameBoardLevelEndTests : IDisposable
     public void ALostPlayReportsWhatWasLeftToDo(string command, int victoryType, int[] goals, int progress, int progressMax, string[] goalKeys)
     {
         Build(level => level.victoryConditionType = victoryType);
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         board.victoryConditions.collect = Enumerable.Range(0, goals.Length / 2)
             .Select(i => new GameBoard.VictoryConditionCollectParam(Constants.MAIN_TILE_OBJECT_MATCHABLE, 0, goals[2 * i + 1], goals[2 * i], false, Constants.GOAL_TYPE_COLLECT, 0))
             .ToList();

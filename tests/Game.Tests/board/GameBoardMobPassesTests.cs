@@ -19,7 +19,7 @@ public sealed class GameBoardMobPassesTests : IDisposable
     void Open(string[] rows)
     {
         rig = new BoardPlayRig(rows, configure: GameBoardChainTests.NoWin, seed: 11);
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
     }
 
     public void Dispose() => rig?.Dispose();

@@ -79,7 +79,7 @@ public sealed class GameBoardRefillTests
             l.victoryConditionParams = new List<Constants.VictoryConditionParam> { new() { id = Constants.MAIN_TILE_OBJECT_MATCHABLE, type = 1, param = 50 } };
         });
         var b = rig.board;
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         var top = Enumerable.Range(0, 3).Select(x => b.GetMainTile(x, 0)!).ToList();
         for (int x = 0; x < 3; x++) b.selectedTilesList.Add(b.GetMainTile(x, 1)!);
         Assert.True(b.checkRemoveTiles(false));

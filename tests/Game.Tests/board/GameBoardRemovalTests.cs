@@ -21,7 +21,7 @@ public sealed class GameBoardRemovalTests : IDisposable
             go.AddComponent<ScoreTextScript>();
             return go;
         });
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         Assert.Equal(GameBoard.GameState.Play, board.currentState);
     }
 

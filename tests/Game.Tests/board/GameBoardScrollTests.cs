@@ -48,8 +48,8 @@ public sealed class GameBoardScrollTests : IDisposable
         Assert.Equal(bottom * 158f, BoardY);
         Assert.All(Mists(), m => Assert.False(m.mist.isShown));
 
-        EventManager.Instance.QueueEvent(new BoardEvent("PreStart", 0, null));
-        rig.Send("Start");
+        EventManager.Instance.QueueEvent(new BoardEvent(BoardCommands.PRE_START, 0, null));
+        rig.Send(BoardCommands.START);
         rig.Run(0.85f);
         Assert.Contains("GetBottom Show", Windows());
 
@@ -192,7 +192,7 @@ public sealed class GameBoardScrollTests : IDisposable
     public void AScrollAtTheTurnEndRefillsTheRowsThatCameIntoViewAndEndsTheTurnAgain()
     {
         Open(25, scrollType: SCROLL_TYPE_FOLLOW_ITEMS_TO_BOT, objectParam: 8);
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         rig.Run(5f);
         Assert.Equal((State.Play, 0), (board.currentState, board.hexBoard.ScrollPosition));
 

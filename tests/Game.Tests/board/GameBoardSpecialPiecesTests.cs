@@ -62,7 +62,7 @@ public sealed class GameBoardSpecialPiecesTests : IDisposable
         rig = new BoardPlayRig(Enumerable.Repeat("1 1 1 1 1 1 1", 5).ToArray(), configure: GameBoardChainTests.NoWin);
         BoardEffectTemplates.Register(rig.host);
         rig.host.Templates.Register("Connection", () => new GameObject("Connection"));
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         board.addEffectsList.AddRange(GameBoardEffectVisualsTests.StandardRules());
         board.addedEffectsCanBeActivatedImmediately = true;
 

@@ -15,7 +15,7 @@ public sealed class GameBoardTurnCycleTests : IDisposable
     void Open(Action<Constants.Level>? configure = null, int moves = 20)
     {
         rig = new BoardPlayRig(Rows, moves: moves, configure: configure ?? GameBoardChainTests.NoWin);
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
     }
 
     /// <summary>Draws the top row's 3-chain and releases it.</summary>
@@ -151,7 +151,7 @@ public sealed class GameBoardTurnCycleTests : IDisposable
     {
         Open(moves: 30);
         board.currentTurn = 10;
-        rig.Send("QuitGame");
+        rig.Send(BoardCommands.QUIT_GAME);
         Assert.Equal(1, StoredTries);
         Assert.Equal(State.Done, board.currentState);
     }
@@ -214,11 +214,11 @@ public sealed class GameBoardTurnCycleTests : IDisposable
         rig.Run(1f);
         Assert.Equal(0f, board.timeElapsed);
         Assert.False(ObjectPool.Instance.PreinitEnabled);
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         rig.Run(1f);
         Assert.InRange(board.timeElapsed, 0.99f, 1.05f);
         Assert.True(ObjectPool.Instance.PreinitEnabled);
-        rig.Send("QuitGame");
+        rig.Send(BoardCommands.QUIT_GAME);
         float stopped = board.timeElapsed;
         rig.Run(1f);
         Assert.Equal(stopped, board.timeElapsed);

@@ -15,7 +15,7 @@ public sealed class GameBoardTutorialTests : IDisposable
     {
         rig = new BoardPlayRig(rows ?? Row5, configure: configure ?? GameBoardChainTests.NoWin, seed: 11);
         LessonViews.Register(rig.host);
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         Assert.Equal(GameBoard.GameState.Play, board.currentState);
     }
 

@@ -223,10 +223,10 @@ public class EventManagerTests
     [Fact]
     public void A_window_command_no_window_answers_is_lost_with_a_line_naming_it()
     {
-        var window = new GameObject("LivesWindow").AddComponent<Window>();
+        var window = new GameObject(LivesWindow.NAME).AddComponent<Window>();
         bus.AddListener(window, "WindowEvent");
-        bus.QueueEvent(new WindowEvent("LivesWindow", "Show"));
-        bus.QueueEvent(new WindowEvent("StarterPackWindow", "Show"));
+        bus.QueueEvent(new WindowEvent(LivesWindow.NAME, "Show"));
+        bus.QueueEvent(new WindowEvent(StarterPackWindow.NAME, "Show"));
         host.Step(0.016f);
         Assert.Equal(1, window.seen);
         Assert.Equal(["EventManager: no window \"StarterPackWindow\" answers \"Show\"; the command is lost"],

@@ -14,7 +14,7 @@ static class CreatureBoards
             BoardEffectTemplates.Register(host);
             LevelTemplates.Register(host);
         }, seed: seed);
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         return rig;
     }
 }

@@ -107,10 +107,10 @@ public sealed class BoardDrivenViewsTests : IDisposable, IEventListener
         EventManager.Instance.TriggerEvent(new WindowEvent("Other", "Show"));
         run(0.6f);
         Assert.Equal(0f, view.bgShadow.Color.a);
-        EventManager.Instance.TriggerEvent(new WindowEvent("GetBottom", "Show"));
+        EventManager.Instance.TriggerEvent(new WindowEvent(GetBottomScript.NAME, "Show"));
         run(0.6f);
         Assert.Equal(0.5f, view.bgShadow.Color.a, 3);
-        EventManager.Instance.TriggerEvent(new WindowEvent("GetBottom", "Hide"));
+        EventManager.Instance.TriggerEvent(new WindowEvent(GetBottomScript.NAME, "Hide"));
         run(0.6f);
         Assert.Equal(0f, view.bgShadow.Color.a, 3);
     }

@@ -31,7 +31,7 @@ public sealed class CreatureLessonsTests : IDisposable
         var init = GameObject.Find("/NormalGame")!.GetComponentInChildren<NormalBoardInit>()!;
         void run(float seconds) { for (float t = 0; t < seconds; t += 1f / 60f) host.Step(1f / 60f); }
         run(0.5f);
-        foreach (var action in new[] { "PreStart", "Start" }) EventManager.Instance.QueueEvent(new BoardEvent(action, 0, null));
+        foreach (var action in new[] { BoardCommands.PRE_START, BoardCommands.START }) EventManager.Instance.QueueEvent(new BoardEvent(action, 0, null));
         run(1f);
         var board = init.gameBoard!;
         var fish = (MobJokerFish)board.GetMainTile(4, 5)!.Object!.Mob!;

@@ -81,7 +81,7 @@ public sealed class EndOfLevelBannersTests : IDisposable
         var b = go.AddComponent<LevelCompletedScript>();
         b.levelCompletedText = text;
         rig.host.Step(0);
-        rig.Send(new WindowEvent("LevelCompleted", "Show", 101));
+        rig.Send(new WindowEvent(LevelCompletedScript.NAME, "Show", 101));
         rig.Run(0.5f);
         Assert.Equal((new Vector3(3, 4, -6500), Vector3.One), (go.Transform.LocalPosition, go.Transform.LocalScale));
         Assert.Empty(go.GetComponents<zQueue>());

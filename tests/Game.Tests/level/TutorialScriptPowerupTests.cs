@@ -39,7 +39,7 @@ public sealed class TutorialScriptPowerupTests : IDisposable
             go.AddComponent<HexSelectionScript>().sprite = new GameObject("Sprite", go.Transform).AddComponent<SpriteRenderer>();
             return go;
         });
-        rig.Send("Start");
+        rig.Send(BoardCommands.START);
         var lesson = LevelTutorials.Instance.tutorials[109];
         var script = Assert.IsType<TutorialScriptPowerup>(lesson.script);
         board.tutorial = lesson;
@@ -49,7 +49,7 @@ public sealed class TutorialScriptPowerupTests : IDisposable
         Assert.True(script.IsPowerupFree(Constants.POWERUP_TRIDENT));
         Assert.False(script.IsPowerupFree(Constants.POWERUP_BOMB));
 
-        rig.Send("SelectPowerup", Constants.POWERUP_TRIDENT);
+        rig.Send(BoardCommands.SELECT_POWERUP, Constants.POWERUP_TRIDENT);
         Assert.Equal((0, 0), (board.hexSelection!.x, board.hexSelection.y));
         Assert.Equal("Pick the tile to clear...", Shown);
         Assert.True(EngineObject.IsAlive(board.tutorialHandCustom), "a hand points at the target");
@@ -63,9 +63,9 @@ public sealed class TutorialScriptPowerupTests : IDisposable
         rig.Release();
 
         bool? free = null;
-        rig.Send("PowerupUsed", Constants.POWERUP_TRIDENT, f => free = f);
+        rig.Send(BoardCommands.POWERUP_USED, Constants.POWERUP_TRIDENT, f => free = f);
         Assert.True(free);
-        rig.Send("AddPowerup", Constants.POWERUP_TRIDENT);
+        rig.Send(BoardCommands.ADD_POWERUP, Constants.POWERUP_TRIDENT);
         Assert.False(GameManager.Instance.IsTutorialDone(109), "the lesson is done only once the move has settled");
         for (int f = 0; f < 600 && (board.currentState != GameBoard.GameState.Play || script.isEnabled); f++) rig.Step();
 

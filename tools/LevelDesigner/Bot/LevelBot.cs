@@ -120,7 +120,7 @@ public sealed class LevelBot : IEventListener
         if (evt is not WindowEvent { action: "Show" or "Call" } e) return;
         switch (e.name)
         {
-            case "Transition" when e.action == "Call":
+            case TransitionScript.NAME when e.action == "Call":
                 built = true;
                 break;
             case PlayResult.WON when end is null && e.action == "Show":
@@ -348,12 +348,12 @@ public sealed class LevelBot : IEventListener
         var target = board.GetMainTile(first.effectHexes[1].x, first.effectHexes[1].y);
         if (target is null) return false;
 
-        EventManager.Instance.QueueEvent(new BoardEvent("SelectPowerup", lesson.powerupId, null));
+        EventManager.Instance.QueueEvent(new BoardEvent(BoardCommands.SELECT_POWERUP, lesson.powerupId, null));
         for (int f = 0; f < BUILD_FRAMES && board.currentState != GameBoard.GameState.SelectPowerup && end is null; f++) Step();
         if (board.currentState != GameBoard.GameState.SelectPowerup) { Stuck("the board did not open the powerup's selection"); return true; }
         Tap(ScreenOf(target));
-        EventManager.Instance.QueueEvent(new BoardEvent("PowerupUsed", lesson.powerupId, null));
-        EventManager.Instance.QueueEvent(new BoardEvent("AddPowerup", lesson.powerupId, null));
+        EventManager.Instance.QueueEvent(new BoardEvent(BoardCommands.POWERUP_USED, lesson.powerupId, null));
+        EventManager.Instance.QueueEvent(new BoardEvent(BoardCommands.ADD_POWERUP, lesson.powerupId, null));
         Step();
         return true;
     }

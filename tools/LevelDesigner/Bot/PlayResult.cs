@@ -8,7 +8,7 @@ namespace Gleamshoal.LevelDesigner;
 public sealed record PlayResult(int Level, int Seed, char Variant, string End, string Category, int Score, int MovesLeft, int Moves,
     int Frames, double Seconds, IReadOnlyList<string> Faults)
 {
-    public const string WON = "LevelDone", OUT_OF_TURNS = "OutOfTurns", NO_TURNS = "NoPossibleTurns", STUCK = "Stuck";
+    public const string WON = LevelDoneWindowScript.NAME, OUT_OF_TURNS = OutOfTurnsScript.NAME, NO_TURNS = NoPossibleTurnsWindow.NAME, STUCK = "Stuck";
 
     public bool Won => End == WON;
 

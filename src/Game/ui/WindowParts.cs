@@ -4,11 +4,11 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 /// <summary>
-/// Parts the level screen's windows are built of: sliced panels and slots sized in design units
+/// Parts the windows of every screen are built of: sliced panels and slots sized in design units
 /// (their borders read from the pictures), buttons that call a window's operation by name, texts
 /// and the big result stars.
 /// </summary>
-public static class LevelWindowParts
+public static class WindowParts
 {
     public const string FONT = "DejaVuSans-Bold";
     /// <summary>How far a button's caption keeps from the button's sides, and from an icon beside it.</summary>
