@@ -197,7 +197,7 @@ public static class TextFitScenes
         }, 50);
         add("91-goals", () => window<SelectLevelWindow>(SelectLevelWindow.NAME).Play(), 118);
         add("92-level", () => { }, 320);
-        add("93-tall-board-notice", () => show("GetBottom"), 40, () => hide("GetBottom"));
+        add("93-tall-board-notice", () => show(GetBottomScript.NAME), 40, () => hide(GetBottomScript.NAME));
 
         return scenes;
     }
