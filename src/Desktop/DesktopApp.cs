@@ -11,6 +11,8 @@ namespace Gleamshoal.Desktop;
 public static class DesktopApp
 {
     public const int ExitOk = 0, ExitBadOptions = 1, ExitNoDisplay = 2;
+    /// <summary>The smallest window the player can make (of the design's shape); the window tests check every text at it.</summary>
+    public const int MinWidth = 180, MinHeight = 320;
     public const string NoDisplayMessage = "No display: set DISPLAY or run under xvfb-run";
 
     /// <summary>True when an X or Wayland display is there to open a window on.</summary>
@@ -40,10 +42,14 @@ public static class DesktopApp
         }
 
         RaylibLog.Install();
-        // The atlas pages decode while the window opens; the first frame only uploads them.
-        var preload = new ImagePreloader(options.PreloadAtlasPages
-            ? SpriteAtlasSet.PageFiles(ResourceStore.AtlasFolder(options.ContentRoot ?? ResourceStore.DefaultContentRoot()))
-            : []);
+        // The fonts the last start drew are rasterized, and the atlas pages decoded, while the
+        // window opens; the first frames only upload them.
+        var faces = options.RememberStartFaces && options.DataDir is { } dataDir
+            ? FaceProfile.Begin(dataDir, ResourceStore.SystemFontDir, Path.Combine(options.ContentRoot ?? ResourceStore.DefaultContentRoot(), "fonts"))
+            : null;
+        var preload = new ImagePreloader(options.PreloadPages == AtlasPagePreload.None ? []
+            : SpriteAtlasSet.PageFiles(ResourceStore.AtlasFolder(options.ContentRoot ?? ResourceStore.DefaultContentRoot()),
+                bothSetsOnly: options.PreloadPages == AtlasPagePreload.BothSets));
         var flags = ConfigFlags.ResizableWindow;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -55,7 +61,7 @@ public static class DesktopApp
             return ExitNoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         FitToMonitor(options);
         StartupTrace.Phase("window open");
 
@@ -65,7 +71,7 @@ public static class DesktopApp
         {
             audio = new RaylibAudio();
             StartupTrace.Phase("audio device");
-            renderer = new RaylibRenderer(preload) { ScreenshotPath = options.ScreenshotPath };
+            renderer = new RaylibRenderer(preload, faces) { ScreenshotPath = options.ScreenshotPath };
             var screen = new RaylibScreen();
             var platform = new RaylibPlatform { TargetFrameRate = options.TargetFps > 0 ? options.TargetFps : -1 };
             var stepped = options.FixedFrameSeconds > 0 ? new ManualClock() : null;
@@ -190,6 +196,6 @@ public static class DesktopApp
         // Room for the title bar and panels.
         float scale = MathF.Min(1f, MathF.Min(mw * 0.95f / o.Width, mh * 0.9f / o.Height));
         if (scale >= 1f) return;
-        Raylib.SetWindowSize(Math.Max(180, (int)(o.Width * scale)), Math.Max(320, (int)(o.Height * scale)));
+        Raylib.SetWindowSize(Math.Max(MinWidth, (int)(o.Width * scale)), Math.Max(MinHeight, (int)(o.Height * scale)));
     }
 }

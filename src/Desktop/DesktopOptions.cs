@@ -19,11 +19,16 @@ public sealed class DesktopOptions
     /// <summary>Folder of content files; null: found next to the program.</summary>
     public string? ContentRoot { get; set; }
     /// <summary>
-    /// Decode the atlas pages' files while the window opens. A game that picks its texture set
-    /// first, and has that set's pictures decoded ahead, turns it off: those files would be decoded
-    /// for nothing.
+    /// The atlas pages' files decoded while the window opens. A game that picks its texture set
+    /// first, and has that set's pictures decoded ahead, takes only the pages both sets share:
+    /// the others would be decoded for nothing.
     /// </summary>
-    public bool PreloadAtlasPages { get; set; } = true;
+    public AtlasPagePreload PreloadPages { get; set; } = AtlasPagePreload.All;
+    /// <summary>
+    /// Keep the font faces the first frames load in the data folder, and rasterize those the last
+    /// start kept while the window opens (see <see cref="FaceProfile"/>).
+    /// </summary>
+    public bool RememberStartFaces { get; set; }
     public bool Vsync { get; set; } = true;
     /// <summary>Frame rate cap; 0 or less runs as fast as vsync allows.</summary>
     public int TargetFps { get; set; } = 60;
@@ -32,4 +37,13 @@ public sealed class DesktopOptions
     /// clock. Window tests step 1/60 s so that what a frame shows does not depend on the machine's load.
     /// </summary>
     public double FixedFrameSeconds { get; set; }
+}
+
+/// <summary>Which atlas pages' files the window's opening decodes.</summary>
+public enum AtlasPagePreload
+{
+    None,
+    /// <summary>The pages both texture sets show at their one size (the splash's).</summary>
+    BothSets,
+    All,
 }

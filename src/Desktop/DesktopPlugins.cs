@@ -11,6 +11,9 @@ public static class DesktopPlugins
 {
     public const string SCHEDULE_FILE = "notifications.json";
 
+    /// <summary>Begins reading what the services of <see cref="Install"/> read from the data folder (the notice schedule) on a worker.</summary>
+    public static void ReadAhead(string dataDir) => NoticeScheduleFile.ReadAhead(Path.Combine(dataDir, SCHEDULE_FILE));
+
     /// <param name="noticeCommand">
     /// The program and arguments that show one notice of the schedule by its key, run by the
     /// user's service manager after the game has ended; null: notices show only while it runs.

@@ -15,6 +15,9 @@ internal sealed class FontCache : IDisposable
     FontFamily? defaultFamily;
     FontFace? builtIn;
 
+    /// <summary>Told of every face loaded, when the start's faces are kept for the next start.</summary>
+    public FaceProfile? Profile { get; set; }
+
     public FontFamily Get(Font? font)
     {
         if (font is null) return defaultFamily ??= ByPath(DefaultFontPath);

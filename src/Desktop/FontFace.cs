@@ -64,19 +64,103 @@ internal sealed class FontFace : IDisposable
     }
 
     /// <summary>Loads a TrueType file at a pixel size; null when the file is missing or not a font.</summary>
-    public static FontFace? Load(string path, int pixelSize)
+    public static FontFace? Load(string path, int pixelSize) => Upload(Rasterize(path, pixelSize));
+
+    /// <summary>
+    /// The glyphs of a TrueType file at a pixel size and their atlas picture, made as Raylib's
+    /// LoadFontEx makes them but not yet on the device: needs no window and may run on a worker.
+    /// Null when the file is missing or not a font.
+    /// </summary>
+    public static unsafe Rasterized? Rasterize(string path, int pixelSize)
     {
-        if (!File.Exists(path)) return null;
-        var f = Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
-        unsafe
+        string ext = System.IO.Path.GetExtension(path).ToLowerInvariant();
+        if (ext is not (".ttf" or ".otf") || !File.Exists(path)) return null;
+        byte[] data;
+        try
         {
-            if (!Raylib.IsFontValid(f) || f.Glyphs == null || f.GlyphCount == 0 || f.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-            {
-                if (f.Glyphs != null && f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
-                return null;
-            }
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* codepoints = Codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, pixelSize, codepoints, Codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Raylib_cs.Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, pixelSize, GLYPH_PADDING, 0);
+        // Each glyph's picture becomes its piece of the atlas, as LoadFontEx leaves it.
+        for (int i = 0; i < Codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        return new Rasterized(new Raylib_cs.Font
+        {
+            BaseSize = pixelSize,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GLYPH_PADDING,
+            Recs = recs,
+            Glyphs = glyphs,
+        }, atlas);
+    }
+
+    /// <summary>Raylib's padding round each glyph of a TrueType atlas.</summary>
+    const int GLYPH_PADDING = 4;
+
+    /// <summary>Puts a rasterized face's atlas on the device (main thread); null when there is none or it fails.</summary>
+    public static FontFace? Upload(Rasterized? rasterized)
+    {
+        if (rasterized is null) return null;
+        var f = rasterized.Take(out var atlas);
+        f.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        if (!Raylib.IsFontValid(f) || f.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(f);
+            return null;
         }
         return new FontFace(f, owned: true);
+    }
+
+    /// <summary>
+    /// A face rasterized and not yet uploaded: it owns the glyphs and the atlas picture until
+    /// <see cref="Upload"/> takes them; one never taken frees them when disposed.
+    /// </summary>
+    public sealed class Rasterized : IDisposable
+    {
+        Raylib_cs.Font font;
+        Image atlas;
+        bool taken;
+
+        internal Rasterized(Raylib_cs.Font font, Image atlas)
+        {
+            this.font = font;
+            this.atlas = atlas;
+        }
+
+        internal Raylib_cs.Font Take(out Image picture)
+        {
+            if (taken) throw new InvalidOperationException("the face was uploaded already");
+            taken = true;
+            picture = atlas;
+            return font;
+        }
+
+        public void Dispose()
+        {
+            if (taken) return;
+            taken = true;
+            Raylib.UnloadImage(atlas);
+            // Nothing is on the device: only memory to free, on any thread.
+            unsafe
+            {
+                Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+                Raylib.MemFree(font.Recs);
+            }
+        }
     }
 
     /// <summary>Raylib's built-in bitmap font, the last resort when no font file loads.</summary>

@@ -50,9 +50,16 @@ internal sealed class FontFamily : IDisposable
         if (!failed)
         {
             if (faces.TryGetValue(size, out var f)) return f;
-            using (Engine.StartupTrace.Load("fonts")) f = FontFace.Load(Path, size);
+            using (Engine.StartupTrace.Load("fonts"))
+            {
+                // Rasterized ahead when the last start drew it (see FaceProfile); checked again when that found nothing.
+                f = Engine.ReadAhead.TryTake(FaceProfile.Key(Path, size), out FontFace.Rasterized? ahead) && ahead is not null
+                    ? FontFace.Upload(ahead)
+                    : FontFace.Load(Path, size);
+            }
             if (f is not null)
             {
+                Owner.Profile?.Loaded(Path, size);
                 faces[size] = f;
                 return f;
             }

@@ -26,9 +26,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     bool disposed, allUploaded;
 
     /// <param name="preloaded">pictures decoded while the window opened (the atlas pages)</param>
-    internal RaylibRenderer(ImagePreloader? preloaded)
+    /// <param name="faces">told of the faces the first frames load, to keep them for the next start</param>
+    internal RaylibRenderer(ImagePreloader? preloaded, FaceProfile? faces = null)
     {
         textures = new TextureCache(preloaded);
+        fonts.Profile = faces;
         painter = new DrawablePainter(textures, fonts, blur, gradient);
         TextMeasurer = new RaylibTextMeasurer(fonts);
     }
@@ -91,6 +93,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             StartupTrace.FrameDrawn();
             // Once the start-up's screen stands, so that it is not kept waiting for pages it does not show.
             if (frames > 1 && !allUploaded && !StartupTrace.Waiting) allUploaded = !textures.UploadAhead();
+            if (frames == FaceProfile.FRAMES) fonts.Profile?.Save();
             QuadsLastFrame = QuadWriter.Quads;
             DrawCallsLastFrame = QuadWriter.DrawCalls;
             PixelsDrawnLastFrame = DrawnArea.Pixels;

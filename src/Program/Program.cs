@@ -43,6 +43,9 @@ public static class Program
             Console.Error.WriteLine("Gleamshoal: " + unusable);
             return ExitDataFolder;
         }
+        // What the start reads (its tables, pictures and stored files) is read on a worker thread while the window opens.
+        if (o.Scene is null) StartReadAhead.Begin(ResourceStore.DefaultContentRoot(), o.Width, o.Height);
+        DesktopPlugins.ReadAhead(dataDir);
         StartupTrace.Phase("options and level check");
         var desktop = new DesktopOptions
         {
@@ -52,8 +55,10 @@ public static class Program
             ScreenshotPath = o.ScreenshotPath,
             DataDir = dataDir,
             InputScriptPath = o.InputPath,
-            // The game's start picks its texture set and has that decoded ahead (see TextureSetTemplates).
-            PreloadAtlasPages = o.Scene is not null,
+            // The game's start picks its texture set and has that decoded ahead (see TextureSetTemplates):
+            // the window's opening decodes only the splash's pages, which both sets share.
+            PreloadPages = o.Scene is null ? AtlasPagePreload.BothSets : AtlasPagePreload.All,
+            RememberStartFaces = o.Scene is null,
         };
         DesktopNotifications? notices = null;
         int code = DesktopApp.Run(desktop, host =>

@@ -32,7 +32,17 @@ public sealed partial class NoticeScheduleFile
 
     public NoticeScheduleFile(string path) => Path = path;
 
-    public List<ScheduledNotice> Load()
+    /// <summary>
+    /// Begins reading the schedule at that path on a worker thread (the game's start does, while
+    /// its window opens); the next <see cref="Load"/> of that file takes what it read.
+    /// </summary>
+    public static void ReadAhead(string path) => Engine.ReadAhead.Begin(ReadAheadKey(path), new NoticeScheduleFile(path).Read);
+
+    static string ReadAheadKey(string path) => "notice schedule " + System.IO.Path.GetFullPath(path);
+
+    public List<ScheduledNotice> Load() => Engine.ReadAhead.TryTake(ReadAheadKey(Path), out List<ScheduledNotice> ahead) ? ahead : Read();
+
+    List<ScheduledNotice> Read()
     {
         if (!File.Exists(Path)) return new List<ScheduledNotice>();
         try

@@ -59,15 +59,28 @@ public sealed class ResourceStore
         return false;
     }
 
-    string? FindFile(string folder, string name, params string[] extensions)
+    string? FindFile(string folder, string name, params string[] extensions) => FindIn(ContentRoot, folder, name, extensions);
+
+    static string? FindIn(string contentRoot, string folder, string name, string[] extensions)
     {
         foreach (var ext in extensions)
         {
-            var p = Path.Combine(ContentRoot, folder, name + ext);
+            var p = Path.Combine(contentRoot, folder, name + ext);
             if (File.Exists(p)) return p;
         }
         return null;
     }
+
+    static string? BytesFile(string contentRoot, string name) =>
+        FindIn(contentRoot, "data", name, ["", ".bytes"]) ?? FindIn(contentRoot, Path.Combine("generated", "data"), name, ["", ".bytes"])
+        ?? FindIn(contentRoot, Path.Combine("generated", "bundles"), name, [".bytes"]);
+
+    /// <summary>
+    /// The bytes of a binary resource under a content folder, found as <see cref="LoadBytes"/>
+    /// finds them, or null; it logs nothing, for a read on a worker ahead of the store's own.
+    /// </summary>
+    public static byte[]? ReadBytes(string contentRoot, string name) =>
+        IsValidName(name) && BytesFile(contentRoot, name) is { } p ? File.ReadAllBytes(p) : null;
 
     public string? LoadText(string name)
     {
@@ -80,8 +93,7 @@ public sealed class ResourceStore
     public byte[]? LoadBytes(string name)
     {
         if (!Check(name, "binary")) return null;
-        var p = FindFile("data", name, "", ".bytes") ?? FindFile(Path.Combine("generated", "data"), name, "", ".bytes")
-            ?? FindFile(Path.Combine("generated", "bundles"), name, ".bytes");
+        var p = BytesFile(ContentRoot, name);
         if (p is null) { Log.Once("bytes:" + name, $"Resources: no binary asset \"{name}\""); return null; }
         return File.ReadAllBytes(p);
     }
@@ -94,7 +106,7 @@ public sealed class ResourceStore
     {
         if (bundles.TryGetValue(name, out var b)) return b;
         using var timed = StartupTrace.Load("bundles");
-        b = AssetBundle.LoadFromMemory(LoadBytes(name), name);
+        if (!ReadAhead.TryTake(BundleKey(ContentRoot, name), out b)) b = AssetBundle.LoadFromMemory(LoadBytes(name), name);
         bundles[name] = b;
         return b;
     }
@@ -160,8 +172,24 @@ public sealed class ResourceStore
     SpriteAtlasSet LoadAtlases()
     {
         using var timed = StartupTrace.Load("atlas index");
-        return SpriteAtlasSet.Load(AtlasFolder(ContentRoot));
+        return ReadAhead.TryTake(AtlasKey(ContentRoot), out SpriteAtlasSet ahead) ? ahead : SpriteAtlasSet.Load(AtlasFolder(ContentRoot));
     }
+
+    /// <summary>Begins reading the atlas index under a content folder ahead (<see cref="ReadAhead"/>); the store of a host on that folder takes it.</summary>
+    public static void ReadAtlasesAhead(string contentRoot) =>
+        ReadAhead.Begin(AtlasKey(contentRoot), () => SpriteAtlasSet.Load(AtlasFolder(contentRoot)));
+
+    /// <summary>
+    /// Begins reading a bundle under a content folder ahead; the store of a host on that folder
+    /// takes it when first asked for it. A missing one is left to the store's own read, which says so.
+    /// </summary>
+    public static void ReadBundleAhead(string contentRoot, string name) =>
+        ReadAhead.Begin(BundleKey(contentRoot, name), () =>
+            AssetBundle.LoadFromMemory(ReadBytes(contentRoot, name) ?? throw new FileNotFoundException("no bundle " + name), name));
+
+    static string AtlasKey(string contentRoot) => "atlas index in " + contentRoot;
+
+    static string BundleKey(string contentRoot, string name) => "bundle " + name + " in " + contentRoot;
 
     /// <summary>A sprite by name; a missing one gives a placeholder (logged once).</summary>
     public Sprite LoadSprite(string name)

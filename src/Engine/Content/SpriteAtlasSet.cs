@@ -46,10 +46,11 @@ public sealed class SpriteAtlasSet
     }
 
     /// <summary>
-    /// The page files the index in a folder names, without loading anything else (a backend may
-    /// start decoding them early); none when the index is missing or unreadable.
+    /// The page files the index in a folder names (only the pages both sets show, when asked),
+    /// without loading anything else (a backend may start decoding them early); none when the
+    /// index is missing or unreadable.
     /// </summary>
-    public static List<string> PageFiles(string folder)
+    public static List<string> PageFiles(string folder, bool bothSetsOnly = false)
     {
         var files = new List<string>();
         var index = Path.Combine(folder, "index.json");
@@ -60,6 +61,7 @@ public sealed class SpriteAtlasSet
             foreach (var p in doc.RootElement.GetProperty("pages").EnumerateArray())
             {
                 var file = p.GetProperty("file").GetString() ?? "";
+                if (bothSetsOnly && !(p.TryGetProperty("bothSets", out var b) && b.ValueKind == JsonValueKind.True)) continue;
                 if (ResourceStore.IsValidName(file)) files.Add(Path.Combine(folder, file));
             }
         }

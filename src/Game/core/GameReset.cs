@@ -59,5 +59,7 @@ public static class GameReset
         Action[] all;
         lock (resets) all = resets.ToArray();
         foreach (var r in all) r();
+        // A read begun for an earlier host is not this one's.
+        ReadAhead.Clear();
     }
 }

@@ -23,6 +23,40 @@ public static partial class Constants
 
     public static void clearDEFAULT_GAME_MATCHABLESCache() => DEFAULT_GAME_MATCHABLES = null;
 
+    /// <summary>
+    /// Begins reading these tables from a content folder ahead (<see cref="Engine.ReadAhead"/>); each is still loaded
+    /// when first asked for, on the main thread, taking the records read meanwhile. Only for
+    /// tables sure to be asked for: one nobody asks for is never read.
+    /// </summary>
+    public static void ReadTablesAhead(string contentRoot, IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            switch (name)
+            {
+                case nameof(VICTORY_CONDITIONS): victoryConditionsTable.ReadAhead(contentRoot); break;
+                case nameof(GOAL_TYPES): goalTypesTable.ReadAhead(contentRoot); break;
+                case nameof(GENERATE_ITEMS_TYPE): generateItemsTypeTable.ReadAhead(contentRoot); break;
+                case nameof(GENERATE_ITEMS_GENERATE_TYPE): generateItemsGenerateTypeTable.ReadAhead(contentRoot); break;
+                case nameof(SCROLL_INITIAL_POSITION): scrollInitialPositionTable.ReadAhead(contentRoot); break;
+                case nameof(SCROLL_TYPE): scrollTypeTable.ReadAhead(contentRoot); break;
+                case nameof(POWERUPS): powerupsTable.ReadAhead(contentRoot); break;
+                case nameof(DIFFICULTIES): difficultiesTable.ReadAhead(contentRoot); break;
+                case nameof(HELP_DIRECTIONS): helpDirectionsTable.ReadAhead(contentRoot); break;
+                case nameof(IAP_ITEMS): iapItemsTable.ReadAhead(contentRoot); break;
+                case nameof(MAIN_TILE_OBJECTS): mainTileObjectsTable.ReadAhead(contentRoot); break;
+                case nameof(BACKGROUND_TILE_OBJECTS): backgroundTileObjectsTable.ReadAhead(contentRoot); break;
+                case nameof(FOREGROUND_TILE_OBJECTS): foregroundTileObjectsTable.ReadAhead(contentRoot); break;
+                case nameof(GENERATOR_TILE_OBJECTS): generatorTileObjectsTable.ReadAhead(contentRoot); break;
+                case nameof(TELEPORT_TILE_OBJECTS): teleportTileObjectsTable.ReadAhead(contentRoot); break;
+                case nameof(LEVELS): levelsTable.ReadAhead(contentRoot); break;
+                case nameof(SECTIONS): sectionsTable.ReadAhead(contentRoot); break;
+                case nameof(TRANSLATIONS): translationsTable.ReadAhead(contentRoot); break;
+                default: throw new ArgumentException("no table " + name, nameof(names));
+            }
+        }
+    }
+
     // VICTORY_CONDITIONS: victory conditions
 
     static readonly DefinitionTable<IdNameItem> victoryConditionsTable = new(nameof(VICTORY_CONDITIONS), r => r.id);

@@ -30,12 +30,36 @@ public sealed class DefinitionTable<R> where R : DefinitionRecord<R>, IDefinitio
     /// <summary>The records sorted by id; null until loaded, kept by <see cref="ClearCache"/> until the next load.</summary>
     public List<R>? List { get; set; }
 
+    /// <summary>
+    /// Begins reading the table from a content folder on a worker thread (the start does, while
+    /// its window opens), unless it is loaded; the first <see cref="Init"/> on a host of that
+    /// folder takes the records.
+    /// </summary>
+    public void ReadAhead(string contentRoot)
+    {
+        if (Map is null)
+            Engine.ReadAhead.Begin(readAheadKey(contentRoot), () => read(Engine.ResourceStore.ReadBytes(contentRoot, ResourceName)));
+    }
+
+    string readAheadKey(string contentRoot) => "table " + ResourceName + " in " + contentRoot;
+
     /// <summary>Loads the table unless the map is there.</summary>
     public void Init()
     {
         if (Map is not null) return;
-        using var timed = Gleamshoal.Engine.StartupTrace.Load("tables");
-        var des = new BJDeserializer(Utils.GetBinaryAsset(ResourceName));
+        using var timed = Engine.StartupTrace.Load("tables");
+        // A read ahead that failed hands nothing over: the read here then meets its error.
+        var (map, list) = Engine.ReadAhead.TryTake(readAheadKey(Engine.GameHost.Current.Resources.ContentRoot), out (Dictionary<int, R>, List<R>) ahead)
+            ? ahead
+            : read(Utils.GetBinaryAsset(ResourceName));
+        Map = map;
+        List = list;
+    }
+
+    /// <summary>The records of the table's resource by key and sorted by id; touches nothing else, so it may run on a worker.</summary>
+    (Dictionary<int, R>, List<R>) read(byte[]? bytes)
+    {
+        var des = new BJDeserializer(bytes!);
         var read = DefinitionRecord<R>.BinaryDeserializeDictionary(des)
                    ?? throw new InvalidDataException(ResourceName + ": the table is null");
         var map = new Dictionary<int, R>(read.Count);
@@ -52,8 +76,7 @@ public sealed class DefinitionTable<R> where R : DefinitionRecord<R>, IDefinitio
             list.Add(record);
         }
         list.Sort(compare);
-        Map = map;
-        List = list;
+        return (map, list);
     }
 
     public Dictionary<int, R> Get()

@@ -153,6 +153,8 @@ public sealed class InitScript : SafeEventListener
     public void selfDestruct()
     {
         INITIALIZING = false;
+        // Whatever was read ahead for the start and not taken by now is not needed.
+        ReadAhead.Clear();
         if (!Application.IsEditor)
         {
             unloadSplash(spriteCollection1);

@@ -84,8 +84,10 @@ public sealed class DesktopNotificationsTests : IDisposable
         lock (logged) Assert.Single(logged, l => l.StartsWith("Desktop notices cannot be shown"));
     }
 
-    [Fact]
-    public void A_schedule_left_by_an_earlier_run_is_kept_and_its_shown_notices_can_be_taken_back()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // read on a worker while the next run's window opens
+    public void A_schedule_left_by_an_earlier_run_is_kept_and_its_shown_notices_can_be_taken_back(bool readAhead)
     {
         var board = new RecordingBoard();
         using (var first = new DesktopNotifications(File, board))
@@ -96,7 +98,14 @@ public sealed class DesktopNotificationsTests : IDisposable
         }
 
         // Two hours on, the later one fell due while nothing ran: it is not shown late.
+        if (readAhead)
+        {
+            DesktopPlugins.ReadAhead(dir);
+            Assert.True(SpinWait.SpinUntil(() => ReadAhead.Idle, TimeSpan.FromSeconds(30)));
+            Assert.Single(ReadAhead.Pending());
+        }
         using var second = new DesktopNotifications(File, board, () => DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 7300);
+        Assert.Empty(ReadAhead.Pending());
         Assert.Equal(new[] { "now", "later" }, second.Notices.Select(n => n.Body));
         Assert.All(second.Notices, n => Assert.True(n.Fired));
         Thread.Sleep(100);

@@ -7,7 +7,7 @@ public class AssetBundleTests : EngineTest
 {
     static byte[] Png(int w, int h) => PngHeader.Of(w, h);
 
-    static byte[] Zip(params (string name, byte[] data)[] entries)
+    internal static byte[] Zip(params (string name, byte[] data)[] entries)
     {
         var ms = new MemoryStream();
         using (var zip = new ZipArchive(ms, ZipArchiveMode.Create, true))

@@ -167,4 +167,12 @@ public class AtlasPageFilesTests : IDisposable
         if (index is not null) dir.Write("index.json", index);
         Assert.Equal(pages.Select(p => Path.Combine(dir.Path, p)), SpriteAtlasSet.PageFiles(dir.Path));
     }
+
+    [Fact]
+    public void Asked_for_the_pages_both_sets_show_it_names_only_those()
+    {
+        dir.Write("index.json", "{\"pages\":[{\"file\":\"atlas0.png\"},{\"file\":\"atlas1.png\",\"bothSets\":true},{\"file\":\"atlas2.png\",\"bothSets\":false}]}");
+        Assert.Equal([Path.Combine(dir.Path, "atlas1.png")], SpriteAtlasSet.PageFiles(dir.Path, bothSetsOnly: true));
+        Assert.Equal(3, SpriteAtlasSet.PageFiles(dir.Path).Count);
+    }
 }

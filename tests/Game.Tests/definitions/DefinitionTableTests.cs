@@ -156,6 +156,57 @@ public class DefinitionTableTests : IDisposable
     }
 
     [Fact]
+    public void A_table_read_ahead_is_the_one_its_first_getter_loads_and_a_damaged_one_still_raises_on_every_call()
+    {
+        Resource("SECTIONS", s => Sections(s, (5, 5), (3, 3)));
+        Resource("LEVELS", s =>
+        {
+            s.WriteDictionary(1);
+            s.WriteInt(101);
+            s.WriteObject(true);
+            s.WriteBool(true); // where the id belongs
+        });
+        ReadTablesAhead(root, ["SECTIONS", "LEVELS", "POWERUPS"]);
+        Assert.True(SpinWait.SpinUntil(() => ReadAhead.Idle, TimeSpan.FromSeconds(30)));
+        Assert.Null(SECTIONS); // not loaded until asked for
+
+        var list = getSECTIONSList();
+        Assert.Equal(new[] { 3, 5 }, list.Select(s => s.id));
+        Assert.Same(list[0], getSECTIONS()[3]);
+        Assert.Equal(new[] { 5, 3 }, SECTIONS!.Keys);
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Equal("[5] Invalid int value", Assert.Throws<InvalidDataException>(() => getLEVELS()).Message);
+            Assert.Equal("End of file", Assert.Throws<InvalidDataException>(() => getPOWERUPS()).Message);
+            Assert.Null(LEVELS);
+        }
+        Assert.Empty(ReadAhead.Pending());
+        Assert.Throws<ArgumentException>(() => ReadTablesAhead(root, ["NO_SUCH_TABLE"]));
+    }
+
+    [Fact]
+    public void A_table_read_ahead_from_another_content_folder_is_left_alone()
+    {
+        Resource("SECTIONS", s => Sections(s, (1, 1), (2, 2)));
+        var other = Directory.CreateTempSubdirectory("gleamshoal-tables-").FullName;
+        try
+        {
+            var dir = Directory.CreateDirectory(Path.Combine(other, "data")).FullName;
+            var ser = new BJSerializer();
+            Sections(ser, (7, 7));
+            File.WriteAllBytes(Path.Combine(dir, TABLE_RESOURCE_PREFIX + "SECTIONS.bytes"), ser.ToArray());
+            ReadTablesAhead(other, ["SECTIONS"]);
+            Assert.True(SpinWait.SpinUntil(() => ReadAhead.Idle, TimeSpan.FromSeconds(30)));
+            Assert.Equal(new[] { 1, 2 }, getSECTIONSList().Select(s => s.id));
+            Assert.Single(ReadAhead.Pending());
+        }
+        finally
+        {
+            Directory.Delete(other, true);
+        }
+    }
+
+    [Fact]
     public void The_test_reset_unloads_every_table()
     {
         Resource("SECTIONS", s => Sections(s, (1, 1)));

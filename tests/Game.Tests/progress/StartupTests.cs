@@ -30,8 +30,8 @@ public sealed class StartupTests : IDisposable, IEventListener
         }
     }
 
-    /// <summary>A new run on the data folder; the record (made once the tables can be read) stored first when given.</summary>
-    void boot(Func<GameData>? stored = null, int openLevel = 0, IScreen? screen = null)
+    /// <summary>A new run on the data folder; the record (made once the tables can be read) stored first when given; with readAhead, the start's reads begun first as the program begins them.</summary>
+    void boot(Func<GameData>? stored = null, int openLevel = 0, IScreen? screen = null, bool readAhead = false)
     {
         if (stored is not null)
         {
@@ -44,6 +44,12 @@ public sealed class StartupTests : IDisposable, IEventListener
         Log.Sink = lines.Add;
         foreach (var channel in new[] { "WindowEvent", BoardEvent.NAME, "ValueUpdateEvent" })
             EventManager.Instance.AddListener(this, channel);
+        if (readAhead)
+        {
+            StartReadAhead.BeginNow(host.Resources.ContentRoot, host.Screen.Width, host.Screen.Height);
+            // As while the window opens: the reads are done by the time the start asks.
+            Assert.True(SpinWait.SpinUntil(() => ReadAhead.Idle, TimeSpan.FromSeconds(30)));
+        }
         StartScene.Register(host, openLevel);
         host.Scenes.LoadNow(StartScene.NAME);
     }
@@ -268,5 +274,39 @@ public sealed class StartupTests : IDisposable, IEventListener
         Assert.Equal(size, coin.Size);
         Assert.Contains("isHalf: " + (half ? "true" : "false"), lines);
         Assert.DoesNotContain(lines, l => l.StartsWith("Error changing", StringComparison.Ordinal) || l.Contains("   at ", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// The reads the program begins before its window opens: the start takes every one of them by
+    /// the map's first frame (a new player's start runs on to the first level, so nothing is
+    /// dropped before), each table they name is one the start asks for, and the start goes as
+    /// without them.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_start_takes_every_read_begun_ahead_by_the_maps_first_frame_and_goes_as_without_them(bool lessonDone)
+    {
+        var without = mapsFirstFrame(lessonDone, readAhead: false);
+        var with = mapsFirstFrame(lessonDone, readAhead: true);
+        Assert.Equal(without, with);
+        if (!lessonDone) Assert.Empty(ReadAhead.Pending());
+        foreach (var table in StartReadAhead.TABLES)
+            Assert.NotNull(typeof(Constants).GetProperty(table)!.GetValue(null));
+    }
+
+    /// <summary>A start up to the map's first frame: what it sent and what the map shows of the atlas.</summary>
+    List<string> mapsFirstFrame(bool lessonDone, bool readAhead)
+    {
+        seen.Clear();
+        boot(lessonDone ? StartupTests.lessonDone : null, readAhead: readAhead);
+        host.Step(0);
+        host.Step(FRAME);
+        Assert.NotNull(host.Scenes.GetSceneByName("map_export"));
+        var shown = new List<string>(seen);
+        foreach (var p in host.Resources.Atlases.Pages)
+            shown.Add(p.Name + " " + p.Material.MainTexture!.Name + " " + p.Material.MainTexture.Width + "x" + p.Material.MainTexture.Height);
+        shown.Add("levels " + Constants.getLEVELS().Count + ", sections " + Constants.getSECTIONS().Count);
+        return shown;
     }
 }
