@@ -52,6 +52,9 @@ public sealed partial class MapManager : SafeEventListener
         var gm = GameManager.Instance;
         // The nodes' clicks arrive as messages: made ready here rather than on the first tap.
         Messages.Prepare<UIItem>(GameObject, nameof(levelSelected));
+        // And the delegates a tap hands on, so a fling released over a node makes nothing.
+        openLevelAction = openLevel;
+        tapCheckAction = tapCheck;
         foreach (var node in GameObject.GetComponentsInChildren<MapLevelCont>(true)) levels[node.LevelId] = node;
         GameObject.GetComponentsInChildren(unlocks, true);
 

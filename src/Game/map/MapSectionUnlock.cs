@@ -31,6 +31,7 @@ public sealed class MapSectionUnlock : Component
     {
         if (unlockText is not null) unlockText.Text = T._("Unlock");
         if (previousBoss is not null) bossPos = previousBoss.Transform.LocalPosition.Y;
+        openAction = open;
     }
 
     protected override void Start()
@@ -100,6 +101,7 @@ public sealed class MapSectionUnlock : Component
         else open(null);
     }
 
+    /// <summary>Made with the gate: its first tap, or a fling released over it, must not make one while the map scrolls.</summary>
     Action<object?>? openAction;
 
     void open(object? _)

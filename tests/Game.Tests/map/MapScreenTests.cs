@@ -156,7 +156,8 @@ public sealed class MapScreenTests : IDisposable
     /// <summary>
     /// The pointer pressed on a gate or a node, dragged up by that many pixels over six frames
     /// (the map follows, so the press stays over what it pressed) and let go: a fling glides on and
-    /// opens nothing, a tap opens the window.
+    /// opens nothing, a tap opens the window. Once flings over the gate have run the map's tap path,
+    /// the release of a fling makes nothing, the first over a node as much as any.
     /// </summary>
     [Theory]
     [InlineData(true, 0, true)]
@@ -167,21 +168,37 @@ public sealed class MapScreenTests : IDisposable
     {
         var pointer = new DrivenPointer();
         rig = new MapRig(MapRig.Record(gate ? [101, 102, 103] : [101]), input: pointer);
-        rig.Scroller.SetPosition(gate ? rig.map.getMapPosition(103, true) : rig.map.getMapPosition(102, false));
-        rig.Run(0.1f);
-        var target = gate ? Gate.GameObject : rig.Node(102).turtleObject!.GameObject;
-        var at = rig.map.mapCamera!.WorldToScreenPoint(target.Transform.Position);
-        var start = new Vector2(at.X, at.Y);
-        float before = rig.Scroller.GetPosition();
-        pointer.PressAt(start);
-        for (int f = 1; f <= 6; f++)
+        GameObject gateObject = Gate.GameObject, node = rig.Node(102).turtleObject!.GameObject;
+        float gateAt = rig.map.getMapPosition(103, true), nodeAt = rig.map.getMapPosition(102, false);
+        float before = 0;
+        long release(GameObject target, float position, int dragged)
         {
+            rig.Scroller.SetPosition(position);
+            rig.Run(0.1f);
+            before = rig.Scroller.GetPosition();
+            var at = rig.map.mapCamera!.WorldToScreenPoint(target.Transform.Position);
+            var start = new Vector2(at.X, at.Y);
+            pointer.PressAt(start);
+            for (int f = 1; f <= 6; f++)
+            {
+                rig.Run(MapRig.FRAME);
+                pointer.PressAt(start + new Vector2(0, dragged * f / 6f));
+            }
             rig.Run(MapRig.FRAME);
-            pointer.PressAt(start + new Vector2(0, dragged * f / 6f));
+            pointer.Release();
+            long made = GC.GetAllocatedBytesForCurrentThread();
+            rig.Run(MapRig.FRAME);
+            return GC.GetAllocatedBytesForCurrentThread() - made;
         }
-        rig.Run(MapRig.FRAME);
-        pointer.Release();
+        for (int i = 0; i < 2; i++)
+        {
+            release(gateObject, gateAt, 180);
+            rig.Run(0.5f);
+        }
+        rig.windows.Clear();
+        long made = release(gate ? gateObject : node, before, dragged);
         rig.Run(0.3f);
+        if (!gate && !opens) Assert.Equal(0, made);
         string window = gate ? "UnlockWindow Show 0 0" : "SelectLevel Show 102 0";
         Assert.Equal(opens ? [window] : [], rig.windows.Where(w => w == window));
         Assert.Equal(dragged > 0, Math.Abs(rig.Scroller.GetPosition() - before) > rig.V / 50f);
