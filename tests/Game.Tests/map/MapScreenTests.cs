@@ -196,7 +196,7 @@ public sealed class MapScreenTests : IDisposable
             rig.Run(0.5f);
         }
         rig.windows.Clear();
-        long made = release(gate ? gateObject : node, before, dragged);
+        long made = release(gate ? gateObject : node, gate ? gateAt : nodeAt, dragged);
         rig.Run(0.3f);
         if (!gate && !opens) Assert.Equal(0, made);
         string window = gate ? "UnlockWindow Show 0 0" : "SelectLevel Show 102 0";
