@@ -11,6 +11,8 @@ namespace Gleamshoal.Desktop;
 public static class DesktopApp
 {
     public const int ExitOk = 0, ExitBadOptions = 1, ExitNoDisplay = 2;
+    /// <summary>The smallest window the player can make (of the design's shape); the window tests check every text at it.</summary>
+    public const int MinWidth = 180, MinHeight = 320;
     public const string NoDisplayMessage = "No display: set DISPLAY or run under xvfb-run";
 
     /// <summary>True when an X or Wayland display is there to open a window on.</summary>
@@ -59,7 +61,7 @@ public static class DesktopApp
             return ExitNoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         FitToMonitor(options);
         StartupTrace.Phase("window open");
 
@@ -194,6 +196,6 @@ public static class DesktopApp
         // Room for the title bar and panels.
         float scale = MathF.Min(1f, MathF.Min(mw * 0.95f / o.Width, mh * 0.9f / o.Height));
         if (scale >= 1f) return;
-        Raylib.SetWindowSize(Math.Max(180, (int)(o.Width * scale)), Math.Max(320, (int)(o.Height * scale)));
+        Raylib.SetWindowSize(Math.Max(MinWidth, (int)(o.Width * scale)), Math.Max(MinHeight, (int)(o.Height * scale)));
     }
 }

@@ -129,7 +129,8 @@ internal sealed class DrawablePainter
     void DrawText(TextRenderer tr)
     {
         var lines = tr.Lines;
-        if (lines.Count == 0 || tr.Size <= 0) return;
+        float size = tr.DrawnSize;
+        if (lines.Count == 0 || size <= 0) return;
         var normal = Tint(tr.Color, tr.SharedMaterial);
         if (normal.a == 0) return;
         var highlight = Tint(tr.HighlightColor.WithAlpha(tr.Color.a), tr.SharedMaterial);
@@ -139,10 +140,10 @@ internal sealed class DrawablePainter
         if (metrics.IsEmpty) return;
         var m = tr.Transform.LocalToWorld;
         float worldScale = new Vector2(m.M21, m.M22).Length();
-        var face = family.FaceFor(tr.Size * worldScale * PixelsPerUnit);
+        var face = family.FaceFor(size * worldScale * PixelsPerUnit);
         if (face.IsEmpty) return;
-        float layoutScale = tr.Size / metrics.BaseSize; // local units per reference pixel
-        float glyphScale = tr.Size / face.BaseSize;     // local units per atlas pixel
+        float layoutScale = size / metrics.BaseSize; // local units per reference pixel
+        float glyphScale = size / face.BaseSize;     // local units per atlas pixel
         float iw = 1f / face.AtlasWidth, ih = 1f / face.AtlasHeight;
         uint tex = face.TextureId;
 

@@ -18,6 +18,8 @@ public abstract class WindowRun : IDisposable
     /// <summary>The lines the game logged, for runs that capture them (a log line from another thread is locked out).</summary>
     public readonly List<string> Log = new();
     ShotDirector? director;
+    /// <summary>Whether a run reads its director's pictures back into <see cref="Pictures"/> (a walk of many that only writes them need not).</summary>
+    protected bool ReadShots = true;
 
     protected WindowRun(string name)
     {
@@ -33,10 +35,11 @@ public abstract class WindowRun : IDisposable
     /// Runs the window for at most the given frames; build sets the scene up. The last frame is
     /// written as lastFrame (none when null); input replaces the mouse; logged captures the game's
     /// log into <see cref="Log"/> for the run (the host starts with its own sink, so it is set inside).
-    /// Frames come at fps a second, each a step of 1/fps seconds of game time.
+    /// Frames come at fps a second (as fast as they are drawn when uncapped), each a step of 1/fps
+    /// seconds of game time.
     /// </summary>
     protected int Run(int width, int height, int frames, Action<GameHost> build,
-        string? lastFrame = null, IInputSource? input = null, bool logged = false, int fps = 60)
+        string? lastFrame = null, IInputSource? input = null, bool logged = false, int fps = 60, bool uncapped = false)
     {
         director = null;
         // Each run starts from the game's start-of-run statics, as a new process would: a window
@@ -47,7 +50,7 @@ public abstract class WindowRun : IDisposable
         {
             ExitCode = DesktopApp.Run(new DesktopOptions
             {
-                Width = width, Height = height, Frames = frames, DataDir = Folder, Vsync = false, TargetFps = fps, FixedFrameSeconds = 1.0 / fps,
+                Width = width, Height = height, Frames = frames, DataDir = Folder, Vsync = false, TargetFps = uncapped ? 0 : fps, FixedFrameSeconds = 1.0 / fps,
                 ScreenshotPath = lastFrame is null ? null : Png(lastFrame), Input = input,
             }, host =>
             {
@@ -59,7 +62,7 @@ public abstract class WindowRun : IDisposable
         {
             Engine.Log.Sink = sink;
         }
-        foreach (var name in director?.Shots ?? new List<string>()) Read(name);
+        if (ReadShots) foreach (var name in director?.Shots ?? new List<string>()) Read(name);
         return ExitCode;
     }
 

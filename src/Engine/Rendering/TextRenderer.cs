@@ -8,16 +8,18 @@ public enum TextAnchorVertical { Top, Middle, Bottom }
 /// <summary>
 /// Draws text in one font at one size: coloured, aligned around the object's position, broken at
 /// "\n" and, when <see cref="MaxWidth"/> is above 0, at spaces so that no line is wider (a word wider
-/// than a line on its own is cut between characters when <see cref="BreakWords"/> is set). Inside the
-/// text "^1" switches to <see cref="HighlightColor"/> and "^0" back to <see cref="Color"/>; the two
-/// codes take no room.
+/// than a line on its own is cut between characters when <see cref="BreakWords"/> is set). When
+/// <see cref="FitWidth"/> is above 0 a text whose widest line is still wider (a caption, a long
+/// word) is drawn smaller, all of it at one size, so that the line fits. Inside the text "^1"
+/// switches to <see cref="HighlightColor"/> and "^0" back to <see cref="Color"/>; the two codes
+/// take no room.
 /// </summary>
 public sealed class TextRenderer : Renderer
 {
     string text = "";
-    float maxWidth;
+    float maxWidth, fitWidth;
     bool breakWords;
-    float size = 48;
+    float size = 48, drawnSize = 48;
     Font? font;
     readonly List<string> lines = new();
     bool layoutDirty = true;
@@ -37,6 +39,18 @@ public sealed class TextRenderer : Renderer
     public float MaxWidth { get => maxWidth; set { maxWidth = value; layoutDirty = true; } }
     /// <summary>A word wider than <see cref="MaxWidth"/> is cut between characters (typed text: an address, a long number).</summary>
     public bool BreakWords { get => breakWords; set { breakWords = value; layoutDirty = true; } }
+    /// <summary>The widest a line may be drawn: a wider text is drawn at a smaller size (0: at <see cref="Size"/> whatever its width).</summary>
+    public float FitWidth { get => fitWidth; set { fitWidth = value; layoutDirty = true; } }
+
+    /// <summary>The line height the text is drawn at: <see cref="Size"/>, or less where <see cref="FitWidth"/> takes it down.</summary>
+    public float DrawnSize
+    {
+        get
+        {
+            if (layoutDirty) Layout();
+            return drawnSize;
+        }
+    }
 
     public float Alpha
     {
@@ -64,15 +78,15 @@ public sealed class TextRenderer : Renderer
         }
     }
 
-    public float LayoutHeight => Lines.Count == 0 ? 0 : Size + (Lines.Count - 1) * Size * LineSpacing;
+    public float LayoutHeight => Lines.Count == 0 ? 0 : DrawnSize + (Lines.Count - 1) * DrawnSize * LineSpacing;
 
     /// <summary>Local position of the top-left corner of line i.</summary>
     public Vector2 LineOrigin(int i)
     {
-        float w = VisibleWidth(Measurer, font, size, Lines[i]);
+        float w = VisibleWidth(Measurer, font, DrawnSize, Lines[i]);
         float x = Alignment switch { TextAlignment.Left => 0, TextAlignment.Right => -w, _ => -w / 2 };
         float top = Anchor switch { TextAnchorVertical.Top => 0, TextAnchorVertical.Bottom => LayoutHeight, _ => LayoutHeight / 2 };
-        return new Vector2(x, top - i * Size * LineSpacing);
+        return new Vector2(x, top - i * drawnSize * LineSpacing);
     }
 
     static ITextMeasurer Measurer => GameHost.Current.Rendering.TextMeasurer;
@@ -131,6 +145,14 @@ public sealed class TextRenderer : Renderer
             lines.Add(cur);
         }
         foreach (var l in lines) layoutWidth = MathF.Max(layoutWidth, VisibleWidth(m, font, size, l));
+        drawnSize = size;
+        // Widths grow with the size in proportion, so one step finds the size that fits.
+        if (fitWidth > 0 && layoutWidth > fitWidth)
+        {
+            drawnSize = size * fitWidth / layoutWidth;
+            layoutWidth = 0;
+            foreach (var l in lines) layoutWidth = MathF.Max(layoutWidth, VisibleWidth(m, font, drawnSize, l));
+        }
         layoutDirty = false;
     }
 

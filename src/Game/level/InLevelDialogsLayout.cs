@@ -13,6 +13,8 @@ namespace Gleamshoal;
 /// <remarks>Behaviour in NoTurnsPossibleShuffling.cs, NoPossibleTurnsWindow.cs, OutOfTurnsScript.cs.</remarks>
 public static class InLevelDialogsLayout
 {
+    const float PRICE_BUTTON_WIDTH = 440f, BUY_MOVES_WIDTH = 600f;
+
     public static void Build()
     {
         shuffling();
@@ -39,10 +41,11 @@ public static class InLevelDialogsLayout
     /// <summary>A button with its label left of a coin and a price.</summary>
     static (UIItem item, TextRenderer label, TextRenderer price) priceButton(GameObject parent, string name, Vector3 at, GameObject target, string method)
     {
-        var item = Button(parent, name, at, new Vector2(440, 160), target, method, "", 56);
+        var item = Button(parent, name, at, new Vector2(PRICE_BUTTON_WIDTH, 160), target, method, "", 56);
         var label = item.GameObject.GetComponentInChildren<TextRenderer>(true)!;
         label.Transform.LocalPosition = new Vector3(-70, 6, -2);
-        SceneParts.Sprite(item.GameObject, "Coin", "Coin", new Vector3(85, 6, -2), 0.55f);
+        var coin = SceneParts.Sprite(item.GameObject, "Coin", "Coin", new Vector3(85, 6, -2), 0.55f);
+        FitBeside(label, PRICE_BUTTON_WIDTH, coin);
         var price = Text(item.GameObject, "Price", 48, new Vector3(150, 6, -2));
         return (item, label, price);
     }
@@ -82,11 +85,13 @@ public static class InLevelDialogsLayout
         w.victoryConditions.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
         w.goOnPlayingText = Text(cont, "GoOn", 56, new Vector3(0, 20, -2));
         var buy = priceButton(cont, "BuyMoves", new Vector3(0, -170, -3), go, nameof(OutOfTurnsScript.BuyMoves));
-        buy.item.GameObject.GetComponentInChildren<SlicedSprite>(true)!.dimensions = new Vector2(600, 190);
-        buy.item.GameObject.GetComponent<BoxTouchArea>()!.Size = new Vector3(600, 190, 1);
+        buy.item.GameObject.GetComponentInChildren<SlicedSprite>(true)!.dimensions = new Vector2(BUY_MOVES_WIDTH, 190);
+        buy.item.GameObject.GetComponent<BoxTouchArea>()!.Size = new Vector3(BUY_MOVES_WIDTH, 190, 1);
         buy.label.Transform.LocalPosition = new Vector3(-95, 6, -2);
         buy.label.Size = 64;
-        buy.item.GameObject.Transform.Find("Coin")!.LocalPosition = new Vector3(150, 6, -2);
+        var coin = buy.item.GameObject.Transform.Find("Coin")!;
+        coin.LocalPosition = new Vector3(150, 6, -2);
+        FitBeside(buy.label, BUY_MOVES_WIDTH, coin.GameObject.GetComponent<SpriteRenderer>()!);
         buy.price.Transform.LocalPosition = new Vector3(215, 6, -2);
         w.buyMovesText = buy.label;
         w.buyMovesCost = buy.price;

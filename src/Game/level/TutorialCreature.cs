@@ -6,13 +6,20 @@ namespace Gleamshoal;
 
 /// <summary>
 /// The talking fish of a lesson turn: a lifeless copy of a piece looping one clip, a speech bubble
-/// with the turn's sentence and, on turns that wait for it, a "Continue" button.
+/// with the turn's sentence and, on turns that wait for it, a "Continue" button under it. The
+/// bubble is at least <see cref="bubbleSize"/> and grows taller to hold its sentence (a longer
+/// language's takes more lines), about the same middle.
 /// </summary>
 public sealed class TutorialCreature : Component
 {
     public GameObject? creatureCont;
     public SpriteRenderer? bgSprite;
     public GameObject? bubbleCont;
+    /// <summary>The bubble's picture and its smallest size; the sentence keeps <see cref="BUBBLE_PADDING"/> from its edges.</summary>
+    public SpriteRenderer? bubbleBg;
+    public Vector2 bubbleSize = new(500, 230);
+    /// <summary>The button's picture, with its caption and its touch area (<see cref="colliderBg"/>) over it.</summary>
+    public SpriteRenderer? buttonSprite;
     public GameObject? normalTextCont, buttonTextCont;
     public TextRenderer? bubbleTextNormal, bubbleTextButton;
     public TextRenderer? continueText;
@@ -26,6 +33,8 @@ public sealed class TutorialCreature : Component
     const float FADE_OUT_TIME = 0.2f;
     const float BUBBLE_OUT_PAUSE = 0.1f;
     const float DESTROY_DELAY = 0.3f;
+    public const float BUBBLE_PADDING = 18f;
+    const float BUTTON_GAP = 10f;
 
     /// <summary>Set by <see cref="Remove"/>: a creature on its way out takes no more presses.</summary>
     bool removing;
@@ -39,6 +48,7 @@ public sealed class TutorialCreature : Component
         colliderBg?.SetActive(creature.continueButton);
         if (bubbleTextButton is not null) bubbleTextButton.Text = text;
         if (bubbleTextNormal is not null) bubbleTextNormal.Text = text;
+        layoutBubble(creature.continueButton);
 
         var template = GameHost.Current.Resources.LoadTemplate(creature.name);
         if (template is not null)
@@ -55,6 +65,35 @@ public sealed class TutorialCreature : Component
             play.animationName = creature.anim;
         }
         if (bgSprite is not null) bgSprite.Transform.LocalScale = new Vector3(creature.highlightScale);
+    }
+
+    /// <summary>
+    /// Sizes the bubble to its sentence and places the sentence and the button in it: the sentence
+    /// above the button, the two as one block in the bubble's middle.
+    /// </summary>
+    void layoutBubble(bool withButton)
+    {
+        var sentence = withButton ? bubbleTextButton : bubbleTextNormal;
+        if (bubbleBg?.Sprite is not { } picture || sentence is null) return;
+        float textHeight = sentence.LayoutHeight;
+        float buttonHeight = withButton && buttonSprite?.Sprite is { } b ? b.Size.Y * buttonSprite.Scale.Y * buttonSprite.Transform.LocalScale.Y : 0f;
+        float block = textHeight + (buttonHeight > 0 ? BUTTON_GAP + buttonHeight : 0f);
+        float height = MathF.Max(bubbleSize.Y, block + 2 * BUBBLE_PADDING);
+        bubbleBg.Scale = new Vector2(bubbleSize.X / picture.Size.X, height / picture.Size.Y);
+        float top = block / 2f;
+        sentence.Anchor = TextAnchorVertical.Middle;
+        setY(sentence.GameObject, top - textHeight / 2f);
+        if (buttonHeight <= 0 || buttonSprite is null) return;
+        float buttonY = top - textHeight - BUTTON_GAP - buttonHeight / 2f;
+        setY(buttonSprite.GameObject, buttonY);
+        if (continueText is not null) setY(continueText.GameObject, buttonY + 2f);
+        if (colliderBg is not null) setY(colliderBg, buttonY);
+    }
+
+    static void setY(GameObject go, float y)
+    {
+        var p = go.Transform.LocalPosition;
+        go.Transform.LocalPosition = new Vector3(p.X, y, p.Z);
     }
 
     public void Appear()

@@ -49,7 +49,8 @@ public static class TutorialTemplates
 
         var bubble = c.bubbleCont = new GameObject("Bubble", go.Transform);
         bubble.Transform.LocalPosition = BubbleAt;
-        var bg = SceneParts.Sprite(bubble, "Bg", "PanelBg", new Vector3(0, 0, 2));
+        var bg = c.bubbleBg = SceneParts.Sprite(bubble, "Bg", "PanelBg", new Vector3(0, 0, 2));
+        c.bubbleSize = new Vector2(BUBBLE_WIDTH, BUBBLE_HEIGHT);
         var size = bg.Sprite?.Size ?? new Vector2(256, 256);
         bg.Scale = new Vector2(BUBBLE_WIDTH / size.X, BUBBLE_HEIGHT / size.Y);
 
@@ -59,7 +60,7 @@ public static class TutorialTemplates
 
         c.buttonTextCont = new GameObject("WithButton", bubble.Transform);
         c.bubbleTextButton = text(c.buttonTextCont, font, TEXT_SIZE, new Vector3(0, 40, 0));
-        var button = SceneParts.Sprite(c.buttonTextCont, "Button", "Button", new Vector3(0, -62, 1));
+        var button = c.buttonSprite = SceneParts.Sprite(c.buttonTextCont, "Button", "Button", new Vector3(0, -62, 1));
         button.Scale = new Vector2(0.7f, 0.7f);
         c.continueText = text(c.buttonTextCont, font, 32f, new Vector3(0, -60, -1));
         c.colliderBg = new GameObject("ButtonArea", c.buttonTextCont.Transform);

@@ -134,7 +134,9 @@ public static class PopupsLayout
             Gift(w.contentsWatch, new Vector3(0, 140, -2), 0.9f),
             Gift(w.contentsWatch, new Vector3(200, 120, -2), 0.7f),
         };
-        w.descriptionText = Text(w.contentsWatch, "Description", 46, new Vector3(0, -80, -2), 820);
+        // Hung from its top under the gifts: a second line grows down towards the button, not into the gifts.
+        w.descriptionText = Text(w.contentsWatch, "Description", 46, new Vector3(0, -100, -2), 820);
+        w.descriptionText.Anchor = TextAnchorVertical.Top;
         w.descriptionText.Text = T._("Watch a video and get a gift!");
         var watch = Button(w.contentsWatch, "Watch", new Vector3(0, -300, -3), new Vector2(420, 150), go, nameof(EarnGiftsWindow.WatchVideo), T._("Watch"), 58);
         w.watchButton = watch.GameObject;

@@ -112,7 +112,7 @@ public static class ShopsLayout
         var buy = Button(cont, "Buy", new Vector3(0, -400, -3), new Vector2(460, 170), go, nameof(BuyPowerupWindow.Buy), "", 60);
         w.buyText = Label(buy);
         w.buyText.Transform.LocalPosition = new Vector3(-70, 6, -2);
-        SceneParts.Sprite(buy.GameObject, "Coin", "Coin", new Vector3(60, 6, -2), 0.55f);
+        FitBeside(w.buyText, 460, SceneParts.Sprite(buy.GameObject, "Coin", "Coin", new Vector3(60, 6, -2), 0.55f));
         w.buyCost = Text(buy.GameObject, "Cost", 56, new Vector3(130, 6, -2));
         Finish(go, cont, Close(go, cont, panel, method: nameof(BuyPowerupWindow.Close)));
     }

@@ -15,6 +15,8 @@ public static class SocialLayout
 {
     public const float SEND_Z = -190f, INBOX_Z = -170f, STRIP_Z = -160f, OFFER_Z = -195f, RESULT_Z = -240f;
     public const float STRIP_HEIGHT = 330f, STRIP_ITEM_WIDTH = 250f;
+    /// <summary>The connect button's width, and the middle of each half of the strip on the narrowest screen (the design's width) beside a margin.</summary>
+    const float CONNECT_WIDTH = 600f, STRIP_MARGIN = 20f, STRIP_HALF_ROOM = CONNECT_WIDTH / 2f + STRIP_MARGIN;
     public const float SEND_ITEM_HEIGHT = 150f, INBOX_ITEM_HEIGHT = 170f;
     public const float LIST_WIDTH = 1100f, SEND_LIST_LENGTH = 900f, INBOX_LIST_LENGTH = 1150f;
 
@@ -198,14 +200,14 @@ public static class SocialLayout
     /// <summary>A connect button with its "Connect", "EARN" and coin texts.</summary>
     static GameObject connectButton(GameObject parent, Vector3 at, GameObject target, string method)
     {
-        var b = Button(parent, "Connect", at, new Vector2(600, 170), target, method, "", 56, "button_normal");
+        var b = Button(parent, "Connect", at, new Vector2(CONNECT_WIDTH, 170), target, method, "", 56, "button_normal");
         var go = b.GameObject;
         go.SetActive(false);
         var texts = go.AddComponent<ConnectFacebookButton>();
         texts.connectText = go.GetComponentInChildren<TextRenderer>(true);
         texts.connectText!.Transform.LocalPosition = new Vector3(-90, 6, -2);
         texts.earnText = Text(go, "Earn", 30, new Vector3(150, 34, -2), color: Gold);
-        SceneParts.Sprite(go, "Coin", "Coin", new Vector3(120, -22, -2), 0.45f);
+        FitBeside(texts.connectText, CONNECT_WIDTH, SceneParts.Sprite(go, "Coin", "Coin", new Vector3(120, -22, -2), 0.45f));
         texts.valueText = Text(go, "Value", 40, new Vector3(185, -22, -2), color: Gold);
         go.SetActive(true);
         return go;
@@ -272,8 +274,9 @@ public static class SocialLayout
 
         // The connect invitation.
         var disabled = s.facebookDisabledCont = new GameObject("Disabled", panel.Transform);
-        s.facebookConnectText = Text(disabled, "Text", 48, new Vector3(-200, 0, -2), 640);
-        connectButton(disabled, new Vector3(360, 0, -3), go, nameof(FacebookFriendsScript.ConnectFacebook));
+        // The invitation in the left half of the narrowest screen, the button in the right half, both clear of its edges.
+        s.facebookConnectText = Text(disabled, "Text", 48, new Vector3(-STRIP_HALF_ROOM, 0, -2), STRIP_HALF_ROOM * 2f - 2f * STRIP_MARGIN);
+        connectButton(disabled, new Vector3(STRIP_HALF_ROOM, 0, -3), go, nameof(FacebookFriendsScript.ConnectFacebook));
         Utils.ObjectOnscreen(disabled, false);
 
         // The connect button over the sample board.

@@ -11,6 +11,8 @@ namespace Gleamshoal;
 public static class WindowParts
 {
     public const string FONT = "DejaVuSans-Bold";
+    /// <summary>How far a button's caption keeps from the button's sides, and from an icon beside it.</summary>
+    public const float LABEL_MARGIN = 24f, LABEL_GAP = 12f;
 
     public static Font? TextFont => GameHost.Current.Resources.LoadFont(FONT);
 
@@ -36,7 +38,8 @@ public static class WindowParts
 
     /// <summary>
     /// A button of the given picture and size whose click calls method on target (with the item),
-    /// with the press and release feedback and a label (empty when none is given).
+    /// with the press and release feedback and a label (empty when none is given), drawn smaller
+    /// when it would otherwise reach the button's sides (a longer language's caption).
     /// </summary>
     public static UIItem Button(GameObject parent, string name, Vector3 at, Vector2 size, GameObject target, string method,
         string label = "", float labelSize = 52f, string sprite = "Button")
@@ -51,7 +54,20 @@ public static class WindowParts
         go.AddComponent<UIButtonTween>();
         var text = SceneParts.Text(go, "Label", TextFont, labelSize, new Vector3(0, 6, -2));
         text.Text = label;
+        text.FitWidth = size.X - 2f * LABEL_MARGIN;
         return item;
+    }
+
+    /// <summary>
+    /// Fits a button's caption, moved aside for an icon, to the room between the button's left side
+    /// and the icon, about its place: it is drawn smaller rather than reach either.
+    /// </summary>
+    public static void FitBeside(TextRenderer label, float buttonWidth, SpriteRenderer icon)
+    {
+        float x = label.Transform.LocalPosition.X;
+        float left = -buttonWidth / 2f + LABEL_MARGIN;
+        float right = icon.Transform.LocalPosition.X - (icon.Sprite?.Size.X ?? 0f) * icon.Scale.X / 2f - LABEL_GAP;
+        label.FitWidth = 2f * MathF.Max(0f, MathF.Min(x - left, right - x));
     }
 
     /// <summary>A round close button with a cross, calling method on target.</summary>

@@ -52,10 +52,15 @@ public abstract class ScreenRun<T> : WindowRun where T : ScreenDirector, new()
 
     protected ScreenRun(string name) : base(name) { }
 
-    /// <summary>Runs the screen with the test's pointer, or with windowInput the window's own mouse and keys, at fps frames a second.</summary>
-    protected void RunScreen(int frames, string lastFrame, Func<GameData> record, Action<T>? then = null, bool windowInput = false, int fps = 60)
+    /// <summary>
+    /// Runs the screen with the test's pointer, or with windowInput the window's own mouse and keys,
+    /// at fps frames a second (or as fast as they come when uncapped), in a window of the level
+    /// window's size unless another is given.
+    /// </summary>
+    protected void RunScreen(int frames, string lastFrame, Func<GameData> record, Action<T>? then = null, bool windowInput = false, int fps = 60,
+        bool uncapped = false, int width = LevelWindow.W, int height = LevelWindow.H)
     {
-        Run(LevelWindow.W, LevelWindow.H, frames, host =>
+        Run(width, height, frames, host =>
         {
             GameManager.Instance.Init(record());
             LevelScreenWindows.Ensure(host);
@@ -64,7 +69,7 @@ public abstract class ScreenRun<T> : WindowRun where T : ScreenDirector, new()
             d.Pointer = Pointer;
             Director = d;
             then?.Invoke(d);
-        }, lastFrame, windowInput ? null : Pointer, fps: fps);
+        }, lastFrame, windowInput ? null : Pointer, fps: fps, uncapped: uncapped);
     }
 
     /// <summary>A player who has won every level before the given one, their lessons done.</summary>

@@ -31,23 +31,26 @@ public sealed class MapWindowsWindowTests : IClassFixture<MapWindowsWindowTests.
         public event Action<string, string>? InterstitialFailedToLoad { add { } remove { } }
     }
 
-    sealed record Scene(string Shot, Action Show, int Wait, Action? Hide);
+    static GameManager gm => GameManager.Instance;
 
-    public sealed class Director : ScreenDirector
+    /// <summary>
+    /// One window shown: its picture's name, how to show it, the frames it takes to come in, how to
+    /// close it (none: the next scene follows on) and the frames that takes.
+    /// </summary>
+    public sealed record Scene(string Shot, Action Show, int Wait, Action? Hide, int After = 35);
+
+    /// <summary>
+    /// The map's windows one after the other, for a player past level 201 (its rescue on, level
+    /// 105 named "5") over the stand-in map with the test's ready videos.
+    /// </summary>
+    public static List<Scene> Scenes()
     {
-        public readonly Dictionary<string, string> Seen = new();
-        readonly List<Scene> scenes = new();
-        int index = -1, shootAt, nextAt = 2;
-
-        static GameManager gm => GameManager.Instance;
+        var scenes = new List<Scene>();
         static void queue(IEvent e) => EventManager.Instance.QueueEvent(e);
         static void show(string name, int param = 0, string category = "") => queue(new WindowEvent(name, "Show", category, param, null));
         static void hide(string name) => queue(new WindowEvent(name, "Hide"));
         static T window<T>(string name) where T : Component => MapWindows.Find<T>(name)!;
-
         void add(string shot, Action show, int wait = 45, Action? hide = null) => scenes.Add(new Scene(shot, show, wait, hide));
-
-        protected override void Awake()
         {
             int now = Utils.GetUnixTimestamp();
             add("01-rescue-info", () => queue(new WindowEvent(MapRescueInfoWindow.NAME, "Show", 5, 206)), hide: () => hide(MapRescueInfoWindow.NAME));
@@ -137,8 +140,25 @@ public sealed class MapWindowsWindowTests : IClassFixture<MapWindowsWindowTests.
                 PopupsLayout.NewLevelsSign(root, new System.Numerics.Vector3(640, -700, -8));
                 PopupsLayout.EmailSign(root, new System.Numerics.Vector3(640, -1000, -8)).SetMasterVisibility(true);
                 queue(new ValueUpdateEvent(ValueUpdateEvent.EMAIL, true, 0, 0));
-            }, 20);
+            }, 20, () =>
+            {
+                // Gone on the next frame, after this one's picture: the signs are placed for it only.
+                var root = InterfaceRoot.Ensure().Transform;
+                foreach (var sign in new[] { "NewLevelsAvailableSign", "NewLevelsEnterEmailSign" })
+                    EngineObject.Destroy(root.Find(sign)?.GameObject, 0.01f);
+            });
         }
+        return scenes;
+    }
+
+    public sealed class Director : ScreenDirector
+    {
+        public readonly Dictionary<string, string> Seen = new();
+        readonly List<Scene> scenes = Scenes();
+        int index = -1, shootAt, nextAt = 2;
+
+        static GameManager gm => GameManager.Instance;
+        static T window<T>(string name) where T : Component => MapWindows.Find<T>(name)!;
 
         protected override string? Step()
         {
@@ -148,7 +168,7 @@ public sealed class MapWindowsWindowTests : IClassFixture<MapWindowsWindowTests.
                 var scene = scenes[index];
                 record(scene.Shot);
                 scene.Hide?.Invoke();
-                nextAt = Frame + (scene.Hide is null ? 2 : 35);
+                nextAt = Frame + (scene.Hide is null ? 2 : scene.After);
                 return scene.Shot;
             }
             if (Frame != nextAt) return null;

@@ -1,6 +1,9 @@
 namespace Gleamshoal.Engine.Tests;
 
-/// <summary>Text colour codes: "^1" and "^0" take no room, in measuring and in breaking lines; words too wide for a line.</summary>
+/// <summary>
+/// Text colour codes: "^1" and "^0" take no room, in measuring and in breaking lines; words too wide
+/// for a line; a text wider than its fit width is drawn smaller, whole.
+/// </summary>
 public class TextRendererTests : EngineTest
 {
     [Theory]
@@ -24,6 +27,24 @@ public class TextRendererTests : EngineTest
         Assert.Single(t.Lines);
         Assert.Equal(27.5f, t.LayoutWidth, 3);
         Assert.Equal((1, 0, -1), (TextRenderer.ColorCodeAt("^1", 0), TextRenderer.ColorCodeAt("^0", 0), TextRenderer.ColorCodeAt("^", 0)));
+    }
+
+    // 5.5 units a character at size 10.
+    [Theory]
+    [InlineData("abcd", 0f, 0f, 10f, 22f)]            // no fit width: as designed
+    [InlineData("abcd", 0f, 30f, 10f, 22f)]           // narrower than the width: as designed
+    [InlineData("abcdefgh", 0f, 22f, 5f, 22f)]        // twice too wide: half the size
+    [InlineData("ab cdefgh", 30f, 22f, 6.667f, 22f)] // wrapped first, the long word then taken down
+    public void A_text_wider_than_its_fit_width_is_drawn_smaller(string text, float maxWidth, float fitWidth, float drawn, float width)
+    {
+        var t = new GameObject("Text").AddComponent<TextRenderer>();
+        t.Size = 10;
+        t.MaxWidth = maxWidth;
+        t.FitWidth = fitWidth;
+        t.Text = text;
+        Assert.Equal((drawn, width), (MathF.Round(t.DrawnSize, 3), MathF.Round(t.LayoutWidth, 3)));
+        Assert.Equal(t.DrawnSize + (t.Lines.Count - 1) * t.DrawnSize * t.LineSpacing, t.LayoutHeight, 3);
+        Assert.Equal(10f, t.Size);
     }
 
     [Theory]

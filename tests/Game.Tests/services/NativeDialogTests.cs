@@ -116,4 +116,27 @@ public class NativeDialogTests
         Tap(behind);
         Assert.Equal(2, behindClicks);
     }
+
+    [Theory]
+    // message, with a second button
+    [InlineData("Are you sure you want to quit?", true)]
+    [InlineData("Sorry, no video is available at the moment. Please try again later!", false)]
+    [InlineData("No web browser could be opened. The address is:\nhttps://play.google.com/store/apps/details?id=com.example.a.rather.long.package.name.that.runs.on", false)]
+    [InlineData("Es konnte kein Webbrowser geöffnet werden. Die Adresse lautet:\nhttps://play.google.com/store/apps/details?id=com.example.gleamshoal und noch mehr Worte, bis die Zeilen kaum noch in das Fenster passen", true)]
+    public void The_panel_holds_its_message_above_its_buttons(string message, bool question)
+    {
+        if (question) AndroidUtils.YesNoDialog(message, "Yes", "No");
+        else AndroidUtils.OkDialog(message, "OK");
+        Frames();
+
+        var text = Dialog.messageText.GetWorldBounds();
+        var panel = Dialog.panel.GameObject.GetComponent<Renderer>()!.GetWorldBounds();
+        Assert.True(panel.height >= 620f - 0.5f, "never smaller than its design");
+        Assert.True(text.yMax <= panel.yMax && text.xMin >= panel.xMin && text.xMax <= panel.xMax, $"message {text} in the panel {panel}");
+        foreach (var button in question ? new[] { Dialog.yesButton, Dialog.noButton } : new[] { Dialog.yesButton })
+        {
+            var plate = button.GameObject.GetComponentInChildren<SlicedSprite>()!.GameObject.GetComponent<Renderer>()!.GetWorldBounds();
+            Assert.True(text.yMin > plate.yMax && plate.yMin > panel.yMin, $"message {text} above the button {plate} in {panel}");
+        }
+    }
 }

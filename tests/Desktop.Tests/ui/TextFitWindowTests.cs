@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+using Gleamshoal.Engine;
+using Scene = Gleamshoal.Desktop.Tests.MapWindowsWindowTests.Scene;
+
+namespace Gleamshoal.Desktop.Tests;
+
+/// <summary>
+/// Every window, bar and bubble of <see cref="TextFitScenes"/> in English and in German, in a
+/// window of 720 × 1280 and in the smallest the game allows: each text measured with the real
+/// font where it is drawn (<see cref="TextFit"/>), and in German each text shown read from the
+/// German table. Pictures: every scene, named by language, size and scene.
+/// </summary>
+[Collection("Window")]
+public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRun>
+{
+    public static readonly TheoryData<string, int, int> Families = new()
+    {
+        { "en", 720, 1280 },
+        { "de", 720, 1280 },
+        { "en", DesktopApp.MinWidth, DesktopApp.MinHeight },
+        { "de", DesktopApp.MinWidth, DesktopApp.MinHeight },
+    };
+
+    /// <summary>Frames a second of game time: the scenes' waits, written for 60, are scaled to it, so that windows come in in fewer frames.</summary>
+    const int FPS = 10;
+
+    static int Frames(int sixtieths) => Math.Max(1, (int)MathF.Ceiling(sixtieths * FPS / 60f));
+
+    public sealed class Director : ScreenDirector
+    {
+        public string Prefix = "";
+        public bool German;
+        public readonly List<string> Faults = new();
+        public readonly List<string> Walked = new();
+        public int SceneCount => scenes.Count;
+        List<Scene> scenes = null!;
+        int index = -1, shootAt, nextAt = 2;
+
+        protected override void Awake() => scenes = TextFitScenes.All();
+
+        protected override string? Step()
+        {
+            Release();
+            if (Frame == shootAt && index >= 0)
+            {
+                var scene = scenes[index];
+                var shot = Prefix + scene.Shot;
+                foreach (var fault in TextFit.Check(Host, InterfaceRoot.NAME, NormalGame.NAME)) Faults.Add($"{shot}: {fault}");
+                if (German)
+                    foreach (var key in T.Untranslated) Faults.Add($"{shot}: \"{key}\" has no German entry");
+                Try(shot, scene.Hide);
+                nextAt = Frame + (scene.Hide is null ? 1 : Frames(scene.After));
+                Walked.Add(shot);
+                return shot;
+            }
+            if (Frame != nextAt) return null;
+            if (++index >= scenes.Count)
+            {
+                Host.RequestQuit();
+                return null;
+            }
+            T.ForgetUntranslated();
+            shootAt = Frame + Frames(scenes[index].Wait);
+            Try(Prefix + scenes[index].Shot, scenes[index].Show);
+            return null;
+        }
+
+        /// <summary>A scene whose showing or closing fails is a fault of its own; the walk goes on.</summary>
+        void Try(string shot, Action? step)
+        {
+            try
+            {
+                step?.Invoke();
+            }
+            catch (Exception e)
+            {
+                Faults.Add($"{shot}: the scene failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>One run a language and size, one after the other; the faults and the run's seconds by family.</summary>
+    public sealed class WalkRun : ScreenRun<Director>
+    {
+        public readonly Dictionary<string, (int exit, List<string> faults, int scenes, int shown, double seconds)> Results = new();
+
+        public WalkRun() : base("textfit")
+        {
+            ReadShots = false;
+            foreach (var row in Families)
+            {
+                var (language, width, height) = ((string)row[0], (int)row[1], (int)row[2]);
+                var german = Path.Combine(Folder, "german.json");
+                File.WriteAllText(german, "{\"DEVICE_LANGUAGE\": \"de_DE\"}");
+                var clock = Stopwatch.StartNew();
+                // Far more frames than the walk takes: it ends itself after its last scene.
+                RunScreen(6000, Family(language, width, height) + "-last", () =>
+                {
+                    // The language is fixed at the first text asked for: before the record and the windows.
+                    if (language == "de") Config.Load(Path.Combine(GameHost.Current.Resources.ContentRoot, Config.SETTINGS_FOLDER, Config.SETTINGS_FILE), german);
+                    var data = WonUpTo(201);
+                    data.coins = 40;
+                    return data;
+                }, d =>
+                {
+                    d.Prefix = Family(language, width, height) + "-";
+                    d.German = language == "de";
+                    var host = d.Host;
+                    GameUtils.GetLevel(201)!.mapRescue = true;
+                    GameUtils.GetLevel(105)!.name = "5";
+                    host.Plugins.Ads = new MapWindowsWindowTests.ReadyAds(host.Plugins.Inbox);
+                    host.Plugins.Dialogs = new NativeDialogs();
+                    PlatformManagers.CreateRootObjects();
+                    LivesLayout.Bar();
+                    LivesLayout.Window();
+                    SupportLayout.Ensure(host);
+                    SocialLayout.Ensure(host);
+                    MapWindows.Ensure(host);
+                }, fps: FPS, uncapped: true, width: width, height: height);
+                Results[Family(language, width, height)] = (ExitCode, Director!.Faults, Director.SceneCount, Director.Walked.Count, clock.Elapsed.TotalSeconds);
+            }
+        }
+    }
+
+    static string Family(string language, int width, int height) => $"{language}-{width}x{height}";
+
+    readonly WalkRun run;
+    readonly ITestOutputHelper output;
+
+    public TextFitWindowTests(WalkRun run, ITestOutputHelper output) => (this.run, this.output) = (run, output);
+
+    [Theory]
+    [MemberData(nameof(Families))]
+    public void Every_text_fits_its_box_and_meets_nothing(string language, int width, int height)
+    {
+        var (exit, faults, scenes, shown, seconds) = run.Results[Family(language, width, height)];
+        output.WriteLine($"{Family(language, width, height)}: {scenes} scenes in {seconds:0} s");
+        Assert.Equal(0, exit);
+        Assert.Equal(scenes, shown);
+        // A fault that stays over several scenes (a bar's) is named once, with the first scene and the count.
+        var named = faults.GroupBy(f => f[(f.IndexOf(": ", StringComparison.Ordinal) + 2)..])
+            .Select(g => $"{g.First()}{(g.Count() > 1 ? $" (and {g.Count() - 1} scenes more)" : "")}").ToList();
+        Assert.True(named.Count == 0, $"{named.Count} texts do not fit ({seconds:0} s, pictures in {run.Folder}):\n" + string.Join("\n", named));
+    }
+}
