@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Gleamshoal.Engine;
 
@@ -10,7 +11,7 @@ namespace Gleamshoal.Engine;
 /// Named-method calls on scene objects: the named method is called on every component of the
 /// object that has one, with no argument or one argument of any type; a name that no component
 /// carries is ignored. Methods are found once per (component type, name) and called through
-/// compiled delegates, so a steady stream of calls (a tween delivering every frame) allocates
+/// delegates, so a steady stream of calls (a tween delivering every frame) allocates
 /// nothing. The component list is copied before the calls, so receivers may add or destroy
 /// components meanwhile; a component destroyed before its turn, or one that declines calls
 /// (<see cref="Component.AcceptsMessages"/>), is skipped.
@@ -100,12 +101,13 @@ public static class Messages
                 try { boxed = Convert.ChangeType(boxed, p, CultureInfo.InvariantCulture); }
                 catch (OverflowException) { WrongType(e, boxed.GetType().Name); return; }
             }
-            ((Action<Component, object?>)GetTyped(e, typeof(object))!)(c, boxed);
+            Unsafe.As<Action<Component, object?>>(GetTyped(e, typeof(object))!)(c, boxed);
             return;
         }
         var d = GetTyped(e, typeof(T));
         if (d is null) { WrongType(e, typeof(T).Name); return; }
-        ((Action<Component, T>)d)(c, value);
+        // A bound method's delegate takes its declaring type, which c always is (see Bind).
+        Unsafe.As<Action<Component, T>>(d)(c, value);
     }
 
     static bool IsNumber(Type t) => !t.IsEnum && Type.GetTypeCode(t) is >= TypeCode.SByte and <= TypeCode.Decimal;
@@ -119,6 +121,7 @@ public static class Messages
 
     static Delegate? Compile(Entry e, Type argType)
     {
+        if (argType == e.ParamType && e.Method!.ReturnType == typeof(void)) return Bind(e.Method, typeof(Action<,>), argType);
         var comp = Expression.Parameter(typeof(Component), "c");
         var arg = Expression.Parameter(argType, "v");
         Expression converted;
@@ -156,10 +159,26 @@ public static class Messages
         }
         if (e.Method is not null && e.ParamType is null)
         {
-            var comp = Expression.Parameter(typeof(Component), "c");
-            var call = Expression.Call(Expression.Convert(comp, e.Method.DeclaringType!), e.Method);
-            e.Invoke0 = Expression.Lambda<Action<Component>>(call, comp).Compile();
+            if (e.Method.ReturnType == typeof(void)) e.Invoke0 = Unsafe.As<Action<Component>>(Bind(e.Method, typeof(Action<>)));
+            else
+            {
+                // A value returned is dropped: only an expression can say so.
+                var comp = Expression.Parameter(typeof(Component), "c");
+                var call = Expression.Call(Expression.Convert(comp, e.Method.DeclaringType!), e.Method);
+                e.Invoke0 = Expression.Lambda<Action<Component>>(call, comp).Compile();
+            }
         }
         return e;
     }
+
+    /// <summary>
+    /// The method as an open delegate of its own signature (its declaring type, then its argument):
+    /// a call through it runs the method's code compiled ahead of time, where a compiled expression
+    /// would be compiled on its first call, a stall in the middle of a move. The delegate is called
+    /// as one that takes any component, which is sound because an entry is only ever used for
+    /// components of the type it was built for, and so of the method's declaring type or one
+    /// derived from it.
+    /// </summary>
+    static Delegate Bind(MethodInfo m, Type action, params Type[] args) =>
+        m.CreateDelegate(action.MakeGenericType([m.DeclaringType!, .. args]));
 }

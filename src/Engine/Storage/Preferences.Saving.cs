@@ -12,8 +12,13 @@ public sealed partial class Preferences
 {
     const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    /// <summary>Ids of the open save scopes, outermost first.</summary>
-    readonly List<long> openScopes = new();
+    /// <summary>
+    /// Ids of the open save scopes, outermost first, in the first openCount places: a plain array,
+    /// since the list methods of a list of longs are not compiled ahead of time with the game and
+    /// would be compiled in the frame that first saves.
+    /// </summary>
+    long[] openScopes = new long[4];
+    int openCount;
     long lastScopeId;
     bool savePending;
     /// <summary>The last write failed: its failure is logged, and the next one that works says so.</summary>
@@ -27,7 +32,7 @@ public sealed partial class Preferences
     public Action? WriteStep { get; set; }
 
     /// <summary>True while a save scope is open: saves are collected until the outermost scope ends.</summary>
-    public bool InSaveScope => openScopes.Count > 0;
+    public bool InSaveScope => openCount > 0;
 
     /// <summary>True while the last write failed; the values are in memory and the next save tries again.</summary>
     public bool SaveFailing => failing;
@@ -38,7 +43,13 @@ public sealed partial class Preferences
     /// </summary>
     public SaveScope BeginSaveScope()
     {
-        openScopes.Add(++lastScopeId);
+        if (openCount == openScopes.Length)
+        {
+            var more = new long[openCount * 2];
+            Array.Copy(openScopes, more, openCount);
+            openScopes = more;
+        }
+        openScopes[openCount++] = ++lastScopeId;
         return new SaveScope(this, lastScopeId);
     }
 
@@ -46,10 +57,11 @@ public sealed partial class Preferences
     internal void EndSaveScope(long id)
     {
         // A scope ended twice, or after an outer one, has nothing left to end.
-        int at = openScopes.LastIndexOf(id);
+        int at = openCount - 1;
+        while (at >= 0 && openScopes[at] != id) at--;
         if (at < 0) return;
-        openScopes.RemoveRange(at, openScopes.Count - at);
-        if (openScopes.Count > 0 || !savePending) return;
+        openCount = at;
+        if (openCount > 0 || !savePending) return;
         savePending = false;
         Write();
     }
@@ -57,7 +69,7 @@ public sealed partial class Preferences
     /// <summary>Writes the file now, or, inside a save scope, when the outermost scope ends. Never throws for a failed write.</summary>
     public void Save()
     {
-        if (openScopes.Count > 0)
+        if (openCount > 0)
         {
             savePending = true;
             return;

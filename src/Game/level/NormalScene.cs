@@ -35,6 +35,7 @@ public static class NormalScene
 
     static void Build(GameHost host)
     {
+        LevelAheadCode.Start();
         var res = host.Resources;
         var gui = GUIManager.Instance;
         float vw = gui.VirtualWidth, vh = gui.VirtualHeight;

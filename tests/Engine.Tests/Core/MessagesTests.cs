@@ -27,6 +27,18 @@ public class MessagesTests : EngineTest
     /// <summary>Takes the method from its base class.</summary>
     sealed class Derived : First { }
 
+    /// <summary>Receivers that return a value (dropped), one declared virtual and overridden.</summary>
+    class Answering : Component
+    {
+        int Count() { calls.Add("Answering.Count()"); return calls.Count; }
+        protected virtual bool Judge(string s) { calls.Add($"Answering.Judge({s})"); return true; }
+    }
+
+    sealed class Overriding : Answering
+    {
+        protected override bool Judge(string s) { calls.Add($"Overriding.Judge({s})"); return false; }
+    }
+
     public MessagesTests() => calls.Clear();
 
     [Fact]
@@ -88,6 +100,20 @@ public class MessagesTests : EngineTest
         new GameObject("Elsewhere").AddComponent<Second>();
         go.SendMessage("Hit", 7);
         Assert.Equal(["First.Hit(7)", "Second.Hit(7)", "First.Hit(7)"], calls);
+    }
+
+    [Fact]
+    public void ReceiversThatReturnAValueOrAreOverriddenAreCalled()
+    {
+        var go = new GameObject("R");
+        go.AddComponent<Answering>();
+        go.AddComponent<Overriding>();
+        go.SendMessage("Count");
+        go.SendMessage("Judge", "x");
+        go.SendMessage<object>("Judge", "y");
+        Assert.Equal(["Answering.Count()", "Answering.Count()", "Answering.Judge(x)", "Overriding.Judge(x)",
+            "Answering.Judge(y)", "Overriding.Judge(y)"], calls);
+        Assert.Empty(Logged);
     }
 
     [Fact]

@@ -221,6 +221,26 @@ public class PreferencesTests : EngineTest
     }
 
     [Fact]
+    public void ScopesNestedDeepJoinTheOutermostAndAnInnerOneEndsTheScopesInsideIt()
+    {
+        var p = Preferences.Open(dir.Path);
+        int steps = 0;
+        p.WriteStep = () => steps++;
+        var scopes = new List<SaveScope>();
+        for (int i = 0; i < 9; i++) scopes.Add(p.BeginSaveScope());
+        p.Save();
+        // Ending the third ends the six opened inside it; the outer two keep the save collected.
+        scopes[2].Dispose();
+        Assert.True(p.InSaveScope);
+        scopes[8].Dispose();
+        scopes[1].Dispose();
+        Assert.Equal(0, steps);
+        scopes[0].Dispose();
+        Assert.False(p.InSaveScope);
+        Assert.Equal(3, steps);
+    }
+
+    [Fact]
     public void ALinkPlantedAtTheTemporaryPathIsReplacedNotWrittenThrough()
     {
         var target = dir.Write("elsewhere/victim.txt", "the victim's own text");
