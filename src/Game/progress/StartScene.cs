@@ -23,17 +23,20 @@ public static class StartScene
         NormalScene.Register(host);
         TextureSetTemplates.Register(host);
         // The map scene, with the lives bar and window in the interface beside the level screen's windows.
-        host.Scenes.Register(InitScript.GetMapSceneName(), _ =>
-        {
-            LevelScreenWindows.Ensure(host);
-            LivesLayout.Bar();
-            LivesLayout.Window();
-            SupportLayout.Ensure(host);
-            SocialLayout.Ensure(host);
-            MapWindows.Ensure(host);
-            MapManager.Ensure();
-        });
+        host.Scenes.Register(InitScript.GetMapSceneName(), _ => BuildMapInterface(host));
         host.Scenes.Register(NAME, _ => Build(host, openLevel));
+    }
+
+    /// <summary>The map scene's interface: the level screen's windows, the lives bar and window, support, social, the map's windows and manager.</summary>
+    public static void BuildMapInterface(GameHost host)
+    {
+        LevelScreenWindows.Ensure(host);
+        LivesLayout.Bar();
+        LivesLayout.Window();
+        SupportLayout.Ensure(host);
+        SocialLayout.Ensure(host);
+        MapWindows.Ensure(host);
+        MapManager.Ensure();
     }
 
     static void Build(GameHost host, int openLevel)

@@ -69,13 +69,7 @@ public sealed class WindowOrderTests : IDisposable
         edit?.Invoke(d);
         GameManager.Instance.Init(d);
         NormalScene.Register(host);
-        LevelScreenWindows.Ensure(host);
-        LivesLayout.Bar();
-        LivesLayout.Window();
-        SupportLayout.Ensure(host);
-        SocialLayout.Ensure(host);
-        MapWindows.Ensure(host);
-        MapManager.Ensure();
+        StartScene.BuildMapInterface(host);
         host.Step(0);
         GUIUtils.ShowMapUI(false);
         Run(0.5f);
