@@ -8,7 +8,8 @@ namespace Gleamshoal.Engine;
 /// the methods of the runtime's generic types over value types (a list of floats, of vectors),
 /// whose code belongs to the runtime's library and is only compiled for the instantiations it
 /// uses itself. Without this each of them is compiled in the frame that first calls it, a stall in
-/// the middle of a move. The caller names the types while the player waits anyway (a level's
+/// the middle of a move. A component type named here is readied too: its methods and what the
+/// frame loop reads of it, so its first instance in a move is made as cheaply as later ones. The caller names the types while the player waits anyway (a level's
 /// build); a method the game reaches before the worker does is compiled there as it would have
 /// been, so the worker only ever takes work off the frames. Runs once per process.
 /// </summary>
@@ -38,6 +39,9 @@ public static class AheadCompiler
     static void Compile(Type type)
     {
         if (type.ContainsGenericParameters) return;
+        // A component type's frame callbacks are looked up by reflection when its first instance
+        // is added, the dearest part of that the first time: done here, it is only read there.
+        if (typeof(Component).IsAssignableFrom(type)) ComponentTypeInfo.Get(type);
         foreach (var m in type.GetMethods(Declared)) Prepare(m);
         foreach (var c in type.GetConstructors(Declared & ~BindingFlags.Static)) Prepare(c);
         foreach (var nested in type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))

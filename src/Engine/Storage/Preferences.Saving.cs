@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Gleamshoal.Engine;
@@ -125,7 +126,8 @@ public sealed partial class Preferences
     /// </summary>
     public static void WriteNewFile(string path, ReadOnlySpan<byte> bytes)
     {
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        // Unbuffered: the bytes go out in one write, with no buffer of the stream's own made for them.
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
         var f = new FileStream(path, options);
         try
@@ -145,22 +147,31 @@ public sealed partial class Preferences
         }
     }
 
-    byte[] Serialize()
+    /// <summary>
+    /// The file's bytes as the last save built them, in a buffer kept for the next save with its
+    /// writer: a save makes no garbage of its own beyond what the file system's calls need.
+    /// </summary>
+    readonly ArrayBufferWriter<byte> fileBytes = new(4096);
+    Utf8JsonWriter? fileWriter;
+
+    /// <summary>The whole file; valid until the next call.</summary>
+    ReadOnlySpan<byte> Serialize()
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("version", 1);
-            w.WriteStartObject("ints");
-            foreach (var kv in ints) w.WriteNumber(kv.Key, kv.Value);
-            w.WriteEndObject();
-            w.WriteStartObject("strings");
-            foreach (var kv in strings) w.WriteString(kv.Key, kv.Value);
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        return buffer.ToArray();
+        fileBytes.ResetWrittenCount();
+        var w = fileWriter ??= new Utf8JsonWriter(fileBytes);
+        // Also clears what a write that threw part-way left in the writer.
+        w.Reset(fileBytes);
+        w.WriteStartObject();
+        w.WriteNumber("version", 1);
+        w.WriteStartObject("ints");
+        foreach (var kv in ints) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteStartObject("strings");
+        foreach (var kv in strings) w.WriteString(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+        return fileBytes.WrittenSpan;
     }
 
     static void TryDelete(string path)

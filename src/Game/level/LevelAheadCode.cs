@@ -6,10 +6,10 @@ namespace Gleamshoal;
 
 /// <summary>
 /// The runtime's generic types over value types that a level's moves use and the game's
-/// ahead-of-time compilation cannot hold (see <see cref="AheadCompiler"/>): compiled on a worker
-/// while the level is built, so a move that first reaches one of their methods (a flight path's
-/// list of points, its node fractions) does not stall on compiling it. A type missing here costs
-/// a frame's stall the first time, nothing more.
+/// ahead-of-time compilation cannot hold (see <see cref="AheadCompiler"/>), and the components a
+/// move may make first in the process: readied on a worker while the level is built, so a move
+/// that first reaches one of their methods (a flight path's list of points, its node fractions)
+/// does not stall on it. A type missing here costs a frame's stall the first time, nothing more.
 /// </summary>
 public static class LevelAheadCode
 {
@@ -34,6 +34,9 @@ public static class LevelAheadCode
         yield return typeof(Dictionary<string, float>);
         yield return typeof(Dictionary<string, Color>);
         yield return ArrayPool<ParticleEmitter.Particle>.Shared.GetType();
+        // The level scene's server client is made by the first action a play queues, usually the
+        // try counted at the end of a move well into the play.
+        yield return typeof(ConnectionManager);
     }
 
     /// <summary>A list of values built, read and copied as the moves' paths and fractions are, on the worker.</summary>

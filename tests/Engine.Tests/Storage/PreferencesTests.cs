@@ -285,6 +285,33 @@ public class PreferencesTests : EngineTest
         Assert.Equal((7, 3), (back.GetInt("coins"), back.GetInt("lives")));
     }
 
+    [Fact]
+    public void ASaveWritesTheWholeFileAgainEachTimeWithoutCopiesOfIt()
+    {
+        var p = Preferences.Open(dir.Path);
+        // A stored record: text that needs escaping, as the game's JSON values do.
+        var record = "{\"levels\":[" + string.Join(",", Enumerable.Range(1, 1000).Select(i => "{\"id\":" + i + ",\"tries\":1}")) + "]}";
+        p.SetString("gameData", record);
+        p.SetInt("coins", 5);
+        p.Save();
+        p.SetString("lang", "sv");
+        p.Save();
+        var first = File.ReadAllBytes(PrefsFile);
+        var expected = "{\"version\":1,\"ints\":{\"coins\":5},\"strings\":{\"gameData\":\""
+            + record.Replace("\"", "\\u0022") + "\",\"lang\":\"sv\"}}";
+        Assert.Equal(expected, System.Text.Encoding.UTF8.GetString(first));
+
+        // A save as the game makes them, once the store has saved before: what it allocates is the
+        // file system calls' own, not copies of the file (here over 20 KB).
+        p.SetInt("coins", 6);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        p.Save();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(first.Length > 20_000);
+        Assert.True(allocated < 4096, allocated + " bytes allocated by a save of " + first.Length + " bytes");
+        Assert.Equal(6, Preferences.Open(dir.Path).GetInt("coins"));
+    }
+
     public static TheoryData<string, string?> DataFolders => new()
     {
         { "first run: no folder yet", null },
