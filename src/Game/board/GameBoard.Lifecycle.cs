@@ -103,9 +103,10 @@ public sealed partial class GameBoard : IEventListener
         EventManager.Instance?.AddListener(this, BoardEvent.NAME);
     }
 
-    /// <summary>Stops listening to every event; the level scene calls it when it is torn down.</summary>
+    /// <summary>Stops listening to every event; the level scene calls it when it is torn down. A try still due is counted first.</summary>
     public void OnDestroy()
     {
+        if (currentLevelTryDue) updateCurrentTry();
         EventManager.Instance?.RemoveAllListeners(this);
     }
 

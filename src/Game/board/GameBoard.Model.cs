@@ -165,6 +165,11 @@ public sealed partial class GameBoard
     internal int bubbleLostParam2;
     internal int currentLevelTry = 1;
     internal bool currentLevelTryUpdated;
+    /// <summary>
+    /// The turn end found the play past its share of moves: the try is counted, and saved, at the
+    /// top of the board's next frame, so its save does not land on the turn end's own busy frame.
+    /// </summary>
+    internal bool currentLevelTryDue;
     /// <summary>The level's palette: colour and weight, in the level's order.</summary>
     internal List<Pair<int, float>> matchableParamsWithCoefs = new();
     internal float timeElapsed;

@@ -2,13 +2,16 @@ using Gleamshoal.Engine;
 
 namespace Gleamshoal;
 
-// The board's frame: play time, the pool's pre-creation switch, then one step of the current
-// state. Only the turn cycle, the command channel and the powerup flow change currentState.
+// The board's frame: a try the last turn end made due, play time, the pool's pre-creation
+// switch, then one step of the current state. Only the turn cycle, the command channel and the
+// powerup flow change currentState.
 public sealed partial class GameBoard
 {
     /// <summary>The board's one frame drive, called by the level scene every frame: input, the state machine, waits and refill.</summary>
     public void Update()
     {
+        // Before anything of this frame, input above all, can follow the turn end that made it due.
+        if (currentLevelTryDue) updateCurrentTry();
         float dt = Time.DeltaTime;
         if (!hasEnded) timeElapsed += dt;
         // Pre-creating pooled objects costs frame time; only spend it while the board waits for the player.

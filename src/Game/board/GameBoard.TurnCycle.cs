@@ -58,7 +58,8 @@ public sealed partial class GameBoard
         updateBonuses();
         checkInitEffects();
         checkGenerateItemsOnBoard();
-        if (!currentLevelTryUpdated && (float)currentTurn / numTurnsTotal > TRY_MOVES_SHARE) updateCurrentTry();
+        // An end of play decided below counts the try at once; otherwise the next frame does.
+        if (!currentLevelTryUpdated && (float)currentTurn / numTurnsTotal > TRY_MOVES_SHARE) currentLevelTryDue = true;
         checkGameEnd(postShuffleContinue);
     }
 
@@ -183,6 +184,7 @@ public sealed partial class GameBoard
     /// <summary>Raises the level's stored try count, at most once per play, and tells the server; both land in one save.</summary>
     public void updateCurrentTry()
     {
+        currentLevelTryDue = false;
         if (currentLevelTryUpdated || level is null) return;
         Utils.DebugLog("Incrementing tries");
         using (Prefs.BeginSaveScope())

@@ -128,21 +128,28 @@ public sealed class GameBoardTurnCycleTests : IDisposable
     }
 
     [Theory]
-    [InlineData(21, 30, 1)] // 21 of 30 is exactly 70 %: not past it
-    [InlineData(22, 30, 2)]
-    [InlineData(22, 32, 1)] // moves added since: the share is of the moves granted so far
-    public void ThePlayCountsAsATryPastSeventyPercentOfTheGrantedMoves(int moves, int granted, int tries)
+    [InlineData(21, 30, 1, false)] // 21 of 30 is exactly 70 %: not past it
+    [InlineData(22, 30, 2, false)]
+    [InlineData(22, 30, 2, true)] // the level torn down before the board's next frame still counts it
+    [InlineData(22, 32, 1, false)] // moves added since: the share is of the moves granted so far
+    public void ThePlayCountsAsATryPastSeventyPercentOfTheGrantedMoves(int moves, int granted, int tries, bool tornDown)
     {
         Open(moves: 30);
         board.numTurnsTotal = granted;
         board.turnsLeft = granted - moves;
         board.currentTurn = moves;
         int sent = TriesSent;
+        string stored = File.ReadAllText(Prefs.Store.FilePath);
         board.postShuffle();
+        // The turn end's own frame is busy enough: the try and its save come with the next frame.
+        Assert.Equal(stored, File.ReadAllText(Prefs.Store.FilePath));
+        if (tornDown) board.OnDestroy();
+        else rig.Step();
         Assert.Equal(tries, StoredTries);
         Assert.Equal(tries > 1, board.currentLevelTryUpdated);
         Assert.Equal(tries - 1, TriesSent - sent);
         board.postShuffle();
+        rig.Step();
         Assert.Equal(tries, StoredTries); // once per play
     }
 
