@@ -37,6 +37,11 @@ public static class LevelAheadCode
         // The level scene's server client is made by the first action a play queues, usually the
         // try counted at the end of a move well into the play.
         yield return typeof(ConnectionManager);
+        // The first piece that flies to its goal counter: its curve, sampled here once (plain
+        // arithmetic, no scene object), and its trail.
+        _ = new BSplineAccess(new List<Vector3> { Vector3.Zero, Vector3.UnitX, Vector3.One }, 10).GetPoint(0.5f);
+        yield return typeof(BSplineAccess);
+        yield return typeof(CollectEffectScript);
     }
 
     /// <summary>A list of values built, read and copied as the moves' paths and fractions are, on the worker.</summary>
