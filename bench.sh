@@ -3,7 +3,7 @@
 #   ./bench.sh sprites --count 2000     draws 2000 sprites in a window: fps and bytes allocated per frame
 #   ./bench.sh loop                     the same scene headless: the engine loop's allocations per frame
 #   ./bench.sh level --level 107        a level headless, waiting for a move: its allocations per frame
-#   ./bench.sh move --level 107         100 moves headless: frames, CPU time and bytes of each move
+#   ./bench.sh move --level 107         100 moves headless: frames, CPU time and bytes of each move and of the frames between moves
 #   ./bench.sh level-window --level 107 a level played in a 720 x 1280 window: frame times, bytes, draw calls
 #   ./bench.sh startup --level 107      the program's launch to its first drawn frame, phase by phase, beside
 #                                       the floor (a bare window's first frame) and play.sh beside the program

@@ -51,7 +51,8 @@ public static class MoveBench
         var frameCpu = new List<double>(o.Moves * 200);
         var boardPerFrame = new List<double>(o.Moves);
         int openings = 1, ending = 0, played = 0;
-        Move? current = null;
+        Move? current = null, gap = null;
+        var gaps = new List<Move>(o.Moves);
         long boardStart = 0;
         var gcBefore = new int[GENERATIONS];
         while (played < o.Moves)
@@ -78,35 +79,13 @@ public static class MoveBench
             cpu = ThreadCpu.Now() - cpu;
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled;
-            if (current is not null)
-            {
-                // A collection of a generation also counts for every younger one: each is told by the oldest it took.
-                int collected = -1, older = 0;
-                for (int g = GENERATIONS - 1; g >= 0; g--)
-                {
-                    int n = GC.CollectionCount(g) - gcBefore[g];
-                    current.Collections[g] += n - older;
-                    if (n > 0 && collected < 0) collected = g;
-                    older = n;
-                }
-                if (cpu > current.Slowest)
-                {
-                    current.Slowest = cpu;
-                    current.SlowestFrame = current.Frames;
-                    current.SlowestCollected = collected;
-                    current.SlowestCompiled = compiled;
-                    current.SlowestBytes = bytes;
-                }
-                if (compiled == 0) current.SlowestCompiledNothing = Math.Max(current.SlowestCompiledNothing, cpu);
-                current.Frames++;
-                current.Cpu += cpu;
-                current.Bytes += bytes;
-                current.FrameCpu.Add(cpu);
-            }
+            if ((current ?? gap) is Move into) Count(into, cpu, bytes, compiled, gcBefore);
 
             play.Step();
             if (play.JustReleased)
             {
+                if (gap is not null) gaps.Add(gap);
+                gap = null;
                 current = new Move { Number = played + 1 };
                 boardStart = init.BoardDriveTicks;
             }
@@ -120,6 +99,8 @@ public static class MoveBench
                     moves.Add(current);
                     frameCpu.AddRange(current.FrameCpu);
                     boardPerFrame.Add(current.Board / current.Frames);
+                    // Until the next release: the board waiting and the next chain drawn, told apart.
+                    gap = new Move { Number = current.Number };
                 }
                 current = null;
             }
@@ -129,11 +110,38 @@ public static class MoveBench
             Console.Error.WriteLine("Gleamshoal.Bench: no move was measured");
             return 1;
         }
-        Report(o, moves, frameCpu, boardPerFrame, openings, ending);
+        Report(o, moves, gaps, frameCpu, boardPerFrame, openings, ending);
         return 0;
     }
 
-    static void Report(BenchOptions o, List<Move> moves, List<double> frameCpu, List<double> boardPerFrame, int openings, int ending)
+    /// <summary>Adds one frame to a move (or to the frames after it): its time, bytes, collections and what it compiled.</summary>
+    static void Count(Move m, double cpu, long bytes, long compiled, int[] gcBefore)
+    {
+        // A collection of a generation also counts for every younger one: each is told by the oldest it took.
+        int collected = -1, older = 0;
+        for (int g = GENERATIONS - 1; g >= 0; g--)
+        {
+            int n = GC.CollectionCount(g) - gcBefore[g];
+            m.Collections[g] += n - older;
+            if (n > 0 && collected < 0) collected = g;
+            older = n;
+        }
+        if (cpu > m.Slowest)
+        {
+            m.Slowest = cpu;
+            m.SlowestFrame = m.Frames;
+            m.SlowestCollected = collected;
+            m.SlowestCompiled = compiled;
+            m.SlowestBytes = bytes;
+        }
+        if (compiled == 0) m.SlowestCompiledNothing = Math.Max(m.SlowestCompiledNothing, cpu);
+        m.Frames++;
+        m.Cpu += cpu;
+        m.Bytes += bytes;
+        m.FrameCpu.Add(cpu);
+    }
+
+    static void Report(BenchOptions o, List<Move> moves, List<Move> gaps, List<double> frameCpu, List<double> boardPerFrame, int openings, int ending)
     {
         string kind = ThreadCpu.Kind;
         Figures.Line("mode", "moves on level " + o.Level + ", headless, frames of 1/60 s, seed " + o.Seed);
@@ -172,5 +180,34 @@ public static class MoveBench
         var first = moves.Find(m => m.Number == 1);
         if (first is not null)
             Figures.Line("slowest frame of the first move", Figures.Num(first.Slowest * 1000, "0.000") + " ms, " + first.SlowestCompiled + " methods compiled in it");
+        ReportGaps(gaps, p95);
+    }
+
+    /// <summary>
+    /// The frames from a move's settling to the next release (the board waiting, the next chain
+    /// drawn), set against the moves' 95th percentile: work a move leaves to the frames after it
+    /// shows here rather than going unseen.
+    /// </summary>
+    static void ReportGaps(List<Move> gaps, double p95)
+    {
+        var later = gaps.FindAll(m => m.Number > 1);
+        if (later.Count == 0) return;
+        Figures.MedianMax("frames between moves (waiting, the next chain drawn)", later.ConvertAll(m => (double)m.Frames), "0");
+        Figures.MedianMax("bytes allocated between moves", later.ConvertAll(m => (double)m.Bytes), "0");
+        var collections = new int[GENERATIONS];
+        foreach (var m in later)
+            for (int g = 0; g < GENERATIONS; g++) collections[g] += m.Collections[g];
+        Figures.Line("garbage collections between moves, by generation", "gen 0: " + collections[0] + ", gen 1: " + collections[1] + ", gen 2: " + collections[2]);
+        var slow = later[0];
+        foreach (var m in later) if (m.Slowest > slow.Slowest) slow = m;
+        Figures.Line("slowest frame between moves after the first move, over the moves' 95th percentile",
+            Figures.Num(slow.Slowest / p95, "0.0") + " (" + Figures.Num(slow.Slowest * 1000, "0.000") + " ms, after move " + slow.Number
+            + ", frame " + (slow.SlowestFrame + 1) + " of " + slow.Frames + ": "
+            + (slow.SlowestCollected < 0 ? "no collection" : "a collection of generation " + slow.SlowestCollected) + ", "
+            + slow.SlowestCompiled + " methods compiled, " + slow.SlowestBytes + " bytes allocated)");
+        double steady = 0;
+        foreach (var m in later) steady = Math.Max(steady, m.SlowestCompiledNothing);
+        Figures.Line("slowest frame between moves after the first move that compiled no method, over the moves' 95th percentile",
+            Figures.Num(steady / p95, "0.0") + " (" + Figures.Num(steady * 1000, "0.000") + " ms)");
     }
 }
