@@ -41,19 +41,16 @@ public static class DesktopApp
             return ExitBadOptions;
         }
 
-        RaylibLog.Install();
         // The fonts the last start drew are rasterized, and the atlas pages decoded, while the
-        // window opens; the first frames only upload them.
-        var faces = options.RememberStartFaces && options.DataDir is { } dataDir
-            ? FaceProfile.Begin(dataDir, ResourceStore.SystemFontDir, Path.Combine(options.ContentRoot ?? ResourceStore.DefaultContentRoot(), "fonts"))
-            : null;
-        var preload = new ImagePreloader(options.PreloadPages == AtlasPagePreload.None ? []
-            : SpriteAtlasSet.PageFiles(ResourceStore.AtlasFolder(options.ContentRoot ?? ResourceStore.DefaultContentRoot()),
-                bothSetsOnly: options.PreloadPages == AtlasPagePreload.BothSets));
+        // window opens; the first frames only upload them. Even listing them (the profile's file,
+        // the atlas index's JSON) is left to a worker: the main thread goes straight to the window.
+        var ahead = Task.Run(() => StartPreloads(options));
+        RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        var (faces, preload) = ahead.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             preload.Dispose();
@@ -107,6 +104,18 @@ public static class DesktopApp
             audio?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Begins the reads ahead of the window: the start's font faces (when it keeps them) and the atlas pages' decoding.</summary>
+    static (FaceProfile? Faces, ImagePreloader Preload) StartPreloads(DesktopOptions options)
+    {
+        var content = options.ContentRoot ?? ResourceStore.DefaultContentRoot();
+        var faces = options.RememberStartFaces && options.DataDir is { } dataDir
+            ? FaceProfile.Begin(dataDir, ResourceStore.SystemFontDir, Path.Combine(content, "fonts"))
+            : null;
+        var preload = new ImagePreloader(options.PreloadPages == AtlasPagePreload.None ? []
+            : SpriteAtlasSet.PageFiles(ResourceStore.AtlasFolder(content), bothSetsOnly: options.PreloadPages == AtlasPagePreload.BothSets));
+        return (faces, preload);
     }
 
     /// <summary>Why the X display named by DISPLAY cannot be used, or null; a Wayland session is left to GLFW.</summary>

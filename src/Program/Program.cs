@@ -29,8 +29,10 @@ public static class Program
             return 0;
         }
         if (o.ShowNotice is string key) return ShowNotice(key, o.DataDir ?? Preferences.DefaultDataDir());
-        // First: the level check's own compiling already runs on other cores.
-        StartJitProfile(o.DataDir ?? Preferences.DefaultDataDir());
+        // First: the level check's own compiling already runs on other cores. Reading the profile
+        // takes the main thread some milliseconds: a worker reads it while Main goes on.
+        var profileDir = o.DataDir ?? Preferences.DefaultDataDir();
+        new Thread(() => StartJitProfile(profileDir)) { IsBackground = true, Name = "Gleamshoal JIT profile" }.Start();
         if (o.Level is int id && CheckLevel(id) is string error)
         {
             Console.Error.WriteLine("Gleamshoal: " + error);
