@@ -46,6 +46,8 @@ public static class DesktopApp
         // the atlas index's JSON) is left to a worker: the main thread goes straight to the window.
         var ahead = Task.Run(() => StartPreloads(options));
         RaylibLog.Install();
+        // The audio device needs no window: it opens on a worker meanwhile too.
+        var audioAhead = Task.Run(() => new RaylibAudio());
         var flags = ConfigFlags.ResizableWindow;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -54,6 +56,7 @@ public static class DesktopApp
         if (!Raylib.IsWindowReady())
         {
             preload.Dispose();
+            audioAhead.GetAwaiter().GetResult().Dispose();
             Console.Error.WriteLine("Gleamshoal: the window could not be opened (no OpenGL 3.3 on this display?)");
             return ExitNoDisplay;
         }
@@ -66,7 +69,7 @@ public static class DesktopApp
         RaylibRenderer? renderer = null;
         try
         {
-            audio = new RaylibAudio();
+            audio = audioAhead.GetAwaiter().GetResult();
             StartupTrace.Phase("audio device");
             renderer = new RaylibRenderer(preload, faces) { ScreenshotPath = options.ScreenshotPath };
             var screen = new RaylibScreen();
