@@ -15,7 +15,7 @@ public interface IWindowBenchDriver
 
 /// <summary>
 /// The opening the window benchmarks share: a real 720 x 1280 window with vsync and the frame cap
-/// off, its pointer driven by the benchmark's driver, and once the window has closed the driver's
+/// off, the texture set the game takes at that size, its pointer driven by the benchmark's driver, and once the window has closed the driver's
 /// figures, or what stopped it.
 /// </summary>
 public static class BenchWindow
@@ -40,7 +40,11 @@ public static class BenchWindow
             Vsync = false, TargetFps = 0,
             DataDir = folder,
             Input = pointer,
-        }, host => driver = open(host, pointer));
+        }, host =>
+        {
+            driver = open(host, pointer);
+            ChooseTextureSet(host);
+        });
         if (rc != 0) return rc;
         if (driver is null || driver.Problem is not null)
         {
@@ -49,6 +53,18 @@ public static class BenchWindow
         }
         driver.Report(o);
         return 0;
+    }
+
+    /// <summary>
+    /// The texture set chosen as the game's start chooses it (the half-size set at this window's
+    /// size), on the scene's second frame: the benchmark draws the pictures the player's game draws.
+    /// </summary>
+    static void ChooseTextureSet(GameHost host)
+    {
+        TextureSetTemplates.Register(host);
+        var go = new GameObject("BenchTextureSet");
+        GameObject.DontDestroyOnLoad(go);
+        go.AddComponent<MTMMaterialSelector>();
     }
 
     /// <summary>
