@@ -15,8 +15,8 @@ public interface IWindowBenchDriver
 
 /// <summary>
 /// The opening the window benchmarks share: a real 720 x 1280 window with vsync and the frame cap
-/// off, the texture set the game takes at that size, its pointer driven by the benchmark's driver, and once the window has closed the driver's
-/// figures, or what stopped it.
+/// off, the texture set the game takes at that size, its pointer driven by the benchmark's
+/// driver, and once the window has closed the driver's figures, or what stopped it.
 /// </summary>
 public static class BenchWindow
 {

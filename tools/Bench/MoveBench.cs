@@ -155,26 +155,18 @@ public static class MoveBench
         Figures.MedianMax("bytes allocated per frame of a move", moves.ConvertAll(m => (double)m.Bytes / m.Frames), "0");
         Figures.MedianMax("board's frame drive, ms per move", moves.ConvertAll(m => m.Board * 1000), "0.000");
         Figures.MedianMax("board's frame drive, ms per frame of a move", boardPerFrame.ConvertAll(s => s * 1000), "0.0000");
-        var collections = new int[GENERATIONS];
-        foreach (var m in moves)
-            for (int g = 0; g < GENERATIONS; g++) collections[g] += m.Collections[g];
-        Figures.Line("garbage collections during the moves, by generation", "gen 0: " + collections[0] + ", gen 1: " + collections[1] + ", gen 2: " + collections[2]);
+        Figures.Line("garbage collections during the moves, by generation", Collections(moves));
         // The first move runs much of the board's code for the first time; the goal is the moves after it.
         var later = moves.FindAll(m => m.Number > 1);
         if (later.Count == 0) return;
         var laterFrames = new List<double>();
         foreach (var m in later) laterFrames.AddRange(m.FrameCpu);
         double p95 = Figures.Quantile(laterFrames, 0.95);
-        var slow = later[0];
-        foreach (var m in later) if (m.Slowest > slow.Slowest) slow = m;
+        var slow = Slowest(later);
         Figures.Line("slowest frame after the first move over the 95th percentile",
             Figures.Num(slow.Slowest / p95, "0.0") + " (" + Figures.Num(slow.Slowest * 1000, "0.000") + " ms over " + Figures.Num(p95 * 1000, "0.000") + " ms)");
-        Figures.Line("slowest frame after the first move",
-            "move " + slow.Number + ", frame " + (slow.SlowestFrame + 1) + " of " + slow.Frames + ": "
-            + (slow.SlowestCollected < 0 ? "no collection" : "a collection of generation " + slow.SlowestCollected) + ", "
-            + slow.SlowestCompiled + " methods compiled, " + slow.SlowestBytes + " bytes allocated");
-        double steady = 0;
-        foreach (var m in later) steady = Math.Max(steady, m.SlowestCompiledNothing);
+        Figures.Line("slowest frame after the first move", "move " + slow.Number + ", " + WhatRan(slow));
+        double steady = SlowestCompilingNothing(later);
         Figures.Line("slowest frame after the first move that compiled no method, over the 95th percentile",
             Figures.Num(steady / p95, "0.0") + " (" + Figures.Num(steady * 1000, "0.000") + " ms)");
         var first = moves.Find(m => m.Number == 1);
@@ -194,20 +186,41 @@ public static class MoveBench
         if (later.Count == 0) return;
         Figures.MedianMax("frames between moves (waiting, the next chain drawn)", later.ConvertAll(m => (double)m.Frames), "0");
         Figures.MedianMax("bytes allocated between moves", later.ConvertAll(m => (double)m.Bytes), "0");
-        var collections = new int[GENERATIONS];
-        foreach (var m in later)
-            for (int g = 0; g < GENERATIONS; g++) collections[g] += m.Collections[g];
-        Figures.Line("garbage collections between moves, by generation", "gen 0: " + collections[0] + ", gen 1: " + collections[1] + ", gen 2: " + collections[2]);
-        var slow = later[0];
-        foreach (var m in later) if (m.Slowest > slow.Slowest) slow = m;
+        Figures.Line("garbage collections between moves, by generation", Collections(later));
+        var slow = Slowest(later);
         Figures.Line("slowest frame between moves after the first move, over the moves' 95th percentile",
             Figures.Num(slow.Slowest / p95, "0.0") + " (" + Figures.Num(slow.Slowest * 1000, "0.000") + " ms, after move " + slow.Number
-            + ", frame " + (slow.SlowestFrame + 1) + " of " + slow.Frames + ": "
-            + (slow.SlowestCollected < 0 ? "no collection" : "a collection of generation " + slow.SlowestCollected) + ", "
-            + slow.SlowestCompiled + " methods compiled, " + slow.SlowestBytes + " bytes allocated)");
-        double steady = 0;
-        foreach (var m in later) steady = Math.Max(steady, m.SlowestCompiledNothing);
+            + ", " + WhatRan(slow) + ")");
+        double steady = SlowestCompilingNothing(later);
         Figures.Line("slowest frame between moves after the first move that compiled no method, over the moves' 95th percentile",
             Figures.Num(steady / p95, "0.0") + " (" + Figures.Num(steady * 1000, "0.000") + " ms)");
     }
+    /// <summary>The collections taken during these moves (or the frames after them), by generation.</summary>
+    static string Collections(List<Move> moves)
+    {
+        var collections = new int[GENERATIONS];
+        foreach (var m in moves)
+            for (int g = 0; g < GENERATIONS; g++) collections[g] += m.Collections[g];
+        return "gen 0: " + collections[0] + ", gen 1: " + collections[1] + ", gen 2: " + collections[2];
+    }
+
+    static Move Slowest(List<Move> moves)
+    {
+        var slow = moves[0];
+        foreach (var m in moves) if (m.Slowest > slow.Slowest) slow = m;
+        return slow;
+    }
+
+    static double SlowestCompilingNothing(List<Move> moves)
+    {
+        double steady = 0;
+        foreach (var m in moves) steady = Math.Max(steady, m.SlowestCompiledNothing);
+        return steady;
+    }
+
+    /// <summary>Which frame of a move was its slowest and what ran in it.</summary>
+    static string WhatRan(Move m) =>
+        "frame " + (m.SlowestFrame + 1) + " of " + m.Frames + ": "
+        + (m.SlowestCollected < 0 ? "no collection" : "a collection of generation " + m.SlowestCollected) + ", "
+        + m.SlowestCompiled + " methods compiled, " + m.SlowestBytes + " bytes allocated";
 }

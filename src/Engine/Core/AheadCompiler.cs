@@ -9,9 +9,10 @@ namespace Gleamshoal.Engine;
 /// whose code belongs to the runtime's library and is only compiled for the instantiations it
 /// uses itself. Without this each of them is compiled in the frame that first calls it, a stall in
 /// the middle of a move. A component type named here is readied too: its methods and what the
-/// frame loop reads of it, so its first instance in a move is made as cheaply as later ones. The caller names the types while the player waits anyway (a level's
-/// build); a method the game reaches before the worker does is compiled there as it would have
-/// been, so the worker only ever takes work off the frames. Runs once per process.
+/// frame loop reads of it, so its first instance in a move is made as cheaply as later ones. The
+/// caller names the types while the player waits anyway (a level's build); a method the game
+/// reaches before the worker does is compiled there as it would have been, so the worker only
+/// ever takes work off the frames. Runs once per process.
 /// </summary>
 public static class AheadCompiler
 {
