@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Gleamshoal.Engine;
 
 namespace Gleamshoal;
 
@@ -6,7 +6,9 @@ namespace Gleamshoal;
 /// How much of the map's preparation one frame may do: at most <see cref="MAX_STEPS"/> objects
 /// made (a node's visual, a decoration, a fish or a school for the pool), and no further one
 /// once <see cref="Seconds"/> of real time went on them. The first step of a frame always runs, so
-/// the work moves on on a slow machine too.
+/// the work moves on on a slow machine too. Real time is the host's clock, as for the engine's other
+/// budgets: a test's or the level bot's driven clock makes the split, and so the random draws of
+/// what is made, the same on any machine at any load.
 /// </summary>
 public sealed class MapPrepareBudget
 {
@@ -15,7 +17,7 @@ public sealed class MapPrepareBudget
     public double Seconds = 0.002;
 
     int steps;
-    long start;
+    double start;
 
     /// <summary>Steps taken since <see cref="Begin"/>.</summary>
     public int Steps => steps;
@@ -24,18 +26,18 @@ public sealed class MapPrepareBudget
     public void Begin()
     {
         steps = 0;
-        start = Stopwatch.GetTimestamp();
+        start = Time.RealtimeSinceStartupAsDouble;
     }
 
     /// <summary>Takes one step of the budget; false when the frame has none left.</summary>
     public bool Take()
     {
         if (steps >= MAX_STEPS) return false;
-        if (steps > 0 && (Stopwatch.GetTimestamp() - start) / (double)Stopwatch.Frequency >= Seconds) return false;
+        if (steps > 0 && Time.RealtimeSinceStartupAsDouble - start >= Seconds) return false;
         steps++;
         return true;
     }
 
     /// <summary>Whether a step could still be taken this frame.</summary>
-    public bool Left => steps < MAX_STEPS && (steps == 0 || (Stopwatch.GetTimestamp() - start) / (double)Stopwatch.Frequency < Seconds);
+    public bool Left => steps < MAX_STEPS && (steps == 0 || Time.RealtimeSinceStartupAsDouble - start < Seconds);
 }

@@ -19,6 +19,23 @@ public sealed class MapSectionPreparationTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     [Fact]
+    public void The_budget_runs_on_the_hosts_clock_so_a_driven_clock_splits_the_work_alike_on_any_machine()
+    {
+        // Slow steps on a clock nobody advances: the split (and so the random draws of what is
+        // made) is the step count's, as it is for a replay on a loaded machine.
+        var budget = new MapPrepareBudget();
+        budget.Begin();
+        int taken = 0;
+        while (budget.Take())
+        {
+            taken++;
+            Thread.Sleep(1);
+        }
+        Assert.Equal(MapPrepareBudget.MAX_STEPS, taken);
+        Assert.False(budget.Left);
+    }
+
+    [Fact]
     public void A_section_coming_into_view_makes_nothing_then_and_its_nodes_show_exactly_while_it_is_in_view()
     {
         var scroller = rig.Scroller;
