@@ -24,14 +24,18 @@ public sealed class MapDriver : Component, IWindowBenchDriver
         public readonly int[] DrawCalls = new int[CAPACITY], Quads = new int[CAPACITY];
         public readonly double[] Pixels = new double[CAPACITY];
         public readonly long[] Made = new long[CAPACITY];
+        public readonly int[] Collections = new int[CAPACITY];
+        public readonly long[] Compiled = new long[CAPACITY];
         public int Count;
 
-        public void Add(double s, long b, long made, RaylibRenderer r)
+        public void Add(double s, long b, long made, int collections, long compiled, RaylibRenderer r)
         {
             if (Count == CAPACITY) return;
             Seconds[Count] = s;
             Bytes[Count] = b;
             Made[Count] = made;
+            Collections[Count] = collections;
+            Compiled[Count] = compiled;
             DrawCalls[Count] = r.DrawCallsLastFrame;
             Quads[Count] = r.QuadsLastFrame;
             Pixels[Count] = r.PixelsDrawnLastFrame;
@@ -52,7 +56,8 @@ public sealed class MapDriver : Component, IWindowBenchDriver
     readonly int[] flingsDone = new int[2];
     bool goingDown = true, done;
     int sinceSwitch = SWITCH_FRAMES;
-    long lastTicks, lastBytes, lastServerCalls, lastMade;
+    long lastTicks, lastBytes, lastServerCalls, lastMade, lastCompiled;
+    int lastCollections;
 
     public string? Problem { get; private set; }
 
@@ -68,6 +73,9 @@ public sealed class MapDriver : Component, IWindowBenchDriver
     protected override void LateUpdate()
     {
         long ticks = Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
+        // Collections of any generation (a gen-0 count includes the older ones) and methods this thread compiled.
+        int collections = GC.CollectionCount(0);
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         frames++;
         if (frames == 1)
         {
@@ -92,11 +100,14 @@ public sealed class MapDriver : Component, IWindowBenchDriver
         lastServerCalls = serverCalls;
         if (frames > SETTLE_FRAMES && !done)
         {
-            (countsAsSwitch ? switching[trip] : talked ? server[trip] : still[trip]).Add((ticks - lastTicks) / (double)Stopwatch.Frequency, bytes - lastBytes, host.ObjectsMade - lastMade, renderer);
+            (countsAsSwitch ? switching[trip] : talked ? server[trip] : still[trip]).Add((ticks - lastTicks) / (double)Stopwatch.Frequency,
+                bytes - lastBytes, host.ObjectsMade - lastMade, collections - lastCollections, compiled - lastCompiled, renderer);
             drive();
         }
         else if (frames == SETTLE_FRAMES) scroller.SetPosition(0);
         lastMade = host.ObjectsMade;
+        lastCollections = GC.CollectionCount(0);
+        lastCompiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         lastTicks = Stopwatch.GetTimestamp();
         lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -167,19 +178,32 @@ public sealed class MapDriver : Component, IWindowBenchDriver
             double sw = slowest(switching[t]), st = slowest(still[t]);
             if (sw > 0 && st > 0)
                 Console.WriteLine($"  switch ratio (slowest 1 % switching over slowest 1 % switching nothing): {sw * 1000:0.00} ms / {st * 1000:0.00} ms = {sw / st:0.00} (goal at most {SWITCH_GOAL:0.0})");
+            slowestDid("  the slowest 1 % of frames switching a section", switching[t]);
+            slowestDid("  the slowest 1 % of frames switching nothing", still[t]);
             made("  scene objects made per frame", still[t], switching[t]);
             drawn("  frames switching nothing, drawn", still[t], windowPixels);
         }
     }
 
     /// <summary>Mean of the slowest 1 % of the frames, in seconds; 0 for none.</summary>
-    static double slowest(Samples s)
+    static double slowest(Samples s) => s.Count == 0 ? 0 : slowestShare(s).Average(i => s.Seconds[i]);
+
+    /// <summary>The indices of the slowest 1 % of the frames (at least one), slowest first.</summary>
+    static int[] slowestShare(Samples s) =>
+        Enumerable.Range(0, s.Count).OrderByDescending(i => s.Seconds[i]).Take(Math.Max(1, s.Count / 100)).ToArray();
+
+    /// <summary>
+    /// What the slowest frames did: whether a collection, code compiled on first use, objects made
+    /// or bytes allocated explain them, or they did no more than the others (the machine's own stalls).
+    /// </summary>
+    static void slowestDid(string what, Samples s)
     {
-        if (s.Count == 0) return 0;
-        var sorted = s.Seconds.AsSpan(0, s.Count).ToArray();
-        Array.Sort(sorted);
-        Array.Reverse(sorted);
-        return sorted.Take(Math.Max(1, sorted.Length / 100)).Average();
+        if (s.Count == 0) return;
+        var share = slowestShare(s);
+        Console.WriteLine($"{what}: {share.Length} of {s.Count} frames, {share.Count(i => s.Collections[i] > 0)} with a collection, "
+            + $"{share.Count(i => s.Compiled[i] > 0)} that compiled a method ({share.Sum(i => s.Compiled[i])} methods), "
+            + $"scene objects made max {share.Max(i => s.Made[i])}, bytes max {share.Max(i => s.Bytes[i])}, "
+            + $"slowest {s.Seconds[share[0]] * 1000:0.00} ms");
     }
 
     /// <summary>How much a frame built: what preparation spreads over still frames, and what a switch still makes at once.</summary>
