@@ -28,18 +28,17 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        if (o.ShowNotice is string key) return ShowNotice(key, o.DataDir ?? Preferences.DefaultDataDir());
+        var dataDir = o.DataDir ?? Preferences.DefaultDataDir();
+        if (o.ShowNotice is string key) return ShowNotice(key, dataDir);
         // First: the level check's own compiling already runs on other cores. Reading the profile
         // takes the main thread some milliseconds: a worker reads it while Main goes on.
-        var profileDir = o.DataDir ?? Preferences.DefaultDataDir();
-        new Thread(() => StartJitProfile(profileDir)) { IsBackground = true, Name = "Gleamshoal JIT profile" }.Start();
+        new Thread(() => StartJitProfile(dataDir)) { IsBackground = true, Name = "Gleamshoal JIT profile" }.Start();
         if (o.Level is int id && CheckLevel(id) is string error)
         {
             Console.Error.WriteLine("Gleamshoal: " + error);
             return 1;
         }
         // Said once, before anything runs: a folder the game cannot use would otherwise fail every save.
-        var dataDir = o.DataDir ?? Preferences.DefaultDataDir();
         if (Preferences.CheckDataFolder(dataDir) is string unusable)
         {
             Console.Error.WriteLine("Gleamshoal: " + unusable);

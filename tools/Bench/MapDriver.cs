@@ -186,7 +186,11 @@ public sealed class MapDriver : Component, IWindowBenchDriver
     }
 
     /// <summary>Mean of the slowest 1 % of the frames, in seconds; 0 for none.</summary>
-    static double slowest(Samples s) => s.Count == 0 ? 0 : slowestShare(s).Average(i => s.Seconds[i]);
+    static double slowest(Samples s) => slowestMean(s.Seconds.AsSpan(0, s.Count).ToArray());
+
+    /// <summary>Mean of the slowest 1 % (at least one) of these frame times; 0 for none.</summary>
+    static double slowestMean(IReadOnlyCollection<double> secs) =>
+        secs.Count == 0 ? 0 : secs.OrderByDescending(x => x).Take(Math.Max(1, secs.Count / 100)).Average();
 
     /// <summary>The indices of the slowest 1 % of the frames (at least one), slowest first.</summary>
     static int[] slowestShare(Samples s) =>
@@ -257,9 +261,7 @@ public sealed class MapDriver : Component, IWindowBenchDriver
             return;
         }
         double total = secs.Sum();
-        var sorted = secs.OrderByDescending(x => x).ToList();
-        int slowCount = Math.Max(1, sorted.Count / 100);
-        double slowMean = sorted.Take(slowCount).Average();
+        double slowMean = slowestMean(secs);
         Console.WriteLine($"{what}: fps mean {secs.Count / total:0.0}, slowest 1 % {1 / slowMean:0.0} fps ({slowMean * 1000:0.00} ms), bytes per frame mean {bytes.Average():0.0}, max {bytes.Max()}");
     }
 }
