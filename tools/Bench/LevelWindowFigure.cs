@@ -15,8 +15,11 @@ public static class LevelWindowFigure
     public const double GOAL = 0.8;
     const string MOVES = "during moves", FPS = "  frames per second:", P5 = "at the 5th percentile ";
 
-    /// <summary>Prints the comparison with the map's slowest 1 % of still frames (seconds); 0, or 1 when the level window did not run.</summary>
-    public static int Compare(double mapStillSlowest)
+    /// <summary>
+    /// Prints the comparison with the map's slowest 1 % of still frames (seconds), and their median
+    /// beside it; 0, or 1 when the level window did not run.
+    /// </summary>
+    public static int Compare(double mapStillSlowest, double mapStillMedian)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(typeof(LevelWindowFigure).Assembly.Location);
@@ -39,7 +42,8 @@ public static class LevelWindowFigure
             return 1;
         }
         double map = mapStillSlowest > 0 ? 1 / mapStillSlowest : 0;
-        Console.WriteLine($"map still frames against the level window (level {BenchOptions.DefaultLevel} during moves, run after the map): slowest 1 % {map:0.0} fps / 5th percentile {level:0.0} fps = {map / level:0.00} (goal at least {GOAL:0.0})");
+        double median = mapStillMedian > 0 ? 1 / mapStillMedian : 0;
+        Console.WriteLine($"map still frames against the level window (level {BenchOptions.DefaultLevel} during moves, run after the map): slowest 1 % {map:0.0} fps / 5th percentile {level:0.0} fps = {map / level:0.00} (goal at least {GOAL:0.0}); the map's median {median:0.0} fps");
         return 0;
     }
 

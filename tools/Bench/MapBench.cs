@@ -39,6 +39,6 @@ public static class MapBench
             driver.Setup(host, (RaylibRenderer)host.Renderer!, map, pointer);
             return driver;
         });
-        return rc != 0 ? rc : LevelWindowFigure.Compare(driver!.SteadyStillSlowest);
+        return rc != 0 ? rc : LevelWindowFigure.Compare(driver!.SteadyStillSlowest, driver.SteadyStillMedian);
     }
 }

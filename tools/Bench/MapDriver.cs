@@ -161,6 +161,9 @@ public sealed class MapDriver : Component, IWindowBenchDriver
     /// <summary>The slowest 1 % of the frames still, in seconds (mean of that share), of the second trip: what the level window is held against.</summary>
     public double SteadyStillSlowest => slowest(still[^1]);
 
+    /// <summary>The median of the same frames, in seconds.</summary>
+    public double SteadyStillMedian => median(still[^1]);
+
     public void Report(BenchOptions o)
     {
         Console.WriteLine("map: " + scroller.sections.Length + " sections, " + map.levels.Count + " nodes, length " + (scroller.boundBot + GUIManager.Instance.VirtualHeight).ToString("0"));
@@ -178,8 +181,8 @@ public sealed class MapDriver : Component, IWindowBenchDriver
             double sw = slowest(switching[t]), st = slowest(still[t]);
             if (sw > 0 && st > 0)
                 Console.WriteLine($"  switch ratio (slowest 1 % switching over slowest 1 % switching nothing): {sw * 1000:0.00} ms / {st * 1000:0.00} ms = {sw / st:0.00} (goal at most {SWITCH_GOAL:0.0})");
-            slowestDid("  the slowest 1 % of frames switching a section", switching[t]);
-            slowestDid("  the slowest 1 % of frames switching nothing", still[t]);
+            slowestDid("  the slowest 1 % of frames switching a section", switching[t], windowPixels);
+            slowestDid("  the slowest 1 % of frames switching nothing", still[t], windowPixels);
             made("  scene objects made per frame", still[t], switching[t]);
             drawn("  frames switching nothing, drawn", still[t], windowPixels);
         }
@@ -200,15 +203,24 @@ public sealed class MapDriver : Component, IWindowBenchDriver
     /// What the slowest frames did: whether a collection, code compiled on first use, objects made
     /// or bytes allocated explain them, or they did no more than the others (the machine's own stalls).
     /// </summary>
-    static void slowestDid(string what, Samples s)
+    static void slowestDid(string what, Samples s, double windowPixels)
     {
         if (s.Count == 0) return;
         var share = slowestShare(s);
+        // Frames that draw more than the others would show here; a machine's stall slows a run of
+        // frames in a row, whatever they draw.
+        var inShare = share.ToHashSet();
+        int besideAnother = share.Count(i => inShare.Contains(i - 1) || inShare.Contains(i + 1));
+        double overdrawAll = 0;
+        for (int i = 0; i < s.Count; i++) overdrawAll += s.Pixels[i];
         Console.WriteLine($"{what}: {share.Length} of {s.Count} frames, {share.Count(i => s.Collections[i] > 0)} with a collection, "
             + $"{share.Count(i => s.Compiled[i] > 0)} that compiled a method ({share.Sum(i => s.Compiled[i])} methods), "
             + $"scene objects made max {share.Max(i => s.Made[i])}, bytes max {share.Max(i => s.Bytes[i])}, "
-            + $"slowest {s.Seconds[share[0]] * 1000:0.00} ms");
+            + $"overdraw mean {share.Average(i => s.Pixels[i]) / windowPixels:0.00} (all of this kind {overdrawAll / s.Count / windowPixels:0.00}), "
+            + $"{besideAnother} next to another of them, slowest {s.Seconds[share[0]] * 1000:0.00} ms, median of this kind {median(s) * 1000:0.00} ms");
     }
+
+    static double median(Samples s) => Figures.Median(s.Seconds.AsSpan(0, s.Count).ToArray());
 
     /// <summary>How much a frame built: what preparation spreads over still frames, and what a switch still makes at once.</summary>
     static void made(string what, Samples still, Samples switching)
