@@ -243,8 +243,14 @@ public sealed partial class MapManager : SafeEventListener
 
     public const float TAP_CHECK = 0.1f;
 
-    /// <summary>Taps waiting for their check, oldest first: every check is as long, so they end in this order.</summary>
-    readonly Queue<(Action<object?> then, object? arg)> pendingTaps = new();
+    /// <summary>
+    /// Taps waiting for their check, oldest first: every check is as long, so they end in this
+    /// order. Two queues of references rather than one of pairs: a queue of pairs is runtime
+    /// library code the program's compiled images do not hold, compiled in the frame of the first
+    /// tap. Made with room for more taps than one check's wait holds, so a tap allocates nothing.
+    /// </summary>
+    readonly Queue<Action<object?>> pendingTaps = new(8);
+    readonly Queue<object?> pendingArgs = new(8);
     Action<object?>? tapCheckAction;
 
     /// <summary>
@@ -257,15 +263,16 @@ public sealed partial class MapManager : SafeEventListener
     {
         if (parallaxManager is null) return;
         lastPosition = parallaxManager.GetPosition();
-        pendingTaps.Enqueue((then, arg));
+        pendingTaps.Enqueue(then);
+        pendingArgs.Enqueue(arg);
         ThreadsafeTimer.Instance.Later(TAP_CHECK, tapCheckAction ??= tapCheck);
     }
 
     void tapCheck(object? _)
     {
-        if (!pendingTaps.TryDequeue(out var tap)) return;
+        if (!pendingTaps.TryDequeue(out var then) || !pendingArgs.TryDequeue(out var arg)) return;
         if (parallaxManager is null || Math.Abs(parallaxManager.GetPosition() - lastPosition) >= vh / 50f) return;
-        tap.then(tap.arg);
+        then(arg);
     }
 
     public void enableItems(bool isEnabled) { }

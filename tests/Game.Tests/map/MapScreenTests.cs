@@ -204,6 +204,29 @@ public sealed class MapScreenTests : IDisposable
         Assert.Equal(dragged > 0, Math.Abs(rig.Scroller.GetPosition() - before) > rig.V / 50f);
     }
 
+    /// <summary>
+    /// A map's first tap makes nothing once the process has run the tap path on a map before it,
+    /// and the global timer has held a call, as it has by the game's first map: the taps waiting
+    /// for their check are held in room made with the map.
+    /// </summary>
+    [Fact]
+    public void A_maps_first_tap_makes_nothing()
+    {
+        Action<object?> nothing = _ => { };
+        rig = new MapRig(MapRig.Record([101]));
+        rig.map.TapWhenStill(nothing, null);
+        rig.Run(0.2f);
+        rig.Dispose();
+        rig = new MapRig(MapRig.Record([101]));
+        ThreadsafeTimer.Instance.Later(0.01f, nothing);
+        rig.Run(0.1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.map.TapWhenStill(nothing, null);
+        long mid = GC.GetAllocatedBytesForCurrentThread();
+        rig.Run(0.2f);
+        Assert.Equal((0L, 0L), (mid - before, GC.GetAllocatedBytesForCurrentThread() - mid));
+    }
+
     [Fact]
     public void A_locked_node_takes_no_tap()
     {
