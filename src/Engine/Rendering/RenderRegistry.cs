@@ -109,10 +109,14 @@ public sealed class RenderRegistry
     /// Fills the list with what the camera draws, back to front: enabled drawables on active
     /// objects of the camera's layers whose bounds reach into its view (what lies wholly outside
     /// would only be clipped away after costing its quads). The list is cleared first.
+    /// The list and the sort's buffer have room for every drawable taking part: they grow when
+    /// drawables are made or switched on, never on a still frame whose view happens to hold more
+    /// of them than any frame before.
     /// </summary>
     public void CollectDrawList(Camera camera, List<Renderer> into)
     {
         into.Clear();
+        into.EnsureCapacity(takingPart.Count);
         int n = 0;
         if (sortBuffer.Length < takingPart.Count) sortBuffer = new DrawItem[takingPart.Count * 2];
         var view = camera.ViewRect;

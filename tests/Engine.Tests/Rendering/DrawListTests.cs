@@ -67,6 +67,25 @@ public class DrawListTests : EngineTest
     }
 
     [Fact]
+    public void A_view_that_comes_to_see_more_drawables_than_ever_before_allocates_nothing()
+    {
+        var cam = NewCamera("Cam");
+        // Out of view at first: a map's band further down, its drawables made and switched on.
+        for (int i = 0; i < 300; i++) At("below" + i, 0).GameObject.Transform.LocalPosition = new(0, -5000, 0);
+        var list = new List<Renderer>();
+        Host.Rendering.CollectDrawList(cam, list);
+        Assert.Empty(list);
+
+        cam.GameObject.Transform.LocalPosition = new(0, -5000, 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Rendering.CollectDrawList(cam, list);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(300, list.Count);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void CamerasDrawByDepthThenCreationOrder()
     {
         NewCamera("One", depth: 1);
