@@ -254,10 +254,10 @@ public sealed partial class MapManager : SafeEventListener
     Action<object?>? tapCheckAction;
 
     /// <summary>
-    /// The map's tap rule, for its nodes and its gates: the tap counts, and then(arg) runs, when the
-    /// map has moved by less than V/50 in the TAP_CHECK seconds after it. A tap during a scroll or
-    /// a glide, or the release of a fling that ends over a node or a gate, opens nothing. Callers
-    /// keep their delegate, and the node travels as the argument: a press makes nothing.
+    /// The map's tap rule, for its nodes, its gates and its signs: the tap counts, and then(arg)
+    /// runs, when the map has moved by less than V/50 in the TAP_CHECK seconds after it. A tap
+    /// during a scroll or a glide, or the release of a fling that ends over what it pressed, opens
+    /// nothing. Callers keep their delegate, and the node travels as the argument: a press makes nothing.
     /// </summary>
     public void TapWhenStill(Action<object?> then, object? arg)
     {
@@ -266,6 +266,16 @@ public sealed partial class MapManager : SafeEventListener
         pendingTaps.Enqueue(then);
         pendingArgs.Enqueue(arg);
         ThreadsafeTimer.Instance.Later(TAP_CHECK, tapCheckAction ??= tapCheck);
+    }
+
+    /// <summary>
+    /// The tap of something on a map (a gate, a sign) under the map's tap rule; on no map (a scene
+    /// of its own) it counts at once.
+    /// </summary>
+    public static void TapOnMap(GameObject tapped, Action<object?> then)
+    {
+        if (tapped.GetComponentInParent<MapManager>() is { } map) map.TapWhenStill(then, null);
+        else then(null);
     }
 
     void tapCheck(object? _)

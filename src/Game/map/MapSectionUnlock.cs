@@ -95,11 +95,7 @@ public sealed class MapSectionUnlock : Component
     }
 
     /// <summary>The gate's tap, under the map's tap rule as the nodes' (a fling that ends over the gate opens nothing).</summary>
-    public void OpenWindow()
-    {
-        if (GameObject.GetComponentInParent<MapManager>() is { } map) map.TapWhenStill(openAction ??= open, null);
-        else open(null);
-    }
+    public void OpenWindow() => MapManager.TapOnMap(GameObject, openAction ??= open);
 
     /// <summary>Made with the gate: its first tap, or a fling released over it, must not make one while the map scrolls.</summary>
     Action<object?>? openAction;

@@ -13,9 +13,18 @@ public sealed class NewLevelsEnterEmailContScript : SafeEventListener
     public UIItem? uiItem;
     public bool masterVisibility = true;
 
-    protected override void Awake() => EventManager.Instance.AddListener(this, "ValueUpdateEvent");
+    protected override void Awake()
+    {
+        EventManager.Instance.AddListener(this, "ValueUpdateEvent");
+        openAction = open;
+    }
 
-    protected override void Start() => UpdateSign();
+    protected override void Start()
+    {
+        // The sign's click arrives as a message: made ready here rather than on the first tap.
+        Messages.Prepare<UIItem>(GameObject, nameof(OpenEmail));
+        UpdateSign();
+    }
 
     public override void HandleEvent(IEvent evt)
     {
@@ -41,5 +50,11 @@ public sealed class NewLevelsEnterEmailContScript : SafeEventListener
         UpdateSign();
     }
 
-    public void OpenEmail() => EventManager.Instance.QueueEvent(new WindowEvent(NewLevelsNotifyEmailWindow.NAME, "Show"));
+    /// <summary>The sign's tap, under the map's tap rule as the nodes' (a fling that ends over the sign opens nothing).</summary>
+    public void OpenEmail() => MapManager.TapOnMap(GameObject, openAction ??= open);
+
+    /// <summary>Made with the sign, so that the release of a fling over it makes nothing.</summary>
+    Action<object?>? openAction;
+
+    static void open(object? _) => EventManager.Instance.QueueEvent(new WindowEvent(NewLevelsNotifyEmailWindow.NAME, "Show"));
 }

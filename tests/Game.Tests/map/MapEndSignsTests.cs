@@ -30,7 +30,7 @@ public sealed class MapEndSignsTests : IDisposable
         if (!tappable) return;
         rig.windows.Clear();
         sign.uiItem.SimulateClick();
-        rig.Run(0.1f);
+        rig.Run(0.15f); // the map's tap check, 0.1 s after the tap
         Assert.Equal(["NewLevelsNotifyEmailWindow Show 0 0"], rig.windows);
     }
 

@@ -133,43 +133,95 @@ public sealed class MapScreenTests : IDisposable
             $"the avatar {frame.GetWorldBounds()} covers the number {number.Text} {number.GetWorldBounds()}");
     }
 
-    /// <summary>A tap on a node or on a gate counts when the map moved less than V/50 in the 0.1 s after it.</summary>
-    [Theory]
-    [InlineData(false, 0f, true)]
-    [InlineData(false, 0.019f, true)]
-    [InlineData(false, 0.021f, false)]
-    [InlineData(true, 0f, true)]
-    [InlineData(true, 0.019f, true)]
-    [InlineData(true, 0.021f, false)]
-    public void A_tap_on_a_node_or_a_gate_counts_only_when_the_map_stood_still(bool gate, float movedTimesV, bool opens)
+    const string NODE = "node", GATE = "gate", EMAIL_SIGN = "e-mail sign", NEW_LEVELS_SIGN = "new levels sign";
+
+    /// <summary>
+    /// A map with what is tapped on it: node 102 open, the gate of section 2 ready to unlock, or at
+    /// its end the e-mail sign (the last level won) or the sign of new levels (the server knows
+    /// more levels than this build has).
+    /// </summary>
+    static MapRig TapRig(string what, IInputSource? input = null)
     {
-        rig = new MapRig(MapRig.Record(gate ? [101, 102, 103] : [101]));
-        var item = gate ? Gate.GetComponent<UIItem>()! : rig.Node(102).turtleObject!.uiItem!;
-        item.SimulateClick();
-        rig.Scroller.SetPosition(rig.Scroller.GetPosition() + movedTimesV * rig.V);
+        if (what == NODE) return new MapRig(MapRig.Record([101]), input: input);
+        if (what == GATE) return new MapRig(MapRig.Record([101, 102, 103]), input: input);
+        if (what == EMAIL_SIGN) return new MapRig(MapRig.Record([101, 102, 103, 201, 202], open: [1, 2]), input: input);
+        var r = new MapRig(MapRig.Record([101, 102, 103, 201, 202], open: [1, 2]), input: input, before: () => MobilePrefs.Instance.HighestLevelId = 999);
+        // The map's first frame hides that sign; its next refresh shows it.
+        r.map.updateMap(false);
+        return r;
+    }
+
+    GameObject Tapped(string what) => what switch
+    {
+        NODE => rig.Node(102).turtleObject!.uiItem!.GameObject,
+        GATE => Gate.GameObject,
+        EMAIL_SIGN => rig.map.enterEmailCont!.uiItem!.GameObject,
+        _ => rig.map.newLevelsCont!.GameObject,
+    };
+
+    /// <summary>The scroll position that shows it.</summary>
+    float TappedAt(string what) => what switch
+    {
+        NODE => rig.map.getMapPosition(102, false),
+        GATE => rig.map.getMapPosition(103, true),
+        _ => rig.Scroller.boundBot,
+    };
+
+    /// <summary>What its tap opens: a window, or for the sign of new levels the store's page.</summary>
+    List<string> Opened(string what) => what switch
+    {
+        NODE => rig.windows.Where(w => w == "SelectLevel Show 102 0").ToList(),
+        GATE => rig.windows.Where(w => w == "UnlockWindow Show 0 0").ToList(),
+        EMAIL_SIGN => rig.windows.Where(w => w == NewLevelsNotifyEmailWindow.NAME + " Show 0 0").ToList(),
+        _ => ((HeadlessPlatform)rig.host.Platform).OpenedUrls.ToList(),
+    };
+
+    /// <summary>A tap on a node, a gate or a sign at the map's end counts when the map moved less than V/50 in the 0.1 s after it.</summary>
+    [Theory]
+    [InlineData(NODE, 0f, true)]
+    [InlineData(NODE, 0.019f, true)]
+    [InlineData(NODE, 0.021f, false)]
+    [InlineData(GATE, 0f, true)]
+    [InlineData(GATE, 0.019f, true)]
+    [InlineData(GATE, 0.021f, false)]
+    [InlineData(EMAIL_SIGN, 0f, true)]
+    [InlineData(EMAIL_SIGN, 0.021f, false)]
+    [InlineData(NEW_LEVELS_SIGN, 0f, true)]
+    [InlineData(NEW_LEVELS_SIGN, 0.021f, false)]
+    public void A_tap_on_a_node_a_gate_or_a_sign_counts_only_when_the_map_stood_still(string what, float movedTimesV, bool opens)
+    {
+        rig = TapRig(what);
+        rig.Scroller.SetPosition(TappedAt(what));
+        rig.Run(0.1f);
+        rig.windows.Clear();
+        Tapped(what).GetComponent<UIItem>()!.SimulateClick();
+        // Into the map, away from the bound the map stands at.
+        float at = rig.Scroller.GetPosition(), moved = movedTimesV * rig.V;
+        rig.Scroller.SetPosition(at + moved > rig.Scroller.boundBot ? at - moved : at + moved);
         rig.Run(0.15f);
-        string window = gate ? "UnlockWindow Show 0 0" : "SelectLevel Show 102 0";
-        Assert.Equal(opens ? [window] : [], rig.windows.Where(w => w == window));
-        if (!gate) Assert.Equal(opens, rig.Sounds().Contains("gui_button"));
+        Assert.Equal(opens ? 1 : 0, Opened(what).Count);
+        if (what == NODE) Assert.Equal(opens, rig.Sounds().Contains("gui_button"));
     }
 
     /// <summary>
-    /// The pointer pressed on a gate or a node, dragged up by that many pixels over six frames
+    /// The pointer pressed on a gate, a node or a sign, dragged by that many pixels over six frames
     /// (the map follows, so the press stays over what it pressed) and let go: a fling glides on and
-    /// opens nothing, a tap opens the window. Once flings over the gate have run the map's tap path,
-    /// the release of a fling makes nothing, the first over a node as much as any.
+    /// opens nothing, a tap opens what it opens. Once flings over the gate have run the map's tap
+    /// path, the release of a fling makes nothing, the first over a node or a sign as much as any.
     /// </summary>
     [Theory]
-    [InlineData(true, 0, true)]
-    [InlineData(true, 180, false)]
-    [InlineData(false, 0, true)]
-    [InlineData(false, 180, false)]
-    public void A_fling_that_ends_over_a_gate_or_a_node_opens_nothing(bool gate, int dragged, bool opens)
+    [InlineData(GATE, 0, true)]
+    [InlineData(GATE, 180, false)]
+    [InlineData(NODE, 0, true)]
+    [InlineData(NODE, 180, false)]
+    [InlineData(EMAIL_SIGN, 0, true)]
+    [InlineData(EMAIL_SIGN, -180, false)]
+    [InlineData(NEW_LEVELS_SIGN, 0, true)]
+    [InlineData(NEW_LEVELS_SIGN, -180, false)]
+    public void A_fling_that_ends_over_a_gate_a_node_or_a_sign_opens_nothing(string what, int dragged, bool opens)
     {
         var pointer = new DrivenPointer();
-        rig = new MapRig(MapRig.Record(gate ? [101, 102, 103] : [101]), input: pointer);
-        GameObject gateObject = Gate.GameObject, node = rig.Node(102).turtleObject!.GameObject;
-        float gateAt = rig.map.getMapPosition(103, true), nodeAt = rig.map.getMapPosition(102, false);
+        rig = TapRig(what, pointer);
         float before = 0;
         long release(GameObject target, float position, int dragged)
         {
@@ -191,17 +243,16 @@ public sealed class MapScreenTests : IDisposable
             return GC.GetAllocatedBytesForCurrentThread() - made;
         }
         for (int i = 0; i < 2; i++)
-        {
-            release(gateObject, gateAt, 180);
-            rig.Run(0.5f);
-        }
+            {
+                release(Gate.GameObject, rig.map.getMapPosition(103, true), 180);
+                rig.Run(0.5f);
+            }
         rig.windows.Clear();
-        long made = release(gate ? gateObject : node, gate ? gateAt : nodeAt, dragged);
+        long made = release(Tapped(what), TappedAt(what), dragged);
         rig.Run(0.3f);
-        if (!gate && !opens) Assert.Equal(0, made);
-        string window = gate ? "UnlockWindow Show 0 0" : "SelectLevel Show 102 0";
-        Assert.Equal(opens ? [window] : [], rig.windows.Where(w => w == window));
-        Assert.Equal(dragged > 0, Math.Abs(rig.Scroller.GetPosition() - before) > rig.V / 50f);
+        if (what != GATE && !opens) Assert.Equal(0, made);
+        Assert.Equal(opens ? 1 : 0, Opened(what).Count);
+        Assert.Equal(dragged != 0, Math.Abs(rig.Scroller.GetPosition() - before) > rig.V / 50f);
     }
 
     /// <summary>
