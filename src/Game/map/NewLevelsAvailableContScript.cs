@@ -7,20 +7,16 @@ public sealed class NewLevelsAvailableContScript : Component
 {
     public TextRenderer? titleText;
 
-    protected override void Awake()
-    {
-        MapPictures.Set(titleText, T._("Tap to update and get new levels!"));
-        openAction = open;
-    }
+    protected override void Awake() => MapPictures.Set(titleText, T._("Tap to update and get new levels!"));
 
     // The sign's click arrives as a message: made ready here rather than on the first tap.
     protected override void Start() => Messages.Prepare<UIItem>(GameObject, nameof(Refresh));
 
     /// <summary>The sign's tap, under the map's tap rule as the nodes' (a fling that ends over the sign opens nothing).</summary>
-    public void Refresh() => MapManager.TapOnMap(GameObject, openAction ??= open);
+    public void Refresh() => MapManager.TapOnMap(GameObject, openAction);
 
     /// <summary>Made with the sign, so that the release of a fling over it makes nothing.</summary>
-    Action<object?>? openAction;
+    readonly Action<object?> openAction = open;
 
     static void open(object? _) => GUIUtils.OpenAppStoreUpdate();
 }

@@ -13,11 +13,7 @@ public sealed class NewLevelsEnterEmailContScript : SafeEventListener
     public UIItem? uiItem;
     public bool masterVisibility = true;
 
-    protected override void Awake()
-    {
-        EventManager.Instance.AddListener(this, "ValueUpdateEvent");
-        openAction = open;
-    }
+    protected override void Awake() => EventManager.Instance.AddListener(this, "ValueUpdateEvent");
 
     protected override void Start()
     {
@@ -51,10 +47,10 @@ public sealed class NewLevelsEnterEmailContScript : SafeEventListener
     }
 
     /// <summary>The sign's tap, under the map's tap rule as the nodes' (a fling that ends over the sign opens nothing).</summary>
-    public void OpenEmail() => MapManager.TapOnMap(GameObject, openAction ??= open);
+    public void OpenEmail() => MapManager.TapOnMap(GameObject, openAction);
 
     /// <summary>Made with the sign, so that the release of a fling over it makes nothing.</summary>
-    Action<object?>? openAction;
+    readonly Action<object?> openAction = open;
 
     static void open(object? _) => EventManager.Instance.QueueEvent(new WindowEvent(NewLevelsNotifyEmailWindow.NAME, "Show"));
 }

@@ -243,10 +243,10 @@ public sealed class MapScreenTests : IDisposable
             return GC.GetAllocatedBytesForCurrentThread() - made;
         }
         for (int i = 0; i < 2; i++)
-            {
-                release(Gate.GameObject, rig.map.getMapPosition(103, true), 180);
-                rig.Run(0.5f);
-            }
+        {
+            release(Gate.GameObject, rig.map.getMapPosition(103, true), 180);
+            rig.Run(0.5f);
+        }
         rig.windows.Clear();
         long made = release(Tapped(what), TappedAt(what), dragged);
         rig.Run(0.3f);
