@@ -271,6 +271,13 @@ public sealed class MapScreenTests : IDisposable
         rig = new MapRig(MapRig.Record([101]));
         ThreadsafeTimer.Instance.Later(0.01f, nothing);
         rig.Run(0.1f);
+        // The start's offline synchronisation fails on the network's time: its reply is handed on first.
+        var http = HttpManager.Instance;
+        for (var wait = System.Diagnostics.Stopwatch.StartNew(); http.RepliesDelivered < http.TriesStarted && wait.Elapsed.TotalSeconds < 10;)
+        {
+            Thread.Sleep(5);
+            rig.Run(MapRig.FRAME);
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         rig.map.TapWhenStill(nothing, null);
         long mid = GC.GetAllocatedBytesForCurrentThread();
