@@ -42,12 +42,25 @@ public static class Messages
 
     public static void Send<T>(GameObject go, string method, T value) => deliver(go, method, value, true);
 
+    /// <summary>
+    /// Room on the stack for the component list of an object while its receivers run. A copy
+    /// borrowed from the shared array pool cost nothing only while the pool held one for the
+    /// thread, and the pool lets go of what a thread has not used for a while at a full
+    /// collection: the map's first tap after a quiet spell allocated one. Only an object with
+    /// more components than this borrows from the pool.
+    /// </summary>
+    [InlineArray(SNAPSHOT)]
+    struct Snapshot { Component first; }
+    const int SNAPSHOT = 16;
+
     /// <summary>Both sends: without a value, a receiver that takes one gets its type's default.</summary>
     static void deliver<T>(GameObject go, string method, T value, bool withValue)
     {
         if (go.IsDestroyed || string.IsNullOrEmpty(method)) return;
         int n = go.components.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(n);
+        var room = new Snapshot();
+        var rented = n > SNAPSHOT ? ArrayPool<Component>.Shared.Rent(n) : null;
+        Span<Component> snapshot = rented is null ? room[..n] : rented.AsSpan(0, n);
         try
         {
             go.components.CopyTo(snapshot);
@@ -64,8 +77,11 @@ public static class Messages
         }
         finally
         {
-            Array.Clear(snapshot, 0, n);
-            ArrayPool<Component>.Shared.Return(snapshot);
+            if (rented is not null)
+            {
+                Array.Clear(rented, 0, n);
+                ArrayPool<Component>.Shared.Return(rented);
+            }
         }
     }
 

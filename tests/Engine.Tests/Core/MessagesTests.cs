@@ -102,6 +102,23 @@ public class MessagesTests : EngineTest
         Assert.Equal(["First.Hit(7)", "Second.Hit(7)", "First.Hit(7)"], calls);
     }
 
+    /// <summary>Up to 16 components are copied on the stack, more into a borrowed array.</summary>
+    [Theory]
+    [InlineData(16)]
+    [InlineData(17)]
+    [InlineData(40)]
+    public void An_object_with_many_components_has_each_called_once_in_order(int count)
+    {
+        var go = new GameObject("R");
+        for (int i = 0; i < count; i++)
+        {
+            if (i % 2 == 0) go.AddComponent<First>();
+            else go.AddComponent<Second>();
+        }
+        go.SendMessage("Hit", 3);
+        Assert.Equal(Enumerable.Range(0, count).Select(i => i % 2 == 0 ? "First.Hit(3)" : "Second.Hit(3)"), calls);
+    }
+
     [Fact]
     public void ReceiversThatReturnAValueOrAreOverriddenAreCalled()
     {
@@ -152,6 +169,38 @@ public class MessagesTests : EngineTest
         go.SendMessage("Tap", arg);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Same(arg, t.Last);
+    }
+
+    /// <summary>
+    /// The shared array pool lets go of what a thread has not used for a while, at a full
+    /// collection; a message after such a quiet spell must still allocate nothing. Here the pool
+    /// is emptied by borrowing all it holds.
+    /// </summary>
+    [Fact]
+    public void A_message_allocates_nothing_when_the_shared_array_pool_has_nothing_to_lend()
+    {
+        var go = new GameObject("R");
+        var r = go.AddComponent<FloatReceiver>();
+        go.AddComponent<Second>();
+        go.SendMessage("Ping");
+        var held = new List<Component[]>(4096);
+        try
+        {
+            while (held.Count < held.Capacity)
+            {
+                long made = GC.GetAllocatedBytesForCurrentThread();
+                held.Add(System.Buffers.ArrayPool<Component>.Shared.Rent(2));
+                if (GC.GetAllocatedBytesForCurrentThread() > made) break;
+            }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            go.SendMessage("Ping");
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally
+        {
+            foreach (var a in held) System.Buffers.ArrayPool<Component>.Shared.Return(a);
+        }
+        Assert.Equal(2, r.Pings);
     }
 
     [Fact]
