@@ -44,9 +44,9 @@ public static class Messages
 
     /// <summary>
     /// Room on the stack for the component list of an object while its receivers run. A copy
-    /// borrowed from the shared array pool cost nothing only while the pool held one for the
-    /// thread, and the pool lets go of what a thread has not used for a while at a full
-    /// collection: the map's first tap after a quiet spell allocated one. Only an object with
+    /// borrowed from the shared array pool cost nothing only while the pool held an array for the
+    /// thread; it holds none at a thread's first borrow, nor after a full collection has trimmed
+    /// what the thread left unused, and a tap on the map then allocated one. Only an object with
     /// more components than this borrows from the pool.
     /// </summary>
     [InlineArray(SNAPSHOT)]

@@ -31,7 +31,6 @@ public sealed class MapSectionUnlock : Component
     {
         if (unlockText is not null) unlockText.Text = T._("Unlock");
         if (previousBoss is not null) bossPos = previousBoss.Transform.LocalPosition.Y;
-        openAction = open;
     }
 
     protected override void Start()
@@ -95,12 +94,12 @@ public sealed class MapSectionUnlock : Component
     }
 
     /// <summary>The gate's tap, under the map's tap rule as the nodes' (a fling that ends over the gate opens nothing).</summary>
-    public void OpenWindow() => MapManager.TapOnMap(GameObject, openAction ??= open);
+    public void OpenWindow() => MapManager.TapOnMap(GameObject, openAction);
 
     /// <summary>Made with the gate: its first tap, or a fling released over it, must not make one while the map scrolls.</summary>
-    Action<object?>? openAction;
+    readonly Action<object?> openAction = open;
 
-    void open(object? _)
+    static void open(object? _)
     {
         if (GameManager.Instance.GetNextSectionToUnlock() is not null)
             EventManager.Instance.QueueEvent(new WindowEvent(UnlockWindow.NAME, "Show"));
