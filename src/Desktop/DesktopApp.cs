@@ -117,7 +117,7 @@ public static class DesktopApp
             ? FaceProfile.Begin(dataDir, ResourceStore.SystemFontDir, Path.Combine(content, "fonts"))
             : null;
         var preload = new ImagePreloader(options.PreloadPages == AtlasPagePreload.None ? []
-            : SpriteAtlasSet.PageFiles(ResourceStore.AtlasFolder(content), bothSetsOnly: options.PreloadPages == AtlasPagePreload.BothSets));
+            : SpriteAtlasSet.PageFiles(ResourceStore.AtlasFolder(content), commonOnly: options.PreloadPages == AtlasPagePreload.Common));
         return (faces, preload);
     }
 

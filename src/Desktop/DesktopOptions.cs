@@ -44,6 +44,6 @@ public enum AtlasPagePreload
 {
     None,
     /// <summary>The pages both texture sets show at their one size (the splash's).</summary>
-    BothSets,
+    Common,
     All,
 }

@@ -58,7 +58,7 @@ public static class Program
             InputScriptPath = o.InputPath,
             // The game's start picks its texture set and has that decoded ahead (see TextureSetTemplates):
             // the window's opening decodes only the splash's pages, which both sets share.
-            PreloadPages = o.Scene is null ? AtlasPagePreload.BothSets : AtlasPagePreload.All,
+            PreloadPages = o.Scene is null ? AtlasPagePreload.Common : AtlasPagePreload.All,
             RememberStartFaces = o.Scene is null,
         };
         DesktopNotifications? notices = null;

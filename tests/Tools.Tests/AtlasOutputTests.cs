@@ -113,7 +113,7 @@ public class AtlasOutputTests(GeneratedContent content)
         {
             string entry = page.Name + ".png";
             var file = File.ReadAllBytes(page.Material.MainTexture!.FilePath!);
-            if (page.BothSets)
+            if (page.Common)
             {
                 Assert.Equal(file, common[entry]);
                 Assert.False(full.ContainsKey(entry) || half.ContainsKey(entry), entry);
@@ -127,7 +127,7 @@ public class AtlasOutputTests(GeneratedContent content)
         Assert.Equal(set.Pages.Count, full.Count + common.Count);
         Assert.Equal(full.Keys.Order(), half.Keys.Order());
         set.TryGet("SplashLogo", out var logo);
-        Assert.Contains(set.Pages, p => p.BothSets && p.Material == logo!.Page);
+        Assert.Contains(set.Pages, p => p.Common && p.Material == logo!.Page);
     }
 
     /// <summary>
@@ -143,7 +143,7 @@ public class AtlasOutputTests(GeneratedContent content)
         var pages = new Dictionary<Material, (SKBitmap full, SKBitmap half)>();
         try
         {
-            foreach (var p in set.Pages.Where(p => !p.BothSets))
+            foreach (var p in set.Pages.Where(p => !p.Common))
                 pages[p.Material] = (Decode(File.ReadAllBytes(p.Material.MainTexture!.FilePath!)), Decode(halfPngs[p.Name + ".png"]));
             foreach (var name in set.Names)
             {

@@ -7,7 +7,7 @@ namespace Gleamshoal.Engine;
 /// <summary>
 /// The sprite atlases the art tool writes: PNG pages and one index, index.json:
 /// <code>
-/// { "pages": [ { "file": "atlas0.png", "width": 2048, "height": 2048, "bothSets": false } ],
+/// { "pages": [ { "file": "atlas0.png", "width": 2048, "height": 2048, "common": false } ],
 ///   "sprites": { "name": { "page": 0, "x": 0, "y": 0, "w": 64, "h": 64,
 ///                          "pivotX": 0.5, "pivotY": 0.5, "border": [0, 0, 0, 0],
 ///                          "unitsPerPixel": 1 } } }
@@ -16,7 +16,7 @@ namespace Gleamshoal.Engine;
 /// the bottom-left; border (optional) is left, bottom, right, top in pixels; unitsPerPixel
 /// (optional, 1) is the world units one pixel covers, for pictures drawn at a fraction of their size.
 /// Each page is drawn through a shared material whose main texture starts as the page's file; a
-/// texture set may point it at a half-size picture instead (bothSets, optional, false: a page both
+/// texture set may point it at a half-size picture instead (common, optional, false: a page both
 /// sets show at its one size). Every size and UV stays in the index's pixels.
 /// </summary>
 public sealed class SpriteAtlasSet
@@ -50,7 +50,7 @@ public sealed class SpriteAtlasSet
     /// without loading anything else (a backend may start decoding them early); none when the
     /// index is missing or unreadable.
     /// </summary>
-    public static List<string> PageFiles(string folder, bool bothSetsOnly = false)
+    public static List<string> PageFiles(string folder, bool commonOnly = false)
     {
         var files = new List<string>();
         var index = Path.Combine(folder, "index.json");
@@ -61,7 +61,7 @@ public sealed class SpriteAtlasSet
             foreach (var p in doc.RootElement.GetProperty("pages").EnumerateArray())
             {
                 var file = p.GetProperty("file").GetString() ?? "";
-                if (bothSetsOnly && !(p.TryGetProperty("bothSets", out var b) && b.ValueKind == JsonValueKind.True)) continue;
+                if (commonOnly && !(p.TryGetProperty("common", out var b) && b.ValueKind == JsonValueKind.True)) continue;
                 if (ResourceStore.IsValidName(file)) files.Add(Path.Combine(folder, file));
             }
         }
@@ -93,7 +93,7 @@ public sealed class SpriteAtlasSet
                 var picture = Texture.FromFile(Path.Combine(folder, file));
                 int w = p.GetProperty("width").GetInt32(), h = p.GetProperty("height").GetInt32();
                 if (w <= 0 || h <= 0) throw new InvalidDataException($"page {file}: size {w}x{h}");
-                bool both = p.TryGetProperty("bothSets", out var b) && b.GetBoolean();
+                bool both = p.TryGetProperty("common", out var b) && b.GetBoolean();
                 var name = Path.GetFileNameWithoutExtension(file);
                 set.pages.Add(new AtlasPage(name, new Material(Shader.Find(Shader.UNLIT_TEXTURE), name) { MainTexture = picture }, w, h, both));
             }
@@ -129,4 +129,4 @@ public sealed class SpriteAtlasSet
 /// An atlas page: its name (the file's, without ".png"), the shared material its sprites are drawn
 /// through, its size in the index's pixels, and whether both texture sets show it at that size.
 /// </summary>
-public sealed record AtlasPage(string Name, Material Material, int Width, int Height, bool BothSets);
+public sealed record AtlasPage(string Name, Material Material, int Width, int Height, bool Common);

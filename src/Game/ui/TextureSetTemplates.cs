@@ -19,9 +19,9 @@ public static class TextureSetTemplates
         var t = host.Templates;
         if (t.Has(FULL)) return;
         var res = host.Resources;
-        t.Register(FULL, () => changer(FULL, FULL_BUNDLE, res, bothSets: false));
-        t.Register(HALF, () => changer(HALF, HALF_BUNDLE, res, bothSets: false));
-        t.Register(COMMON, () => changer(COMMON, COMMON_BUNDLE, res, bothSets: true));
+        t.Register(FULL, () => changer(FULL, FULL_BUNDLE, res, common: false));
+        t.Register(HALF, () => changer(HALF, HALF_BUNDLE, res, common: false));
+        t.Register(COMMON, () => changer(COMMON, COMMON_BUNDLE, res, common: true));
     }
 
     /// <summary>
@@ -38,13 +38,13 @@ public static class TextureSetTemplates
             if (bundle.LoadAsset(name) is { } picture) renderer.Prefetch(picture);
     }
 
-    static GameObject changer(string name, string bundle, ResourceStore res, bool bothSets)
+    static GameObject changer(string name, string bundle, ResourceStore res, bool common)
     {
         var go = new GameObject(name);
         var c = go.AddComponent<MTMMaterialChanger>();
         c.bundleName = bundle;
         var unlit = Shader.Find(Shader.UNLIT_TEXTURE);
-        c.materials = res.Atlases.Pages.Where(p => p.BothSets == bothSets)
+        c.materials = res.Atlases.Pages.Where(p => p.Common == common)
             .Select(p => new MTMMaterialChangerMaterialInfo { originalMaterial = p.Material, shader = unlit, colorTextureName = p.Name })
             .ToArray();
         return go;

@@ -34,7 +34,7 @@ public sealed class StartReadsWindowTests : IDisposable
         int code = DesktopApp.Run(new DesktopOptions
         {
             Frames = 2, DataDir = data, Vsync = false, FixedFrameSeconds = 1.0 / 60, ScreenshotPath = shot,
-            PreloadPages = ahead ? AtlasPagePreload.BothSets : AtlasPagePreload.None, RememberStartFaces = ahead,
+            PreloadPages = ahead ? AtlasPagePreload.Common : AtlasPagePreload.None, RememberStartFaces = ahead,
         }, host =>
         {
             // The map's fish swim where the game's random draws put them.

@@ -22,7 +22,7 @@ public sealed class TextureSetWindowTests : IClassFixture<TextureSetWindowTests.
             if (shotAt < 0 && ChainPlayer.WaitsForAMove(Level)) shotAt = Frame + 60;
             if (Frame != shotAt) return null;
             foreach (var p in Host.Resources.Atlases.Pages)
-                if (!p.BothSets) Scales.Add(p.Material.MainTexture!.Width / (float)p.Width);
+                if (!p.Common) Scales.Add(p.Material.MainTexture!.Width / (float)p.Width);
             Host.RequestQuit();
             return Shot;
         }

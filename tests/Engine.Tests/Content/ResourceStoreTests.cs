@@ -171,8 +171,8 @@ public class AtlasPageFilesTests : IDisposable
     [Fact]
     public void Asked_for_the_pages_both_sets_show_it_names_only_those()
     {
-        dir.Write("index.json", "{\"pages\":[{\"file\":\"atlas0.png\"},{\"file\":\"atlas1.png\",\"bothSets\":true},{\"file\":\"atlas2.png\",\"bothSets\":false}]}");
-        Assert.Equal([Path.Combine(dir.Path, "atlas1.png")], SpriteAtlasSet.PageFiles(dir.Path, bothSetsOnly: true));
+        dir.Write("index.json", "{\"pages\":[{\"file\":\"atlas0.png\"},{\"file\":\"atlas1.png\",\"common\":true},{\"file\":\"atlas2.png\",\"common\":false}]}");
+        Assert.Equal([Path.Combine(dir.Path, "atlas1.png")], SpriteAtlasSet.PageFiles(dir.Path, commonOnly: true));
         Assert.Equal(3, SpriteAtlasSet.PageFiles(dir.Path).Count);
     }
 }

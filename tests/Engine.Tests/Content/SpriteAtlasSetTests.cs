@@ -21,7 +21,7 @@ public class SpriteAtlasSetTests : EngineTest
         dir.Write("atlas1.png", Png(64, 32));
         dir.Write("index.json", """
             { "pages": [ { "file": "atlas0.png", "width": 200, "height": 100 },
-                         { "file": "atlas1.png", "width": 64, "height": 32, "bothSets": true } ],
+                         { "file": "atlas1.png", "width": 64, "height": 32, "common": true } ],
               "sprites": { "shell": { "page": 0, "x": 50, "y": 20, "w": 100, "h": 40, "pivotX": 0.5, "pivotY": 0.5, "border": [4, 0, 4, 0] },
                            "fog": { "page": 0, "x": 0, "y": 60, "w": 20, "h": 20, "unitsPerPixel": 4 },
                            "logo": { "page": 1, "x": 0, "y": 0, "w": 64, "h": 32 } } }
@@ -33,7 +33,7 @@ public class SpriteAtlasSetTests : EngineTest
     public void Each_page_is_a_shared_material_named_after_its_file_and_its_sprites_are_drawn_through_it()
     {
         var set = Load();
-        Assert.Equal([("atlas0", 200, 100, false), ("atlas1", 64, 32, true)], set.Pages.Select(p => (p.Name, p.Width, p.Height, p.BothSets)));
+        Assert.Equal([("atlas0", 200, 100, false), ("atlas1", 64, 32, true)], set.Pages.Select(p => (p.Name, p.Width, p.Height, p.Common)));
         set.TryGet("shell", out var shell);
         set.TryGet("fog", out var fog);
         Assert.Same(set.Pages[0].Material, shell!.Page);

@@ -266,10 +266,10 @@ public sealed class StartupTests : IDisposable, IEventListener
             var picture = p.Material.MainTexture!;
             Assert.Null(picture.FilePath);
             Assert.Equal(p.Name, picture.Name);
-            bool halved = half && !p.BothSets;
+            bool halved = half && !p.Common;
             Assert.Equal(halved ? ((p.Width + 1) / 2, (p.Height + 1) / 2) : (p.Width, p.Height), (picture.Width, picture.Height));
         }
-        Assert.Contains(pages, p => p.BothSets);
+        Assert.Contains(pages, p => p.Common);
         Assert.Same(coin.Page!.MainTexture, coin.Texture);
         Assert.Equal(size, coin.Size);
         Assert.Contains("isHalf: " + (half ? "true" : "false"), lines);

@@ -64,7 +64,7 @@ internal static class AtlasWriter
             w.WriteString("file", PageFile(i));
             w.WriteNumber("width", atlas.Pages[i].Width);
             w.WriteNumber("height", atlas.Pages[i].Height);
-            if (atlas.BothSets(i)) w.WriteBoolean("bothSets", true);
+            if (atlas.Common(i)) w.WriteBoolean("common", true);
             w.WriteEndObject();
         }
         w.WriteEndArray();

@@ -22,7 +22,7 @@ internal sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>True for a page both texture sets show at its one size.</summary>
-    public bool BothSets(int page) => HalfPages[page] is null;
+    public bool Common(int page) => HalfPages[page] is null;
 
     /// <summary>A few threads: the build runs beside other work, and the pictures come out the same.</summary>
     internal static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
@@ -63,14 +63,14 @@ internal sealed class SpriteAtlas : IDisposable
         for (int i = 0; i < defs.Count; i++)
         {
             int p = places[i].Page;
-            if (both[p] is bool b && b != defs[i].BothSets)
+            if (both[p] is bool b && b != defs[i].Common)
                 throw new InvalidOperationException($"\"{defs[i].Name}\" shares a page with sprites of the other kind: a sprite of both texture sets needs a page group of its own");
-            both[p] = defs[i].BothSets;
-            if (!defs[i].BothSets && (places[i].X % 2 != 0 || places[i].Y % 2 != 0))
+            both[p] = defs[i].Common;
+            if (!defs[i].Common && (places[i].X % 2 != 0 || places[i].Y % 2 != 0))
                 throw new InvalidOperationException($"\"{defs[i].Name}\" is placed on an odd pixel: the half-size pages need a packer aligned to 2");
         }
         var small = new SKBitmap?[images.Length];
-        Parallel.For(0, images.Length, Workers, i => small[i] = defs[i].BothSets ? null : HalfSize.Of(images[i]));
+        Parallel.For(0, images.Length, Workers, i => small[i] = defs[i].Common ? null : HalfSize.Of(images[i]));
         var half = new SKBitmap?[pages.Length];
         var canvases = new SKCanvas?[pages.Length];
         for (int p = 0; p < pages.Length; p++)

@@ -21,8 +21,8 @@ internal static class TextureSetWriter
     {
         var dir = Path.Combine(outDir, Folder);
         var written = new List<string>();
-        var sized = Enumerable.Range(0, atlas.Pages.Count).Where(i => !atlas.BothSets(i)).ToList();
-        var shared = Enumerable.Range(0, atlas.Pages.Count).Where(atlas.BothSets).ToList();
+        var sized = Enumerable.Range(0, atlas.Pages.Count).Where(i => !atlas.Common(i)).ToList();
+        var shared = Enumerable.Range(0, atlas.Pages.Count).Where(atlas.Common).ToList();
         foreach (var (set, pictures, which) in new[] { (Full, pages, sized), (Half, halfPages, sized), (Common, pages, shared) })
         {
             AtomicFile.Write(Path.Combine(dir, BundleFile(set)), s => WriteBundle(s, which.Select(i => (AtlasWriter.PageFile(i), pictures[i]!))));

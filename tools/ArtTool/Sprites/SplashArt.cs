@@ -14,8 +14,8 @@ internal static class SplashArt
 
     public static SpriteDef[] Sprites =>
     [
-        new("SplashLogo", 900, 520, Logo) { Page = "SplashLogo", BothSets = true },
-        new("SplashMaker", 900, 400, Maker) { Page = "SplashMaker", BothSets = true },
+        new("SplashLogo", 900, 520, Logo) { Page = "SplashLogo", Common = true },
+        new("SplashMaker", 900, 400, Maker) { Page = "SplashMaker", Common = true },
     ];
 
     internal static SKTypeface Bold() => File.Exists(BoldFont) ? SKTypeface.FromFile(BoldFont) : SKTypeface.Default;

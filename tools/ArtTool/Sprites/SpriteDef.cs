@@ -33,5 +33,5 @@ internal sealed record SpriteDef(string Name, int Width, int Height, SpriteDrawi
     /// Drawn before the game has chosen its texture set (the splash): its page is one picture that
     /// both sets share, never halved. It needs a page group of its own.
     /// </summary>
-    public bool BothSets { get; init; }
+    public bool Common { get; init; }
 }
