@@ -66,6 +66,9 @@ public sealed class DesignTests
     [InlineData("moves 12", "moves 12 | 13 | 14", "(10): error DESIGN: \"moves\" takes 1 whole number for both variants")]
     [InlineData("moves 12", "moves twelve", "(10): error DESIGN: moves: \"twelve\" is not a whole number")]
     [InlineData("rescue no", "rescue maybe", "(8): error DESIGN: rescue: \"maybe\" is neither yes nor no")]
+    [InlineData("colours 1 2 3", "colours 1 8 3", "(12): error DESIGN: colours: 8 is no piece colour (1 to 7)")]
+    [InlineData("colours 1 2 3", "colours 0 2 3", "(12): error DESIGN: colours: 0 is no piece colour (1 to 7)")]
+    [InlineData("colours 1 2 3", "colours", "(12): error DESIGN: colours: a level needs at least one piece colour")]
     [InlineData("hash 0\n", "", "error DESIGN: \"hash\" is missing")]
     [InlineData("victory 2", "victory 2\nvictory 4", "(16): error DESIGN: \"victory\" is given twice")]
     [InlineData("C = main 103 1", "C = gen 5001", "(25): error DESIGN: token \"C\" puts nothing on the main layer")]
@@ -76,5 +79,33 @@ public sealed class DesignTests
         Assert.Contains(find, Good);
         var e = Assert.Throws<DesignError>(() => LevelDesign.Parse("101.design", Good.Replace(find, replace)));
         Assert.Contains(message, e.ToString());
+    }
+
+    [Fact]
+    public void Generate_names_the_design_of_a_bad_colour_and_writes_nothing()
+    {
+        var root = Directory.CreateTempSubdirectory("gleamshoal-designs-").FullName;
+        try
+        {
+            var designs = Path.Combine(root, "levels");
+            var tables = Path.Combine(root, "tables");
+            Directory.CreateDirectory(designs);
+            Directory.CreateDirectory(tables);
+            File.WriteAllText(Path.Combine(designs, "section.design"), "section 1\nunlockStars 0\ninitialUnlock yes\n");
+            File.WriteAllText(Path.Combine(designs, "101.design"), Good.Replace("colours 1 2 3", "colours 1 8 3"));
+            var output = new StringWriter();
+            var errors = new StringWriter();
+
+            int code = GenerateCommand.Run(designs, tables, false, output, errors);
+
+            Assert.Equal(1, code);
+            Assert.Contains("101.design(12): error DESIGN: colours: 8 is no piece colour (1 to 7)", errors.ToString());
+            Assert.DoesNotContain(".json", errors.ToString());
+            Assert.Empty(Directory.GetFileSystemEntries(tables));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
     }
 }

@@ -79,6 +79,7 @@ public sealed class CompilerRefusalTests : IDisposable
         // Sections
         { "SECTIONS/1.json", "[101,102]", "[101,102,103]", "SECTIONS record 1, field levels[2]", "level 103 does not exist in LEVELS" },
         { "SECTIONS/1.json", "[101,102]", "[]", "SECTIONS record 1, field levels", "a section lists at least one level" },
+        { "SECTIONS/1.json", "\"unlockStars\":0", "\"unlockStars\":-1", "SECTIONS record 1, field unlockStars", "-1 stars: a section unlocks at 0 stars or more" },
         // Catalogues
         { "MAIN_TILE_OBJECTS/all.json", "\"otherTiles\":[{\"direction\":[3]},{\"direction\":[4,3]}]", "\"otherTiles\":[]",
             "MAIN_TILE_OBJECTS record 900, field otherTiles", "a composite object lists the further cells it covers" },
@@ -87,6 +88,20 @@ public sealed class CompilerRefusalTests : IDisposable
         { "MAIN_TILE_OBJECTS/all.json", "{\"id\":900,", "{\"id\":1900,", "MAIN_TILE_OBJECTS record 1900, field id", "outside the main-layer id range" },
         { "POWERUPS/all.json", "\"cost\":9", "\"cost\":-1", "POWERUPS record 1, field cost", "-1 coins: a purchase would add coins" },
         { "POWERUPS/all.json", "\"buyAmount\":3", "\"buyAmount\":0", "POWERUPS record 1, field buyAmount", "0 per purchase: a purchase gives at least 1" },
+        { "POWERUPS/all.json", "\"buyAmount\":3", "\"buyAmount\":1000001", "POWERUPS record 1, field buyAmount", "1000001 per purchase: a purchase gives at most 1000000" },
+        { "POWERUPS/all.json", "\"buyAmount\":3", "\"buyAmount\":2147483647", "POWERUPS record 1, field buyAmount", "2147483647 per purchase: a purchase gives at most 1000000" },
+        { "POWERUPS/all.json", "\"initialAmount\":2", "\"initialAmount\":-1", "POWERUPS record 1, field initialAmount", "-1 to start with: a stock is 0 or more" },
+        { "POWERUPS/all.json", "\"id\":1,\"nameInternal\":\"Trident\",\"cost\":9,\"param\":0", "\"id\":6,\"nameInternal\":\"Turns3Booster\",\"cost\":9,\"param\":0",
+            "POWERUPS record 6, field param", "0 moves: a moves powerup adds at least 1" },
+        { "POWERUPS/all.json", "\"id\":1,\"nameInternal\":\"Trident\",\"cost\":9,\"param\":0", "\"id\":9,\"nameInternal\":\"Turns5\",\"cost\":9,\"param\":-5",
+            "POWERUPS record 9, field param", "-5 moves: a moves powerup adds at least 1" },
+        { "IAP_ITEMS/3.json", "\"amount\":55", "\"amount\":0", "IAP_ITEMS record 3, field amount", "0 coins: a coin pack gives at least 1" },
+        { "IAP_ITEMS/3.json", "\"amount\":55", "\"amount\":-55", "IAP_ITEMS record 3, field amount", "-55 coins: a coin pack gives at least 1" },
+        { "IAP_ITEMS/3.json", "\"type\":1,\"amount\":55", "\"type\":2,\"amount\":-1", "IAP_ITEMS record 3, field amount",
+            "-1 coins: a purchase would take coins instead of giving them (0 or more)" },
+        { "IAP_ITEMS/3.json", "\"amountSale\":83", "\"amountSale\":-1", "IAP_ITEMS record 3, field amountSale",
+            "-1 coins during a sale: a purchase would take coins instead of giving them (0 or more)" },
+        { "IAP_ITEMS/3.json", "\"free\":15", "\"free\":-1", "IAP_ITEMS record 3, field free", "-1 bonus coins: the bonus is 0 (none shown) or more" },
         { "TRANSLATIONS/de.json", "\"codeAndroid\":\"de\"", "\"codeAndroid\":\"\"", "TRANSLATIONS record 2, field codeAndroid", "would match every device language" },
         { "TRANSLATIONS/de.json", "\"translated\":\"%d Tage\"", "\"translated\":\"Tage\"", "TRANSLATIONS record 2, field translations[0].translated",
             "the format's directives are \"%d\" in English but \"\" here" },
@@ -123,6 +138,14 @@ public sealed class CompilerRefusalTests : IDisposable
     [Theory]
     [InlineData("POWERUPS/all.json", "\"cost\":9", "\"cost\":0")] // a free powerup, as the wheel's extra moves
     [InlineData("POWERUPS/all.json", "\"buyAmount\":3", "\"buyAmount\":1")]
+    [InlineData("POWERUPS/all.json", "\"buyAmount\":3", "\"buyAmount\":1000000")]
+    [InlineData("POWERUPS/all.json", "\"initialAmount\":2", "\"initialAmount\":0")] // a powerup a new player does not have
+    [InlineData("POWERUPS/all.json", "\"id\":1,\"nameInternal\":\"Trident\",\"cost\":9,\"param\":0",
+        "\"id\":22,\"nameInternal\":\"TurnsWheel\",\"cost\":9,\"param\":0")] // the wheel's moves powerup adds a fixed count
+    [InlineData("IAP_ITEMS/3.json", "\"free\":15", "\"free\":0")] // no bonus line
+    [InlineData("IAP_ITEMS/3.json", "\"amountSale\":83", "\"amountSale\":0")]
+    [InlineData("IAP_ITEMS/3.json", "\"type\":1,\"amount\":55", "\"type\":2,\"amount\":0")] // a starter pack of lives and powerups only
+    [InlineData("IAP_ITEMS/3.json", "\"type\":1,\"amount\":55", "\"type\":3,\"amount\":0")] // a permanent item grants no coins
     [InlineData("LEVELS/102.json", "\"param\":10,\"goalType\"", "\"param\":0,\"goalType\"")] // every piece on the board
     [InlineData("LEVELS/102.json", "{\"id\":100,\"type\":0,\"param\":10,", "{\"id\":1000,\"type\":0,\"param\":4,")] // a background goal with its count
     public void EdgeValuesCompile(string file, string find, string replace)

@@ -4,8 +4,9 @@ namespace Gleamshoal.TableCompiler;
 
 /// <summary>
 /// Rules of the catalogue tables that the game's tolerant readers would let through: board-object
-/// kinds in their layer's id range with a valid shape, store items with sound prices, powerups the
-/// shop can sell, languages that can be chosen, translations that take their format's values.
+/// kinds in their layer's id range with a valid shape, store items with sound prices and coin
+/// counts, powerups the shop can sell and the board can use, languages that can be chosen,
+/// translations that take their format's values.
 /// </summary>
 internal static class CatalogueRules
 {
@@ -71,7 +72,23 @@ internal static class CatalogueRules
                 diagnostics.Add(r, field, r.At(field), $"{price} is no price");
         if (string.IsNullOrEmpty(item.googleName))
             diagnostics.Add(r, "googleName", r.At("googleName"), "the store product id is empty: the item could not be bought");
+        // A bought coin pack or starter pack adds amount (amountSale during a coin sale) to the coins.
+        if (item.type == IAP_TYPE_COINS && item.amount < 1)
+            diagnostics.Add(r, "amount", r.At("amount"), $"{item.amount} coins: a coin pack gives at least 1");
+        if (item.type == IAP_TYPE_STARTER && item.amount < 0)
+            diagnostics.Add(r, "amount", r.At("amount"), $"{item.amount} coins: a purchase would take coins instead of giving them (0 or more)");
+        if (item.amountSale < 0)
+            diagnostics.Add(r, "amountSale", r.At("amountSale"),
+                $"{item.amountSale} coins during a sale: a purchase would take coins instead of giving them (0 or more)");
+        if (item.free < 0)
+            diagnostics.Add(r, "free", r.At("free"), $"{item.free} bonus coins: the bonus is 0 (none shown) or more");
     }
+
+    /// <summary>
+    /// Most one purchase may give: far above any pack sold, and low enough that a stock of 32 bits
+    /// takes thousands of purchases to fill (the stock's addition stops at its largest value).
+    /// </summary>
+    public const int MAX_BUY_AMOUNT = 1_000_000;
 
     /// <summary>The shop takes the cost off the coins and adds the buy amount to the stock.</summary>
     static void CheckPowerup(SourceRecord<PowerupItem> r, Diagnostics diagnostics)
@@ -81,6 +98,13 @@ internal static class CatalogueRules
             diagnostics.Add(r, "cost", r.At("cost"), $"{p.cost} coins: a purchase would add coins instead of taking them (0 or more)");
         if (p.buyAmount < 1)
             diagnostics.Add(r, "buyAmount", r.At("buyAmount"), $"{p.buyAmount} per purchase: a purchase gives at least 1");
+        else if (p.buyAmount > MAX_BUY_AMOUNT)
+            diagnostics.Add(r, "buyAmount", r.At("buyAmount"), $"{p.buyAmount} per purchase: a purchase gives at most {MAX_BUY_AMOUNT}");
+        if (p.initialAmount < 0)
+            diagnostics.Add(r, "initialAmount", r.At("initialAmount"), $"{p.initialAmount} to start with: a stock is 0 or more");
+        // The board adds these two's param to the moves left; the wheel's moves powerup adds a fixed count.
+        if (p.id is (POWERUP_TURNS3_BOOSTER or POWERUP_TURNS5) && p.param < 1)
+            diagnostics.Add(r, "param", r.At("param"), $"{p.param} moves: a moves powerup adds at least 1");
     }
 
     static void CheckTranslation(SourceRecord<ExportTranslation> r, Diagnostics diagnostics)

@@ -1,6 +1,9 @@
 namespace Gleamshoal.TableCompiler;
 
-/// <summary>Every section lists at least one level, only levels that exist, none listed twice.</summary>
+/// <summary>
+/// Every section lists at least one level, only levels that exist, none listed twice, and asks
+/// for 0 stars or more.
+/// </summary>
 internal static class SectionRules
 {
     public static void Check(ContentSet content, Diagnostics diagnostics)
@@ -8,6 +11,8 @@ internal static class SectionRules
         var listedBy = new Dictionary<int, int>();
         foreach (var r in content.Sections.Records.Values)
         {
+            if (r.Value.unlockStars < 0)
+                diagnostics.Add(r, "unlockStars", r.At("unlockStars"), $"{r.Value.unlockStars} stars: a section unlocks at 0 stars or more");
             var levels = r.Value.levels ?? new();
             if (levels.Count == 0) diagnostics.Add(r, "levels", r.At("levels"), "a section lists at least one level");
             for (int i = 0; i < levels.Count; i++)

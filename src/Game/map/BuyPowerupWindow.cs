@@ -125,7 +125,7 @@ public sealed class BuyPowerupWindow : SafeEventListener
         {
             ConnectionManager.Instance.QueueAction(new ActionData { action = Constants.ACTION_POWERUP_BOUGHT, intParam1 = powerupId });
             var stock = gm.GetPowerup(powerupId);
-            stock.amount += item.buyAmount;
+            stock.Add(item.buyAmount);
             gm.UpdatePowerup(stock);
             gm.Coins -= item.cost;
         }

@@ -72,7 +72,7 @@ public static partial class GUIUtils
         foreach (int id in starterPowerups)
         {
             var stock = gm.GetPowerup(id);
-            stock.amount++;
+            stock.Add(1);
             gm.UpdatePowerup(stock);
         }
         bus.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.ALL, true, 0, 0));

@@ -33,6 +33,9 @@ public class PowerupData : JSerializable
 
     public string Serialize() => "{\"id\":" + Json.Serialize(id) + ",\"amount\":" + Json.Serialize(amount) + "}";
 
+    /// <summary>Adds to the stock; a stock at the largest count stays there rather than wrapping negative.</summary>
+    public void Add(int count) => amount = (int)Math.Clamp((long)amount + count, int.MinValue, int.MaxValue);
+
     public PowerupData Copy() => new(id, amount);
 
     public void CopyFrom(PowerupData data)

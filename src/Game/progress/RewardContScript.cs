@@ -39,7 +39,7 @@ public sealed class RewardContScript : SafeEventListener
                 if (Constants.getPOWERUPS().ContainsKey(rewardParam))
                 {
                     var stock = gm.GetPowerup(rewardParam);
-                    stock.amount++;
+                    stock.Add(1);
                     gm.UpdatePowerup(stock);
                 }
                 break;

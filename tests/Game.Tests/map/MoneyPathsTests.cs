@@ -132,6 +132,38 @@ public sealed class MoneyPathsTests
         });
     }
 
+    [Theory]
+    [InlineData("purchase", int.MaxValue - 1)]
+    [InlineData("starter pack", int.MaxValue)]
+    [InlineData("reward", int.MaxValue)]
+    public void A_stock_at_its_largest_count_stays_there_rather_than_wrapping(string path, int before)
+    {
+        using var rig = new MapWindowsRig(() =>
+        {
+            var record = MapWindowsRig.WonUpTo(110, coins: 30);
+            record.powerups.Single(p => p.id == Constants.POWERUP_TRIDENT).amount = before;
+            return record;
+        });
+        switch (path)
+        {
+            case "purchase":
+                EventManager.Instance.QueueEvent(new WindowEvent(BuyPowerupWindow.NAME, "Show", Constants.POWERUP_TRIDENT));
+                rig.Run(0.5f);
+                MapWindowsRig.Window<BuyPowerupWindow>(BuyPowerupWindow.NAME).Buy();
+                break;
+            case "starter pack":
+                GUIUtils.AddIAPBought(Constants.getIAP_ITEMSList().Single(i => i.type == Constants.IAP_TYPE_STARTER), false);
+                break;
+            case "reward":
+                RewardContScript.Grant(Constants.REWARD_POWERUPS, Constants.POWERUP_TRIDENT);
+                break;
+        }
+        rig.Run(0.5f);
+        Assert.Equal(int.MaxValue, gm.GetPowerup(Constants.POWERUP_TRIDENT).amount);
+        rig.Start(null);
+        Assert.Equal(int.MaxValue, gm.GetPowerup(Constants.POWERUP_TRIDENT).amount);
+    }
+
     static GameDataDailyChallenge offered(bool complete) => new()
     {
         isRunning = false,

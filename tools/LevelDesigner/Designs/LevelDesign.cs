@@ -112,7 +112,13 @@ public sealed class LevelDesign
                     (l.star1ScoreB, l.star2ScoreB, l.star3ScoreB) = (b[0], b[1], b[2]);
                     break;
                 }
-                case "colours": l.matchables = line.Rest.Select(w => d.Int(line, w, k)).ToList(); break;
+                case "colours":
+                    l.matchables = line.Rest.Select(w => d.Int(line, w, k)).ToList();
+                    // Refused here, at the design's line, before any source is written from it.
+                    if (l.matchables.Count == 0) throw d.Error(line, "colours: a level needs at least one piece colour");
+                    foreach (int c in l.matchables)
+                        if (c < 1 || c > MAX_MATCHABLES_COUNT) throw d.Error(line, $"colours: {c} is no piece colour (1 to {MAX_MATCHABLES_COUNT})");
+                    break;
                 case "weights": l.matchableCoefs = line.Rest.Select(w => d.Number(line, w, k)).ToList(); break;
                 case "nobonus": l.matchablesDisableBonuses = line.Rest.Select(w => d.Int(line, w, k)).ToList(); break;
                 case "victory": l.victoryConditionType = d.Ints(line, 1)[0]; break;
