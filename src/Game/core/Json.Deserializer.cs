@@ -9,6 +9,8 @@ public static partial class Json
     /// unchanged; any other value is converted from its text form by the tolerant parsers of
     /// <see cref="Utils"/> (so the float 2.5 read as an int is 25, and the text "abc" is 0, not
     /// the default). The default comes back for a missing map, a missing key, a null value or a failure.
+    /// Given a report, a getter names there the key of a value that does not read as its kind
+    /// (<see cref="ReadReport"/>): the decision it takes anyway, when it converts.
     /// </summary>
     public static class Deserializer
     {
@@ -25,12 +27,14 @@ public static partial class Json
             }
         }
 
-        public static int SafeInt(IDictionary<string, object?>? des, string param, int def)
+        public static int SafeInt(IDictionary<string, object?>? des, string param, int def, ReadReport? report = null)
         {
             try
             {
                 if (!TryGet(des, param, out var v)) return def;
-                return v is int i ? i : Utils.ParseInt(Utils.TextForm(v, ""));
+                if (v is int i) return i;
+                if (report is not null && !ReadReport.IsInt(v)) report.Misread(param);
+                return Utils.ParseInt(Utils.TextForm(v, ""));
             }
             catch (Exception)
             {
@@ -38,12 +42,14 @@ public static partial class Json
             }
         }
 
-        public static long SafeLong(IDictionary<string, object?>? des, string param, long def)
+        public static long SafeLong(IDictionary<string, object?>? des, string param, long def, ReadReport? report = null)
         {
             try
             {
                 if (!TryGet(des, param, out var v)) return def;
-                return v is long l ? l : Utils.ParseLong(Utils.TextForm(v, ""));
+                if (v is long l) return l;
+                if (report is not null && !ReadReport.IsLong(v)) report.Misread(param);
+                return Utils.ParseLong(Utils.TextForm(v, ""));
             }
             catch (Exception)
             {
@@ -65,12 +71,14 @@ public static partial class Json
         }
 
         /// <summary>A boolean member unchanged; any other value is true only for the texts "True" and "true".</summary>
-        public static bool SafeBool(IDictionary<string, object?>? des, string param, bool def)
+        public static bool SafeBool(IDictionary<string, object?>? des, string param, bool def, ReadReport? report = null)
         {
             try
             {
                 if (!TryGet(des, param, out var v)) return def;
-                return v is bool b ? b : Utils.ParseBool(Utils.TextForm(v, ""));
+                if (v is bool b) return b;
+                if (report is not null && !ReadReport.IsBool(v)) report.Misread(param);
+                return Utils.ParseBool(Utils.TextForm(v, ""));
             }
             catch (Exception)
             {
@@ -79,12 +87,14 @@ public static partial class Json
         }
 
         /// <summary>A text member unchanged, any other value in its text form; never null (the empty text stands for a null default).</summary>
-        public static string SafeString(IDictionary<string, object?>? des, string param, string? def)
+        public static string SafeString(IDictionary<string, object?>? des, string param, string? def, ReadReport? report = null)
         {
             try
             {
                 if (!TryGet(des, param, out var v)) return def ?? "";
-                return v as string ?? Utils.TextForm(v, "");
+                if (v is string s) return s;
+                report?.Misread(param);
+                return Utils.TextForm(v, "");
             }
             catch (Exception)
             {

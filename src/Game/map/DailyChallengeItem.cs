@@ -24,26 +24,28 @@ public class DailyChallengeItem : JSerializable
 
     /// <summary>
     /// Reads the four keys in order; the first absent key ends the reading (it and the later ones
-    /// stay 0) and is logged, as is any other failure. Never throws.
+    /// stay 0) and is logged, as is any other failure. Never throws. The report, when given, names
+    /// what does not read as its kind.
     /// </summary>
-    public static DailyChallengeItem Deserialize(object? val)
+    public static DailyChallengeItem Deserialize(object? val, Json.ReadReport? report = null)
     {
         var item = new DailyChallengeItem();
         try
         {
             var des = Json.RecordObject(val, allowNull: false);
             Json.RequireKey(des, "type");
-            item.type = Json.Deserializer.SafeInt(des, "type", item.type);
+            item.type = Json.Deserializer.SafeInt(des, "type", item.type, report);
             Json.RequireKey(des, "paramType");
-            item.paramType = Json.Deserializer.SafeInt(des, "paramType", item.paramType);
+            item.paramType = Json.Deserializer.SafeInt(des, "paramType", item.paramType, report);
             Json.RequireKey(des, "paramProgress");
-            item.paramProgress = Json.Deserializer.SafeInt(des, "paramProgress", item.paramProgress);
+            item.paramProgress = Json.Deserializer.SafeInt(des, "paramProgress", item.paramProgress, report);
             Json.RequireKey(des, "progress");
-            item.progress = Json.Deserializer.SafeInt(des, "progress", item.progress);
+            item.progress = Json.Deserializer.SafeInt(des, "progress", item.progress, report);
         }
         catch (Exception e)
         {
             Utils.DebugException(e);
+            report?.Failed();
         }
         return item;
     }

@@ -59,58 +59,59 @@ public class GameData : JSerializable
     /// <summary>
     /// Reads a record from a parsed JSON value. Missing keys keep the constructor's values (not
     /// those of <see cref="Default"/>); a failure is logged and ends the reading, keeping what was
-    /// read before it; <see cref="isValid"/> is set only when nothing failed. Never throws.
+    /// read before it; <see cref="isValid"/> is set only when nothing failed. Never throws. The
+    /// report, when given, names every value, part and element that does not read as its kind.
     /// </summary>
-    public static GameData Deserialize(object? val)
+    public static GameData Deserialize(object? val, Json.ReadReport? report = null)
     {
         var data = new GameData();
         try
         {
             var des = Json.RecordObject(val, allowNull: true);
-            data.userId = Json.Deserializer.SafeLong(des, "userId", data.userId);
-            data.authHash = Json.Deserializer.SafeString(des, "authHash", data.authHash);
-            data.fbUid = Json.Deserializer.SafeString(des, "fbUid", data.fbUid);
-            data.gameCenterId = Json.Deserializer.SafeString(des, "gameCenterId", data.gameCenterId);
-            data.firstName = OwnName(Json.Deserializer.SafeString(des, "firstName", data.firstName), data.fbUid);
-            data.fullName = OwnName(Json.Deserializer.SafeString(des, "fullName", data.fullName), data.fbUid);
-            data.email = Json.Deserializer.SafeString(des, "email", data.email);
-            data.coins = Json.Deserializer.SafeInt(des, "coins", data.coins);
-            data.coinsBought = Json.Deserializer.SafeInt(des, "coinsBought", data.coinsBought);
-            data.lives = Json.Deserializer.SafeInt(des, "lives", data.lives);
-            data.lastLifeTime = Json.Deserializer.SafeInt(des, "lastLifeTime", data.lastLifeTime);
-            data.livesFb = Json.Deserializer.SafeInt(des, "livesFb", data.livesFb);
-            data.lastLifeTimeFb = Json.Deserializer.SafeInt(des, "lastLifeTimeFb", data.lastLifeTimeFb);
-            data.registeredTime = Json.Deserializer.SafeInt(des, "registeredTime", data.registeredTime);
-            data.starterPack = Json.Deserializer.SafeInt(des, "starterPack", data.starterPack);
-            data.coinsSaleStart = Json.Deserializer.SafeInt(des, "coinsSaleStart", data.coinsSaleStart);
-            data.coinsSaleEnd = Json.Deserializer.SafeInt(des, "coinsSaleEnd", data.coinsSaleEnd);
+            data.userId = Json.Deserializer.SafeLong(des, "userId", data.userId, report);
+            data.authHash = Json.Deserializer.SafeString(des, "authHash", data.authHash, report);
+            data.fbUid = Json.Deserializer.SafeString(des, "fbUid", data.fbUid, report);
+            data.gameCenterId = Json.Deserializer.SafeString(des, "gameCenterId", data.gameCenterId, report);
+            data.firstName = OwnName(Json.Deserializer.SafeString(des, "firstName", data.firstName, report), data.fbUid);
+            data.fullName = OwnName(Json.Deserializer.SafeString(des, "fullName", data.fullName, report), data.fbUid);
+            data.email = Json.Deserializer.SafeString(des, "email", data.email, report);
+            data.coins = Json.Deserializer.SafeInt(des, "coins", data.coins, report);
+            data.coinsBought = Json.Deserializer.SafeInt(des, "coinsBought", data.coinsBought, report);
+            data.lives = Json.Deserializer.SafeInt(des, "lives", data.lives, report);
+            data.lastLifeTime = Json.Deserializer.SafeInt(des, "lastLifeTime", data.lastLifeTime, report);
+            data.livesFb = Json.Deserializer.SafeInt(des, "livesFb", data.livesFb, report);
+            data.lastLifeTimeFb = Json.Deserializer.SafeInt(des, "lastLifeTimeFb", data.lastLifeTimeFb, report);
+            data.registeredTime = Json.Deserializer.SafeInt(des, "registeredTime", data.registeredTime, report);
+            data.starterPack = Json.Deserializer.SafeInt(des, "starterPack", data.starterPack, report);
+            data.coinsSaleStart = Json.Deserializer.SafeInt(des, "coinsSaleStart", data.coinsSaleStart, report);
+            data.coinsSaleEnd = Json.Deserializer.SafeInt(des, "coinsSaleEnd", data.coinsSaleEnd, report);
             // A missing part reads as a default part.
-            data.settings = GameDataSettings.Deserialize(Json.Deserializer.SafeObject(des, "settings"));
-            data.stats = GameDataStats.Deserialize(Json.Deserializer.SafeObject(des, "stats"));
-            data.mapRescueRewardType = Json.Deserializer.SafeInt(des, "mapRescueRewardType", data.mapRescueRewardType);
-            data.mapRescueRewardParam = Json.Deserializer.SafeInt(des, "mapRescueRewardParam", data.mapRescueRewardParam);
+            data.settings = GameDataSettings.Deserialize(Json.Deserializer.SafeObject(des, "settings"), report?.Part("settings"));
+            data.stats = GameDataStats.Deserialize(Json.Deserializer.SafeObject(des, "stats"), report?.Part("stats"));
+            data.mapRescueRewardType = Json.Deserializer.SafeInt(des, "mapRescueRewardType", data.mapRescueRewardType, report);
+            data.mapRescueRewardParam = Json.Deserializer.SafeInt(des, "mapRescueRewardParam", data.mapRescueRewardParam, report);
 
             // From here on each key is read only when present; without an object at all the
             // first of them fails the read.
             if (des is null) throw new InvalidOperationException("GameData: no record object");
             if (des.TryGetValue("levels", out var levels))
-                foreach (var e in Json.AsList(levels, "levels")) data.levels.Add(LevelData.Deserialize(e));
+                readList(levels, "levels", data.levels, report, (e, part) => LevelData.Deserialize(e, part), null);
             if (des.TryGetValue("powerups", out var powerups))
-                foreach (var e in Json.AsList(powerups, "powerups")) data.powerups.Add(PowerupData.Deserialize(e));
+                readList(powerups, "powerups", data.powerups, report, (e, part) => PowerupData.Deserialize(e, part), null);
             if (des.TryGetValue("unlockedSections", out var sections))
-                foreach (var e in Json.AsList(sections, "unlockedSections")) data.unlockedSections.Add(Utils.ParseInt(e));
+                readList(sections, "unlockedSections", data.unlockedSections, report, (e, _) => Utils.ParseInt(e), Json.ReadReport.IsInt);
             if (des.TryGetValue("sectionUnlockFriends", out var friends))
-                foreach (var e in Json.AsList(friends, "sectionUnlockFriends")) data.sectionUnlockFriends.Add(Utils.ParseLong(e));
+                readList(friends, "sectionUnlockFriends", data.sectionUnlockFriends, report, (e, _) => Utils.ParseLong(e), Json.ReadReport.IsLong);
             if (des.TryGetValue("tutorialsDone", out var tutorials))
-                foreach (var e in Json.AsList(tutorials, "tutorialsDone")) data.tutorialsDone.Add(Utils.ParseInt(e));
+                readList(tutorials, "tutorialsDone", data.tutorialsDone, report, (e, _) => Utils.ParseInt(e), Json.ReadReport.IsInt);
             if (des.TryGetValue("pushTokensIos", out var tokensIos))
-                foreach (var e in Json.AsList(tokensIos, "pushTokensIos")) data.pushTokensIos.Add(Utils.ParseString(e!));
+                readList(tokensIos, "pushTokensIos", data.pushTokensIos, report, (e, _) => Utils.ParseString(e!), Json.ReadReport.IsText);
             if (des.TryGetValue("pushTokensAndroid", out var tokensAndroid))
-                foreach (var e in Json.AsList(tokensAndroid, "pushTokensAndroid")) data.pushTokensAndroid.Add(Utils.ParseString(e!));
+                readList(tokensAndroid, "pushTokensAndroid", data.pushTokensAndroid, report, (e, _) => Utils.ParseString(e!), Json.ReadReport.IsText);
             if (des.TryGetValue("mapRescueCompleted", out var rescued))
-                foreach (var e in Json.AsList(rescued, "mapRescueCompleted")) data.mapRescueCompleted.Add(Utils.ParseInt(e));
+                readList(rescued, "mapRescueCompleted", data.mapRescueCompleted, report, (e, _) => Utils.ParseInt(e), Json.ReadReport.IsInt);
             if (des.TryGetValue("challenge", out var challenge))
-                data.challenge = GameDataDailyChallenge.Deserialize(challenge);
+                data.challenge = GameDataDailyChallenge.Deserialize(challenge, report?.Part("challenge"));
             if (des.TryGetValue("wheel", out var wheel))
                 data.wheel = GameDataWheel.Deserialize(wheel);
 
@@ -121,6 +122,24 @@ public class GameData : JSerializable
             Utils.DebugException(e);
         }
         return data;
+    }
+
+    /// <summary>
+    /// Appends each element of the array under the key, read by readElement (given the element's
+    /// part of the report); an element that is not of the kind is named in the report. A value
+    /// that is no array fails the record's read.
+    /// </summary>
+    static void readList<T>(object? value, string key, List<T> into, Json.ReadReport? report,
+        Func<object?, Json.ReadReport?, T> readElement, Func<object?, bool>? ofKind)
+    {
+        var list = Json.AsList(value, key);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            var part = report?.Part(key + "[" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]");
+            into.Add(readElement(e, part));
+            if (part is not null && ofKind is not null && !ofKind(e)) part.Failed();
+        }
     }
 
     /// <summary>

@@ -23,33 +23,35 @@ public partial class GameDataDailyChallenge : JSerializable
     /// <summary>
     /// Reads "isRunning", "isDone", "validTo", the three items and the reward; a missing key keeps
     /// its default (a missing item a task of zeros), a failure keeps what was read before it. Never throws.
+    /// The report, when given, names what does not read as its kind.
     /// </summary>
-    public static GameDataDailyChallenge Deserialize(object? val)
+    public static GameDataDailyChallenge Deserialize(object? val, Json.ReadReport? report = null)
     {
         var data = new GameDataDailyChallenge();
         try
         {
             var des = Json.RecordObject(val, allowNull: true);
-            data.isRunning = Json.Deserializer.SafeBool(des, "isRunning", data.isRunning);
-            data.isDone = Json.Deserializer.SafeBool(des, "isDone", data.isDone);
-            data.validTo = Json.Deserializer.SafeInt(des, "validTo", data.validTo);
-            data.item1 = ReadItem(des, "item1", data.item1);
-            data.item2 = ReadItem(des, "item2", data.item2);
-            data.item3 = ReadItem(des, "item3", data.item3);
-            data.rewardType = Json.Deserializer.SafeInt(des, "rewardType", data.rewardType);
-            data.rewardParam = Json.Deserializer.SafeInt(des, "rewardParam", data.rewardParam);
+            data.isRunning = Json.Deserializer.SafeBool(des, "isRunning", data.isRunning, report);
+            data.isDone = Json.Deserializer.SafeBool(des, "isDone", data.isDone, report);
+            data.validTo = Json.Deserializer.SafeInt(des, "validTo", data.validTo, report);
+            data.item1 = ReadItem(des, "item1", data.item1, report);
+            data.item2 = ReadItem(des, "item2", data.item2, report);
+            data.item3 = ReadItem(des, "item3", data.item3, report);
+            data.rewardType = Json.Deserializer.SafeInt(des, "rewardType", data.rewardType, report);
+            data.rewardParam = Json.Deserializer.SafeInt(des, "rewardParam", data.rewardParam, report);
         }
         catch (Exception e)
         {
             Utils.DebugException(e);
+            report?.Failed();
         }
         return data;
     }
 
-    static DailyChallengeItem ReadItem(IDictionary<string, object?>? des, string key, DailyChallengeItem def)
+    static DailyChallengeItem ReadItem(IDictionary<string, object?>? des, string key, DailyChallengeItem def, Json.ReadReport? report)
     {
         var value = Json.Deserializer.SafeObject(des, key);
-        return value is null ? def : DailyChallengeItem.Deserialize(value);
+        return value is null ? def : DailyChallengeItem.Deserialize(value, report?.Part(key));
     }
 
     /// <summary>The saved text; "validTo" comes ahead of the two flags.</summary>

@@ -10,22 +10,23 @@ public class GameDataSettings : JSerializable
     /// <summary>Whether local notifications are scheduled.</summary>
     public bool notifications = true;
 
-    /// <summary>Reads the five keys; a missing or unconvertible one keeps its default. Never throws.</summary>
-    public static GameDataSettings Deserialize(object? val)
+    /// <summary>Reads the five keys; a missing or unconvertible one keeps its default. Never throws. The report, when given, names what does not read as its kind.</summary>
+    public static GameDataSettings Deserialize(object? val, Json.ReadReport? report = null)
     {
         var data = new GameDataSettings();
         try
         {
             var des = Json.RecordObject(val, allowNull: true);
-            data.sounds = Json.Deserializer.SafeBool(des, "sounds", data.sounds);
-            data.soundsValue = Json.Deserializer.SafeInt(des, "soundsValue", data.soundsValue);
-            data.music = Json.Deserializer.SafeBool(des, "music", data.music);
-            data.musicValue = Json.Deserializer.SafeInt(des, "musicValue", data.musicValue);
-            data.notifications = Json.Deserializer.SafeBool(des, "notifications", data.notifications);
+            data.sounds = Json.Deserializer.SafeBool(des, "sounds", data.sounds, report);
+            data.soundsValue = Json.Deserializer.SafeInt(des, "soundsValue", data.soundsValue, report);
+            data.music = Json.Deserializer.SafeBool(des, "music", data.music, report);
+            data.musicValue = Json.Deserializer.SafeInt(des, "musicValue", data.musicValue, report);
+            data.notifications = Json.Deserializer.SafeBool(des, "notifications", data.notifications, report);
         }
         catch (Exception e)
         {
             Utils.DebugException(e);
+            report?.Failed();
         }
         return data;
     }

@@ -33,33 +33,34 @@ public partial class GameDataStats : JSerializable
     internal int cIce;
     internal int cFishbowls;
 
-    /// <summary>Reads the sixteen keys in order; a missing or unconvertible one keeps 0. Never throws.</summary>
-    public static GameDataStats Deserialize(object? val)
+    /// <summary>Reads the sixteen keys in order; a missing or unconvertible one keeps 0. Never throws. The report, when given, names what does not read as its kind.</summary>
+    public static GameDataStats Deserialize(object? val, Json.ReadReport? report = null)
     {
         var data = new GameDataStats();
         try
         {
             var des = Json.RecordObject(val, allowNull: true);
-            data.sessions = Json.Deserializer.SafeInt(des, "sessions", data.sessions);
-            data.levelsPlayed = Json.Deserializer.SafeInt(des, "levelsPlayed", data.levelsPlayed);
-            data.levelsPlayedUnlock = Json.Deserializer.SafeInt(des, "levelsPlayedUnlock", data.levelsPlayedUnlock);
-            data.coinsBought = Json.Deserializer.SafeInt(des, "coinsBought", data.coinsBought);
-            data.powerupsUsed = Json.Deserializer.SafeInt(des, "powerupsUsed", data.powerupsUsed);
-            data.flashyUsed = Json.Deserializer.SafeInt(des, "flashyUsed", data.flashyUsed);
-            data.friendLivesSent = Json.Deserializer.SafeInt(des, "friendLivesSent", data.friendLivesSent);
-            data.cCorals = Json.Deserializer.SafeInt(des, "cCorals", data.cCorals);
-            data.cTurtles = Json.Deserializer.SafeInt(des, "cTurtles", data.cTurtles);
-            data.cJokerfish = Json.Deserializer.SafeInt(des, "cJokerfish", data.cJokerfish);
-            data.cNets = Json.Deserializer.SafeInt(des, "cNets", data.cNets);
-            data.cSheepPigs = Json.Deserializer.SafeInt(des, "cSheepPigs", data.cSheepPigs);
-            data.cCages = Json.Deserializer.SafeInt(des, "cCages", data.cCages);
-            data.cAnemones = Json.Deserializer.SafeInt(des, "cAnemones", data.cAnemones);
-            data.cIce = Json.Deserializer.SafeInt(des, "cIce", data.cIce);
-            data.cFishbowls = Json.Deserializer.SafeInt(des, "cFishbowls", data.cFishbowls);
+            data.sessions = Json.Deserializer.SafeInt(des, "sessions", data.sessions, report);
+            data.levelsPlayed = Json.Deserializer.SafeInt(des, "levelsPlayed", data.levelsPlayed, report);
+            data.levelsPlayedUnlock = Json.Deserializer.SafeInt(des, "levelsPlayedUnlock", data.levelsPlayedUnlock, report);
+            data.coinsBought = Json.Deserializer.SafeInt(des, "coinsBought", data.coinsBought, report);
+            data.powerupsUsed = Json.Deserializer.SafeInt(des, "powerupsUsed", data.powerupsUsed, report);
+            data.flashyUsed = Json.Deserializer.SafeInt(des, "flashyUsed", data.flashyUsed, report);
+            data.friendLivesSent = Json.Deserializer.SafeInt(des, "friendLivesSent", data.friendLivesSent, report);
+            data.cCorals = Json.Deserializer.SafeInt(des, "cCorals", data.cCorals, report);
+            data.cTurtles = Json.Deserializer.SafeInt(des, "cTurtles", data.cTurtles, report);
+            data.cJokerfish = Json.Deserializer.SafeInt(des, "cJokerfish", data.cJokerfish, report);
+            data.cNets = Json.Deserializer.SafeInt(des, "cNets", data.cNets, report);
+            data.cSheepPigs = Json.Deserializer.SafeInt(des, "cSheepPigs", data.cSheepPigs, report);
+            data.cCages = Json.Deserializer.SafeInt(des, "cCages", data.cCages, report);
+            data.cAnemones = Json.Deserializer.SafeInt(des, "cAnemones", data.cAnemones, report);
+            data.cIce = Json.Deserializer.SafeInt(des, "cIce", data.cIce, report);
+            data.cFishbowls = Json.Deserializer.SafeInt(des, "cFishbowls", data.cFishbowls, report);
         }
         catch (Exception e)
         {
             Utils.DebugException(e);
+            report?.Failed();
         }
         return data;
     }

@@ -19,21 +19,22 @@ public class LevelData : JSerializable
         this.tries = tries;
     }
 
-    /// <summary>Reads "id", "stars", "score", "tries"; a missing one keeps 0, a malformed record reads as zeros. Never throws.</summary>
-    public static LevelData Deserialize(object? val)
+    /// <summary>Reads "id", "stars", "score", "tries"; a missing one keeps 0, a malformed record reads as zeros. Never throws. The report, when given, names what does not read as its kind.</summary>
+    public static LevelData Deserialize(object? val, Json.ReadReport? report = null)
     {
         var data = new LevelData();
         try
         {
             var des = Json.RecordObject(val, allowNull: true);
-            data.id = Json.Deserializer.SafeInt(des, "id", data.id);
-            data.stars = Json.Deserializer.SafeInt(des, "stars", data.stars);
-            data.score = Json.Deserializer.SafeInt(des, "score", data.score);
-            data.tries = Json.Deserializer.SafeInt(des, "tries", data.tries);
+            data.id = Json.Deserializer.SafeInt(des, "id", data.id, report);
+            data.stars = Json.Deserializer.SafeInt(des, "stars", data.stars, report);
+            data.score = Json.Deserializer.SafeInt(des, "score", data.score, report);
+            data.tries = Json.Deserializer.SafeInt(des, "tries", data.tries, report);
         }
         catch (Exception e)
         {
             Utils.DebugException(e);
+            report?.Failed();
         }
         return data;
     }

@@ -7,7 +7,8 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 // Stored parts that do not read. Start-up keeps what reads of them (a record that does not read
-// gives way to a new player's record, a list keeps its readable elements) and the next save would
+// gives way to a new player's record, a list keeps its readable elements, a value of the record or
+// of a history element that is not of its kind reads as its default) and the next save would
 // replace the text, so the text is first copied aside, next to the preference file, and logged: a
 // damaged or newer-format part can still be recovered by hand. The repair is saved at once, so the
 // next start finds the store clean and makes no second copy. A text that cannot be copied aside
@@ -18,26 +19,31 @@ public sealed partial class MobilePrefs
     /// <summary>Stored texts of damaged parts not yet copied aside, by key: saves keep them as they are.</summary>
     readonly Dictionary<string, string> unkept = new(StringComparer.Ordinal);
 
-    /// <summary>True when the stored record is present but does not read.</summary>
-    bool gameDataUnreadable()
+    /// <summary>
+    /// The stored record as it reads, or null when it does not read at all; the report names what
+    /// did not read as its kind.
+    /// </summary>
+    GameData? readGameData(Json.ReadReport report)
     {
         try
         {
-            return !GameData.Deserialize(Json.Deserialize(_gameData)).isValid;
+            var data = GameData.Deserialize(Json.Deserialize(_gameData), report);
+            return data.isValid ? data : null;
         }
         catch (Exception)
         {
-            return true;
+            return null;
         }
     }
 
     /// <summary>
     /// The readable elements of the stored JSON array under the key, in order; a missing text gives
-    /// an empty list. When the text does not read whole (no array, an element that is not of its
-    /// kind, a break part-way) the elements before the break that read are kept, the text is copied
-    /// aside and <paramref name="repaired"/> is set.
+    /// an empty list. readElement is given the element's part of a report on the key. When the
+    /// text does not read whole (no array, an element that is not of its kind or holds a value
+    /// that is not, a break part-way) the elements before the break that read are kept, values not
+    /// of their kind at their defaults, the text is copied aside and <paramref name="repaired"/> is set.
     /// </summary>
-    List<T> readList<T>(string key, Func<object?, bool> readable, Func<object?, T> readElement, ref bool repaired)
+    List<T> readList<T>(string key, Func<object?, bool> readable, Func<object?, Json.ReadReport, T> readElement, ref bool repaired)
     {
         var list = new List<T>();
         var text = Prefs.GetString(key, "");
@@ -50,13 +56,24 @@ public sealed partial class MobilePrefs
             whole = false;
             elements = completeElements(text);
         }
+        var report = new Json.ReadReport(key);
+        int index = 0;
         foreach (var e in elements)
         {
-            if (readable(e)) list.Add(readElement(e));
-            else whole = false;
+            var part = report.Part("[" + index.ToString(CultureInfo.InvariantCulture) + "]");
+            if (readable(e)) list.Add(readElement(e, part));
+            else part.Failed();
+            index++;
         }
-        if (!whole && keepDamaged(key, text, Printf.Format("the stored %s does not read whole; the elements that read (%d) are kept", key, list.Count)))
-            repaired = true;
+        if (!report.Clean) whole = false;
+        if (!whole)
+        {
+            var what = report.Clean
+                ? Printf.Format("the stored %s does not read whole; the elements that read (%d) are kept", key, list.Count)
+                : Printf.Format("the stored %s does not read whole (not of its kind: %s); the elements that read (%d) are kept, with defaults for what is not of its kind",
+                    key, report.Describe(), list.Count);
+            if (keepDamaged(key, text, what)) repaired = true;
+        }
         return list;
     }
 

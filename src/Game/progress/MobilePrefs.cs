@@ -164,17 +164,26 @@ public sealed partial class MobilePrefs
         // end, so the next start finds the store clean and makes no second copy. A file the store
         // could read only in part holds what it read, unsaved: that is a repair too.
         bool repaired = Prefs.Store.IsDirty;
-        _localHistory = readList("localHistory", isRecord, e => ActionData.Deserialize(e), ref repaired);
-        _localNotifications = readList("localNotifications", isRecord, e => LocalNotificationInfo.Deserialize(e), ref repaired);
-        _updatedLevels = readList("updatedLevels", isRecord, e => Constants.LevelUpdate.Deserialize(e), ref repaired);
-        _randomFactIds = readList("randomFactIds", isNumber, e => Utils.ParseInt(e), ref repaired);
+        _localHistory = readList("localHistory", isRecord, (e, part) => ActionData.Deserialize(e, part), ref repaired);
+        _localNotifications = readList("localNotifications", isRecord, (e, _) => LocalNotificationInfo.Deserialize(e), ref repaired);
+        _updatedLevels = readList("updatedLevels", isRecord, (e, _) => Constants.LevelUpdate.Deserialize(e), ref repaired);
+        _randomFactIds = readList("randomFactIds", isNumber, (e, _) => Utils.ParseInt(e), ref repaired);
 
-        if (string.IsNullOrEmpty(_gameData) || gameDataUnreadable())
+        // Copied aside, or, failing that, held back from every save: a damaged record is never written over.
+        var report = new Json.ReadReport("gameData");
+        var record = string.IsNullOrEmpty(_gameData) ? null : readGameData(report);
+        if (record is null)
         {
-            // Copied aside, or, failing that, held back from every save: it is never written over.
             if (!string.IsNullOrEmpty(_gameData))
                 keepDamaged("gameData", _gameData, "the stored player record does not read; the game goes on with a new player's record");
             _gameData = Json.Serialize(GameData.Default());
+            repaired = true;
+        }
+        else if (!report.Clean)
+        {
+            keepDamaged("gameData", _gameData, "the stored player record does not read whole (not of its kind: " + report.Describe()
+                + "); the game goes on with what reads, with defaults for what is not of its kind");
+            _gameData = Json.Serialize(record);
             repaired = true;
         }
         if (_deviceHash is null || _deviceHash.Length < 32)

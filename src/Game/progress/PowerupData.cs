@@ -14,19 +14,20 @@ public class PowerupData : JSerializable
         this.amount = amount;
     }
 
-    /// <summary>Reads "id" and "amount"; a missing one keeps 0, a malformed record reads as zeros. Never throws.</summary>
-    public static PowerupData Deserialize(object? val)
+    /// <summary>Reads "id" and "amount"; a missing one keeps 0, a malformed record reads as zeros. Never throws. The report, when given, names what does not read as its kind.</summary>
+    public static PowerupData Deserialize(object? val, Json.ReadReport? report = null)
     {
         var data = new PowerupData();
         try
         {
             var des = Json.RecordObject(val, allowNull: true);
-            data.id = Json.Deserializer.SafeInt(des, "id", data.id);
-            data.amount = Json.Deserializer.SafeInt(des, "amount", data.amount);
+            data.id = Json.Deserializer.SafeInt(des, "id", data.id, report);
+            data.amount = Json.Deserializer.SafeInt(des, "amount", data.amount, report);
         }
         catch (Exception e)
         {
             Utils.DebugException(e);
+            report?.Failed();
         }
         return data;
     }

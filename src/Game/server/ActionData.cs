@@ -62,19 +62,20 @@ public class ActionData : JSerializable
     /// <summary>
     /// Reads an action written by <see cref="Serialize"/>: every key only when present, so left-out
     /// parameters keep their defaults. A list element of the wrong kind, or a value that is not an
-    /// object, ends the reading with what was read before it (logged). Never throws.
+    /// object, ends the reading with what was read before it (logged). Never throws. The report, when
+    /// given, names what does not read as its kind.
     /// </summary>
-    public static ActionData Deserialize(object? value)
+    public static ActionData Deserialize(object? value, Json.ReadReport? report = null)
     {
         var data = new ActionData();
         try
         {
             var des = Json.RecordObject(value, allowNull: false)!;
-            if (des.ContainsKey("id")) data.id = Json.Deserializer.SafeLong(des, "id", data.id);
-            if (des.ContainsKey("action")) data.action = Json.Deserializer.SafeInt(des, "action", data.action);
-            if (des.ContainsKey("intParam1")) data.intParam1 = Json.Deserializer.SafeInt(des, "intParam1", data.intParam1);
-            if (des.ContainsKey("intParam2")) data.intParam2 = Json.Deserializer.SafeInt(des, "intParam2", data.intParam2);
-            if (des.ContainsKey("intParam3")) data.intParam3 = Json.Deserializer.SafeInt(des, "intParam3", data.intParam3);
+            if (des.ContainsKey("id")) data.id = Json.Deserializer.SafeLong(des, "id", data.id, report);
+            if (des.ContainsKey("action")) data.action = Json.Deserializer.SafeInt(des, "action", data.action, report);
+            if (des.ContainsKey("intParam1")) data.intParam1 = Json.Deserializer.SafeInt(des, "intParam1", data.intParam1, report);
+            if (des.ContainsKey("intParam2")) data.intParam2 = Json.Deserializer.SafeInt(des, "intParam2", data.intParam2, report);
+            if (des.ContainsKey("intParam3")) data.intParam3 = Json.Deserializer.SafeInt(des, "intParam3", data.intParam3, report);
             if (des.TryGetValue("strList", out var strList))
             {
                 foreach (var e in Json.AsList(strList, "strList"))
@@ -85,16 +86,17 @@ public class ActionData : JSerializable
                 foreach (var e in Json.AsList(intList, "intList"))
                     data.intList.Add(e is int i ? i : throw new InvalidCastException("ActionData: intList element is not an int"));
             }
-            if (des.ContainsKey("stringParam1")) data.stringParam1 = Json.Deserializer.SafeString(des, "stringParam1", data.stringParam1);
-            if (des.ContainsKey("stringParam2")) data.stringParam2 = Json.Deserializer.SafeString(des, "stringParam2", data.stringParam2);
-            if (des.ContainsKey("stringParam3")) data.stringParam3 = Json.Deserializer.SafeString(des, "stringParam3", data.stringParam3);
-            if (des.ContainsKey("stringParam4")) data.stringParam4 = Json.Deserializer.SafeString(des, "stringParam4", data.stringParam4);
-            if (des.ContainsKey("longParam1")) data.longParam1 = Json.Deserializer.SafeLong(des, "longParam1", data.longParam1);
-            if (des.ContainsKey("timeParam1")) data.timeParam1 = Json.Deserializer.SafeInt(des, "timeParam1", data.timeParam1);
+            if (des.ContainsKey("stringParam1")) data.stringParam1 = Json.Deserializer.SafeString(des, "stringParam1", data.stringParam1, report);
+            if (des.ContainsKey("stringParam2")) data.stringParam2 = Json.Deserializer.SafeString(des, "stringParam2", data.stringParam2, report);
+            if (des.ContainsKey("stringParam3")) data.stringParam3 = Json.Deserializer.SafeString(des, "stringParam3", data.stringParam3, report);
+            if (des.ContainsKey("stringParam4")) data.stringParam4 = Json.Deserializer.SafeString(des, "stringParam4", data.stringParam4, report);
+            if (des.ContainsKey("longParam1")) data.longParam1 = Json.Deserializer.SafeLong(des, "longParam1", data.longParam1, report);
+            if (des.ContainsKey("timeParam1")) data.timeParam1 = Json.Deserializer.SafeInt(des, "timeParam1", data.timeParam1, report);
         }
         catch (Exception e)
         {
             Utils.DebugException(e);
+            report?.Failed();
         }
         return data;
     }

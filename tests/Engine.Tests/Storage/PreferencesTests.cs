@@ -147,25 +147,28 @@ public class PreferencesTests : EngineTest
     [Fact]
     public void AFileDamagedInPartThatCannotBeCopiedAsideIsNotWrittenOverUntilItIs()
     {
-        // Modes do not hold back the superuser: a read-only folder takes the copy.
-        if (Environment.IsPrivilegedProcess) return;
+        // A folder takes the copy's name, and the next name, one character longer, is longer than
+        // a file name may be (255 bytes): no copy can be made, by the superuser neither.
+        var player = new string('p', 255 - ".prefs.json.bad".Length);
+        var file = Preferences.FilePathOf(dir.Path, player);
         var bytes = FileWith(",\"lang\":\"sv\"", "");
-        File.WriteAllBytes(PrefsFile, bytes);
-        File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        File.WriteAllBytes(file, bytes);
+        Directory.CreateDirectory(file + ".bad");
 
-        var p = Preferences.Open(dir.Path);
+        var p = Preferences.Open(dir.Path, player);
         p.SetInt("coins", 41);
         p.Save();
 
         Assert.Equal(41, p.GetInt("coins"));
         Assert.True(p.SaveFailing);
-        Assert.Equal(bytes, File.ReadAllBytes(PrefsFile));
+        Assert.Equal(bytes, File.ReadAllBytes(file));
         Assert.Equal(1, LogCount("could not be kept aside"));
 
-        File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        Directory.Delete(file + ".bad");
         p.Save();
-        Assert.Equal(bytes, File.ReadAllBytes(PrefsFile + ".bad"));
-        var back = Preferences.Open(dir.Path);
+        Assert.False(p.SaveFailing);
+        Assert.Equal(bytes, File.ReadAllBytes(file + ".bad"));
+        var back = Preferences.Open(dir.Path, player);
         Assert.Equal((41, "Åsa"), (back.GetInt("coins"), back.GetString("name")));
     }
 

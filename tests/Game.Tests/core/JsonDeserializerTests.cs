@@ -58,6 +58,50 @@ public class JsonDeserializerTests
     [InlineData("none", null, "")]
     public void SafeString(string key, string? def, string expected) => Assert.Equal(expected, Json.Deserializer.SafeString(Des(), key, def));
 
+    /// <summary>
+    /// Per row: a getter, a key of the record, and whether the value is named as not of the
+    /// getter's kind. A whole number in a text, a 32-bit number for a 64-bit field, a boolean's
+    /// text, null and a missing key read as their kind.
+    /// </summary>
+    [Theory]
+    [InlineData("int", "int", false)]
+    [InlineData("int", "text", false)]
+    [InlineData("int", "none", false)]
+    [InlineData("int", "missing", false)]
+    [InlineData("int", "word", true)]
+    [InlineData("int", "float", true)]
+    [InlineData("int", "yes", true)]
+    [InlineData("int", "big", true)]   // wrapped to 32 bits
+    [InlineData("int", "map", true)]
+    [InlineData("long", "big", false)]
+    [InlineData("long", "bigText", false)]
+    [InlineData("long", "int", false)]
+    [InlineData("long", "float", true)]
+    [InlineData("long", "word", true)]
+    [InlineData("bool", "yes", false)]
+    [InlineData("bool", "trueText", false)]
+    [InlineData("bool", "one", true)]
+    [InlineData("bool", "word", true)]
+    [InlineData("text", "text", false)]
+    [InlineData("text", "none", false)]
+    [InlineData("text", "int", true)]
+    [InlineData("text", "map", true)]
+    public void AReportNamesAValueNotOfItsKindAndTheValueReadsAsWithout(string kind, string key, bool named)
+    {
+        var report = new Json.ReadReport("record");
+        var des = Des();
+        object?[] read = kind switch
+        {
+            "int" => [Json.Deserializer.SafeInt(des, key, -1, report), Json.Deserializer.SafeInt(des, key, -1)],
+            "long" => [Json.Deserializer.SafeLong(des, key, -1, report), Json.Deserializer.SafeLong(des, key, -1)],
+            "bool" => [Json.Deserializer.SafeBool(des, key, true, report), Json.Deserializer.SafeBool(des, key, true)],
+            _ => [Json.Deserializer.SafeString(des, key, "d", report), Json.Deserializer.SafeString(des, key, "d")],
+        };
+
+        Assert.Equal(read[1], read[0]);
+        Assert.Equal(named ? ["record." + key] : Array.Empty<string>(), report.Paths);
+    }
+
     [Fact]
     public void SafeIntList()
     {

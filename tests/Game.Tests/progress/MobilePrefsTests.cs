@@ -350,6 +350,8 @@ public class MobilePrefsTests : ProgressFixture
     [Theory]
     [InlineData("gameData", "{\"coins\":")]
     [InlineData("localHistory", "[" + Kept + ",{\"id\":41,\"act")]
+    [InlineData("gameData", "{\"coins\":\"x\",\"lives\":3}")]
+    [InlineData("localHistory", "[" + Kept + ",{\"id\":\"x\",\"action\":15}]")]
     public void ADamagedPartThatCannotBeCopiedAsideStaysStoredUntilACopyIsMade(string key, string stored)
     {
         WriteFile(new(), new() { [key] = stored, ["deviceHash"] = new string('B', 32) });
@@ -378,6 +380,118 @@ public class MobilePrefsTests : ProgressFixture
         var record = GameData.Deserialize(Json.Deserialize(StoredString("gameData")));
         Assert.Equal((true, 10), (record.isValid, record.coins));
         Assert.Equal(Json.Serialize(MobilePrefs.Instance.LocalHistory), StoredString("localHistory"));
+    }
+
+    /// <summary>A player's record as the game writes it: 777 coins, a level played, ids beyond 32 bits, a task begun.</summary>
+    static string PlayersRecord()
+    {
+        var record = GameData.Default();
+        record.userId = 9007199254740993L;
+        record.firstName = "Asa";
+        record.coins = 777;
+        record.lastLifeTime = -5;
+        record.levels.Add(new LevelData(101, 3, 4200, 2));
+        record.tutorialsDone.Add(101);
+        record.sectionUnlockFriends.Add(9007199254740993L);
+        record.pushTokensAndroid.Add("token");
+        record.challenge.item1 = new DailyChallengeItem(Constants.DAILY_CHALLENGE_LOSE_LIVES, 0, 3, 1);
+        return record.Serialize();
+    }
+
+    /// <summary>A stored history as the game writes it: every field of an action set, ids beyond 32 bits.</summary>
+    static string HistoryAsWritten() => Json.Serialize(new List<ActionData>
+    {
+        new() { id = 40, action = 4, timeParam1 = 1_700_000_000, intParam1 = 3 },
+        new()
+        {
+            id = 9007199254740993L, action = 15, timeParam1 = -4, intParam1 = -1, intParam2 = 2, intParam3 = 3,
+            stringParam1 = "a", stringParam2 = "b", stringParam3 = "c", stringParam4 = "d",
+            longParam1 = 9007199254740993L, intList = { 1, 2 }, strList = { "x" },
+        },
+    });
+
+    /// <summary>The store's texts as the game writes them, with the given part's text in place of its own.</summary>
+    static Dictionary<string, string> StoreWith(string key, string? text) => new()
+    {
+        ["gameData"] = PlayersRecord(),
+        ["localHistory"] = HistoryAsWritten(),
+        ["deviceHash"] = new string('B', 32),
+        [key] = text ?? (key == "gameData" ? PlayersRecord() : HistoryAsWritten()),
+    };
+
+    /// <summary>Per row: the part, a change to the text the game writes for it, and the path the log names.</summary>
+    public static TheoryData<string, string, string, string> ValuesNotOfTheirKind => new()
+    {
+        { "gameData", "\"coins\":777", "\"coins\":\"x\"", "gameData.coins" },
+        { "gameData", "\"coins\":777", "\"coins\":5000000000", "gameData.coins" },
+        { "gameData", "\"userId\":9007199254740993", "\"userId\":\"9007x\"", "gameData.userId" },
+        { "gameData", "\"firstName\":\"Asa\"", "\"firstName\":5", "gameData.firstName" },
+        { "gameData", "\"soundsValue\":100", "\"soundsValue\":\"loud\"", "gameData.settings.soundsValue" },
+        { "gameData", "\"music\":true", "\"music\":1", "gameData.settings.music" },
+        { "gameData", "\"settings\":{", "\"settings\":7,\"settingsBefore\":{", "gameData.settings" },
+        { "gameData", "\"stars\":3", "\"stars\":\"three\"", "gameData.levels[0].stars" },
+        { "gameData", "\"tutorialsDone\":[101]", "\"tutorialsDone\":[101,\"102x\"]", "gameData.tutorialsDone[1]" },
+        { "gameData", "\"paramProgress\":3,", "", "gameData.challenge.item1" },
+        { "localHistory", "}]", "},{\"id\":\"x\",\"action\":15}]", "localHistory[2].id" },
+        { "localHistory", "\"longParam1\":9007199254740993", "\"longParam1\":1.5", "localHistory[1].longParam1" },
+        { "localHistory", "\"intList\":[1,2]", "\"intList\":[1,\"b\"]", "localHistory[1]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValuesNotOfTheirKind))]
+    public void AStoredValueNotOfItsKindReadsAsItsDefaultAndItsTextIsKeptAsideFirst(string key, string from, string to, string path)
+    {
+        var written = key == "gameData" ? PlayersRecord() : HistoryAsWritten();
+        Assert.Contains(from, written);
+        var stored = written.Replace(from, to);
+        WriteFile(new(), StoreWith(key, stored));
+
+        var prefs = MobilePrefs.Instance;
+
+        var copy = Path.Combine(dir, key + ".bad-1700000000.json");
+        Assert.Equal(new[] { copy }, Directory.GetFiles(dir, "*.bad*"));
+        Assert.Equal(stored, File.ReadAllText(copy));
+        Assert.Single(lines, l => l.Contains("does not read whole (not of its kind: " + path + ")") && l.Contains("its text is kept in " + copy));
+        // The game goes on with the tolerant read: what is not of its kind at its default, the rest as stored.
+        if (key == "gameData")
+            Assert.Equal(GameData.Deserialize(Json.Deserialize(stored)).Serialize(), InitScript.StoredRecord().Serialize());
+        else
+            Assert.Equal(((System.Collections.IList)Json.Deserialize(stored)!).Cast<object?>().Select(e => ActionData.Deserialize(e).Serialize()),
+                prefs.LocalHistory.Select(a => a.Serialize()));
+
+        // The read is saved at once: the next start finds the store clean and makes no second copy.
+        var saved = StoredString(key);
+        Assert.NotEqual(stored, saved);
+        Restart();
+        lines.Clear();
+        _ = MobilePrefs.Instance;
+        Assert.Equal(new[] { copy }, Directory.GetFiles(dir, "*.bad*"));
+        Assert.Equal(saved, StoredString(key));
+        Assert.DoesNotContain(lines, l => l.Contains("does not read"));
+    }
+
+    /// <summary>Per row: the part and its stored text ("as written": the game's own), every value of which reads as its kind.</summary>
+    public static TheoryData<string, string> ValuesOfTheirKind => new()
+    {
+        { "gameData", "as written" },
+        { "gameData", "{\"coins\":777}" }, // every other key absent
+        { "gameData", "{\"coins\":\"777\",\"userId\":\"9007199254740993\",\"fbUid\":null,\"settings\":null,\"challenge\":{\"isDone\":\"false\",\"item1\":null}}" },
+        { "localHistory", "as written" },
+        { "localHistory", "[{\"id\":41,\"action\":4},{\"id\":\"42\",\"action\":4,\"stringParam1\":null,\"longParam1\":12}]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValuesOfTheirKind))]
+    public void AStoredPartWhoseValuesAllReadAsTheirKindIsNeitherCopiedNorWritten(string key, string stored)
+    {
+        WriteFile(new(), StoreWith(key, stored == "as written" ? null : stored));
+        var file = File.ReadAllBytes(PrefsPath);
+
+        _ = MobilePrefs.Instance;
+
+        Assert.Empty(Directory.GetFiles(dir, "*.bad*"));
+        Assert.Equal(file, File.ReadAllBytes(PrefsPath));
+        Assert.DoesNotContain(lines, l => l.Contains("does not read"));
     }
 
     [Fact]
