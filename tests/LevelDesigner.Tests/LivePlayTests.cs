@@ -11,7 +11,11 @@ namespace Gleamshoal.LevelDesigner.Tests;
 [Trait("Category", "Live")]
 public sealed class LivePlayTests
 {
-    static readonly Lazy<(SweepReport Report, string Code)> sweep = new(() => (SweepReport.Read(Repository.Report), Fingerprints.PlayCode(Repository.Root())));
+    static readonly Lazy<(SweepReport Report, string Code)> sweep = new(() =>
+    {
+        var report = SweepReport.Read(Repository.Report);
+        return (report, Fingerprints.PlayCode(Repository.Root(), report.PlayTypes));
+    });
 
     public static TheoryData<int> ShardLevels()
     {
@@ -47,7 +51,9 @@ public sealed class LivePlayTests
         var (report, code) = sweep.Value;
         if (report.Levels.TryGetValue(id, out var entry) && entry.PlayCode == code && entry.Record == Fingerprints.Record(level)
             && report.Step == PlayOptions.DEFAULT_STEP && entry.Variants.TryGetValue("A", out var a))
-            Assert.Equal(a.Seed0, r.Outcome);
+            Assert.True(a.Seed0 == r.Outcome,
+                $"level {id}: the play gives \"{r.Outcome}\" where the report's seed 0 is \"{a.Seed0}\", on the code the sweep's plays ran: "
+                + "what changed a play lies outside the play code (see Fingerprints)");
         else
             TestNotes.Add($"stale: level {id} was swept on other play code or another record than this: run ./levels.sh sweep --stale");
     }

@@ -11,7 +11,8 @@ public sealed class ShippedReportTests
     {
         var set = LevelSet.Load();
         GameReset.ForTests();
-        var result = ReportCheck.Run(set, SweepReport.Read(Repository.Report), Fingerprints.PlayCode(Repository.Root()));
+        var report = SweepReport.Read(Repository.Report);
+        var result = ReportCheck.Run(set, report, Fingerprints.PlayCode(Repository.Root(), report.PlayTypes));
         foreach (var w in result.Warnings) TestNotes.Add("warning: " + w);
         var faults = result.Faults.Select(f => f.ToString()).ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));

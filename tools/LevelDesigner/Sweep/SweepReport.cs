@@ -13,6 +13,8 @@ public sealed class SweepReport
     public int Seeds { get; set; }
     public float Step { get; set; }
     public string PlayCode { get; set; } = "";
+    /// <summary>The engine's and the game's types the plays ran, in ordinal order: the play code is their files.</summary>
+    public List<string> PlayTypes { get; set; } = new();
     public SortedDictionary<int, LevelEntry> Levels { get; set; } = new();
 
     static readonly JsonSerializerOptions json = new()

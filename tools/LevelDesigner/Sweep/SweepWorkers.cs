@@ -8,13 +8,14 @@ namespace Gleamshoal.LevelDesigner;
 /// Plays many levels on worker processes of this program, one per core unless told otherwise:
 /// the game's singletons are statics, so a process plays one level at a time. Every play starts
 /// from a fresh host and its own seed, so which worker plays it, and after what, changes nothing.
+/// When its input ends a worker tells the engine's and the game's types its plays ran.
 /// </summary>
 public static class SweepWorkers
 {
     public sealed record Job(int Level, char Variant, int Seed);
 
-    /// <summary>Plays every job; the results come back in the jobs' order.</summary>
-    public static List<PlayResult> Run(IReadOnlyList<Job> jobs, int workers, float step, Action<PlayResult>? done = null)
+    /// <summary>Plays every job; the results come back in the jobs' order, and the types the plays ran go into ran.</summary>
+    public static List<PlayResult> Run(IReadOnlyList<Job> jobs, int workers, float step, Action<PlayResult>? done = null, ISet<string>? ran = null)
     {
         var results = new PlayResult?[jobs.Count];
         int next = 0;
@@ -37,6 +38,9 @@ public static class SweepWorkers
                     done?.Invoke(r);
                 }
                 p.StandardInput.Close();
+                var types = JsonSerializer.Deserialize<List<string>>(p.StandardOutput.ReadLine() ?? throw new IOException("a worker told no types it ran"))
+                    ?? throw new IOException("a worker told no types it ran");
+                if (ran is not null) lock (ran) ran.UnionWith(types);
                 p.WaitForExit();
             }
             catch (Exception e) when (e is IOException or JsonException)
@@ -70,9 +74,14 @@ public static class SweepWorkers
         return Process.Start(info) ?? throw new IOException("could not start a worker");
     }
 
-    /// <summary>The worker's side: one "level variant seed" a line in, one result a line out, until the input ends.</summary>
+    /// <summary>
+    /// The worker's side: one "level variant seed" a line in, one result a line out, until the
+    /// input ends; then one line, the types the plays ran.
+    /// </summary>
     public static int Serve(float step, TextReader input, TextWriter output)
     {
+        // Listening starts before the first play compiles any of the game.
+        using var ran = new RanTypes();
         // Only results go to the parent: anything else the game prints goes to the error stream.
         Console.SetOut(Console.Error);
         string? line;
@@ -83,6 +92,8 @@ public static class SweepWorkers
             output.WriteLine(JsonSerializer.Serialize(r));
             output.Flush();
         }
+        output.WriteLine(JsonSerializer.Serialize(ran.Snapshot(TimeSpan.FromSeconds(30)).ToList()));
+        output.Flush();
         return 0;
     }
 }
