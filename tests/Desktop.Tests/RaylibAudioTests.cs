@@ -69,10 +69,9 @@ public sealed class RaylibAudioTests : IDisposable
         first!.Stop(); // stopping a finished voice does nothing
     }
 
-    [Fact]
+    [AudioDeviceFact]
     public void A_paused_one_shot_is_kept_until_resumed_and_finished()
     {
-        if (!audio.IsAvailable) return; // covered by the silent case above
         var v = audio.Play(Clip("blip", 0.1f), 1, false)!;
         v.Pause();
         RunFor(0.3);
@@ -101,5 +100,22 @@ public sealed class RaylibAudioTests : IDisposable
             Assert.Single(log, l => l.Contains("\"gone\""));
             Assert.Single(log, l => l.Contains("\"junk\""));
         }
+    }
+}
+
+/// <summary>A test that needs a sound device to play through; skipped, saying why, on a machine without one.</summary>
+public sealed class AudioDeviceFactAttribute : FactAttribute
+{
+    static readonly Lazy<bool> present = new(() =>
+    {
+        Raylib_cs.Raylib.InitAudioDevice();
+        bool ready = Raylib_cs.Raylib.IsAudioDeviceReady();
+        if (ready) Raylib_cs.Raylib.CloseAudioDevice();
+        return ready;
+    });
+
+    public AudioDeviceFactAttribute()
+    {
+        if (!present.Value) Skip = "no sound device opens here (./test.sh gives a machine without a card a null ALSA device)";
     }
 }
