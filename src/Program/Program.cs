@@ -85,14 +85,16 @@ public static class Program
     /// <summary>
     /// Shows one notice of the stored schedule and ends, without a window: the user's service
     /// manager runs this at the notice's due time. A notice no longer scheduled shows nothing.
-    /// Exit codes: 0 shown or nothing to show, 1 the desktop could not show it.
+    /// Exit codes: 0 shown or nothing to show, 1 the desktop could not show it or the schedule did
+    /// not read whole (each said in one line).
     /// </summary>
     static int ShowNotice(string key, string dataDir)
     {
         using var board = DBusNoticeBoard.ForSession();
-        var outcome = NoticeOnlyRun.Show(Path.Combine(dataDir, DesktopPlugins.SCHEDULE_FILE), key, board);
-        if (outcome == NoticeOnlyOutcome.NotScheduled) Console.Error.WriteLine("Gleamshoal: notice " + key + " is no longer scheduled; nothing shown");
-        return outcome == NoticeOnlyOutcome.NotShown ? 1 : 0;
+        var schedule = Path.Combine(dataDir, DesktopPlugins.SCHEDULE_FILE);
+        var result = NoticeOnlyRun.Show(schedule, key, board);
+        if (result.Message(key, schedule) is string line) Console.Error.WriteLine("Gleamshoal: " + line);
+        return result.ExitCode;
     }
 
     /// <summary>Reads the level table on a headless engine, before any window opens: what is wrong with the level, or null.</summary>
