@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Gleamshoal.Engine;
 
 namespace Gleamshoal.Desktop;
@@ -86,9 +87,8 @@ internal sealed class FaceProfile
         if (loaded.Count == stored.Count && loaded.All(stored.Contains)) return;
         try
         {
-            var tmp = file + ".tmp";
-            File.WriteAllLines(tmp, loaded.Select(f => f.Size.ToString(CultureInfo.InvariantCulture) + " " + f.Path));
-            File.Move(tmp, file, overwrite: true);
+            var lines = string.Concat(loaded.Select(f => f.Size.ToString(CultureInfo.InvariantCulture) + " " + f.Path + "\n"));
+            PrivateFile.Replace(file, Encoding.UTF8.GetBytes(lines));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -30,17 +30,18 @@ public static class Program
         }
         var dataDir = o.DataDir ?? Preferences.DefaultDataDir();
         if (o.ShowNotice is string key) return ShowNotice(key, dataDir);
-        // First: the level check's own compiling already runs on other cores. Reading the profile
-        // takes the main thread some milliseconds: a worker reads it while Main goes on.
-        new Thread(() => StartJitProfile(dataDir)) { IsBackground = true, Name = "Gleamshoal JIT profile" }.Start();
+        // Begun first, so that the level check's own compiling already runs on other cores.
+        var profile = StartupProfile.Begin(dataDir);
         if (o.Level is int id && CheckLevel(id) is string error)
         {
+            profile.Abandon();
             Console.Error.WriteLine("Gleamshoal: " + error);
             return 1;
         }
         // Said once, before anything runs: a folder the game cannot use would otherwise fail every save.
         if (Preferences.CheckDataFolder(dataDir) is string unusable)
         {
+            profile.Abandon();
             Console.Error.WriteLine("Gleamshoal: " + unusable);
             return ExitDataFolder;
         }
@@ -72,6 +73,7 @@ public static class Program
             if (o.Scene is string scene) StartScene(host, scene);
             else StartGame(host, o.Level ?? 0);
         });
+        profile.Finish();
         // The quit's notices were scheduled in the last frame: those still to come go on without the game.
         notices?.GameEnded(NOTICE_HANDOVER_WAIT);
         notices?.Dispose();
@@ -83,27 +85,17 @@ public static class Program
     /// <summary>
     /// Shows one notice of the stored schedule and ends, without a window: the user's service
     /// manager runs this at the notice's due time. A notice no longer scheduled shows nothing.
-    /// Exit codes: 0 shown or nothing to show, 1 the desktop could not show it.
+    /// Exit codes: 0 shown or nothing to show, 1 the desktop could not show it or the schedule did
+    /// not read whole (each said in one line).
     /// </summary>
     static int ShowNotice(string key, string dataDir)
     {
         using var board = DBusNoticeBoard.ForSession();
-        var outcome = NoticeOnlyRun.Show(Path.Combine(dataDir, DesktopPlugins.SCHEDULE_FILE), key, board);
-        if (outcome == NoticeOnlyOutcome.NotScheduled) Console.Error.WriteLine("Gleamshoal: notice " + key + " is no longer scheduled; nothing shown");
-        return outcome == NoticeOnlyOutcome.NotShown ? 1 : 0;
+        var schedule = Path.Combine(dataDir, DesktopPlugins.SCHEDULE_FILE);
+        var result = NoticeOnlyRun.Show(schedule, key, board);
+        if (result.Message(key, schedule) is string line) Console.Error.WriteLine("Gleamshoal: " + line);
+        return result.ExitCode;
     }
-
-    /// <summary>
-    /// The runtime compiles on other cores, while the window opens, the methods the last start
-    /// compiled (recorded in the data folder, as the runtime's own multicore start-up profile).
-    /// </summary>
-    static void StartJitProfile(string dataDir)
-    {
-        System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
-        System.Runtime.ProfileOptimization.StartProfile(JIT_PROFILE);
-    }
-
-    const string JIT_PROFILE = "startup.jitprofile";
 
     /// <summary>Reads the level table on a headless engine, before any window opens: what is wrong with the level, or null.</summary>
     static string? CheckLevel(int id)

@@ -85,8 +85,9 @@ public sealed class DesktopNotifications : INotificationsPlugin, IDisposable
         }
         // The bus is not waited for on the game's thread.
         if (shown.Count > 0) ThreadPool.QueueUserWorkItem(_ => { foreach (var id in shown) board.Close(id); });
-        // Saved last: a save that fails reaches the caller once everything else was taken back.
-        lock (gate) file.Save(notices);
+        // Saved last, once everything else was taken back. The game clears on its first frame: a
+        // save that fails there (a full disk) must not end its notices' start.
+        lock (gate) saveOrSay();
     }
 
     /// <summary>Sets the timer for the next notice not fired yet; off when there is none. Under the lock.</summary>
@@ -101,8 +102,11 @@ public sealed class DesktopNotifications : INotificationsPlugin, IDisposable
             timer.Change(Timeout.Infinite, Timeout.Infinite);
             return;
         }
-        var wait = TimeSpan.FromSeconds(Math.Max(0, next - unixNow()));
-        timer.Change(wait > maxWait ? maxWait : wait, Timeout.InfiniteTimeSpan);
+        // In whole seconds up to the longest wait: a due time far off (a hand-edited schedule) is no
+        // span of time at all.
+        long seconds = next - unixNow();
+        var wait = seconds <= 0 ? TimeSpan.Zero : seconds >= maxWait.TotalSeconds ? maxWait : TimeSpan.FromSeconds(seconds);
+        timer.Change(wait, Timeout.InfiniteTimeSpan);
     }
 
     /// <summary>On the timer's thread: shows every notice that is due, then waits for the next.</summary>
@@ -144,16 +148,17 @@ public sealed class DesktopNotifications : INotificationsPlugin, IDisposable
                 int i = notices.FindIndex(n => ReferenceEquals(n, notice));
                 if (i >= 0) notices[i] = notice with { Shown = id };
             }
-            saveFromTimer();
+            saveOrSay();
             arm();
         }
     }
 
     /// <summary>
-    /// A save that fails here (a full disk, a folder made read-only) has no caller to tell: it is
-    /// logged once, and the schedule goes on in memory, to be saved by the next change.
+    /// A save that fails on the timer or while clearing (a full disk, a folder made read-only) has no
+    /// caller to tell: it is logged once, and the schedule goes on in memory, to be saved by the next
+    /// change. Under the lock.
     /// </summary>
-    void saveFromTimer()
+    void saveOrSay()
     {
         try
         {

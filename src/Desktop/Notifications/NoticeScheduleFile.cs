@@ -5,14 +5,16 @@ using Gleamshoal.Engine;
 namespace Gleamshoal.Desktop;
 
 /// <summary>
-/// The notices of the schedule in a file readable only by its owner (0600), written whole to a
-/// temporary file and renamed over the old one, so that a crash leaves the last schedule.
-/// Form: {"version":1,"notices":[{"due":…,"id":…,"title":…,"body":…,"fired":…,"shown":…}]}.
-/// A file that does not read is logged and counts as an empty schedule.
+/// The notices of the schedule in a file readable only by its owner, written whole under a
+/// temporary name and renamed over the old one (<see cref="PrivateFile"/>), so that a crash leaves
+/// the last schedule. Form: {"version":1,"notices":[{"due":…,"id":…,"title":…,"body":…,"fired":…,"shown":…}]}.
+/// A damaged file is kept aside as the preferences keep theirs (NoticeScheduleFile.Reading.cs): every
+/// notice that reads is kept, one that does not is dropped, and no save writes over the damaged
+/// text before it is kept.
 /// </summary>
 public sealed partial class NoticeScheduleFile
 {
-    // Generated at build time: the reflection-built reader cost about 40 ms of the program's start.
+    // Generated at build time: built by reflection, the serializer cost about 40 ms of the program's start.
     [JsonSerializable(typeof(FileForm))]
     sealed partial class FormContext : JsonSerializerContext;
 
@@ -34,45 +36,46 @@ public sealed partial class NoticeScheduleFile
 
     /// <summary>
     /// Begins reading the schedule at that path on a worker thread (the game's start does, while
-    /// its window opens); the next <see cref="Load"/> of that file takes what it read.
+    /// its window opens); the next <see cref="Load"/> of that file takes what it read. The worker
+    /// only reads: keeping a damaged file aside is the load's.
     /// </summary>
     public static void ReadAhead(string path) => Engine.ReadAhead.Begin(ReadAheadKey(path), new NoticeScheduleFile(path).Read);
 
     static string ReadAheadKey(string path) => "notice schedule " + System.IO.Path.GetFullPath(path);
 
-    public List<ScheduledNotice> Load() => Engine.ReadAhead.TryTake(ReadAheadKey(Path), out List<ScheduledNotice> ahead) ? ahead : Read();
-
-    List<ScheduledNotice> Read()
+    /// <summary>
+    /// The notices of the file that read (none when there is no file). What did not read is in
+    /// <see cref="Damage"/>, logged, and the file kept aside now or, when that fails, before the next
+    /// save; never throws.
+    /// </summary>
+    public List<ScheduledNotice> Load()
     {
-        if (!File.Exists(Path)) return new List<ScheduledNotice>();
-        try
-        {
-            var form = JsonSerializer.Deserialize(File.ReadAllText(Path), FormContext.Default.FileForm);
-            return form?.Notices?.Select(n => new ScheduledNotice(n.Due, n.Id, n.Title ?? "", n.Body ?? "", n.Fired, n.Shown)).ToList()
-                   ?? new List<ScheduledNotice>();
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Write("Notification schedule " + Path + " unreadable (" + e.Message + "); starting empty");
-            return new List<ScheduledNotice>();
-        }
+        var read = take();
+        if (read.Damage is not null) Damaged(read);
+        return read.Notices;
+    }
+
+    /// <summary>
+    /// The notices of the file that read, as <see cref="Load"/> gives them, with a damaged file left
+    /// as it is for a load that keeps it aside: by a run that then does not write the file.
+    /// </summary>
+    public List<ScheduledNotice> LoadAsIs() => take().Notices;
+
+    Reading take()
+    {
+        var read = Engine.ReadAhead.TryTake(ReadAheadKey(Path), out Reading ahead) ? ahead : Read();
+        Damage = read.Damage;
+        Places = read.Places;
+        return read;
     }
 
     public void Save(IReadOnlyList<ScheduledNotice> notices)
     {
         var form = new FileForm(1, notices.Select(n => new NoticeForm(n.Due, n.Id, n.Title, n.Body, n.Fired, n.Shown)).ToList());
-        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
-        Directory.CreateDirectory(dir);
-        var tmp = Path + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var f = new FileStream(tmp, options))
-        {
-            JsonSerializer.Serialize(f, form, FormContext.Default.FileForm);
-            f.Flush(true);
-        }
-        // An old temporary file keeps the mode it was made with.
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(tmp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        File.Move(tmp, Path, overwrite: true);
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(form, FormContext.Default.FileForm);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+        // A damaged file is never written over before it is kept aside: until then the save fails.
+        KeepAside();
+        PrivateFile.Replace(Path, bytes);
     }
 }

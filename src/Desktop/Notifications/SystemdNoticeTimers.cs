@@ -41,6 +41,9 @@ public sealed class SystemdNoticeTimers : INoticeTimers, IDisposable
         return PREFIX + Convert.ToHexStringLower(digest, 0, 4) + "-";
     }
 
+    /// <summary>The first and the last Unix second a calendar event can name (years 1 to 9999).</summary>
+    static readonly long FirstCalendarSecond = DateTimeOffset.MinValue.ToUnixTimeSeconds(), LastCalendarSecond = DateTimeOffset.MaxValue.ToUnixTimeSeconds();
+
     /// <summary>The calendar event of one Unix second, in UTC so that no time zone is guessed.</summary>
     public static string CalendarOf(long unixSeconds) =>
         DateTimeOffset.FromUnixTimeSeconds(unixSeconds).UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " UTC";
@@ -52,6 +55,12 @@ public sealed class SystemdNoticeTimers : INoticeTimers, IDisposable
             throw new ArgumentException("a notice key is digits and dashes, not \"" + bad.Key + "\"", nameof(timers));
         foreach (var t in timers)
         {
+            if (t.Due < FirstCalendarSecond || t.Due > LastCalendarSecond)
+            {
+                // No calendar event names it (a hand-edited schedule): that one is left, the others still go.
+                Log.Write("Notice timer " + prefix + t.Key + " not set: its due time " + t.Due + " is outside the calendar's years 1 to 9999");
+                continue;
+            }
             try
             {
                 start(t);

@@ -37,7 +37,7 @@ public sealed partial class Preferences
         // Saving writes a new file beside the old one and renames it over it: the folder must take new files.
         var probe = Path.Combine(dataDir, "." + Path.GetFileName(file) + ".check-" + Guid.NewGuid().ToString("N"));
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Options = FileOptions.DeleteOnClose };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFile.OwnerOnly;
         try
         {
             using var write = new FileStream(probe, options);

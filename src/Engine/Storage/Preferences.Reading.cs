@@ -67,11 +67,8 @@ public sealed partial class Preferences
     void KeepAside()
     {
         if (unkept is null) return;
-        var aside = FilePath + ".bad";
-        for (int i = 1; File.Exists(aside) || Directory.Exists(aside); i++) aside = FilePath + ".bad" + i;
-        // Nothing read: a rename needs no room on the disk. Read in part: the file stays for the save to replace.
-        if (unkeptBytes is null) File.Move(FilePath, aside);
-        else WriteNewFile(aside, unkeptBytes);
+        // Nothing read: renamed aside. Read in part: copied, the file staying for the save to replace.
+        var aside = PrivateFile.KeepAside(FilePath, unkeptBytes);
         Log.Write($"Preferences: {FilePath} was damaged ({unkept}); kept as {aside}, "
             + (unkeptBytes is null ? "starting empty" : "keeping the values that read"));
         unkept = null;

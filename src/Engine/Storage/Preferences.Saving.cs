@@ -3,16 +3,15 @@ using System.Text.Json;
 
 namespace Gleamshoal.Engine;
 
-// Writing the file: the whole file at once, through a temporary file created fresh (never
-// following anything planted at its name), owner-only from its creation, flushed to disk and
-// renamed over the old file, so a crash never leaves half a file. A save scope collects the saves
-// of one operation into one write. A save that fails (disk full, a folder gone read-only) is logged
-// once, keeps the values in memory and is tried again at the next save: it never throws, so it
-// never aborts the frame or routine that asked for it.
+// Writing the file: the whole file at once, as every file of the data folder is written
+// (PrivateFile): through a temporary file created fresh (never following anything planted at its
+// name), owner-only from its creation, flushed to disk and renamed over the old file, so a crash
+// never leaves half a file. A save scope collects the saves of one operation into one write. A
+// save that fails (disk full, a folder gone read-only) is logged once, keeps the values in memory
+// and is tried again at the next save: it never throws, so it never aborts the frame or routine
+// that asked for it.
 public sealed partial class Preferences
 {
-    const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
     /// <summary>
     /// Ids of the open save scopes, outermost first, in the first openCount places: a plain array,
     /// since the list methods of a list of longs are not compiled ahead of time with the game and
@@ -102,49 +101,8 @@ public sealed partial class Preferences
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         // A damaged file is never written over before it is kept aside: until then the save fails.
         KeepAside();
-        var tmp = FilePath + ".tmp";
-        // Left by a crash, or planted (a link to another file): removed, never written through.
-        File.Delete(tmp);
-        try
-        {
-            WriteNewFile(tmp, bytes);
-            WriteStep?.Invoke();
-            File.Move(tmp, FilePath, overwrite: true);
-        }
-        catch (Exception)
-        {
-            TryDelete(tmp);
-            throw;
-        }
+        PrivateFile.Replace(FilePath, bytes, WriteStep);
         WriteStep?.Invoke();
-    }
-
-    /// <summary>
-    /// Writes the bytes to a new file, never through anything already at the path, readable and
-    /// writable by its owner alone from its creation, and flushed to the disk. A write that fails
-    /// part-way (a full disk) leaves no file behind.
-    /// </summary>
-    public static void WriteNewFile(string path, ReadOnlySpan<byte> bytes)
-    {
-        // Unbuffered: the bytes go out in one write, with no buffer of the stream's own made for them.
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
-        var f = new FileStream(path, options);
-        try
-        {
-            using (f)
-            {
-                // The creation mode passes through the umask, which can only narrow it; set it on the handle, not the name.
-                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(f.SafeFileHandle, OwnerOnly);
-                f.Write(bytes);
-                f.Flush(true);
-            }
-        }
-        catch (Exception)
-        {
-            TryDelete(path);
-            throw;
-        }
     }
 
     /// <summary>
@@ -172,17 +130,5 @@ public sealed partial class Preferences
         w.WriteEndObject();
         w.Flush();
         return fileBytes.WrittenSpan;
-    }
-
-    static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The next save removes it first anyway.
-        }
     }
 }

@@ -176,7 +176,7 @@ public sealed partial class MobilePrefs
             var path = Path.Combine(dataDir, name);
             try
             {
-                Preferences.WriteNewFile(path, bytes);
+                PrivateFile.WriteNew(path, bytes);
                 return path;
             }
             catch (IOException) when (File.Exists(path) && n < 1000)

@@ -155,6 +155,56 @@ public sealed class DesktopNotificationsTests : IDisposable
         Assert.All(StoredNotices(), n => Assert.False((bool)n!["fired"]!));
     }
 
+    [DBusFact]
+    public void A_notice_due_past_any_calendar_date_is_left_with_a_log_line_and_the_later_ones_still_go_to_the_service_manager()
+    {
+        using var bus = new PrivateSessionBus();
+        bus.StartServiceManager();
+        const long now = 1710064800, pastTheCalendar = 253402300800; // 10000-01-01 00:00:00 UTC
+        // A hand-edited schedule: the second notice is due in the year 10000.
+        new NoticeScheduleFile(File).Save(
+        [
+            new(now + 3600, 1, "T", "in an hour"),
+            new(pastTheCalendar, 2, "T", "hand-edited"),
+            new(now + 86400, 3, "T", "tomorrow"),
+        ]);
+        using var timers = new SystemdNoticeTimers(bus.Address, dir, key => ["/opt/gleamshoal/Gleamshoal", "--show-notice", key]);
+        using var notices = new DesktopNotifications(File, new RecordingBoard(), () => now, timers);
+
+        notices.GameEnded(TimeSpan.FromSeconds(10));
+
+        string prefix = SystemdNoticeTimers.UnitPrefix(dir);
+        Assert.Equal(new[] { (now + 3600) + "-0", (now + 86400) + "-2" }.SelectMany(k => new[] { prefix + k + ".service", prefix + k + ".timer" }).Order(),
+            bus.Units.Keys.Order());
+        lock (logged)
+            Assert.Equal(["Notice timer " + prefix + pastTheCalendar + "-1 not set: its due time " + pastTheCalendar + " is outside the calendar's years 1 to 9999"], logged);
+    }
+
+    [Theory]
+    [InlineData("the folder in the way is a file")] // an IOException, as a full disk gives
+    [InlineData("a folder at the temporary name")]
+    public void A_save_that_fails_while_clearing_is_said_once_and_throws_nothing(string setUp)
+    {
+        var file = File;
+        if (setUp == "a folder at the temporary name") Directory.CreateDirectory(File + ".tmp");
+        else
+        {
+            System.IO.File.WriteAllText(Path.Combine(dir, "sub"), "a file");
+            file = Path.Combine(dir, "sub", DesktopPlugins.SCHEDULE_FILE);
+        }
+        var board = new RecordingBoard();
+        using var notices = new DesktopNotifications(file, board);
+
+        // As on the game's first frame, and at each return.
+        notices.ClearAllNotifications();
+        notices.ClearAllNotifications();
+
+        lock (logged) Assert.Equal(["Notification schedule " + file + " not saved: "], logged.Select(l => l[..(l.IndexOf(": ") + 2)]));
+        Assert.Empty(notices.Notices);
+        // The next change still tries, and reaches its caller.
+        Assert.ThrowsAny<Exception>(() => notices.ScheduleLocalNotification(60, "T", B64("x"), 1));
+    }
+
     [Fact]
     public void Without_a_bus_address_nothing_shows()
     {

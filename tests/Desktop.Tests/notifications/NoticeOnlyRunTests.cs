@@ -43,23 +43,46 @@ public sealed class NoticeOnlyRunTests : IDisposable
         file.Save(scheduled ? schedule : []);
         var board = new Board(boardId);
 
-        Assert.Equal(outcome, NoticeOnlyRun.Show(File, key, board));
+        Assert.Equal(new NoticeOnlyResult(outcome, null), NoticeOnlyRun.Show(File, key, board));
 
         Assert.Equal(shows is null ? [] : new[] { "Gleamshoal|" + shows }, board.Shown);
         var after = file.Load();
+        Assert.Equal(scheduled ? schedule.Length : 0, after.Count);
         for (int i = 0; i < after.Count; i++)
         {
-            // The one it showed is marked, with the board's id for the next start to take it back.
-            var expected = after[i].Body == shows ? schedule[i] with { Fired = true, Shown = boardId } : schedule[i];
+            // The one it showed is marked, with the board's id for the next start to take it back;
+            // one it could not show is left as it was.
+            var expected = after[i].Body == shows && boardId is not null ? schedule[i] with { Fired = true, Shown = boardId } : schedule[i];
             Assert.Equal(expected, after[i]);
         }
+    }
+
+    [Theory]
+    [InlineData("no session bus")]
+    [InlineData("no notification service")]
+    public void A_notice_that_could_not_be_shown_shows_when_the_run_is_tried_again(string desktop)
+    {
+        new NoticeScheduleFile(File).Save(schedule);
+        INoticeBoard none = desktop == "no session bus" ? new DBusNoticeBoard(null) : new Board(null);
+
+        var failed = NoticeOnlyRun.Show(File, "2000-1", none);
+        Assert.Equal((NoticeOnlyOutcome.NotShown, 1), (failed.Outcome, failed.ExitCode));
+        Assert.Equal("notice 2000-1 could not be shown; it stays scheduled", failed.Message("2000-1", File));
+        Assert.Equal(schedule, new NoticeScheduleFile(File).Load());
+
+        var retry = new Board(9);
+        Assert.Equal(new NoticeOnlyResult(NoticeOnlyOutcome.Shown, null), NoticeOnlyRun.Show(File, "2000-1", retry));
+        Assert.Equal(["Gleamshoal|day 2"], retry.Shown);
+        Assert.Equal(schedule[1] with { Fired = true, Shown = 9 }, new NoticeScheduleFile(File).Load()[1]);
+        // Once shown, it is not shown again.
+        Assert.Equal(NoticeOnlyOutcome.NotScheduled, NoticeOnlyRun.Show(File, "2000-1", retry).Outcome);
     }
 
     [Fact]
     public void A_data_folder_without_a_schedule_shows_nothing()
     {
         var board = new Board(7);
-        Assert.Equal(NoticeOnlyOutcome.NotScheduled, NoticeOnlyRun.Show(Path.Combine(dir, "none", DesktopPlugins.SCHEDULE_FILE), "2000-1", board));
+        Assert.Equal(new NoticeOnlyResult(NoticeOnlyOutcome.NotScheduled, null), NoticeOnlyRun.Show(Path.Combine(dir, "none", DesktopPlugins.SCHEDULE_FILE), "2000-1", board));
         Assert.Empty(board.Shown);
     }
 }

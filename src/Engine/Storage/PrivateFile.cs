@@ -1,0 +1,137 @@
+namespace Gleamshoal.Engine;
+
+/// <summary>
+/// How the game writes its files in the data folder (the preferences, the notice schedule and its
+/// lock, the start-up profiles, the damaged files kept aside). A file is always created new and
+/// exclusively, so that nothing planted at its name (a file, or a link to a file elsewhere, or to
+/// none) is ever written through, truncated, or created at a link's target; it is readable and
+/// writable by its owner alone from its creation; and a file that replaces another is written
+/// whole under a temporary name and renamed over it, since a rename replaces a link at the final
+/// name instead of following it.
+/// </summary>
+public static class PrivateFile
+{
+    public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>The name a file is written under before it replaces the file at the path.</summary>
+    public static string TemporaryOf(string path) => path + ".tmp";
+
+    /// <summary>
+    /// Writes the bytes to a new file, failing (IOException) when anything stands at the path, owner-only
+    /// from its creation and flushed to the disk. A write that fails part-way (a full disk) leaves no
+    /// file behind.
+    /// </summary>
+    public static void WriteNew(string path, ReadOnlySpan<byte> bytes)
+    {
+        // Unbuffered: the bytes go out in one write, with no buffer of the stream's own made for them.
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        var f = new FileStream(path, options);
+        try
+        {
+            using (f)
+            {
+                // The creation mode passes through the umask, which can only narrow it; set it on the handle, not the name.
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(f.SafeFileHandle, OwnerOnly);
+                f.Write(bytes);
+                f.Flush(true);
+            }
+        }
+        catch (Exception)
+        {
+            TryDelete(path);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Writes the bytes to a new file at the path after removing what stands there (a file left by a
+    /// crash, or a link: the link itself, never its target).
+    /// </summary>
+    public static void WriteFresh(string path, ReadOnlySpan<byte> bytes)
+    {
+        File.Delete(path);
+        WriteNew(path, bytes);
+    }
+
+    /// <summary>
+    /// Replaces the file at the path with one holding the bytes: written fresh under the temporary name,
+    /// then renamed over the path, so that a crash leaves the old file or the new one, never half of
+    /// one. <paramref name="written"/> is called once the temporary file is complete (a test hook).
+    /// </summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes, Action? written = null)
+    {
+        var tmp = TemporaryOf(path);
+        try
+        {
+            WriteFresh(tmp, bytes);
+            written?.Invoke();
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (Exception)
+        {
+            TryDelete(tmp);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a damaged file under the first free name of "&lt;path&gt;.bad", "&lt;path&gt;.bad1" …:
+    /// renamed there when <paramref name="copy"/> is null (which needs no room on the disk), else a new
+    /// file of those bytes beside it. The name it took; throws when it could not.
+    /// </summary>
+    public static string KeepAside(string path, byte[]? copy)
+    {
+        var aside = path + ".bad";
+        // A link counts as taken, whether or not its target exists.
+        for (int i = 1; File.Exists(aside) || Directory.Exists(aside); i++) aside = path + ".bad" + i;
+        // A name taken meanwhile is not written over: the move does not replace, the copy is made new.
+        if (copy is null) File.Move(path, aside);
+        else WriteNew(aside, copy);
+        return aside;
+    }
+
+    /// <summary>
+    /// Opens the lock file at the path, held by this process alone (an advisory lock, let go when the
+    /// stream closes): made new when there is none, and a link standing at the name removed first, so
+    /// that neither a file elsewhere nor one at a link's missing target is created or written. Throws
+    /// IOException while another process holds it.
+    /// </summary>
+    public static FileStream OpenLock(string path)
+    {
+        while (true)
+        {
+            if (new FileInfo(path).LinkTarget is not null) File.Delete(path);
+            var create = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows()) create.UnixCreateMode = OwnerOnly;
+            try
+            {
+                return new FileStream(path, create);
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+                // There already: held open, read-only, for its lock alone. Nothing is ever written to it.
+            }
+            try
+            {
+                return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+            }
+            catch (FileNotFoundException)
+            {
+                // Removed meanwhile: made again.
+            }
+        }
+    }
+
+    /// <summary>Removes the file if it can; a file left behind is removed by the next write of its name anyway.</summary>
+    public static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Runtime.Versioning;
+
+namespace Gleamshoal.Engine.Tests;
+
+/// <summary>
+/// A symbolic link planted in the data folder at a name the preferences write (their temporary
+/// file, the file itself, the name a damaged file is kept under), pointing at a file elsewhere or
+/// at none: the write never goes through it, changes no mode there and creates nothing at a
+/// missing target.
+/// </summary>
+[UnsupportedOSPlatform("windows")] // symbolic links and file modes
+public class PlantedLinkTests : EngineTest
+{
+    const UnixFileMode Readable = PrivateFile.OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+
+    readonly TempDir dir = new();
+    readonly TempDir elsewhere = new();
+
+    public override void Dispose()
+    {
+        dir.Dispose();
+        elsewhere.Dispose();
+        base.Dispose();
+    }
+
+    string PrefsFile => Path.Combine(dir.Path, "default.prefs.json");
+
+    /// <summary>Per row: where the link stands (after the preference file's name), what the store does, and whether the link's target exists.</summary>
+    public static TheoryData<string, string, bool> Plants()
+    {
+        var rows = new TheoryData<string, string, bool>();
+        foreach (bool target in new[] { true, false })
+        {
+            rows.Add(".tmp", "save", target);
+            // A link to no file in the file's place is a file that cannot be read: the start-up check refuses it.
+            if (target) rows.Add("", "save", target);
+            rows.Add(".bad", "keep a file read in part aside", target);
+            rows.Add(".bad", "keep a file of which nothing reads aside", target);
+        }
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Plants))]
+    public void A_link_at_a_name_the_preferences_write_is_never_written_through(string at, string does, bool targetExists)
+    {
+        var target = Path.Combine(elsewhere.Path, "victim.txt");
+        if (targetExists)
+        {
+            File.WriteAllText(target, "the victim's own text");
+            File.SetUnixFileMode(target, Readable);
+        }
+        if (does.StartsWith("keep")) File.WriteAllText(PrefsFile, does.Contains("in part") ? "{\"ints\":{\"coins\":40}}" : "{ damaged");
+        var link = PrefsFile + at;
+        File.CreateSymbolicLink(link, target);
+
+        var p = Preferences.Open(dir.Path);
+        p.SetString("authHash", "SECRET");
+        p.Save();
+
+        if (targetExists)
+        {
+            Assert.Equal("the victim's own text", File.ReadAllText(target));
+            Assert.Equal(Readable, File.GetUnixFileMode(target));
+        }
+        else Assert.False(File.Exists(target));
+        Assert.Null(new FileInfo(PrefsFile).LinkTarget);
+        Assert.Equal(PrivateFile.OwnerOnly, File.GetUnixFileMode(PrefsFile));
+        Assert.Equal("SECRET", Preferences.Open(dir.Path).GetString("authHash"));
+        Assert.False(File.Exists(PrefsFile + ".tmp"));
+        if (at == ".bad")
+        {
+            // The planted name counts as taken: the damaged file goes to the next one.
+            Assert.Equal(target, new FileInfo(link).LinkTarget);
+            Assert.Equal(does.Contains("in part") ? "{\"ints\":{\"coins\":40}}" : "{ damaged", File.ReadAllText(PrefsFile + ".bad1"));
+        }
+    }
+
+    [Fact]
+    public void A_lock_file_is_made_new_in_place_of_a_planted_link_and_held_by_one_opener_at_a_time()
+    {
+        var lockFile = Path.Combine(dir.Path, "schedule.lock");
+        foreach (bool targetExists in new[] { true, false })
+        {
+            var target = Path.Combine(elsewhere.Path, targetExists ? "victim.txt" : "missing.txt");
+            if (targetExists) File.WriteAllText(target, "the victim's own text");
+            File.CreateSymbolicLink(lockFile, target);
+
+            using (var held = PrivateFile.OpenLock(lockFile))
+            {
+                Assert.Null(new FileInfo(lockFile).LinkTarget);
+                Assert.Equal(PrivateFile.OwnerOnly, File.GetUnixFileMode(lockFile));
+                Assert.ThrowsAny<IOException>(() => PrivateFile.OpenLock(lockFile));
+            }
+            // Once let go of, it is taken again as it stands.
+            using (PrivateFile.OpenLock(lockFile)) { }
+            Assert.Equal(targetExists, File.Exists(target));
+            if (targetExists) Assert.Equal("the victim's own text", File.ReadAllText(target));
+            File.Delete(lockFile);
+        }
+    }
+}
