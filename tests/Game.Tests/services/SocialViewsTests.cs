@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gleamshoal.Engine;
+using Gleamshoal.Engine.Tests;
 
 namespace Gleamshoal.Tests;
 
@@ -301,25 +302,40 @@ public sealed class SocialViewsTests : ServicesFixture
     static byte[] Jpeg(int w, int h) =>
         [0xFF, 0xD8, 0xFF, 0xC0, 0, 11, 8, (byte)(h >> 8), (byte)h, (byte)(w >> 8), (byte)w, 1, 1, 0x11, 0, 0xFF, 0xD9];
 
-    public static TheoryData<string, byte[], int> Pictures => new()
+    static byte[] pictureOf(string kind) => kind switch
     {
-        { "png", Png, 2 },
-        { "jpeg", Jpeg(96, 96), 96 },
-        { "jpeg declaring 20000 pixels a side", Jpeg(20000, 20000), 0 },
-        { "html", "<html></html>"u8.ToArray(), 0 },
+        "png" => Png,
+        "jpeg" => Jpeg(96, 96),
+        "jpeg declaring 20000 pixels a side" => Jpeg(20000, 20000),
+        "html" => "<html></html>"u8.ToArray(),
+        "png whose data inflate to 3000 MiB" => PictureBytes.InflatingPng(64, 64, 3000),
+        "progressive jpeg of 100000 scans" => PictureBytes.ProgressiveJpeg(4096, 4096, 100_000),
+        "progressive jpeg of 10 scans" => PictureBytes.ProgressiveJpeg(4096, 4096, 10),
+        "png of 9 MiB" => Png.Concat(new byte[9 << 20]).ToArray(),
+        _ => throw new ArgumentException(kind),
     };
 
     [Theory]
-    [MemberData(nameof(Pictures))]
-    public void A_downloaded_picture_takes_the_placeholders_place_when_it_is_a_picture_within_the_bound(string kind, byte[] bytes, int width)
+    // the picture served; the width the avatar then shows (0: its placeholder); the one line logged
+    [InlineData("png", 2, null)]
+    [InlineData("jpeg", 96, null)]
+    [InlineData("progressive jpeg of 10 scans", 4096, null)]
+    [InlineData("html", 0, null)]
+    [InlineData("jpeg declaring 20000 pixels a side", 0, "refused: it declares 20000 x 20000 pixels")]
+    [InlineData("png whose data inflate to 3000 MiB", 0, "refused: its pixel data inflate to more than the 16448 bytes")]
+    [InlineData("progressive jpeg of 100000 scans", 0, "refused: it has more than the 64 scans")]
+    [InlineData("png of 9 MiB", 0, "ERROR the reply is larger than 8388608 bytes")]
+    public void A_downloaded_picture_takes_the_placeholders_place_when_it_is_a_picture_within_the_bound(string kind, int width, string? logged)
     {
-        server.Always("pal", TestGameServer.Reply.Bytes(bytes));
+        server.Always("pal", TestGameServer.Reply.Bytes(pictureOf(kind)));
         var pal = avatar();
         pal.Init(Constants.USER_NONE, "tok1", server.BaseUrl + "pal");
         RunUntil(() => pal.queueId == 0, 5f);
         var sprite = pal.iconRenderer!.Sprite!;
         Assert.True(width > 0 ? sprite.Texture!.Width == width : sprite.Name == "player_icon_default", kind);
-        Assert.Equal(kind.Contains("20000"), lines.Any(l => l.Contains("declares 20000 x 20000 pixels")));
+        var failures = lines.Where(l => l.Contains("refused") || l.Contains("ERROR")).ToList();
+        if (logged is null) Assert.Empty(failures);
+        else Assert.Contains(logged, Assert.Single(failures));
     }
 
     FacebookFriendsScript strip(int levelId)
