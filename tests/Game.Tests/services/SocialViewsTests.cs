@@ -288,14 +288,44 @@ public sealed class SocialViewsTests : ServicesFixture
     [InlineData("100004567890123", "100004567890123")]
     [InlineData("12/../../admin?x=1#y", "12%2F..%2F..%2Fadmin%3Fx%3D1%23y")]
     [InlineData("Ann Lee%41", "Ann%20Lee%2541")]
+    [InlineData("..a", "..a")]
+    [InlineData(". .", ".%20.")]
     public void A_social_id_from_the_server_goes_into_the_picture_address_escaped(string fbUid, string segment)
     {
-        File.WriteAllText(Path.Combine(dir, "config.json"), "{\"APP_URL\":\"" + server.BaseUrl + "\",\"FACEBOOK_IMAGE_URL\":\"https://pictures.example/%s/picture?type=square\"}");
-        Config.Load(null, Path.Combine(dir, "config.json"));
+        pictureAddresses();
         GameManager.Instance.Friends = new List<FriendData> { new() { userId = 1001, fbUid = fbUid } };
         var f = avatar();
         f.Init(1001, "", "");
         Assert.Equal("https://pictures.example/" + segment + "/picture?type=square", HttpManager.Instance.queue.Single(q => q.id == f.queueId).url);
+        Assert.DoesNotContain(lines, l => l.Contains("Profile picture not asked for"));
+    }
+
+    void pictureAddresses()
+    {
+        File.WriteAllText(Path.Combine(dir, "config.json"), "{\"APP_URL\":\"" + server.BaseUrl + "\",\"FACEBOOK_IMAGE_URL\":\"https://pictures.example/%s/picture?type=square\"}");
+        Config.Load(null, Path.Combine(dir, "config.json"));
+    }
+
+    [Theory]
+    // a social id given, or the friend's; whether it is refused (one character is no id at all)
+    [InlineData("..", true, true)]
+    [InlineData("..", false, true)]
+    [InlineData("...", true, true)]
+    [InlineData("........", false, true)]
+    [InlineData(".", true, false)]
+    [InlineData("", false, false)]
+    public void A_social_id_of_dots_only_asks_for_no_picture_and_keeps_the_placeholder(string fbUid, bool given, bool logged)
+    {
+        pictureAddresses();
+        GameManager.Instance.Friends = new List<FriendData> { new() { userId = 1001, fbUid = given ? "" : fbUid } };
+        var f = avatar();
+        f.Init(1001, given ? fbUid : "", "");
+        Step();
+        Assert.Equal(0, f.queueId);
+        Assert.Empty(HttpManager.Instance.queue);
+        Assert.Empty(HttpManager.Instance.requests);
+        Assert.Equal("player_icon_default", f.iconRenderer!.Sprite!.Name);
+        Assert.Equal(logged ? 1 : 0, lines.Count(l => l == "Profile picture not asked for: the social id \"" + fbUid + "\" is not one path segment"));
     }
 
     /// <summary>The start of a JPEG up to its frame header (the engine reads no further).</summary>
