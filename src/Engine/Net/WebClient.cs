@@ -60,8 +60,6 @@ public sealed class WebRequest : IDisposable
         this.picture = picture;
     }
 
-    /// <summary>The most bytes the reply may have.</summary>
-    public long MaxReplyBytes => maxReplyBytes;
 
     /// <summary>A GET whose reply may be at most <paramref name="maxReplyBytes"/> long.</summary>
     public static WebRequest Get(string url, long maxReplyBytes = DefaultMaxReplyBytes) => Start(url, "GET", null, maxReplyBytes, false);
@@ -73,7 +71,8 @@ public sealed class WebRequest : IDisposable
     /// <summary>
     /// A GET of a picture (a form POST when fields are given): the reply may be at most
     /// <see cref="Texture.MAX_DOWNLOAD_BYTES"/> long, and it is checked as a downloaded picture
-    /// (<see cref="Texture.FromDownload"/>) before the transfer is done, off the frame's thread.
+    /// (<see cref="Texture.FromDownload"/>) before the transfer is done, off the frame's thread. A
+    /// refusal, a reply over the bound among them, is logged.
     /// </summary>
     public static WebRequest GetPicture(string url, IEnumerable<KeyValuePair<string, string>>? fields = null) =>
         Start(url, fields is null ? "GET" : "POST", fields is null ? null : new FormUrlEncodedContent(fields), Texture.MAX_DOWNLOAD_BYTES, true);
@@ -105,6 +104,7 @@ public sealed class WebRequest : IDisposable
             {
                 tooLarge = true;
                 error = "Reply larger than " + maxReplyBytes + " bytes";
+                if (picture) Log.Write($"Picture {Texture.WithoutQuery(Url)} refused: over the {maxReplyBytes} bytes a download may have");
             }
             else if (!resp.IsSuccessStatusCode) error = "HTTP " + status;
             else if (picture) texture = Texture.FromDownload(body, Url);

@@ -29,11 +29,11 @@ public partial class Texture
     {
         if (bytes.Length > MAX_DOWNLOAD_BYTES)
         {
-            Log.Write($"Picture {withoutQuery(address)} refused: {bytes.Length} bytes, over the {MAX_DOWNLOAD_BYTES} a download may have");
+            Log.Write($"Picture {WithoutQuery(address)} refused: {bytes.Length} bytes, over the {MAX_DOWNLOAD_BYTES} a download may have");
             return null;
         }
         // Named without its query, as the backend's log lines name it.
-        var texture = FromEncoded(bytes, withoutQuery(address));
+        var texture = FromEncoded(bytes, WithoutQuery(address));
         if (texture is null) return null;
         if (texture.Width > MAX_DOWNLOAD_SIDE || texture.Height > MAX_DOWNLOAD_SIDE)
         {
@@ -57,8 +57,8 @@ public partial class Texture
         return texture;
     }
 
-    // A picture address's query may hold a signed token.
-    static string withoutQuery(string address)
+    /// <summary>A picture's address as the log shows it: its query may hold a signed token.</summary>
+    internal static string WithoutQuery(string address)
     {
         int cut = address.IndexOfAny(['?', '#']);
         return cut < 0 ? address : address[..cut];

@@ -201,7 +201,8 @@ public partial class HttpManager : SafeDestroyScript
         {
             result.resultType = HttpRequestResultType.Error;
             result.text = www.Error!;
-            Utils.DebugLog("[%s] Request done; ERROR the reply is larger than %d bytes and was dropped", loggedUrl(r.url), www.MaxReplyBytes);
+            // A picture's transfer says so itself, as for every picture it refuses.
+            if (!r.isTexture) Utils.DebugLog("[%s] Request done; ERROR the reply is larger than %d bytes and was dropped", loggedUrl(r.url), Config.MAX_REPLY_BYTES);
         }
         else if (!string.IsNullOrEmpty(www.Error))
         {

@@ -109,6 +109,7 @@ public class WebRequestTests : EngineTest
         Assert.True(r.ReplyTooLarge);
         Assert.Equal("Reply larger than " + Texture.MAX_DOWNLOAD_BYTES + " bytes", r.Error);
         Assert.Null(r.GetTexture());
+        Assert.Equal("Picture https://pictures.example/p.png refused: over the 8388608 bytes a download may have", Assert.Single(Logged));
         // Read a chunk at most past the bound; an announced length over it reads nothing.
         Assert.InRange(body.Given, 0, announced ? 0 : Texture.MAX_DOWNLOAD_BYTES + (64 << 10));
     }

@@ -212,8 +212,8 @@ public class HttpManagerTests : ServerFixture
         var (_, result) = Assert.Single(results);
         Assert.Equal((HttpManager.HttpRequestResultType.Error, "Reply larger than 8388608 bytes"), (result.resultType, result.text));
         Assert.Null(result.texture);
-        Assert.Single(lines, l => l == "[" + server.BaseUrl + "big.png] Request done; ERROR the reply is larger than 8388608 bytes and was dropped");
-        Assert.DoesNotContain(lines, l => l.Contains("refused"));
+        Assert.Single(lines, l => l.Contains("refused") || l.Contains("larger"));
+        Assert.Contains("Picture " + server.BaseUrl + "big.png refused: over the 8388608 bytes a download may have", lines);
     }
 
     /// <summary>A drawing backend whose decoding of pictures the test finishes.</summary>

@@ -354,7 +354,7 @@ public sealed class SocialViewsTests : ServicesFixture
     [InlineData("jpeg declaring 20000 pixels a side", 0, "refused: it declares 20000 x 20000 pixels")]
     [InlineData("png whose data inflate to 3000 MiB", 0, "refused: its pixel data inflate to more than the 16448 bytes")]
     [InlineData("progressive jpeg of 100000 scans", 0, "refused: it has more than the 64 scans")]
-    [InlineData("png of 9 MiB", 0, "ERROR the reply is larger than 8388608 bytes")]
+    [InlineData("png of 9 MiB", 0, "refused: over the 8388608 bytes a download may have")]
     public void A_downloaded_picture_takes_the_placeholders_place_when_it_is_a_picture_within_the_bound(string kind, int width, string? logged)
     {
         server.Always("pal", TestGameServer.Reply.Bytes(pictureOf(kind)));
