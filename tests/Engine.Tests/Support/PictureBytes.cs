@@ -20,11 +20,9 @@ public static class PictureBytes
         {
             int pw = (w - passes[p] + passes[p + 2] - 1) / passes[p + 2], ph = (h - passes[p + 1] + passes[p + 3] - 1) / passes[p + 3];
             if (pw <= 0) continue;
-            for (int y = 0; y < ph; y++)
-            {
-                raw.WriteByte(0);
-                for (int x = 0; x < pw; x++) raw.Write([colour.r, colour.g, colour.b, colour.a]);
-            }
+            var row = new byte[1 + 4 * pw];
+            for (int x = 0; x < pw; x++) (row[1 + 4 * x], row[2 + 4 * x], row[3 + 4 * x], row[4 + 4 * x]) = colour;
+            for (int y = 0; y < ph; y++) raw.Write(row);
         }
         return Png(w, h, 6, 8, interlaced, Deflated(raw.ToArray()));
     }
