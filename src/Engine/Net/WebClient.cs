@@ -60,7 +60,6 @@ public sealed class WebRequest : IDisposable
         this.picture = picture;
     }
 
-
     /// <summary>A GET whose reply may be at most <paramref name="maxReplyBytes"/> long.</summary>
     public static WebRequest Get(string url, long maxReplyBytes = DefaultMaxReplyBytes) => Start(url, "GET", null, maxReplyBytes, false);
 
@@ -107,7 +106,8 @@ public sealed class WebRequest : IDisposable
                 if (picture) Log.Write($"Picture {Texture.WithoutQuery(Url)} refused: over the {maxReplyBytes} bytes a download may have");
             }
             else if (!resp.IsSuccessStatusCode) error = "HTTP " + status;
-            else if (picture) texture = Texture.FromDownload(body, Url);
+            // On a worker even when the reply came at once: a large PNG's data take a while to inflate.
+            else if (picture) texture = await Task.Run(() => Texture.FromDownload(body, Url), token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {

@@ -13,8 +13,9 @@ namespace Gleamshoal;
 /// <see cref="Texture.MAX_DOWNLOAD_BYTES"/>: a larger one is a failed request, as is one whose
 /// polling throws. A picture is checked in the transfer's background and decoded off the frame's
 /// thread by the drawing backend; its request reports once the picture can be drawn, so the
-/// caller's placeholder stays until then (the time budget runs on meanwhile). Replies are never read here, and neither form values
-/// nor URL queries reach the log: they carry the player's credentials and session.
+/// caller's placeholder stays until then (the time budget runs on meanwhile). Replies are never
+/// read here, and neither form values nor URL queries reach the log: they carry the player's
+/// credentials and session.
 /// </summary>
 public partial class HttpManager : SafeDestroyScript
 {

@@ -5,8 +5,9 @@ namespace Gleamshoal;
 
 /// <summary>
 /// The avatar of a player or friend: a placeholder picture chosen by user id, set on the first
-/// <see cref="Init"/>, then the profile picture once downloaded (each avatar downloads its own;
-/// nothing is cached). A download still pending when the avatar goes is cancelled.
+/// <see cref="Init"/>, then the profile picture once downloaded and decoded (each avatar
+/// downloads its own; nothing is cached). A download still pending when the avatar goes is
+/// cancelled.
 /// <see cref="Param"/> is free for the owner (the map keeps the friend's level there).
 /// </summary>
 public sealed class PlayerIconScript : Component
