@@ -7,14 +7,16 @@ namespace Gleamshoal.Desktop;
 /// <summary>
 /// Decodes pictures on worker threads ahead of their first draw, so that the draw only uploads
 /// them: picture files while the window opens, and pictures the game says it is about to draw
-/// (a texture set's, from their bytes). A picture it has not decoded (or could not) is loaded by
-/// the caller as usual. Decoding needs no graphics context; uploading does, and stays on the
-/// window's thread.
+/// (a texture set's, from their bytes), and downloaded pictures, which are drawn only once decoded
+/// (<see cref="TakeWhenDecoded"/>). A picture it has not decoded (or could not) is loaded by the
+/// caller as usual. Decoding needs no graphics context; uploading does, and stays on the window's
+/// thread.
 /// </summary>
 internal sealed class ImagePreloader : IDisposable
 {
     // A file's picture by its path, one from bytes by its texture.
     readonly ConcurrentDictionary<object, Task<Image>> decoding = new();
+    static readonly Func<object, Task<Image>> decodeBytes = t => Task.Run(() => TextureCache.Decode((Texture)t));
 
     public ImagePreloader(IEnumerable<string> files)
     {
@@ -29,7 +31,25 @@ internal sealed class ImagePreloader : IDisposable
     public void Start(Texture texture)
     {
         if (texture.FilePath is { } file) decoding.GetOrAdd(file, f => Task.Run(() => Raylib.LoadImage((string)f)));
-        else if (texture.EncodedBytes is not null) decoding.GetOrAdd(texture, t => Task.Run(() => TextureCache.Decode((Texture)t)));
+        else if (texture.EncodedBytes is not null) decoding.GetOrAdd(texture, decodeBytes);
+    }
+
+    /// <summary>
+    /// Starts decoding the bytes of a picture unless it is under way, and takes the picture once it
+    /// is decoded, without waiting (now the caller's to unload): <see cref="PictureState.Decoding"/>
+    /// while a worker is at it, <see cref="PictureState.Failed"/> when the bytes did not decode.
+    /// </summary>
+    public PictureState TakeWhenDecoded(Texture texture, out Image image)
+    {
+        image = default;
+        var task = decoding.GetOrAdd(texture, decodeBytes);
+        if (!task.IsCompleted) return PictureState.Decoding;
+        decoding.TryRemove(new KeyValuePair<object, Task<Image>>(texture, task));
+        image = task.Result;
+        if (Raylib.IsImageValid(image)) return PictureState.Ready;
+        Raylib.UnloadImage(image);
+        image = default;
+        return PictureState.Failed;
     }
 
     /// <summary>The decoded picture of the texture (waiting for it if need be), now the caller's to unload; false when there is none.</summary>

@@ -122,6 +122,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (!disposed) textures.Prefetch(texture);
     }
 
+    /// <summary>Decodes a downloaded picture on a worker thread and puts it on the device once decoded.</summary>
+    public PictureState PreparePicture(Engine.Texture texture) => disposed ? PictureState.Failed : textures.PreparePicture(texture);
+
     /// <summary>Renders one camera now (a camera's Render, called during the frame's updates).</summary>
     public void RenderCamera(GameHost host, Camera camera)
     {

@@ -6,7 +6,8 @@ namespace Gleamshoal.Desktop;
 /// <summary>
 /// Loads engine textures onto the device on first use (files, encoded bytes, render targets),
 /// keeps the copy in <see cref="Texture.BackendHandle"/> and frees it once the engine texture is
-/// gone. Pictures announced ahead (<see cref="Prefetch"/>) decode on worker threads meanwhile.
+/// gone. Pictures announced ahead (<see cref="Prefetch"/>) decode on worker threads meanwhile, and
+/// downloaded ones are decoded on them before anything draws them (<see cref="PreparePicture"/>).
 /// Also owns the stand-in pictures: the magenta checker for missing sprites and the soft dot of
 /// particles without a sprite.
 /// </summary>
@@ -46,9 +47,37 @@ internal sealed class TextureCache : IDisposable
         if (texture.BackendHandle is GpuTexture g && g.Owner == this && !g.Unloaded)
             return g.Failed ? null : g;
         g = Load(texture);
+        remember(texture, g);
+        return g.Failed ? null : g;
+    }
+
+    void remember(Texture texture, GpuTexture g)
+    {
         texture.BackendHandle = g;
         loaded.Add((new WeakReference<Texture>(texture), g));
-        return g.Failed ? null : g;
+    }
+
+    /// <summary>
+    /// Readies a picture from encoded bytes to be drawn without decoding it on this thread: its
+    /// decoding runs on a worker, and the call that finds it decoded puts it on the device. Other
+    /// pictures are ready as they are (they load at their first draw).
+    /// </summary>
+    public PictureState PreparePicture(Texture texture)
+    {
+        if (texture.BackendHandle is GpuTexture g && g.Owner == this && !g.Unloaded)
+            return g.Failed ? PictureState.Failed : PictureState.Ready;
+        if (texture is RenderTexture || texture.EncodedBytes is null) return PictureState.Ready;
+        var state = preloaded.TakeWhenDecoded(texture, out var decoded);
+        if (state == PictureState.Decoding) return state;
+        g = new GpuTexture(this);
+        if (state == PictureState.Ready)
+        {
+            g.Texture = Raylib.LoadTextureFromImage(decoded);
+            Raylib.UnloadImage(decoded);
+        }
+        g = finish(texture, g);
+        remember(texture, g);
+        return g.Failed ? PictureState.Failed : PictureState.Ready;
     }
 
     /// <summary>Starts decoding a picture that is about to be drawn, unless it is on the device already.</summary>
@@ -91,6 +120,12 @@ internal sealed class TextureCache : IDisposable
                 Raylib.UnloadImage(img);
             }
         }
+        return finish(texture, g);
+    }
+
+    /// <summary>A device copy just made, checked and set up for drawing; a failed one is marked and logged.</summary>
+    static GpuTexture finish(Texture texture, GpuTexture g)
+    {
         if (!Raylib.IsTextureValid(g.Texture))
         {
             g.Failed = true;

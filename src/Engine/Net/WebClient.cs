@@ -21,7 +21,8 @@ public sealed class WebClient : IDisposable
 /// frame loop through <see cref="IsDone"/>. The reply is available as text, bytes or a texture.
 /// The reply is read through a bounded buffer: one larger than the request's limit is not kept
 /// (a runaway reply would otherwise cost its size several times over in memory) and ends the
-/// transfer with an error, <see cref="ReplyTooLarge"/> set.
+/// transfer with an error, <see cref="ReplyTooLarge"/> set. A picture request reads at most a
+/// downloaded picture's bytes and checks the picture in the background too (<see cref="GetPicture"/>).
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
@@ -32,12 +33,14 @@ public sealed class WebRequest : IDisposable
 
     readonly CancellationTokenSource cancel = new();
     readonly long maxReplyBytes;
+    readonly bool picture;
     bool disposed;
     volatile bool done;
     byte[]? body;
     string? error;
     int status;
     bool tooLarge;
+    Texture? texture;
 
     public string Url { get; }
     public string Method { get; }
@@ -50,23 +53,33 @@ public sealed class WebRequest : IDisposable
     /// <summary>The transfer failed because the reply was larger than its limit; its body was not kept.</summary>
     public bool ReplyTooLarge => done && tooLarge;
 
-    WebRequest(string url, string method, long maxReplyBytes)
+    WebRequest(string url, string method, long maxReplyBytes, bool picture)
     {
         Url = url; Method = method;
         this.maxReplyBytes = maxReplyBytes;
+        this.picture = picture;
     }
 
     /// <summary>A GET whose reply may be at most <paramref name="maxReplyBytes"/> long.</summary>
-    public static WebRequest Get(string url, long maxReplyBytes = DefaultMaxReplyBytes) => Start(url, "GET", null, maxReplyBytes);
+    public static WebRequest Get(string url, long maxReplyBytes = DefaultMaxReplyBytes) => Start(url, "GET", null, maxReplyBytes, false);
 
     /// <summary>A form POST whose reply may be at most <paramref name="maxReplyBytes"/> long.</summary>
     public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, long maxReplyBytes = DefaultMaxReplyBytes) =>
-        Start(url, "POST", new FormUrlEncodedContent(fields), maxReplyBytes);
+        Start(url, "POST", new FormUrlEncodedContent(fields), maxReplyBytes, false);
 
-    static WebRequest Start(string url, string method, HttpContent? content, long maxReplyBytes)
+    /// <summary>
+    /// A GET of a picture (a form POST when fields are given): the reply may be at most
+    /// <see cref="Texture.MAX_DOWNLOAD_BYTES"/> long, and it is checked as a downloaded picture
+    /// (<see cref="Texture.FromDownload"/>) before the transfer is done, off the frame's thread. A
+    /// refusal, a reply over the bound among them, is logged.
+    /// </summary>
+    public static WebRequest GetPicture(string url, IEnumerable<KeyValuePair<string, string>>? fields = null) =>
+        Start(url, fields is null ? "GET" : "POST", fields is null ? null : new FormUrlEncodedContent(fields), Texture.MAX_DOWNLOAD_BYTES, true);
+
+    static WebRequest Start(string url, string method, HttpContent? content, long maxReplyBytes, bool picture)
     {
         if (maxReplyBytes < 1) throw new ArgumentOutOfRangeException(nameof(maxReplyBytes), "the reply limit must be at least 1 byte");
-        var r = new WebRequest(url, method, maxReplyBytes);
+        var r = new WebRequest(url, method, maxReplyBytes, picture);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             r.error = "Invalid URL";
@@ -90,8 +103,11 @@ public sealed class WebRequest : IDisposable
             {
                 tooLarge = true;
                 error = "Reply larger than " + maxReplyBytes + " bytes";
+                if (picture) Log.Write($"Picture {Texture.WithoutQuery(Url)} refused: over the {maxReplyBytes} bytes a download may have");
             }
             else if (!resp.IsSuccessStatusCode) error = "HTTP " + status;
+            // On a worker even when the reply came at once: a large PNG's data take a while to inflate.
+            else if (picture) texture = await Task.Run(() => Texture.FromDownload(body, Url), token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
@@ -134,8 +150,11 @@ public sealed class WebRequest : IDisposable
         return kept.Length == kept.Capacity ? kept.GetBuffer() : kept.ToArray();
     }
 
-    /// <summary>The reply as a picture, or null when it is not one or is larger than a downloaded picture may be (logged).</summary>
-    public Texture? GetTexture() => Bytes is { } b ? Texture.FromDownload(b, Url) : null;
+    /// <summary>
+    /// The reply as a picture, or null when it is not one or is refused as a downloaded picture
+    /// (logged): for a picture request, as checked in the background; otherwise checked now.
+    /// </summary>
+    public Texture? GetTexture() => !done ? null : picture ? texture : Bytes is { } b ? Texture.FromDownload(b, Url) : null;
 
     /// <summary>Stops the transfer; it finishes with the error "Aborted". Harmless once disposed.</summary>
     public void Abort()

@@ -10,6 +10,15 @@ public interface IRenderBackend
 
     /// <summary>A picture that is about to be drawn: the backend may decode it ahead, off the frame's thread.</summary>
     void Prefetch(Texture texture) { }
+
+    /// <summary>
+    /// Readies a picture from encoded bytes (a download) to be drawn without decoding it on the
+    /// frame's thread: the first call starts its decoding on a worker, later ones say whether it
+    /// is still decoding; once decoded, the call that finds it so puts it on the device. Called
+    /// each frame until it no longer answers <see cref="PictureState.Decoding"/>. A backend that
+    /// decodes nothing answers <see cref="PictureState.Ready"/>.
+    /// </summary>
+    PictureState PreparePicture(Texture texture) => PictureState.Ready;
 }
 
 /// <summary>

@@ -1,48 +1,15 @@
 namespace Gleamshoal.Engine;
 
 // Pictures from encoded bytes: the size each format's header declares, read before any pixel is
-// decoded (the backend decodes on first use), and the bound on pictures that come from outside.
+// decoded (the backend decodes on first use). The bound on pictures from outside: Texture.Download.cs.
 public partial class Texture
 {
-    /// <summary>
-    /// Largest downloaded picture taken, by its bytes and by each side its header declares: a
-    /// file of a few hundred bytes can declare a picture whose pixels fill gigabytes.
-    /// </summary>
-    public const int MAX_DOWNLOAD_BYTES = 8 * 1024 * 1024, MAX_DOWNLOAD_SIDE = 4096;
-
     /// <summary>A picture from encoded bytes, or null when they are neither a PNG nor a JPEG the backends decode.</summary>
     public static Texture? FromEncoded(byte[] bytes, string name = "")
     {
         if (PngSize(bytes) is { } png) return new Texture(null, bytes, ".png", png.w, png.h, name);
         if (JpegSize(bytes) is { } jpeg) return new Texture(null, bytes, ".jpg", jpeg.w, jpeg.h, name);
         return null;
-    }
-
-    /// <summary>
-    /// A downloaded picture (<paramref name="address"/> names it), or null when it is no picture or
-    /// is over <see cref="MAX_DOWNLOAD_BYTES"/> or <see cref="MAX_DOWNLOAD_SIDE"/>; a refusal is logged.
-    /// </summary>
-    public static Texture? FromDownload(byte[] bytes, string address)
-    {
-        if (bytes.Length > MAX_DOWNLOAD_BYTES)
-        {
-            Log.Write($"Picture {withoutQuery(address)} refused: {bytes.Length} bytes, over the {MAX_DOWNLOAD_BYTES} a download may have");
-            return null;
-        }
-        var texture = FromEncoded(bytes, address);
-        if (texture is not null && (texture.Width > MAX_DOWNLOAD_SIDE || texture.Height > MAX_DOWNLOAD_SIDE))
-        {
-            Log.Write($"Picture {withoutQuery(address)} refused: it declares {texture.Width} x {texture.Height} pixels, over the {MAX_DOWNLOAD_SIDE} x {MAX_DOWNLOAD_SIDE} a download may have");
-            return null;
-        }
-        return texture;
-    }
-
-    // A picture address's query may hold a signed token.
-    static string withoutQuery(string address)
-    {
-        int cut = address.IndexOfAny(['?', '#']);
-        return cut < 0 ? address : address[..cut];
     }
 
     internal static (int w, int h)? PngSize(ReadOnlySpan<byte> b)

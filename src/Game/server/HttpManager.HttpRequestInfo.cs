@@ -23,5 +23,7 @@ public partial class HttpManager
         public int triesLeft = MAX_TRIES;
         /// <summary>The queued item it came from; 0 for a direct request.</summary>
         public long queueId;
+        /// <summary>The result of a picture that arrived and is being decoded for drawing; null otherwise.</summary>
+        public HttpRequestResult? decoding;
     }
 }

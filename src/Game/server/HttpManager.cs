@@ -9,9 +9,13 @@ namespace Gleamshoal;
 /// the engine's background and are polled once per frame; each request has one time budget of
 /// frame time for all its tries, is tried again (up to <see cref="HttpRequestInfo.MAX_TRIES"/>
 /// tries) only when its reply body comes back empty, and reports exactly once to its callback.
-/// A reply is kept only up to <see cref="Config.MAX_REPLY_BYTES"/>: a larger one is a failed
-/// request, as is one whose polling throws. Replies are never read here, and neither form values
-/// nor URL queries reach the log: they carry the player's credentials and session.
+/// A reply is kept only up to <see cref="Config.MAX_REPLY_BYTES"/>, a picture's only up to
+/// <see cref="Texture.MAX_DOWNLOAD_BYTES"/>: a larger one is a failed request, as is one whose
+/// polling throws. A picture is checked in the transfer's background and decoded off the frame's
+/// thread by the drawing backend; its request reports once the picture can be drawn, so the
+/// caller's placeholder stays until then (the time budget runs on meanwhile). Replies are never
+/// read here, and neither form values nor URL queries reach the log: they carry the player's
+/// credentials and session.
 /// </summary>
 public partial class HttpManager : SafeDestroyScript
 {
@@ -181,15 +185,9 @@ public partial class HttpManager : SafeDestroyScript
     /// <summary>The request's outcome when it has one this frame; null while it runs (or was tried again).</summary>
     HttpRequestResult? poll(HttpRequestInfo r)
     {
+        if (r.decoding is { } decoded) return pictureReady(r, decoded);
         var www = r.www!;
-        if (!www.IsDone)
-        {
-            r.timeLeft -= Time.DeltaTime;
-            if (r.timeLeft >= 0f) return null;
-            // The engine's transfers do not report their progress; the line keeps its shape.
-            Utils.DebugLog("Request TIMED OUT (ul progress: %.2f, dl progress: %.2f)", 0f, 0f);
-            return new HttpRequestResult { resultType = HttpRequestResultType.Timeout };
-        }
+        if (!www.IsDone) return timedOut(r);
 
         var body = www.Bytes;
         if (www.Error is null && (body is null || body.Length == 0) && r.triesLeft > 0)
@@ -204,7 +202,8 @@ public partial class HttpManager : SafeDestroyScript
         {
             result.resultType = HttpRequestResultType.Error;
             result.text = www.Error!;
-            Utils.DebugLog("[%s] Request done; ERROR the reply is larger than %d bytes and was dropped", loggedUrl(r.url), Config.MAX_REPLY_BYTES);
+            // A picture's transfer says so itself, as for every picture it refuses.
+            if (!r.isTexture) Utils.DebugLog("[%s] Request done; ERROR the reply is larger than %d bytes and was dropped", loggedUrl(r.url), Config.MAX_REPLY_BYTES);
         }
         else if (!string.IsNullOrEmpty(www.Error))
         {
@@ -223,6 +222,30 @@ public partial class HttpManager : SafeDestroyScript
             Utils.DebugLog("[%s] Request done; OK %s", loggedUrl(r.url), "");
         }
         if (r.triesLeft == HttpRequestInfo.MAX_TRIES - 1) result.roundtripTime = Time.RealtimeSinceStartup - r.startTime;
+        if (result.texture is null) return result;
+        r.decoding = result;
+        return pictureReady(r, result);
+    }
+
+    /// <summary>Null while the budget lasts; once it is spent, the time-out's result.</summary>
+    static HttpRequestResult? timedOut(HttpRequestInfo r)
+    {
+        r.timeLeft -= Time.DeltaTime;
+        if (r.timeLeft >= 0f) return null;
+        // The engine's transfers do not report their progress; the line keeps its shape.
+        Utils.DebugLog("Request TIMED OUT (ul progress: %.2f, dl progress: %.2f)", 0f, 0f);
+        return new HttpRequestResult { resultType = HttpRequestResultType.Timeout };
+    }
+
+    /// <summary>
+    /// The picture's result once the drawing backend has it ready (a picture that did not decode
+    /// comes without its texture); null while it decodes, as long as the budget lasts.
+    /// </summary>
+    static HttpRequestResult? pictureReady(HttpRequestInfo r, HttpRequestResult result)
+    {
+        var state = GameHost.Current.Renderer?.PreparePicture(result.texture!) ?? PictureState.Ready;
+        if (state == PictureState.Decoding) return timedOut(r);
+        if (state == PictureState.Failed) result.texture = null;
         return result;
     }
 
@@ -247,16 +270,16 @@ public partial class HttpManager : SafeDestroyScript
     {
         TriesStarted++;
         r.www?.Dispose();
+        List<KeyValuePair<string, string>>? fields = null;
         if (r.requestParams is not null)
         {
-            var fields = new List<KeyValuePair<string, string>>(r.requestParams.Count);
+            fields = new List<KeyValuePair<string, string>>(r.requestParams.Count);
             foreach (var p in r.requestParams) fields.Add(new KeyValuePair<string, string>(p.key, p.val));
-            r.www = WebRequest.PostForm(r.url, fields, Config.MAX_REPLY_BYTES);
         }
-        else
-        {
-            r.www = WebRequest.Get(r.url, Config.MAX_REPLY_BYTES);
-        }
+        // A picture reads no more than a downloaded picture may have.
+        r.www = r.isTexture ? WebRequest.GetPicture(r.url, fields)
+            : fields is not null ? WebRequest.PostForm(r.url, fields, Config.MAX_REPLY_BYTES)
+            : WebRequest.Get(r.url, Config.MAX_REPLY_BYTES);
         Utils.DebugLog("Request started: %s", loggedUrl(r.url));
         r.triesLeft--;
         r.startTime = Time.RealtimeSinceStartup;

@@ -5,8 +5,9 @@ namespace Gleamshoal;
 
 /// <summary>
 /// The avatar of a player or friend: a placeholder picture chosen by user id, set on the first
-/// <see cref="Init"/>, then the profile picture once downloaded (each avatar downloads its own;
-/// nothing is cached). A download still pending when the avatar goes is cancelled.
+/// <see cref="Init"/>, then the profile picture once downloaded and decoded (each avatar
+/// downloads its own; nothing is cached). A download still pending when the avatar goes is
+/// cancelled.
 /// <see cref="Param"/> is free for the owner (the map keeps the friend's level there).
 /// </summary>
 public sealed class PlayerIconScript : Component
@@ -45,15 +46,31 @@ public sealed class PlayerIconScript : Component
             var friendUid = GameManager.Instance.GetFriendById(userId)?.fbUid;
             if (friendUid is { Length: > 1 }) socialId = friendUid;
         }
-        // The social id comes from the server: escaped, it stays one path segment of the address.
         this.url = !string.IsNullOrEmpty(url) ? url
-            : socialId is { Length: > 1 } ? Printf.Format(Config.FACEBOOK_IMAGE_URL, Uri.EscapeDataString(socialId))
+            : socialId is { Length: > 1 } ? SocialPictureAddress(socialId)
             : null;
         if (this.url is { Length: > 1 } address)
         {
             queueId = HttpManager.Instance.QueueRequestTexture(address, onPicture, DOWNLOAD_TIMEOUT);
             this.url = null;
         }
+    }
+
+    /// <summary>
+    /// The profile picture's address of a social id, or null (logged) when the id, escaped, is not
+    /// one plain path segment of it. The id comes from the server; escaping keeps a "/" or a "?"
+    /// from reaching the address, but leaves dots as they are, and a segment of dots only ("..")
+    /// would move the address up a level.
+    /// </summary>
+    internal static string? SocialPictureAddress(string socialId)
+    {
+        var segment = Uri.EscapeDataString(socialId);
+        if (segment.AsSpan().Trim('.').IsEmpty || segment.Contains('/'))
+        {
+            Log.Write($"Profile picture not asked for: the social id \"{(segment.Length > 32 ? segment[..32] + "…" : segment)}\" is not one path segment");
+            return null;
+        }
+        return Printf.Format(Config.FACEBOOK_IMAGE_URL, segment);
     }
 
     /// <summary>The placeholder picture of a user id.</summary>

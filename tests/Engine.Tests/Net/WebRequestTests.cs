@@ -95,10 +95,52 @@ public class WebRequestTests : EngineTest
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APictureReplyIsReadOnlyUpToADownloadedPicturesBound(bool announced)
+    {
+        const int length = 40 << 20;
+        var body = new UnannouncedStream(length);
+        HttpContent content = announced ? new StreamContent(body) { Headers = { ContentLength = length } } : new StreamContent(body);
+        UseServer(new FakeServer((_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = content })));
+        using var r = WebRequest.GetPicture("https://pictures.example/p.png");
+        RunUntilDone(r);
+        Assert.True(r.ReplyTooLarge);
+        Assert.Equal("Reply larger than " + Texture.MAX_DOWNLOAD_BYTES + " bytes", r.Error);
+        Assert.Null(r.GetTexture());
+        Assert.Equal("Picture https://pictures.example/p.png refused: over the 8388608 bytes a download may have", Assert.Single(Logged));
+        // Read a chunk at most past the bound; an announced length over it reads nothing.
+        Assert.InRange(body.Given, 0, announced ? 0 : Texture.MAX_DOWNLOAD_BYTES + (64 << 10));
+    }
+
+    [Fact]
+    public void APictureIsCheckedBeforeItsTransferIsDone()
+    {
+        var png = PictureBytes.Png(3, 2, (10, 20, 30, 255));
+        var hostile = PictureBytes.InflatingPng(64, 64, 100);
+        UseServer(new FakeServer((m, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK)
+        {
+            Content = new ByteArrayContent(m.RequestUri!.AbsolutePath == "/good.png" ? png : hostile),
+        })));
+        using var good = WebRequest.GetPicture("https://pictures.example/good.png");
+        using var bad = WebRequest.GetPicture("https://pictures.example/bad.png?sig=secret");
+        RunUntilDone(good);
+        RunUntilDone(bad);
+        // Logged by the transfer itself, before anyone asked for the picture.
+        Assert.Contains("Picture https://pictures.example/bad.png refused: its pixel data inflate", Assert.Single(Logged));
+        Assert.Null(bad.GetTexture());
+        var t = good.GetTexture();
+        Assert.Equal((".png", 3, 2, "https://pictures.example/good.png"), (t!.EncodedExtension, t.Width, t.Height, t.Name));
+        Assert.Same(t, good.GetTexture());
+    }
+
     /// <summary>Zeros of a length the stream does not tell, as a chunked reply comes.</summary>
     sealed class UnannouncedStream(int length) : Stream
     {
         int left = length;
+        /// <summary>The bytes read so far.</summary>
+        public long Given => length - left;
         public override bool CanRead => true;
         public override bool CanSeek => false;
         public override bool CanWrite => false;

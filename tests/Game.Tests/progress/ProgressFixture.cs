@@ -20,10 +20,11 @@ public abstract class ProgressFixture : IDisposable
 
     protected ProgressFixture() => host = Restart();
 
-    /// <summary>A new run on the same data folder: statics reset, tables and listeners set up again.</summary>
-    protected GameHost Restart()
+    /// <summary>A new run on the same data folder: statics reset, tables and listeners set up again; drawn by the renderer when one is given.</summary>
+    protected GameHost Restart(IRenderBackend? renderer = null)
     {
-        host = GameReset.ForTests(dataDir: dir);
+        host = renderer is null ? GameReset.ForTests(dataDir: dir)
+            : GameReset.ForTests(new HostOptions { Clock = new ManualClock(), DataDir = dir, Renderer = renderer });
         BuildInfo.IS_DEBUG = true;
         Log.Sink = lines.Add;
         T.Table = () => new List<Constants.ExportTranslation>();

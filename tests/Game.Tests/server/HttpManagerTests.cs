@@ -199,6 +199,65 @@ public class HttpManagerTests : ServerFixture
         Assert.DoesNotContain(lines, l => l.Contains("SECRET") || l.Contains("HASH-VALUE"));
     }
 
+    [Fact]
+    public void A_picture_reply_is_read_only_up_to_a_downloaded_pictures_bound()
+    {
+        var big = new byte[Texture.MAX_DOWNLOAD_BYTES + (1 << 20)];
+        Png.CopyTo(big, 0);
+        server.Always("big.png", Reply.Bytes(big));
+        Runner.QueueRequestTexture(server.BaseUrl + "big.png", Record("big"), 25f);
+
+        RunUntil(() => results.Count > 0, 5f);
+
+        var (_, result) = Assert.Single(results);
+        Assert.Equal((HttpManager.HttpRequestResultType.Error, "Reply larger than 8388608 bytes"), (result.resultType, result.text));
+        Assert.Null(result.texture);
+        Assert.Single(lines, l => l.Contains("refused") || l.Contains("larger"));
+        Assert.Contains("Picture " + server.BaseUrl + "big.png refused: over the 8388608 bytes a download may have", lines);
+    }
+
+    /// <summary>A drawing backend whose decoding of pictures the test finishes.</summary>
+    sealed class ScriptedDecoder : IRenderBackend
+    {
+        public PictureState State = PictureState.Decoding;
+        public readonly List<Texture> Asked = new();
+
+        public void Draw(GameHost host) { }
+
+        public PictureState PreparePicture(Texture texture)
+        {
+            Asked.Add(texture);
+            return State;
+        }
+    }
+
+    [Theory]
+    [InlineData(PictureState.Ready, "Ok with texture")]
+    [InlineData(PictureState.Failed, "Ok")]
+    [InlineData(PictureState.Decoding, "Timeout")]
+    public void A_picture_reports_once_the_drawing_backend_has_decoded_it_within_its_budget(PictureState outcome, string reported)
+    {
+        var decoder = new ScriptedDecoder();
+        Restart(decoder);
+        Configure();
+        server.Always("pic.png", Reply.Bytes(Png));
+        Runner.QueueRequestTexture(server.BaseUrl + "pic.png", Record("pic"), 10f);
+
+        RunUntil(() => decoder.Asked.Count > 0, 2f);
+        Run(5f);
+        // Arrived, still decoding: the caller keeps its placeholder, and the picture is asked after each frame.
+        Assert.Empty(results);
+        Assert.InRange(decoder.Asked.Count, 20, 22);
+        Assert.All(decoder.Asked, t => Assert.Same(decoder.Asked[0], t));
+
+        decoder.State = outcome;
+        RunUntil(() => results.Count > 0, 6f);
+        var (_, result) = Assert.Single(results);
+        Assert.Equal(reported, result.resultType + (result.texture is null ? "" : " with texture"));
+        Assert.Empty(Runner.requests);
+        if (outcome == PictureState.Ready) Assert.Same(decoder.Asked[0], result.texture);
+    }
+
     static int ClosedPort()
     {
         var l = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gleamshoal.Engine;
+using Gleamshoal.Engine.Tests;
 
 namespace Gleamshoal.Tests;
 
@@ -287,39 +288,84 @@ public sealed class SocialViewsTests : ServicesFixture
     [InlineData("100004567890123", "100004567890123")]
     [InlineData("12/../../admin?x=1#y", "12%2F..%2F..%2Fadmin%3Fx%3D1%23y")]
     [InlineData("Ann Lee%41", "Ann%20Lee%2541")]
+    [InlineData("..a", "..a")]
+    [InlineData(". .", ".%20.")]
     public void A_social_id_from_the_server_goes_into_the_picture_address_escaped(string fbUid, string segment)
     {
-        File.WriteAllText(Path.Combine(dir, "config.json"), "{\"APP_URL\":\"" + server.BaseUrl + "\",\"FACEBOOK_IMAGE_URL\":\"https://pictures.example/%s/picture?type=square\"}");
-        Config.Load(null, Path.Combine(dir, "config.json"));
+        pictureAddresses();
         GameManager.Instance.Friends = new List<FriendData> { new() { userId = 1001, fbUid = fbUid } };
         var f = avatar();
         f.Init(1001, "", "");
         Assert.Equal("https://pictures.example/" + segment + "/picture?type=square", HttpManager.Instance.queue.Single(q => q.id == f.queueId).url);
+        Assert.DoesNotContain(lines, l => l.Contains("Profile picture not asked for"));
+    }
+
+    void pictureAddresses()
+    {
+        File.WriteAllText(Path.Combine(dir, "config.json"), "{\"APP_URL\":\"" + server.BaseUrl + "\",\"FACEBOOK_IMAGE_URL\":\"https://pictures.example/%s/picture?type=square\"}");
+        Config.Load(null, Path.Combine(dir, "config.json"));
+    }
+
+    [Theory]
+    // a social id given, or the friend's; whether it is refused (one character is no id at all)
+    [InlineData("..", true, true)]
+    [InlineData("..", false, true)]
+    [InlineData("...", true, true)]
+    [InlineData("........", false, true)]
+    [InlineData(".", true, false)]
+    [InlineData("", false, false)]
+    public void A_social_id_of_dots_only_asks_for_no_picture_and_keeps_the_placeholder(string fbUid, bool given, bool logged)
+    {
+        pictureAddresses();
+        GameManager.Instance.Friends = new List<FriendData> { new() { userId = 1001, fbUid = given ? "" : fbUid } };
+        var f = avatar();
+        f.Init(1001, given ? fbUid : "", "");
+        Step();
+        Assert.Equal(0, f.queueId);
+        Assert.Empty(HttpManager.Instance.queue);
+        Assert.Empty(HttpManager.Instance.requests);
+        Assert.Equal("player_icon_default", f.iconRenderer!.Sprite!.Name);
+        Assert.Equal(logged ? 1 : 0, lines.Count(l => l == "Profile picture not asked for: the social id \"" + fbUid + "\" is not one path segment"));
     }
 
     /// <summary>The start of a JPEG up to its frame header (the engine reads no further).</summary>
     static byte[] Jpeg(int w, int h) =>
         [0xFF, 0xD8, 0xFF, 0xC0, 0, 11, 8, (byte)(h >> 8), (byte)h, (byte)(w >> 8), (byte)w, 1, 1, 0x11, 0, 0xFF, 0xD9];
 
-    public static TheoryData<string, byte[], int> Pictures => new()
+    static byte[] pictureOf(string kind) => kind switch
     {
-        { "png", Png, 2 },
-        { "jpeg", Jpeg(96, 96), 96 },
-        { "jpeg declaring 20000 pixels a side", Jpeg(20000, 20000), 0 },
-        { "html", "<html></html>"u8.ToArray(), 0 },
+        "png" => Png,
+        "jpeg" => Jpeg(96, 96),
+        "jpeg declaring 20000 pixels a side" => Jpeg(20000, 20000),
+        "html" => "<html></html>"u8.ToArray(),
+        "png whose data inflate to 3000 MiB" => PictureBytes.InflatingPng(64, 64, 3000),
+        "progressive jpeg of 100000 scans" => PictureBytes.ProgressiveJpeg(4096, 4096, 100_000),
+        "progressive jpeg of 10 scans" => PictureBytes.ProgressiveJpeg(4096, 4096, 10),
+        "png of 9 MiB" => Png.Concat(new byte[9 << 20]).ToArray(),
+        _ => throw new ArgumentException(kind),
     };
 
     [Theory]
-    [MemberData(nameof(Pictures))]
-    public void A_downloaded_picture_takes_the_placeholders_place_when_it_is_a_picture_within_the_bound(string kind, byte[] bytes, int width)
+    // the picture served; the width the avatar then shows (0: its placeholder); the one line logged
+    [InlineData("png", 2, null)]
+    [InlineData("jpeg", 96, null)]
+    [InlineData("progressive jpeg of 10 scans", 4096, null)]
+    [InlineData("html", 0, null)]
+    [InlineData("jpeg declaring 20000 pixels a side", 0, "refused: it declares 20000 x 20000 pixels")]
+    [InlineData("png whose data inflate to 3000 MiB", 0, "refused: its pixel data inflate to more than the 16448 bytes")]
+    [InlineData("progressive jpeg of 100000 scans", 0, "refused: it has more than the 64 scans")]
+    [InlineData("png of 9 MiB", 0, "refused: over the 8388608 bytes a download may have")]
+    public void A_downloaded_picture_takes_the_placeholders_place_when_it_is_a_picture_within_the_bound(string kind, int width, string? logged)
     {
-        server.Always("pal", TestGameServer.Reply.Bytes(bytes));
+        server.Always("pal", TestGameServer.Reply.Bytes(pictureOf(kind)));
         var pal = avatar();
         pal.Init(Constants.USER_NONE, "tok1", server.BaseUrl + "pal");
         RunUntil(() => pal.queueId == 0, 5f);
         var sprite = pal.iconRenderer!.Sprite!;
         Assert.True(width > 0 ? sprite.Texture!.Width == width : sprite.Name == "player_icon_default", kind);
-        Assert.Equal(kind.Contains("20000"), lines.Any(l => l.Contains("declares 20000 x 20000 pixels")));
+        var failures = lines.Where(l => l.Contains("refused") || l.Contains("ERROR")).ToList();
+        if (logged is null) Assert.Empty(failures);
+        else Assert.Contains(logged, Assert.Single(failures));
     }
 
     FacebookFriendsScript strip(int levelId)
