@@ -132,10 +132,11 @@ public sealed class BottomEdgeBarsTests : IDisposable
     }
 
     /// <summary>A player of variant B (the rate bar, not the dialog) who has reached the level the bar starts at, with no boosters in stock.</summary>
-    void Build()
+    void Build(int width = 720, int height = 1280)
     {
         int level = ConnectionManager.Instance.ServerParams.ShowRateFromLevel + 3;
-        rig = new MapInterfaceRig(level, edit: d => d.powerups.Clear(), before: () => MobilePrefs.Instance.DeviceHash = "7FCEA4CC51F939DFD2ABF170129A5E62");
+        rig = new MapInterfaceRig(level, edit: d => d.powerups.Clear(), before: () => MobilePrefs.Instance.DeviceHash = "7FCEA4CC51F939DFD2ABF170129A5E62",
+            width: width, height: height);
         Assert.Equal(1, GameUtils.GetVariant());
         GUIUtils.ShowMapUI(false);
         rig.Run(1f);
@@ -143,10 +144,13 @@ public sealed class BottomEdgeBarsTests : IDisposable
 
     static int Current => GameManager.Instance.GetHighestUnlockedLevelId();
 
-    [Fact]
-    public void Through_the_level_window_and_its_powerup_shop_the_rate_bar_waits_below_the_friends_strip_and_comes_back_on_the_map()
+    /// <param name="width">a tall screen, and a squat one, where the strip's sample board moves down and takes its short rows</param>
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(960, 1280)]
+    public void Through_the_level_window_and_its_powerup_shop_the_rate_bar_waits_below_the_friends_strip_and_comes_back_on_the_map(int width, int height)
     {
-        Build();
+        Build(width, height);
         Check("the map", rateBarUp: true);
 
         GUIUtils.ShowSelectLevel(Current, true, true, true);

@@ -5,8 +5,9 @@ namespace Gleamshoal.Tests;
 
 /// <summary>
 /// The map's interface as the start builds it (the level screen's windows, the lives bar and
-/// window, support, the social views, the map's windows and bars, the map) on a 720 × 1280 screen
-/// and a driven clock, with the test's pointer: taps go through the touch dispatcher.
+/// window, support, the social views, the map's windows and bars, the map) on a screen of the given
+/// pixels (720 × 1280 unless told) and a driven clock, with the test's pointer: taps go through the
+/// touch dispatcher.
 /// </summary>
 public sealed class MapInterfaceRig : IDisposable
 {
@@ -20,9 +21,9 @@ public sealed class MapInterfaceRig : IDisposable
     /// <param name="wonUpTo">every level before this one won, its lesson done</param>
     /// <param name="edit">changes to the record before the game reads it</param>
     /// <param name="before">runs once the host is up, before the interface is built</param>
-    public MapInterfaceRig(int wonUpTo, Action<GameData>? edit = null, Action? before = null)
+    public MapInterfaceRig(int wonUpTo, Action<GameData>? edit = null, Action? before = null, int width = 720, int height = 1280)
     {
-        host = GameReset.ForTests(new HostOptions { Clock = new ManualClock(), Input = pointer, Screen = new FixedScreen(720, 1280, 0) });
+        host = GameReset.ForTests(new HostOptions { Clock = new ManualClock(), Input = pointer, Screen = new FixedScreen(width, height, 0) });
         BuildInfo.IS_DEBUG = true;
         PlatformManagers.CreateRootObjects();
         before?.Invoke();
