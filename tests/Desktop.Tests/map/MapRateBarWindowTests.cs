@@ -30,7 +30,7 @@ public sealed class MapRateBarWindowTests : IClassFixture<MapRateBarWindowTests.
 
         static bool Open(string window) => MapWindows.Find<GUIWindowHorizontal>(window) is { isShown: true };
 
-        static GUIWindowHorizontal Level => Window<GUIWindowHorizontal>(SelectLevelWindow.NAME);
+        static GUIWindowHorizontal LevelDialog => Window<GUIWindowHorizontal>(SelectLevelWindow.NAME);
 
         static bool RateBarOnScreen()
         {
@@ -66,23 +66,23 @@ public sealed class MapRateBarWindowTests : IClassFixture<MapRateBarWindowTests.
                     return expect("node", () => Open(SelectLevelWindow.NAME));
                 case 2: return shot("2-level-window-and-strip");
                 case 3:
-                    var slot = Level.GameObject.GetComponentsInChildren<SelectLevelBooster>().First(b => b.IsEnabled);
+                    var slot = LevelDialog.GameObject.GetComponentsInChildren<SelectLevelBooster>().First(b => b.IsEnabled);
                     x.Tap(OnScreen(slot.GameObject));
                     return expect("slot", () => Open(BuyPowerupWindow.NAME));
                 case 4:
-                    var pictures = new[] { Level, Window<GUIWindowHorizontal>(BuyPowerupWindow.NAME) }
+                    var pictures = new[] { LevelDialog, Window<GUIWindowHorizontal>(BuyPowerupWindow.NAME) }
                         .Select(w => w.closeButton!.GameObject.GetComponentInChildren<SpriteRenderer>()!.GetWorldBounds()).ToArray();
                     ClosesApart = MathF.Min(pictures[0].xMax, pictures[1].xMax) <= MathF.Max(pictures[0].xMin, pictures[1].xMin)
                         || MathF.Min(pictures[0].yMax, pictures[1].yMax) <= MathF.Max(pictures[0].yMin, pictures[1].yMin);
                     return shot("3-powerup-shop-over-the-level-window");
                 case 5:
-                    x.Tap(OnScreen(Level.windowCont!.Transform.TransformPoint(FormerOverlap)));
+                    x.Tap(OnScreen(LevelDialog.windowCont!.Transform.TransformPoint(FormerOverlap)));
                     return expect("between the closes", () => !Open(BuyPowerupWindow.NAME));
                 case 6:
                     LevelWindowKept = Open(SelectLevelWindow.NAME);
                     return shot("4-level-window-after-the-shop-closed");
                 case 7:
-                    x.Tap(OnScreen(Level.closeButton!.GameObject));
+                    x.Tap(OnScreen(LevelDialog.closeButton!.GameObject));
                     return expect("level window's close", () => !Open(SelectLevelWindow.NAME));
                 case 8: return shot("5-map-with-the-rate-bar-again");
                 case 9:
