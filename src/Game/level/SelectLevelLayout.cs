@@ -17,6 +17,12 @@ public static class SelectLevelLayout
     public static readonly Vector2 PlayAt = new(640, 1495);
     public static readonly int[] SlotBoosters = { Constants.POWERUP_TURNS3_BOOSTER, Constants.POWERUP_POTION_BOOSTER, Constants.POWERUP_ROCKET_COMBO_BOOSTER };
     static readonly Vector2 SlotSize = new(330, 440);
+    /// <summary>
+    /// The close button on the panel's top-right corner: the powerup shop opened from a slot is
+    /// narrower and keeps its own close button inside its corner, just left of this one, and the two
+    /// neither touch nor share a spot a tap could land on.
+    /// </summary>
+    public static readonly Vector3 CloseAt = new(575, 560, -4);
 
     static Vector3 local(Vector2 design, float z) => new(design.X - 640, 960 - design.Y, z);
 
@@ -34,7 +40,7 @@ public static class SelectLevelLayout
         for (int i = 0; i < SlotBoosters.Length; i++) w.boosters[i] = slot(cont, SlotBoosters[i], local(SlotAt[i], -3));
         var play = Button(cont, "Play", local(PlayAt, -3), new Vector2(580, 190), go, nameof(SelectLevelWindow.Play), "", 76);
         w.playText = play.GameObject.GetComponentInChildren<TextRenderer>(true);
-        var close = CloseButton(cont, new Vector3(530, 540, -4), go, nameof(SelectLevelWindow.Close));
+        var close = CloseButton(cont, CloseAt, go, nameof(SelectLevelWindow.Close));
         Slide(go, cont, close);
         go.SetActive(true);
         return w;

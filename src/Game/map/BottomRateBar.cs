@@ -4,7 +4,13 @@ using static Gleamshoal.zEasing.EaseType;
 
 namespace Gleamshoal;
 
-/// <summary>The rate prompt as a bar sliding up from the bottom edge: any answer switches the prompt off for good.</summary>
+/// <summary>
+/// The rate prompt as a bar sliding up from the bottom edge: any answer switches the prompt off for
+/// good. It stands just above the bottom bar, where the friends strip rises with the level windows
+/// and where the level's own bars and board lie once the map's bars are gone; so while a window is
+/// open, the strip is up or the bottom bar is away, an asked-for prompt waits below the edge and
+/// slides back up once the map is bare again.
+/// </summary>
 /// <remarks>Laid out in MapBarsLayout.cs.</remarks>
 public sealed class BottomRateBar : SafeEventListener
 {
@@ -13,6 +19,12 @@ public sealed class BottomRateBar : SafeEventListener
 
     public TextRenderer? titleText, goodText, badText;
     public Vector3 initialPos, targetPos;
+    /// <summary>"Show" came last: the prompt is asked for.</summary>
+    public bool isWanted;
+    /// <summary>The bar is up, or sliding up.</summary>
+    public bool isUp;
+    /// <summary>What the last window events of the strip and of the bottom bar said (the strip starts hidden, the bar shown).</summary>
+    bool stripShown, bottomBarShown = true;
 
     protected override void Awake()
     {
@@ -25,11 +37,32 @@ public sealed class BottomRateBar : SafeEventListener
         EventManager.Instance.AddListener(this, "WindowEvent");
     }
 
+    /// <summary>Nothing else takes the bottom edge: no window is open, the strip is down and the bottom bar up.</summary>
+    public bool HasRoom => GUIWindowHorizontal.WINDOWS_OPEN == 0 && !stripShown && bottomBarShown;
+
     public override void HandleEvent(IEvent evt)
     {
-        if (evt is not WindowEvent w || w.name != GameObject.Name) return;
-        if (w.action == "Show") slide(targetPos);
-        else if (w.action == "Hide") slide(initialPos);
+        if (evt is not WindowEvent w || (w.action != "Show" && w.action != "Hide")) return;
+        bool show = w.action == "Show";
+        if (w.name == GameObject.Name)
+        {
+            isWanted = show;
+            follow(true);
+        }
+        else if (w.name == FacebookFriendsScript.NAME) stripShown = show;
+        else if (w.name == MainBottomBarScript.NAME) bottomBarShown = show;
+    }
+
+    // Windows open and close without an event of their own: their count is read every frame.
+    protected override void Update() => follow(false);
+
+    /// <summary>Slides up when asked for and there is room, otherwise down; on a change only, unless always.</summary>
+    void follow(bool always)
+    {
+        bool up = isWanted && HasRoom;
+        if (up == isUp && !always) return;
+        isUp = up;
+        slide(up ? targetPos : initialPos);
     }
 
     void slide(Vector3 to)

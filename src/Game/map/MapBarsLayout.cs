@@ -14,6 +14,11 @@ namespace Gleamshoal;
 public static class MapBarsLayout
 {
     public const float BOTTOM_BAR_HEIGHT = 200f;
+    /// <summary>
+    /// The rate bar's depth: behind every part of the bottom bar (and of the dimmer), so that going
+    /// down past the edge it slides behind the bottom bar rather than over its buttons.
+    /// </summary>
+    public const float RATE_BAR_Z = 5f;
 
     public static void Build()
     {
@@ -109,7 +114,7 @@ public static class MapBarsLayout
         var gui = GUIManager.Instance;
         var go = new GameObject(BottomRateBar.NAME);
         go.SetActive(false);
-        go.Transform.LocalPosition = new Vector3(gui.VirtualWidth / 2f, -gui.VirtualHeight + BOTTOM_BAR_HEIGHT + 130f, MapWindows.BAR_Z - 2f);
+        go.Transform.LocalPosition = new Vector3(gui.VirtualWidth / 2f, -gui.VirtualHeight + BOTTOM_BAR_HEIGHT + 130f, RATE_BAR_Z);
         var bar = go.AddComponent<BottomRateBar>();
         Sliced<SlicedSprite>(go, "Bg", "PanelBg", new Vector3(0, 0, 5), new Vector2(1200, 250));
         bar.titleText = Text(go, "Title", 50, new Vector3(-250, 0, -2));

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Gleamshoal.Engine;
+
+namespace Gleamshoal.Desktop.Tests;
+
+/// <summary>
+/// The map with the rate bar up (a player of variant B past the level it starts at) at 10 frames a
+/// second with the window's own mouse: real X clicks open the level window from a node, where the
+/// rate bar goes below the edge as the friends strip comes up; a slot opens the powerup shop over
+/// it, its close button clear of the level window's; a click where the two used to overlap closes
+/// the shop only; the level window's close brings the map back with the rate bar. Pictures: each
+/// of those.
+/// </summary>
+[Collection("Window")]
+public sealed class MapRateBarWindowTests : IClassFixture<MapRateBarWindowTests.RateBarRun>
+{
+    public sealed class Director : ScreenDirector
+    {
+        /// <summary>On the windows' design area: where the level window's close button at (530, 540) and the shop's at (450, 550), both 120 wide, overlapped.</summary>
+        static readonly Vector3 FormerOverlap = new(490, 545, 0);
+
+        public readonly List<(string step, bool answered)> Steps = new();
+        /// <summary>Whether the rate bar's panel was on the screen at each picture, by picture.</summary>
+        public readonly Dictionary<string, bool> RateBarShown = new();
+        public bool LevelWindowKept, ClosesApart;
+        XTestInput? x;
+        int stage, waitUntil = 15, giveUpAt, rest;
+        Func<bool>? answer;
+        string answerFor = "";
+
+        static bool Open(string window) => MapWindows.Find<GUIWindowHorizontal>(window) is { isShown: true };
+
+        static GUIWindowHorizontal LevelDialog => Window<GUIWindowHorizontal>(SelectLevelWindow.NAME);
+
+        static bool RateBarOnScreen()
+        {
+            var bg = GameObject.Find("/" + InterfaceRoot.NAME + "/" + BottomRateBar.NAME + "/Bg")!.GetComponent<Renderer>()!;
+            var gui = GameObject.Find("/" + InterfaceRoot.NAME + "/GUICamera")!.GetComponent<Camera>()!;
+            return bg.GetWorldBounds().Overlaps(gui.ViewRect);
+        }
+
+        static Vector2 OnMap(GameObject go)
+        {
+            var p = MapManager.Ensure().mapCamera!.WorldToScreenPoint(go.Transform.Position);
+            return new Vector2(p.X, p.Y);
+        }
+
+        protected override string? Step()
+        {
+            x ??= new XTestInput();
+            if (answer is not null)
+            {
+                bool ok = answer();
+                if (!ok && Frame < giveUpAt) return null;
+                Steps.Add((answerFor, ok));
+                answer = null;
+                waitUntil = Frame + rest;
+            }
+            if (Frame < waitUntil) return null;
+            switch (stage)
+            {
+                case 0: return shot("1-map-with-the-rate-bar");
+                case 1:
+                    var node = MapManager.Ensure().levels[GameManager.Instance.GetHighestUnlockedLevelId()];
+                    x.Tap(OnMap(node.turtleObject!.GameObject));
+                    return expect("node", () => Open(SelectLevelWindow.NAME));
+                case 2: return shot("2-level-window-and-strip");
+                case 3:
+                    var slot = LevelDialog.GameObject.GetComponentsInChildren<SelectLevelBooster>().First(b => b.IsEnabled);
+                    x.Tap(OnScreen(slot.GameObject));
+                    return expect("slot", () => Open(BuyPowerupWindow.NAME));
+                case 4:
+                    var pictures = new[] { LevelDialog, Window<GUIWindowHorizontal>(BuyPowerupWindow.NAME) }
+                        .Select(w => w.closeButton!.GameObject.GetComponentInChildren<SpriteRenderer>()!.GetWorldBounds()).ToArray();
+                    ClosesApart = MathF.Min(pictures[0].xMax, pictures[1].xMax) <= MathF.Max(pictures[0].xMin, pictures[1].xMin)
+                        || MathF.Min(pictures[0].yMax, pictures[1].yMax) <= MathF.Max(pictures[0].yMin, pictures[1].yMin);
+                    return shot("3-powerup-shop-over-the-level-window");
+                case 5:
+                    x.Tap(OnScreen(LevelDialog.windowCont!.Transform.TransformPoint(FormerOverlap)));
+                    return expect("between the closes", () => !Open(BuyPowerupWindow.NAME));
+                case 6:
+                    LevelWindowKept = Open(SelectLevelWindow.NAME);
+                    return shot("4-level-window-after-the-shop-closed");
+                case 7:
+                    x.Tap(OnScreen(LevelDialog.closeButton!.GameObject));
+                    return expect("level window's close", () => !Open(SelectLevelWindow.NAME));
+                case 8: return shot("5-map-with-the-rate-bar-again");
+                case 9:
+                    Host.RequestQuit();
+                    stage++;
+                    return null;
+            }
+            return null;
+        }
+
+        static Vector2 OnScreen(Vector3 world)
+        {
+            var cam = GameObject.Find("/" + InterfaceRoot.NAME + "/GUICamera")!.GetComponent<Camera>()!;
+            var p = cam.WorldToScreenPoint(world);
+            return new Vector2(p.X, p.Y);
+        }
+
+        /// <summary>A picture of this frame, with where the rate bar is; then a rest for the motions.</summary>
+        string shot(string name)
+        {
+            RateBarShown[name] = RateBarOnScreen();
+            stage++;
+            waitUntil = Frame + 1;
+            return name;
+        }
+
+        /// <summary>Goes on once the step is answered, or after a second without, then waits 1.5 s for the windows and bars to settle.</summary>
+        string? expect(string step, Func<bool> answered)
+        {
+            stage++;
+            answer = answered;
+            answerFor = step;
+            giveUpAt = Frame + 10;
+            rest = 15;
+            return null;
+        }
+
+        protected override void OnDestroy() => x?.Dispose();
+    }
+
+    public sealed class RateBarRun : ScreenRun<Director>
+    {
+        public RateBarRun() : base("ratebar")
+        {
+            RunScreen(300, "99-last", () =>
+            {
+                // A device of variant B: the rate prompt is the bar.
+                MobilePrefs.Instance.DeviceHash = "7FCEA4CC51F939DFD2ABF170129A5E62";
+                var d = WonUpTo(ConnectionManager.Instance.ServerParams.ShowRateFromLevel + 3);
+                d.powerups.Clear();
+                return d;
+            }, d =>
+            {
+                PlatformManagers.CreateRootObjects();
+                StartScene.BuildMapInterface(d.Host);
+            }, windowInput: true, fps: 10);
+        }
+    }
+
+    readonly RateBarRun run;
+
+    public MapRateBarWindowTests(RateBarRun run) => this.run = run;
+
+    [Fact]
+    public void The_rate_bar_gives_way_to_the_level_window_and_its_strip_and_comes_back_on_the_map()
+    {
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal([("node", true), ("slot", true), ("between the closes", true), ("level window's close", true)], run.Director!.Steps);
+        Assert.Equal(new Dictionary<string, bool>
+        {
+            ["1-map-with-the-rate-bar"] = true, ["2-level-window-and-strip"] = false, ["3-powerup-shop-over-the-level-window"] = false,
+            ["4-level-window-after-the-shop-closed"] = false, ["5-map-with-the-rate-bar-again"] = true,
+        }, run.Director.RateBarShown);
+        Assert.All(run.Director.RateBarShown.Keys, k => Assert.True(run.Pictures.ContainsKey(k), "no picture " + k));
+    }
+
+    [Fact]
+    public void The_two_close_buttons_stand_apart_and_a_click_where_they_met_closes_the_shop_and_keeps_the_level_window()
+    {
+        Assert.True(run.Director!.ClosesApart, "the shop's close button meets the level window's");
+        Assert.Contains(("between the closes", true), run.Director.Steps);
+        Assert.True(run.Director.LevelWindowKept);
+    }
+}
