@@ -18,7 +18,8 @@ public struct InputSnapshot
     /// <summary>
     /// Where the first of those taps went down: a drag that began and ended between two polls is
     /// let go where <see cref="PointerPosition"/> is, but went down here. Read only when
-    /// <see cref="PointerTaps"/> is above 0.
+    /// <see cref="PointerTaps"/> is above 0; NaN before each poll, and a source that leaves it so
+    /// has its taps go down where the pointer is.
     /// </summary>
     public Vector2 PointerTapPosition;
     public float Wheel;

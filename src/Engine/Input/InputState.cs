@@ -53,6 +53,7 @@ public sealed class InputState
         snap.KeysHeld ??= new HashSet<KeyCode>();
         snap.Wheel = 0;
         snap.PointerTaps = 0;
+        snap.PointerTapPosition = new Vector2(float.NaN);
         (snap.Typed ??= new System.Text.StringBuilder()).Clear();
         (snap.KeyTaps ??= new List<KeyCode>()).Clear();
         source.Poll(frame, ref snap);
@@ -61,7 +62,7 @@ public sealed class InputState
         sourceWasDown = snap.PointerDown;
         if (snap.PointerTaps > 0 && !tapPressWaits)
         {
-            tapPressAt = snap.PointerTapPosition;
+            tapPressAt = float.IsNaN(snap.PointerTapPosition.X) ? snap.PointerPosition : snap.PointerTapPosition;
             tapPressWaits = true;
         }
         PointerHeld = Show(ref pointerOwed, pointerWasDown, snap.PointerDown);
