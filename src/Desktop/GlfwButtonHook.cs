@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Gleamshoal.Engine;
@@ -14,6 +15,9 @@ namespace Gleamshoal.Desktop;
 /// before. The library does not export GLFW's functions; their addresses come from its own
 /// symbol table, checked against two functions it does export. Without that table (a stripped
 /// library, another system) nothing is hooked, and a click shorter than a frame may be lost.
+/// Where the first press went down is kept too: the mouse's position as Raylib has it while the
+/// window system's events are handed out in order, so a drag that went down and up between two
+/// polls is not taken for a click where it ended.
 /// </summary>
 internal static unsafe class GlfwButtonHook
 {
@@ -22,6 +26,7 @@ internal static unsafe class GlfwButtonHook
 
     static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> raylibCallback;
     static int presses, releases;
+    static Vector2 firstPressAt;
 
     /// <summary>True once the hook is on the open window.</summary>
     public static bool Installed { get; private set; }
@@ -44,10 +49,14 @@ internal static unsafe class GlfwButtonHook
         Installed = true;
     }
 
-    /// <summary>The left button's press–release pairs since the last call: clicks that may have fallen between two polls.</summary>
-    public static int TakeClicks()
+    /// <summary>
+    /// The left button's press–release pairs since the last call: clicks that may have fallen
+    /// between two polls, with where the first press of them went down (window pixels).
+    /// </summary>
+    public static int TakeClicks(out Vector2 pressedAt)
     {
         int pairs = Math.Min(presses, releases);
+        pressedAt = firstPressAt;
         presses = releases = 0;
         return pairs;
     }
@@ -57,7 +66,11 @@ internal static unsafe class GlfwButtonHook
     {
         if (button == 0)
         {
-            if (action == 1) presses++;
+            if (action == 1)
+            {
+                if (presses == 0) firstPressAt = Raylib.GetMousePosition();
+                presses++;
+            }
             else if (action == 0) releases++;
         }
         if (raylibCallback != null) raylibCallback(window, button, action, mods);

@@ -8,7 +8,8 @@ namespace Gleamshoal.Desktop;
 /// The mouse and keyboard of the window. The left button is the pointer; positions turn from the
 /// window's top-left origin to the engine's bottom-left, y up. Raylib reads which buttons and keys
 /// are down once a frame; a click or key press that went down and up again between two frames is
-/// reported as a tap, from the button hook's count and from Raylib's queue of key presses.
+/// reported as a tap, from the button hook's count and from Raylib's queue of key presses; a
+/// click's tap goes down where the hook saw it go down.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -30,7 +31,8 @@ public sealed class RaylibInput : IInputSource
         Vector2 m = Raylib.GetMousePosition();
         state.PointerPosition = ToEngine(m, screen.Height);
         state.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        state.PointerTaps = GlfwButtonHook.TakeClicks();
+        state.PointerTaps = GlfwButtonHook.TakeClicks(out var pressedAt);
+        state.PointerTapPosition = ToEngine(pressedAt, screen.Height);
         state.Wheel = Raylib.GetMouseWheelMove();
         PollKeys(ref state);
         var typed = state.Typed ??= new System.Text.StringBuilder();

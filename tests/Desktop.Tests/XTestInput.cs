@@ -25,12 +25,26 @@ public sealed class XTestInput : IDisposable
     /// <summary>A click at the engine's screen point (pixels, origin bottom-left) of the game's window.</summary>
     public void Tap(Vector2 screen)
     {
-        var at = Raylib.GetWindowPosition();
-        int x = (int)MathF.Round(at.X + screen.X), y = (int)MathF.Round(at.Y + Raylib.GetScreenHeight() - screen.Y);
-        XTestFakeMotionEvent(display, -1, x, y, 0);
+        Move(screen);
         XTestFakeButtonEvent(display, ButtonLeft, true, 0);
         XTestFakeButtonEvent(display, ButtonLeft, false, 0);
         Flush();
+    }
+
+    /// <summary>A drag between two engine screen points, pressed, moved in steps and let go at once: all of it between two frames.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 8)
+    {
+        Move(from);
+        XTestFakeButtonEvent(display, ButtonLeft, true, 0);
+        for (int i = 1; i <= steps; i++) Move(Vector2.Lerp(from, to, i / (float)steps));
+        XTestFakeButtonEvent(display, ButtonLeft, false, 0);
+        Flush();
+    }
+
+    void Move(Vector2 screen)
+    {
+        var at = Raylib.GetWindowPosition();
+        XTestFakeMotionEvent(display, -1, (int)MathF.Round(at.X + screen.X), (int)MathF.Round(at.Y + Raylib.GetScreenHeight() - screen.Y), 0);
     }
 
     /// <summary>A key pressed and let go (an X keysym, e.g. 0xFF1B for Escape).</summary>

@@ -5,11 +5,11 @@ namespace Gleamshoal.Engine;
 /// <summary>
 /// A pointer its caller presses and moves (window tests, benchmarks); the host reads it instead
 /// of the mouse, each frame taking what it holds then. A press and release between two frames
-/// are a tap, as with the mouse.
+/// are a tap, as with the mouse, pressed where the press was made.
 /// </summary>
 public sealed class DrivenPointer : IInputSource
 {
-    Vector2 position;
+    Vector2 position, firstPressAt;
     bool down;
     int presses, releases;
 
@@ -19,7 +19,7 @@ public sealed class DrivenPointer : IInputSource
     public void PressAt(Vector2 screen)
     {
         position = screen;
-        if (!down) presses++;
+        if (!down && presses++ == 0) firstPressAt = screen;
         down = true;
     }
 
@@ -37,6 +37,7 @@ public sealed class DrivenPointer : IInputSource
         state.PointerPosition = position;
         state.PointerDown = down;
         state.PointerTaps = Math.Min(presses, releases);
+        state.PointerTapPosition = firstPressAt;
         presses = releases = 0;
     }
 }

@@ -15,6 +15,13 @@ public struct InputSnapshot
     /// the change <see cref="PointerDown"/> shows: taps shorter than a frame. 0 before each poll.
     /// </summary>
     public int PointerTaps;
+    /// <summary>
+    /// Where the first of those taps went down: a drag that began and ended between two polls is
+    /// let go where <see cref="PointerPosition"/> is, but went down here. Read only when
+    /// <see cref="PointerTaps"/> is above 0; NaN before each poll, and a source that leaves it so
+    /// has its taps go down where the pointer is.
+    /// </summary>
+    public Vector2 PointerTapPosition;
     public float Wheel;
     /// <summary>Keys held during this frame.</summary>
     public HashSet<KeyCode>? KeysHeld;

@@ -9,7 +9,8 @@ namespace Gleamshoal.Engine;
 /// A press and release that both came between two polls (a tap shorter than a frame) are not
 /// lost: the pointer or key shows pressed in this frame and released in the next, so every
 /// press gets its frame and every release its own. Changes that pile up wait their turn, one a
-/// frame, four frames at most.
+/// frame, four frames at most. Such a press stands where it went down, its release where the
+/// pointer is: a drag shorter than a frame is no tap on what it ended over.
 /// </summary>
 public sealed class InputState
 {
@@ -25,6 +26,9 @@ public sealed class InputState
     readonly int[] keyOwed = new int[KeyCount];
     bool pointerWasDown, sourceWasDown;
     int pointerOwed;
+    /// <summary>Where the first tap of a poll went down, until its press is shown.</summary>
+    Vector2 tapPressAt;
+    bool tapPressWaits;
 
     static readonly int KeyCount = Enum.GetValues<KeyCode>().Max(k => (int)k) + 1;
 
@@ -49,16 +53,27 @@ public sealed class InputState
         snap.KeysHeld ??= new HashSet<KeyCode>();
         snap.Wheel = 0;
         snap.PointerTaps = 0;
+        snap.PointerTapPosition = new Vector2(float.NaN);
         (snap.Typed ??= new System.Text.StringBuilder()).Clear();
         (snap.KeyTaps ??= new List<KeyCode>()).Clear();
         source.Poll(frame, ref snap);
 
-        PointerPosition = snap.PointerPosition;
         pointerOwed = Owe(pointerOwed, snap.PointerDown != sourceWasDown, snap.PointerTaps);
         sourceWasDown = snap.PointerDown;
+        if (snap.PointerTaps > 0 && !tapPressWaits)
+        {
+            tapPressAt = float.IsNaN(snap.PointerTapPosition.X) ? snap.PointerPosition : snap.PointerTapPosition;
+            tapPressWaits = true;
+        }
         PointerHeld = Show(ref pointerOwed, pointerWasDown, snap.PointerDown);
         PointerPressed = PointerHeld && !pointerWasDown;
         PointerReleased = !PointerHeld && pointerWasDown;
+        PointerPosition = snap.PointerPosition;
+        if (PointerPressed && tapPressWaits)
+        {
+            PointerPosition = tapPressAt;
+            tapPressWaits = false;
+        }
         Wheel = snap.Wheel;
         // A string only on frames with typing: the steady frame allocates nothing.
         TypedText = snap.Typed is not { Length: > 0 } typed ? "" : typed.ToString();

@@ -16,7 +16,8 @@ namespace Gleamshoal.Engine;
 /// frame type TEXT    TEXT typed in that frame (the rest of the line, spaces kept; no "#")
 /// </code>
 /// Steps of a frame apply before that frame runs; the state then holds until changed. A press and
-/// release in the same frame are a tap: pressed in that frame, released in the next. Window
+/// release in the same frame are a tap: pressed in that frame where it went down, released in the
+/// next where the pointer is then. Window
 /// pixels are turned to the engine's bottom-left origin with the screen height.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
@@ -109,6 +110,7 @@ public sealed class ScriptedInput : IInputSource
         releaseNext.Clear();
         float wheel = 0;
         int presses = 0, releases = 0;
+        Vector2 firstPressAt = default;
         pressedNow.Clear();
         while (next < steps.Count && steps[next].Frame <= frame)
         {
@@ -116,7 +118,10 @@ public sealed class ScriptedInput : IInputSource
             if (s.HasPosition) pointer = new Vector2(s.X, screenHeight() - s.Y);
             switch (s.Kind)
             {
-                case Kind.Down: if (!down) presses++; down = true; break;
+                case Kind.Down:
+                    if (!down && presses++ == 0) firstPressAt = pointer;
+                    down = true;
+                    break;
                 case Kind.Up: if (down) releases++; down = false; break;
                 case Kind.Key: keys.Add(s.Key); releaseNext.Add(s.Key); break;
                 case Kind.KeyDown: if (keys.Add(s.Key)) pressedNow.Add(s.Key); break;
@@ -131,6 +136,7 @@ public sealed class ScriptedInput : IInputSource
         state.PointerPosition = pointer;
         state.PointerDown = down;
         state.PointerTaps = Math.Min(presses, releases);
+        state.PointerTapPosition = firstPressAt;
         state.Wheel = wheel;
         state.KeysHeld ??= new HashSet<KeyCode>();
         state.KeysHeld.Clear();

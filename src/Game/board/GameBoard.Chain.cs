@@ -49,6 +49,12 @@ public sealed partial class GameBoard
         if (pressed || pointerIsDown)
         {
             var p = pointerLocalPosition();
+            // A press held from before the board took input first goes the way it went then.
+            if (pressed && !pointerIsDown && earlyPathCount > 0 && !freshPress)
+            {
+                replayEarlyPress();
+                if (cannotSelect) return;
+            }
             if (!pointerIsDown)
             {
                 if (pressed) startChain(p, freshPress);

@@ -3,7 +3,7 @@ using Gleamshoal.Engine;
 namespace Gleamshoal;
 
 // The board's frame: a try the last turn end made due, play time, the pool's pre-creation
-// switch, then one step of the current state. Only the turn cycle, the command channel and the
+// switch, a press followed before the board starts, then one step of the current state. Only the turn cycle, the command channel and the
 // powerup flow change currentState.
 public sealed partial class GameBoard
 {
@@ -16,6 +16,8 @@ public sealed partial class GameBoard
         if (!hasEnded) timeElapsed += dt;
         // Pre-creating pooled objects costs frame time; only spend it while the board waits for the player.
         ObjectPool.Instance.PreinitEnabled = currentState == GameState.Play;
+        if (currentState == GameState.Init) followEarlyPress();
+        else if (earlyPathCount > 0 && (!Input.GetMouseButton(0) || Input.GetMouseButtonDown(0))) earlyPathCount = 0;
 
         switch (currentState)
         {

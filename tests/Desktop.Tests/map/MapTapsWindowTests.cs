@@ -7,9 +7,11 @@ namespace Gleamshoal.Desktop.Tests;
 /// The map at 10 frames a second with the window's own mouse and keyboard: real X events, each
 /// click and each Escape down and up between two frames, reach the game through its backend.
 /// The bottom bar's gift, which appears where the prize wheel's hidden button stands, opens the
-/// starter pack; Escape closes it; the coins bar opens the coin shop, a node its level window; and
-/// a tap just after the level window's close lands on the map, not on the leaving window's
-/// "Play!". Pictures: the gift, the starter pack, the coin shop, the level window, the map after.
+/// starter pack; Escape closes it; the coins bar opens the coin shop; a drag from open water onto
+/// a node, pressed and let go between two frames, opens nothing, and a tap on the node its level
+/// window; and a tap just after the level window's close lands on the map, not on the leaving
+/// window's "Play!". Pictures: the gift, the starter pack, the coin shop, the map after the drag,
+/// the level window, the map after.
 /// </summary>
 [Collection("Window")]
 public sealed class MapTapsWindowTests : IClassFixture<MapTapsWindowTests.TapsRun>
@@ -18,13 +20,22 @@ public sealed class MapTapsWindowTests : IClassFixture<MapTapsWindowTests.TapsRu
     {
         /// <summary>Each step's name, with whether what it tapped or pressed answered within a second.</summary>
         public readonly List<(string step, bool answered)> Steps = new();
-        public bool WheelOpened, LevelStarted;
+        public bool WheelOpened, LevelStarted, WaterTakesTap;
         XTestInput? x;
         int stage, waitUntil = 10, giveUpAt;
         Vector2 playAt;
 
         static GameObject Find(string path) => GameObject.Find(path) ?? throw new InvalidOperationException("no " + path);
         static bool Open(string window) => MapWindows.Find<GUIWindowHorizontal>(window) is { isShown: true };
+
+        static MapLevelCont CurrentNode() => MapManager.Ensure().levels[GameManager.Instance.GetHighestUnlockedLevelId()];
+
+        /// <summary>Whether anything of the map takes a tap at the screen point.</summary>
+        static bool TakesTap(Vector2 screen)
+        {
+            var cam = MapManager.Ensure().mapCamera!;
+            return Physics.Raycast(cam.ScreenPointToRay(new Vector3(screen, 0)), out _, float.PositiveInfinity, cam.CullingMask, UITapRule.Filter);
+        }
 
         static Vector2 OnMap(GameObject go)
         {
@@ -64,22 +75,30 @@ public sealed class MapTapsWindowTests : IClassFixture<MapTapsWindowTests.TapsRu
                 case 5: return wait(8, "3-coin-shop");
                 case 6: return escape("escape again", BuyCoinsWindow.NAME);
                 case 7:
-                    var node = MapManager.Ensure().levels[GameManager.Instance.GetHighestUnlockedLevelId()];
-                    x.Tap(OnMap(node.turtleObject!.GameObject));
-                    return expect("node", () => Shown(SelectLevelWindow.NAME));
-                case 8: return wait(8, "4-level-window");
+                    // From water beside the node (nothing there takes a tap) onto it, within one frame.
+                    var onNode = OnMap(CurrentNode().turtleObject!.GameObject);
+                    var water = new Vector2(onNode.X + (onNode.X < Screen.Width / 2f ? 1 : -1) * Screen.Width * 0.4f, onNode.Y);
+                    WaterTakesTap = TakesTap(water);
+                    x.Drag(water, onNode);
+                    return expect("drag onto the node", () => Shown(SelectLevelWindow.NAME), rest: 0);
+                case 8: return wait(8, null);
                 case 9:
+                    // The picture is of the map the drag left, the tap goes in after it.
+                    x.Tap(OnMap(CurrentNode().turtleObject!.GameObject));
+                    return expect("node", () => Shown(SelectLevelWindow.NAME), "4-after-the-drag");
+                case 10: return wait(8, "5-level-window");
+                case 11:
                     var cont = Window<SelectLevelWindow>(SelectLevelWindow.NAME).Transform.Find("Cont")!;
                     playAt = OnScreen(cont.Find("Play")!.GameObject);
                     x.Tap(OnScreen(cont.Find("Close")!.GameObject));
                     return expect("close", () => !Shown(SelectLevelWindow.NAME), rest: 0);
-                case 10:
+                case 12:
                     // At once: the window is still sliding out over the spot, and the tap is the map's.
                     x.Tap(playAt);
                     return wait(15, null);
-                case 11:
+                case 13:
                     Host.RequestQuit();
-                    return wait(1, "5-after-the-close");
+                    return wait(1, "6-after-the-close");
             }
             return null;
         }
@@ -142,8 +161,18 @@ public sealed class MapTapsWindowTests : IClassFixture<MapTapsWindowTests.TapsRu
     public void Clicks_and_key_presses_shorter_than_a_frame_reach_their_buttons()
     {
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal([("gift", true), ("escape", true), ("coins", true), ("escape again", true), ("node", true), ("close", true)], run.Director!.Steps);
-        Assert.Equal(["1-gift", "2-starter-pack", "3-coin-shop", "4-level-window", "5-after-the-close"], run.Pictures.Keys.Where(k => !k.StartsWith("99")).Order());
+        Assert.Equal([("gift", true), ("escape", true), ("coins", true), ("escape again", true), ("drag onto the node", false), ("node", true), ("close", true)],
+            run.Director!.Steps);
+        Assert.Equal(["1-gift", "2-starter-pack", "3-coin-shop", "4-after-the-drag", "5-level-window", "6-after-the-close"],
+            run.Pictures.Keys.Where(k => !k.StartsWith("99")).Order());
+    }
+
+    /// <summary>A drag that went down on open water and up on a node, all between two frames, is no tap on the node.</summary>
+    [Fact]
+    public void A_drag_shorter_than_a_frame_from_water_onto_a_node_opens_nothing()
+    {
+        Assert.False(run.Director!.WaterTakesTap);
+        Assert.Contains(("drag onto the node", false), run.Director.Steps);
     }
 
     [Fact]

@@ -83,6 +83,19 @@ public class ScriptedInputTests : EngineTest
     }
 
     [Fact]
+    public void APressAndReleaseInOneFrameGoDownWherePressedAndUpWhereLetGo()
+    {
+        UseHost(new HostOptions { Clock = Clock, Input = ScriptedInput.Parse("1 move 10 10\n2 down 100 200\n2 move 200 300\n2 up 300 400\n", () => 600) });
+        var seen = new List<string>();
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            Host.Step(0.1f);
+            seen.Add($"{(Input.GetMouseButtonDown(0) ? "D" : Input.GetMouseButtonUp(0) ? "U" : "-")}{Host.Input.PointerPosition}");
+        }
+        Assert.Equal([$"-{new Vector2(10, 590)}", $"D{new Vector2(100, 400)}", $"U{new Vector2(300, 200)}", $"-{new Vector2(300, 200)}"], seen);
+    }
+
+    [Fact]
     public void WindowPixelsAreTurnedToABottomLeftOrigin()
     {
         float height = 600;

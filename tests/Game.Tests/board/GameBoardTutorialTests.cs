@@ -11,10 +11,11 @@ public sealed class GameBoardTutorialTests : IDisposable
     BoardPlayRig rig = null!;
     GameBoard board => rig.board;
 
-    void Open(string[]? rows = null, Action<Constants.Level>? configure = null)
+    void Open(string[]? rows = null, Action<Constants.Level>? configure = null, bool start = true)
     {
         rig = new BoardPlayRig(rows ?? Row5, configure: configure ?? GameBoardChainTests.NoWin, seed: 11);
         LessonViews.Register(rig.host);
+        if (!start) return;
         rig.Send(BoardCommands.START);
         Assert.Equal(GameBoard.GameState.Play, board.currentState);
     }
@@ -59,6 +60,38 @@ public sealed class GameBoardTutorialTests : IDisposable
         Lesson(true, Turn("0,0 1,0 2,0 3,0"));
         Draw(path);
         Assert.Equal(expected, Chain);
+    }
+
+    /// <summary>
+    /// A drag begun on the board before it starts (it shows while the curtain slides away) and still
+    /// held when play begins is taken from where it went down, "|" letting go on the way: the lesson
+    /// turn's chain, which only its end cells start, counts, and so does a free one. A press made
+    /// while a window covers the board starts where the pointer is once play begins, as before.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, "0,0 1,0", "2,0 3,0", "0,0 1,0 2,0 3,0", 19)]
+    [InlineData(false, false, "0,0 1,0", "2,0", "0,0 1,0 2,0", 19)]
+    [InlineData(true, false, "0,0 1,0 | 3,0", "2,0 1,0 0,0", "3,0 2,0 1,0 0,0", 19)]
+    [InlineData(true, true, "0,0 1,0", "2,0 3,0", "3,0", 20)]
+    public void ADragBegunBeforeTheBoardStartsIsTakenFromWhereItWentDown(bool lesson, bool underWindow, string before, string after,
+        string chain, int movesLeft)
+    {
+        Open(start: false);
+        if (lesson) Lesson(true, Turn("0,0 1,0 2,0 3,0"));
+        if (underWindow) GUIWindowHorizontal.OnWindowOpen(null);
+        foreach (var step in before.Split(' '))
+        {
+            if (step == "|") rig.Release();
+            else Draw(step);
+        }
+        if (underWindow) GUIWindowHorizontal.OnWindowClose(null);
+        Assert.Equal(GameBoard.GameState.Init, board.currentState);
+        rig.Send(BoardCommands.START);
+        Draw(after);
+        Assert.Equal(chain, Chain);
+        rig.Release();
+        rig.Settle();
+        Assert.Equal(movesLeft, board.turnsLeft);
     }
 
     [Fact]

@@ -256,6 +256,33 @@ public sealed class MapScreenTests : IDisposable
     }
 
     /// <summary>
+    /// A press and release that both come between two frames (a frame held up, as at a start): one
+    /// that went down on open water and up on a node is no tap on the node; one that went down and
+    /// up on the node is.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_drag_shorter_than_a_frame_taps_only_where_it_went_down(bool fromWater, bool opens)
+    {
+        var pointer = new DrivenPointer();
+        rig = TapRig(NODE, pointer);
+        rig.Scroller.SetPosition(TappedAt(NODE));
+        rig.Run(0.1f);
+        rig.windows.Clear();
+        var cam = rig.map.mapCamera!;
+        var node = cam.WorldToScreenPoint(Tapped(NODE).Transform.Position);
+        var at = new Vector2(node.X, node.Y);
+        var water = at + new Vector2(at.X < Screen.Width / 2f ? 300 : -300, 0);
+        Assert.False(Physics.Raycast(cam.ScreenPointToRay(new Vector3(water, 0)), out _, float.PositiveInfinity, cam.CullingMask, UITapRule.Filter));
+        pointer.PressAt(fromWater ? water : at);
+        pointer.PressAt(at);
+        pointer.Release();
+        rig.Run(0.3f);
+        Assert.Equal(opens ? 1 : 0, Opened(NODE).Count);
+    }
+
+    /// <summary>
     /// A map's first tap makes nothing once the process has run the tap path on a map before it,
     /// and the global timer has held a call, as it has by the game's first map: the taps waiting
     /// for their check are held in room made with the map.
