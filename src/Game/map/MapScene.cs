@@ -38,7 +38,9 @@ public static class MapScene
         root.Transform.LocalPosition = AT;
         var map = root.AddComponent<MapManager>();
         map.loadsOwnRecord = alone;
-        map.playerIconDiff = new Vector2(-140f, 36f);
+        // Left of the node, clear of its number, and low enough that the frame stays below the
+        // stars of the node above (MapLayout.NODE_STEP up) and above the node's own.
+        map.playerIconDiff = new Vector2(-140f, -44f);
         map.friendIconDiff = new Vector2(112f, 70f);
         map.friendIconDiff2 = new Vector2(58f, 34f);
 
