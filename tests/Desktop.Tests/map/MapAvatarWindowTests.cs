@@ -17,7 +17,7 @@ public sealed class MapAvatarWindowTests : IClassFixture<MapAvatarWindowTests.Ru
 
     public sealed class Director : ScreenDirector
     {
-        public int Level;
+        public int WonLevel;
         /// <summary>Each star the avatar's frame met on a picture.</summary>
         public readonly List<string> Covered = new();
         static MapManager Map => GameObject.Find("/" + MapManager.NAME)!.GetComponent<MapManager>()!;
@@ -27,12 +27,12 @@ public sealed class MapAvatarWindowTests : IClassFixture<MapAvatarWindowTests.Ru
             switch (Frame)
             {
                 case 20:
-                    EventManager.Instance.QueueEvent(new WindowEvent(MapManager.NAME, "UnlockLevelAnimation", Level + 1, 0));
+                    EventManager.Instance.QueueEvent(new WindowEvent(MapManager.NAME, "UnlockLevelAnimation", WonLevel + 1, 0));
                     return null;
-                case 40: return look(Level + "-waiting", Level);
+                case 40: return look(WonLevel + "-waiting", WonLevel);
                 case 200:
                     Host.RequestQuit();
-                    return look(Level + "-glided", Level + 1);
+                    return look(WonLevel + "-glided", WonLevel + 1);
                 default: return null;
             }
         }
@@ -61,7 +61,7 @@ public sealed class MapAvatarWindowTests : IClassFixture<MapAvatarWindowTests.Ru
                     var data = WonUpTo(level + 1);
                     foreach (var l in data.levels) l.stars = 3;
                     return data;
-                }, d => d.Level = level);
+                }, d => d.WonLevel = level);
                 Runs[level] = Director!;
             }
         }

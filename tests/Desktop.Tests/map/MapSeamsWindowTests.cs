@@ -64,7 +64,7 @@ public sealed class MapSeamsWindowTests : IClassFixture<MapSeamsWindowTests.Run>
         static string nameOf(MapSectionInfo section, bool last)
         {
             var ids = Constants.getSECTIONSList().First(x => x.id == section.id).levels!;
-            return GameUtils.GetLevel(last ? ids[^1] : ids[0])!.name;
+            return GameUtils.GetLevel(last ? ids[^1] : ids[0])!.name ?? "";
         }
     }
 

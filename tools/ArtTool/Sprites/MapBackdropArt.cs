@@ -14,7 +14,7 @@ namespace Gleamshoal.ArtTool;
 internal static class MapBackdropArt
 {
     /// <summary>A band's size in world units, and the height of the stretch over which the next one fades in.</summary>
-    public const int BAND_WIDTH = 1280, BAND_HEIGHT = 1920, FADE_HEIGHT = 640;
+    const int BAND_WIDTH = 1280, BAND_HEIGHT = 1920, FADE_HEIGHT = 640;
     const int BAND_DOWNSCALE = 4;
 
     public static SpriteDef[] Sprites =>
