@@ -24,6 +24,7 @@ public class MapSpriteTests(GeneratedContent content)
         Add(["MapTurtleShell1", "MapTurtleShell2", "MapTurtleShell3", "MapTurtleHead", "MapTurtleHeadSleep",
              "MapTurtleFlipperFL", "MapTurtleFlipperFR", "MapTurtleFlipperBL", "MapTurtleFlipperBR", "MapTurtleCrown"]);
         Add(Numbered("MapSectionBg", 1, 22), 1280, 1920);
+        Add(Numbered("MapSectionFade", 1, 22), 1280, 640);
         Add(Numbered("SectionBg", 1, 22), 1280, 1920);
         Add(["MapParallaxFar", "MapParallaxNear"], 1280, 960);
         Add(["MapSideRock", "MapSideCoral1", "MapSideCoral2", "MapSideKelp1", "MapSideKelp2", "MapGateLock", "MapLure", "MapBoss",
@@ -82,6 +83,28 @@ public class MapSpriteTests(GeneratedContent content)
         float seam = RowDifference(bitmap, bitmap.Height - 1, 0);
         float inside = Enumerable.Range(1, bitmap.Height - 1).Average(y => RowDifference(bitmap, y - 1, y));
         Assert.True(seam <= inside * 4 + 1 == tiles, $"{name}: seam {seam:0.00}, rows inside {inside:0.00}");
+    }
+
+    /// <summary>
+    /// A band's fade, laid over the end of the section above, is the band's own last rows: opaque
+    /// and the band's pixels at its bottom edge (which runs on into the band's first row below it),
+    /// nothing at its top edge, and more of it on every row down.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    [InlineData(22)]
+    public void A_bands_fade_is_its_last_rows_coming_in_from_nothing(int section)
+    {
+        using var band = SpritePainter.Render(SpriteCatalog.All.Single(d => d.Name == "MapSectionBg" + section));
+        using var fade = SpritePainter.Render(SpriteCatalog.All.Single(d => d.Name == "MapSectionFade" + section));
+        Assert.Equal(band.Width, fade.Width);
+        float bottom = Enumerable.Range(0, band.Width).Average(x => PixelDifference(fade.GetPixel(x, fade.Height - 1), band.GetPixel(x, band.Height - 1)));
+        Assert.True(bottom <= 2f, $"the fade's bottom row differs from the band's by {bottom:0.00}");
+        float MeanAlpha(int y) => (float)Enumerable.Range(0, fade.Width).Average(x => fade.GetPixel(x, y).Alpha);
+        Assert.True(MeanAlpha(0) <= 1f, $"the fade's top row shows {MeanAlpha(0):0.0} of 255");
+        for (int y = 1; y < fade.Height; y++)
+            Assert.True(MeanAlpha(y) >= MeanAlpha(y - 1), $"row {y} shows less of the band than the row above");
     }
 
     /// <summary>

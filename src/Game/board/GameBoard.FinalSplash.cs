@@ -231,6 +231,9 @@ public sealed partial class GameBoard
         {
             if (GetMainTile(hex.X, hex.Y)?.Object is { } main && flown.Add(main) && main.BoardObj.IsAlive())
             {
+                // The piece's look pops away as in a match, and its "+n" badge with it, as a
+                // removal takes it: left on the flying view it would float over the emptied board.
+                main.ClearBonus();
                 main.SwitchStateMatchable(MatchableScript.AnimState.Matched, false);
                 main.SwitchStateGeneric(GenericObjectScript.AnimState.Matched, false);
                 flyToSplash(main.BoardObj!, target);

@@ -10,6 +10,9 @@ namespace Gleamshoal;
 /// <remarks>Behaviour in MapRescueWindow.cs, MapRescueInfoWindow.cs, UnlockWindow.cs, DailyChallengeWindow.cs.</remarks>
 public static class MapMetaLayout
 {
+    /// <summary>How far the unlock window's row of stars keeps from the panel's sides.</summary>
+    const float PANEL_MARGIN = 60f;
+
     public static void Build()
     {
         rescueInfo();
@@ -57,10 +60,13 @@ public static class MapMetaLayout
         var w = go.AddComponent<UnlockWindow>();
         w.titleText = Title(cont, 660);
         w.subtitleText = Text(cont, "Subtitle", 56, new Vector3(0, 560, -2), color: Pale);
-        // The stars' way.
-        w.collectStarsText = Text(cont, "CollectStars", 50, new Vector3(-150, 440, -2));
-        SceneParts.Sprite(cont, "Star", "Star", new Vector3(90, 440, -2), 0.9f);
-        w.starsText = Text(cont, "Stars", 56, new Vector3(230, 440, -2), color: Gold);
+        // The stars' way: the words and the count on either side of the star, each kept off it
+        // whatever its length (four digits of stars and of the requirement).
+        var star = SceneParts.Sprite(cont, "Star", "Star", new Vector3(90, 440, -2), 0.9f);
+        w.collectStarsText = Text(cont, "CollectStars", 50, new Vector3(0, 440, -2));
+        LeftOf(w.collectStarsText, star, -panel.X / 2f + PANEL_MARGIN);
+        w.starsText = Text(cont, "Stars", 56, new Vector3(0, 440, -2), color: Gold);
+        RightOf(w.starsText, star, panel.X / 2f - PANEL_MARGIN);
         var ors = new List<TextRenderer> { Text(cont, "Or1", 44, new Vector3(0, 350, -2), color: Pale) };
         // The friends' way.
         w.friendsTitleText = Text(cont, "FriendsTitle", 42, new Vector3(0, 240, -2), 900);

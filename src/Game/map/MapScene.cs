@@ -38,7 +38,9 @@ public static class MapScene
         root.Transform.LocalPosition = AT;
         var map = root.AddComponent<MapManager>();
         map.loadsOwnRecord = alone;
-        map.playerIconDiff = new Vector2(-140f, 36f);
+        // Left of the node, clear of its number, and low enough that the frame stays below the
+        // stars of the node above (MapLayout.NODE_STEP up) and above the node's own.
+        map.playerIconDiff = new Vector2(-140f, -44f);
         map.friendIconDiff = new Vector2(112f, 70f);
         map.friendIconDiff2 = new Vector2(58f, 34f);
 
@@ -101,6 +103,22 @@ public static class MapScene
     static string backdropOf(ResourceStore res, int sectionId) =>
         res.HasSprite("MapSectionBg" + sectionId) ? "MapSectionBg" + sectionId : "MapSectionBg1";
 
+    /// <summary>The last rows of the section's water fading in from nothing, the picture that goes with <see cref="backdropOf"/>.</summary>
+    static string fadeOf(ResourceStore res, int sectionId) =>
+        res.HasSprite("MapSectionBg" + sectionId) ? "MapSectionFade" + sectionId : "MapSectionFade1";
+
+    /// <summary>
+    /// Over the end of the section above, the section's own water fades in and runs on into its
+    /// first tile at top: the two waters blend instead of meeting at a straight line.
+    /// </summary>
+    static void waterFade(GameObject parent, ResourceStore res, string sprite, float top, float widthScale)
+    {
+        if (!res.HasSprite(sprite)) return;
+        float h = res.LoadSprite(sprite).Size.Y;
+        var s = SceneParts.Sprite(parent, "WaterFade", sprite, new Vector3(0, -(top - h / 2f), BG_Z - 1f));
+        s.Scale = new Vector2(widthScale, 1f);
+    }
+
     /// <summary>Tiles of a section's water from distance top down to bot; the last is cut at bot, so bands meet without overlap.</summary>
     static void water(GameObject parent, ResourceStore res, string sprite, float top, float bot, float widthScale)
     {
@@ -153,6 +171,7 @@ public static class MapScene
         var content = new GameObject("Content", go.Transform);
         info.mainObject = content;
         water(content, res, backdropOf(res, s.id), bandTop, bandBot, widthScale);
+        if (!first) waterFade(content, res, fadeOf(res, s.id), s.top, widthScale);
         if (first)
         {
             // The surface: two bands sliding against each other, and two rays pulsing out of step.

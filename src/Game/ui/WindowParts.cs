@@ -70,6 +70,30 @@ public static class WindowParts
         label.FitWidth = 2f * MathF.Max(0f, MathF.Min(x - left, right - x));
     }
 
+    /// <summary>
+    /// Puts a text just right of a picture, starting <see cref="LABEL_GAP"/> past its side (a count
+    /// beside its icon): however wide it grows it never reaches the picture, and it is drawn smaller
+    /// rather than pass limit, a local x.
+    /// </summary>
+    public static void RightOf(TextRenderer text, SpriteRenderer icon, float limit)
+    {
+        text.Alignment = TextAlignment.Left;
+        float x = icon.Transform.LocalPosition.X + halfWidth(icon) + LABEL_GAP;
+        text.Transform.LocalPosition = text.Transform.LocalPosition with { X = x };
+        text.FitWidth = MathF.Max(1f, limit - x);
+    }
+
+    /// <summary>Puts a text just left of a picture, ending <see cref="LABEL_GAP"/> before its side, drawn smaller rather than pass limit, a local x.</summary>
+    public static void LeftOf(TextRenderer text, SpriteRenderer icon, float limit)
+    {
+        text.Alignment = TextAlignment.Right;
+        float x = icon.Transform.LocalPosition.X - halfWidth(icon) - LABEL_GAP;
+        text.Transform.LocalPosition = text.Transform.LocalPosition with { X = x };
+        text.FitWidth = MathF.Max(1f, x - limit);
+    }
+
+    static float halfWidth(SpriteRenderer icon) => (icon.Sprite?.Size.X ?? 0f) * MathF.Abs(icon.Scale.X) / 2f;
+
     /// <summary>A round close button with a cross, calling method on target.</summary>
     public static UIItem CloseButton(GameObject parent, Vector3 at, GameObject target, string method)
     {

@@ -14,8 +14,9 @@ namespace Gleamshoal.Desktop.Tests;
 /// rectangle holds the text's anchor (a button's label is boxed by the button's plate, a window's
 /// title by its panel, a lesson's sentence by its bubble);</item>
 /// <item>it meets another text, crosses the edge of a button it is not part of (a text under a
-/// button's object belongs to that button) or of a panel other than its box, or, unless it is a
-/// count (no letters), crosses a picture that is not its backdrop; all of them within its view
+/// button's object belongs to that button) or of a panel other than its box, or crosses a picture
+/// that is not its backdrop (a count, no letters, may stand on a picture's edge or corner but not
+/// over its middle); all of them within its view
 /// (the top object of the interface root or of its windows' container: a window, a bar, the
 /// tutorial host) and the same stretch of the drawing between two covers (a backdrop, a dimmer, a
 /// tutorial's dark frame over the whole screen).</item>
@@ -137,11 +138,16 @@ public static class TextFit
                 if (Meets(b, o.Bounds)) faults.Add($"{who} crosses the panel {PathOf(o.R.GameObject)}: {Show(b)} and {Show(o.Bounds)}");
                 continue;
             }
-            // A count may stand on its picture's corner, and a backdrop (rays, a wheel's face) is drawn
-            // behind and reaches past the text both ways; other texts keep clear of the pictures around
-            // them. A picture's rectangle holds a transparent margin: it meets the text when crossed by a fifth of its size.
-            if (!T.NeedsEntry(t.Text) || (o.Order < d.Order && o.Bounds.width > b.width && o.Bounds.height > b.height)) continue;
-            if (Meets(b, o.Bounds, MathF.Max(TOUCH, 0.2f * MathF.Min(o.Bounds.width, o.Bounds.height))))
+            // A backdrop (rays, a wheel's face) is drawn behind and reaches past the text both ways.
+            if (o.Order < d.Order && o.Bounds.width > b.width && o.Bounds.height > b.height) continue;
+            // A count may stand on its picture's edge or corner, never over its middle (a count grown
+            // a digit over the icon beside it); other texts keep clear of the pictures around them. A
+            // picture's rectangle holds a transparent margin: it meets the text when crossed by a fifth of its size.
+            if (!T.NeedsEntry(t.Text))
+            {
+                if (b.Contains(Centre(o.Bounds))) faults.Add($"{who} covers the middle of the picture {PathOf(o.R.GameObject)}: {Show(b)} and {Show(o.Bounds)}");
+            }
+            else if (Meets(b, o.Bounds, MathF.Max(TOUCH, 0.2f * MathF.Min(o.Bounds.width, o.Bounds.height))))
                 faults.Add($"{who} meets the picture {PathOf(o.R.GameObject)}: {Show(b)} and {Show(o.Bounds)}");
         }
         foreach (var (item, bounds, view, stretch) in buttons)

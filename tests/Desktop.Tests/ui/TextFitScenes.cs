@@ -6,7 +6,7 @@ namespace Gleamshoal.Desktop.Tests;
 
 /// <summary>
 /// What the text-fit walk shows, one scene after the other, for a player past level 201 over the
-/// stand-in map: the map's windows, the lives, the level window with each form of the friends strip
+/// stand-in map: the map's windows (the unlock window's count also at its widest), the lives, the level window with each form of the friends strip
 /// and each window tutorial, the in-level dialogs, the level-done windows, the social and support
 /// windows, the game's own dialogs, every lesson's talking fish where its lesson puts it, and a
 /// level's goals, bars and tall-board notice.
@@ -28,6 +28,14 @@ public static class TextFitScenes
         else dialog.OnSecondButton();
     }
 
+    /// <summary>Gives the player this many stars in all, the difference on the first level.</summary>
+    static void stars(int total)
+    {
+        var first = gm.GetLevel(Constants.getLEVELSList()[0].id);
+        first.stars += total - gm.GetAllStars();
+        gm.UpdateLevel(first);
+    }
+
     /// <summary>A seed of the game's random source whose first draws pick the strip's form: 0-2 the connect invitation's three texts, 3 the sample board.</summary>
     static int stripSeed(int form) => Enumerable.Range(1, 10000).First(n =>
     {
@@ -47,6 +55,21 @@ public static class TextFitScenes
         var scenes = MapWindowsWindowTests.Scenes();
         void add(string shot, Action show, int wait = 45, Action? hide = null, int after = 35) => scenes.Add(new Scene(shot, show, wait, hide, after));
 
+        // The unlock window's count at its widest: four digits of stars against four of the requirement.
+        int required = 0, had = 0;
+        add("39-unlock-four-digits", () =>
+        {
+            var next = gm.GetNextSectionToUnlock()!;
+            (required, had) = (next.unlockStars, gm.GetAllStars());
+            next.unlockStars = 1535;
+            stars(1590);
+            show(UnlockWindow.NAME);
+        }, 45, () =>
+        {
+            hide(UnlockWindow.NAME);
+            gm.GetNextSectionToUnlock()!.unlockStars = required;
+            stars(had);
+        });
         add("40-lives-bar", () => queue(new WindowEvent(LivesCoinsBar.NAME, "Show")), 30);
         add("41-lives-window", () => { gm.Lives = 1; show(LivesWindow.NAME); }, 45, () => { hide(LivesWindow.NAME); gm.Lives = 5; });
         add("42-lives-window-full", () => show(LivesWindow.NAME), 45, () => hide(LivesWindow.NAME));

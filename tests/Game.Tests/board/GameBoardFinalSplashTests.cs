@@ -227,6 +227,23 @@ public sealed class GameBoardFinalSplashTests : IDisposable
         Assert.False(piece.IsAlive()); // arrived and gone
     }
 
+    /// <summary>At the fly-away a piece's look pops as in a match: its "+n" badge shrinks away with it, not with the slow flight.</summary>
+    [Fact]
+    public void APiecesBonusBadgeGoesWithItsLookWhenTheBoardFliesAway()
+    {
+        Build(new[] { "1 2 1", "2 1 2" });
+        var piece = Tile(1, 0).Object!;
+        piece.InitBonus(ObjectBonus.Plus, 1, true);
+        var badge = piece.bonusObj!;
+        Win(0);
+
+        rig.Run(0.75f);
+        Assert.NotNull(piece.BoardObj!.GetComponent<FinalSplashItem>());
+        rig.Run(MainBonusScript.DESTROY_ANIM_TIME + 0.05f);
+        Assert.True(piece.BoardObj.IsAlive(), "the piece's view is still on its way");
+        Assert.False(badge.IsAlive(), "the badge still floats where the piece was");
+    }
+
     [Fact]
     public void AFinalTriggerFliesToItsTargetThenFadesAndGoes()
     {

@@ -133,6 +133,39 @@ public sealed class MapScreenTests : IDisposable
             $"the avatar {frame.GetWorldBounds()} covers the number {number.Text} {number.GetWorldBounds()}");
     }
 
+    /// <summary>
+    /// Standing at any node of the shipped map, where a win sends it, the avatar covers none of the
+    /// stars of that node or of the node before it, the one just won (every node showing three).
+    /// </summary>
+    [Fact]
+    public void The_avatar_at_a_node_covers_no_star_of_it_or_of_the_node_won_before_it()
+    {
+        rig = new MapRig(() =>
+        {
+            var d = GameData.Default();
+            foreach (var level in Constants.getLEVELSList()) d.levels.Add(new LevelData(level.id, 3, 1000, 1));
+            d.unlockedSections = Constants.getSECTIONSList().Select(s => s.id).ToList();
+            return d;
+        }, twoSections: false);
+        var frame = rig.map.playerIcon!.GameObject.GetComponentsInChildren<SpriteRenderer>().Single(r => r.GameObject.Name == "Frame");
+        var covered = new List<string>();
+        foreach (var level in Constants.getLEVELSList())
+        {
+            rig.map.positionMap(level.id, false);
+            rig.Run(2 * MapRig.FRAME);
+            rig.map.setPlayerIcon(level.id, false, false);
+            var avatar = frame.GetWorldBounds();
+            foreach (int id in new[] { level.previousLevelId, level.id })
+            {
+                if (!rig.map.levels.TryGetValue(id, out var node) || node.turtleObject is not { } visual) continue;
+                foreach (var star in visual.allStarSprites.Where(s => s.Enabled))
+                    if (avatar.Overlaps(star.GetWorldBounds()))
+                        covered.Add($"at {level.id} the avatar {avatar} covers a star of {id} {star.GetWorldBounds()}");
+            }
+        }
+        Assert.True(covered.Count == 0, $"{covered.Count} stars covered:\n" + string.Join("\n", covered.Take(20)));
+    }
+
     const string NODE = "node", GATE = "gate", EMAIL_SIGN = "e-mail sign", NEW_LEVELS_SIGN = "new levels sign";
 
     /// <summary>

@@ -5,15 +5,22 @@ namespace Gleamshoal.ArtTool;
 
 /// <summary>
 /// The map's backdrop: a band of water per section (its mood, vertically tileable: whatever
-/// leaves the bottom edge comes back at the top), the two parallax layers' silhouettes (neutral
+/// leaves the bottom edge comes back at the top), for each band its last rows fading in from
+/// nothing (laid over the end of the section before, so that the waters blend where they meet
+/// instead of changing at a straight line), the two parallax layers' silhouettes (neutral
 /// and light, for the game to tint; tileable the same way), the light wave band (tileable
 /// sideways) and a light ray. All soft, so drawn at a fraction of their size.
 /// </summary>
 internal static class MapBackdropArt
 {
+    /// <summary>A band's size in world units, and the height of the stretch over which the next one fades in.</summary>
+    const int BAND_WIDTH = 1280, BAND_HEIGHT = 1920, FADE_HEIGHT = 640;
+    const int BAND_DOWNSCALE = 4;
+
     public static SpriteDef[] Sprites =>
     [
-        .. Enumerable.Range(1, SeaMood.Sections).Select(n => Soft("MapSectionBg" + n, 1280, 1920, 4, (c, w, h) => Band(c, w, h, SeaMood.Of(n)))),
+        .. Enumerable.Range(1, SeaMood.Sections).Select(n => Soft("MapSectionBg" + n, BAND_WIDTH, BAND_HEIGHT, BAND_DOWNSCALE, (c, w, h) => Band(c, w, h, SeaMood.Of(n)))),
+        .. Enumerable.Range(1, SeaMood.Sections).Select(n => Soft("MapSectionFade" + n, BAND_WIDTH, FADE_HEIGHT, BAND_DOWNSCALE, (c, w, h) => Fade(c, w, h, SeaMood.Of(n)))),
         Soft("MapParallaxFar", 1280, 960, 2, (c, w, h) => Silhouettes(c, w, h, far: true)),
         Soft("MapParallaxNear", 1280, 960, 2, (c, w, h) => Silhouettes(c, w, h, far: false)),
         Soft("MapWave", 1280, 200, 2, Wave),
@@ -79,6 +86,23 @@ internal static class MapBackdropArt
             float x = (float)rng.NextDouble() * w, y = (float)rng.NextDouble() * h, r = 3 + (float)rng.NextDouble() * 6;
             Wrapped(c, h, dy => c.DrawCircle(x, y + dy, r, snow));
         }
+    }
+
+    /// <summary>
+    /// The band's last rows, the same pixels as the band's own, fully drawn at the bottom (where the
+    /// band runs on into its first row) and fading out towards the top, smoothly at both ends.
+    /// </summary>
+    static void Fade(SKCanvas c, int w, int h, SeaMood m)
+    {
+        c.Save();
+        c.Translate(0, h - BAND_HEIGHT);
+        Band(c, w, BAND_HEIGHT, m);
+        c.Restore();
+        // Smoothstep from transparent to opaque: no line where the fade begins or ends.
+        float[] at = [0f, 0.25f, 0.5f, 0.75f, 1f];
+        var alphas = at.Select(t => SKColors.White.WithAlpha((byte)MathF.Round(255 * t * t * (3 - 2 * t)))).ToArray();
+        using var mask = new SKPaint { BlendMode = SKBlendMode.DstIn, Shader = Vertical(0, h, alphas, at) };
+        c.DrawRect(0, 0, w, h, mask);
     }
 
     /// <summary>
