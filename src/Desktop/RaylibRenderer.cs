@@ -7,7 +7,8 @@ namespace Gleamshoal.Desktop;
 /// <summary>
 /// Draws the host's frame: every camera in depth order (active ones and those asked to render
 /// once) into its render texture or onto the window, each with an orthographic y-up projection
-/// so world coordinates go to the device as they are, then its drawables back to front. It also
+/// so world coordinates go to the device as they are, then its drawables back to front, clipped
+/// to the camera's band when it has one (<see cref="Camera.ClipAspect"/>). It also
 /// writes the screenshot of a frame when asked. Steady frames allocate nothing.
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
@@ -137,6 +138,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         host.Rendering.CollectDrawList(cam, drawList);
         var view = cam.ViewRect;
+        var drawn = cam.DrawRect;
+        band = drawn.Equals(view) ? null : drawn;
         painter.PrepareBlurs(drawList, view);
 
         GpuTexture? target = null;
@@ -192,12 +195,17 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>The clip the drawables now going out are under (null: none).</summary>
     Rect? clip;
 
+    /// <summary>The band of the camera's view it draws in, when narrower than its view (null: the whole view).</summary>
+    Rect? band;
+
     void DrawOne(Renderer r, Rect view, Vector2 size)
     {
-        if (!Nullable.Equals(r.ClipWorld, clip))
+        // A drawable's own clip, within the camera's band.
+        var want = r.ClipWorld is { } own ? (band is { } b ? Intersect(own, b) : own) : band;
+        if (!Nullable.Equals(want, clip))
         {
             QuadWriter.Flush();
-            clip = r.ClipWorld;
+            clip = want;
             if (clip is { } c) Scissor(c, view, size);
             else Rlgl.DisableScissorTest();
             DrawnArea.Clip(view, clip);
@@ -211,6 +219,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             // Once per drawable: a broken one would otherwise fill the log every frame.
             if (failedDrawables.Add(r)) Log.Exception($"Drawing {r.GetType().Name} on \"{r.Name}\"", e);
         }
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        return new Rect(x0, y0, MathF.Max(0f, MathF.Min(a.xMax, b.xMax) - x0), MathF.Max(0f, MathF.Min(a.yMax, b.yMax) - y0));
     }
 
     /// <summary>Limits drawing to a world rectangle: target pixels from the bottom-left, as GL counts them in both kinds of target.</summary>

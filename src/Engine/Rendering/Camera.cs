@@ -11,7 +11,8 @@ public enum CameraClear { SolidColor, Nothing }
 /// the screen, or into <see cref="TargetTexture"/>. <see cref="RenderOnce"/> asks for one frame's
 /// rendering even while the camera is disabled (a backdrop captured once); <see cref="Render"/>
 /// renders before it returns, so a caller may move the camera, render and move it back. A
-/// <see cref="CameraBlur"/> on the camera's object blurs what it renders into a texture.
+/// <see cref="CameraBlur"/> on the camera's object blurs what it renders into a texture. With
+/// <see cref="ClipAspect"/> set, a target wider than that shape is drawn in a centred band only.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -22,6 +23,14 @@ public sealed class Camera : Component
     /// <summary>Bit per layer; a drawable is drawn when its object's layer bit is set.</summary>
     public int CullingMask { get; set; } = -1;
     public RenderTexture? TargetTexture { get; set; }
+    /// <summary>
+    /// The widest shape the camera draws in, width ÷ height (0: no limit). On a wider target its
+    /// drawables are drawn, culled and seen only in the centred band of this shape, as a portrait
+    /// game keeps to its column in a landscape window; its clear still fills the whole target, so
+    /// the band's sides keep the clear colour.
+    /// </summary>
+    public float ClipAspect { get; set; }
+
     /// <summary>Kept for the layout code that sets it; ordering is always by z.</summary>
     public bool OrthographicSort { get; set; } = true;
 
@@ -58,13 +67,29 @@ public sealed class Camera : Component
     }
 
     /// <summary>What the camera sees, in world x and y.</summary>
-    public Rect ViewRect
+    public Rect ViewRect => View(TargetSize);
+
+    Rect View(Vector2 size)
+    {
+        var p = Transform.Position;
+        float h = OrthographicSize, w = h * (size.Y > 0 ? size.X / size.Y : 1f);
+        return new Rect(p.X - w, p.Y - h, 2 * w, 2 * h);
+    }
+
+    /// <summary>
+    /// What the camera draws in, in world x and y: its view, or the centred band
+    /// <see cref="ClipAspect"/> leaves of it (a band within half a pixel of the view is the view).
+    /// </summary>
+    public Rect DrawRect
     {
         get
         {
-            var p = Transform.Position;
-            float h = OrthographicSize, w = h * Aspect;
-            return new Rect(p.X - w, p.Y - h, 2 * w, 2 * h);
+            var size = TargetSize;
+            var view = View(size);
+            if (ClipAspect <= 0f) return view;
+            float w = view.height * ClipAspect;
+            float halfPixel = size.X > 0 ? view.width / size.X / 2f : 0f;
+            return w >= view.width - halfPixel ? view : new Rect(view.x + (view.width - w) / 2f, view.y, w, view.height);
         }
     }
 

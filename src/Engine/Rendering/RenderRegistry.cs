@@ -116,7 +116,8 @@ public sealed class RenderRegistry
 
     /// <summary>
     /// Fills the list with what the camera draws, back to front: enabled drawables on active
-    /// objects of the camera's layers whose bounds reach into its view (what lies wholly outside
+    /// objects of the camera's layers whose bounds reach into what it draws in, its
+    /// <see cref="Camera.DrawRect"/> (what lies wholly outside
     /// would only be clipped away after costing its quads). The list is cleared first.
     /// The list and the sort's buffer have room for every drawable taking part: they grow when
     /// drawables are made or switched on, never on a still frame whose view happens to hold more
@@ -128,7 +129,7 @@ public sealed class RenderRegistry
         into.EnsureCapacity(takingPart.Count);
         int n = 0;
         if (sortBuffer.Length < takingPart.Count) sortBuffer = new DrawItem[takingPart.Count * 2];
-        var view = camera.ViewRect;
+        var view = camera.DrawRect;
         for (int i = 0; i < takingPart.Count; i++)
         {
             var r = takingPart[i];
@@ -179,7 +180,7 @@ public sealed class RenderRegistry
                 for (int k = 0; k < cameras.Count && !seen; k++)
                 {
                     var cam = cameras[k];
-                    if ((cam.IsActiveAndEnabled || cam.RenderRequested) && cam.SeesLayer(r.GameObject.Layer) && cam.ViewRect.Overlaps(bounds))
+                    if ((cam.IsActiveAndEnabled || cam.RenderRequested) && cam.SeesLayer(r.GameObject.Layer) && cam.DrawRect.Overlaps(bounds))
                         seen = true;
                 }
             }

@@ -48,6 +48,7 @@ public static class NormalScene
         var cam = new GameObject("Main", root.Transform).AddComponent<Camera>();
         cam.Transform.LocalPosition = new Vector3(0, 0, -10000);
         cam.OrthographicSize = vh / 2f;
+        cam.ClipAspect = gui.ColumnAspect;
         cam.BackgroundColor = InterfaceRoot.BACKGROUND;
         cam.Clear = CameraClear.Nothing;
         cam.CullingMask = InterfaceRoot.SCENE_CULLING_MASK;

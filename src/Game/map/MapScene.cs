@@ -48,6 +48,7 @@ public static class MapScene
         camGo.Transform.LocalPosition = new Vector3(0, -vh / 2f, CAMERA_Z);
         var cam = camGo.AddComponent<Camera>();
         cam.OrthographicSize = vh / 2f;
+        cam.ClipAspect = gui.ColumnAspect;
         cam.Clear = CameraClear.Nothing;
         cam.CullingMask = InterfaceRoot.SCENE_CULLING_MASK;
         // The nodes yield to the dialogs in front of them.

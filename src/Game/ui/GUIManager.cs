@@ -98,6 +98,12 @@ public sealed class GUIManager
 
     public float VirtualWidth { get { init(); return _virtualWidth; } }
     public float VirtualHeight { get { init(); return _virtualHeight; } }
+    /// <summary>
+    /// The virtual screen's shape, width ÷ height: the game's column. A window of that shape or
+    /// a portrait one is all column; a wider one shows the column between bars, and the game's
+    /// cameras draw in it alone (<see cref="Camera.ClipAspect"/>).
+    /// </summary>
+    public float ColumnAspect => VirtualWidth / VirtualHeight;
     public float DesignWidth { get { init(); return _designWidth; } }
     public float DesignHeight { get { init(); return _designHeight; } }
     public bool IsMobile { get { init(); return _isMobile; } }

@@ -10,7 +10,8 @@ namespace Gleamshoal;
 /// design-area container dialogs are placed in. (The texture-set choice is the start scene's: the
 /// root comes with the map, a frame too late for it.)
 /// Cameras draw in this order: the backdrop quad (the blur camera, which clears the screen), the
-/// level (which no longer clears), the interface. Everything of the interface is on
+/// level (which no longer clears), the interface; each draws in the game's column alone, and on a
+/// wider window the blur camera's clear is what fills the bars beside it. Everything of the interface is on
 /// <see cref="LAYER_GUI"/>: <see cref="Add"/> puts a window there. A dialog and its shadow are both
 /// drawn by the interface camera, so the shadow's z sorts it between dialogs.
 /// </summary>
@@ -49,6 +50,7 @@ public static class InterfaceRoot
         // As AspectRatio sets it up, but the frame rate stays the program's (a desktop window keeps its cap).
         cam.OrthographicSize = vh / 2f;
         cam.OrthographicSort = true;
+        cam.ClipAspect = gui.ColumnAspect;
         camGo.AddComponent<UIManager>();
         root.AddComponent<GUIContainer>().guiCam = camGo;
 
@@ -82,6 +84,8 @@ public static class InterfaceRoot
         cam.BackgroundColor = BACKGROUND;
         cam.CullingMask = 1 << LAYER_BACKDROP;
         cam.OrthographicSize = vh / 2f;
+        // Its clear fills the bars beside the column; its quad stays in the column.
+        cam.ClipAspect = GUIManager.Instance.ColumnAspect;
         go.AddComponent<CameraBlur>();
         var script = go.AddComponent<BlurCameraScript>();
         var unlit = Shader.Find(Shader.UNLIT_TEXTURE);

@@ -60,7 +60,7 @@ public static class TextFit
 
     static void CheckCamera(Camera cam, List<Renderer> list, List<string> faults)
     {
-        var screen = cam.ViewRect;
+        var screen = cam.DrawRect;
         var drawn = new List<Drawn>();
         int stretch = 0;
         foreach (var r in list)

@@ -7,9 +7,11 @@ namespace Gleamshoal.Desktop.Tests;
 
 /// <summary>
 /// Every window, bar and bubble of <see cref="TextFitScenes"/> in English and in German, in a
-/// window of 720 × 1280 and in the smallest the game allows: each text measured with the real
-/// font where it is drawn (<see cref="TextFit"/>), and in German each text shown read from the
-/// German table. Pictures: every scene, named by language, size and scene.
+/// window of 720 × 1280 and in the smallest the game allows, and in English in two landscape
+/// windows: each text measured with the real font where it is drawn (<see cref="TextFit"/>), in
+/// German each text shown read from the German table, and in the landscape windows the bars
+/// beside the game's column held to their fill in every scene's picture (<see cref="SideBars"/>),
+/// with a window's dimmer up and without. Pictures: every scene, named by language, size and scene.
 /// </summary>
 [Collection("Window")]
 public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRun>
@@ -20,7 +22,12 @@ public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRu
         { "de", 720, 1280 },
         { "en", DesktopApp.MinWidth, DesktopApp.MinHeight },
         { "de", DesktopApp.MinWidth, DesktopApp.MinHeight },
+        { "en", 1280, 720 },
+        { "en", 1920, 1080 },
     };
+
+    /// <summary>The landscape windows of <see cref="Families"/>: the game's column between two bars.</summary>
+    public static readonly TheoryData<int, int> Wide = new() { { 1280, 720 }, { 1920, 1080 } };
 
     /// <summary>Frames a second of game time: the scenes' waits, written for 60, are scaled to it, so that windows come in in fewer frames.</summary>
     const int FPS = 10;
@@ -31,8 +38,16 @@ public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRu
     {
         public string Prefix = "";
         public bool German;
+        /// <summary>Whether each scene's picture is read back for the bars beside the column.</summary>
+        public bool CheckBars;
         public readonly List<string> Faults = new();
         public readonly List<string> Walked = new();
+        /// <summary>What was drawn beside the column, a line a scene; the scenes checked with a dimmer up and without.</summary>
+        public readonly List<string> Beside = new();
+        public int DimmedChecked, ClearChecked;
+        /// <summary>The window's size as it came (a display too small for it shrinks it).</summary>
+        public (int width, int height) Window;
+        (string shot, bool dimmed)? taken;
         public int SceneCount => scenes.Count;
         List<Scene> scenes = null!;
         int index = -1, shootAt, nextAt = 2;
@@ -42,10 +57,20 @@ public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRu
         protected override string? Step()
         {
             Release();
+            if (Frame == 1) Window = (Screen.Width, Screen.Height);
+            // The last frame's picture is written by now.
+            if (taken is { } t)
+            {
+                if (SideBars.Fault(Path.Combine(Folder, t.shot + ".png")) is { } fault) Beside.Add($"{t.shot}{(t.dimmed ? " (dimmed)" : "")}: {fault}");
+                if (t.dimmed) DimmedChecked++;
+                else ClearChecked++;
+                taken = null;
+            }
             if (Frame == shootAt && index >= 0)
             {
                 var scene = scenes[index];
                 var shot = Prefix + scene.Shot;
+                if (CheckBars) taken = (shot, SideBars.Dimmed());
                 foreach (var fault in TextFit.Check(Host, InterfaceRoot.NAME, NormalGame.NAME)) Faults.Add($"{shot}: {fault}");
                 if (German)
                     foreach (var key in T.Untranslated) Faults.Add($"{shot}: \"{key}\" has no German entry");
@@ -84,6 +109,7 @@ public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRu
     public sealed class WalkRun : ScreenRun<Director>
     {
         public readonly Dictionary<string, (int exit, List<string> faults, int scenes, int shown, double seconds)> Results = new();
+        public readonly Dictionary<string, Director> Walks = new();
 
         public WalkRun() : base("textfit")
         {
@@ -106,6 +132,7 @@ public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRu
                 {
                     d.Prefix = Family(language, width, height) + "-";
                     d.German = language == "de";
+                    d.CheckBars = width > height;
                     var host = d.Host;
                     GameUtils.GetLevel(201)!.mapRescue = true;
                     GameUtils.GetLevel(105)!.name = "5";
@@ -119,6 +146,7 @@ public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRu
                     MapWindows.Ensure(host);
                 }, fps: FPS, uncapped: true, width: width, height: height);
                 Results[Family(language, width, height)] = (ExitCode, Director!.Faults, Director.SceneCount, Director.Walked.Count, clock.Elapsed.TotalSeconds);
+                Walks[Family(language, width, height)] = Director;
             }
         }
     }
@@ -142,5 +170,22 @@ public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRu
         var named = faults.GroupBy(f => f[(f.IndexOf(": ", StringComparison.Ordinal) + 2)..])
             .Select(g => $"{g.First()}{(g.Count() > 1 ? $" (and {g.Count() - 1} scenes more)" : "")}").ToList();
         Assert.True(named.Count == 0, $"{named.Count} texts do not fit ({seconds:0} s, pictures in {run.Folder}):\n" + string.Join("\n", named));
+    }
+
+    /// <summary>
+    /// In a landscape window the map's fish and plants, the bars and strips wider than the column,
+    /// the dimmers and the level's covers all stay in the column: the bars hold their fill alone.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Wide))]
+    public void Nothing_is_drawn_beside_the_column(int width, int height)
+    {
+        var walk = run.Walks[Family("en", width, height)];
+        var (w, h) = walk.Window;
+        output.WriteLine($"a {w} x {h} window: {walk.DimmedChecked} scenes checked dimmed, {walk.ClearChecked} not");
+        Assert.True(w > h, $"the {width} x {height} window came {w} x {h}: the bars need a landscape window");
+        Assert.Equal(walk.SceneCount, walk.DimmedChecked + walk.ClearChecked);
+        Assert.True(walk.DimmedChecked > 0 && walk.ClearChecked > 0, "the walk shows scenes both with a window's dimmer up and without");
+        Assert.True(walk.Beside.Count == 0, $"{walk.Beside.Count} scenes draw beside the column (pictures in {run.Folder}):\n" + string.Join("\n", walk.Beside));
     }
 }

@@ -44,4 +44,30 @@ public class CameraTests : EngineTest
         Near(new(100, 50, -10), ray.Origin);
         Assert.Equal(Vector3.UnitZ, ray.Direction);
     }
+
+    /// <summary>A portrait column of 9:16 in screens of each shape: a wider one draws in the column's band alone, centred on the camera.</summary>
+    [Theory]
+    [InlineData(1280, 720, 0.5625f, 405f)]
+    [InlineData(1920, 1080, 0.5625f, 607.5f)]
+    [InlineData(1280, 1024, 0.8f, 819.2f)]
+    [InlineData(720, 1280, 0.5625f, 720f)] // the column's own shape: all of it
+    [InlineData(720, 1280, 0.56249f, 720f)] // a rounding slip of the column's own shape: all of it
+    [InlineData(900, 1200, 0.5625f, 675f)]
+    [InlineData(1280, 720, 0f, 1280f)] // no limit
+    public void A_clip_aspect_leaves_a_centred_band_of_a_wider_view(int width, int height, float aspect, float bandPixels)
+    {
+        UseHost(new HostOptions { Clock = Clock, Screen = new FixedScreen(width, height, 96) });
+        var c = NewCamera(100, 50, -10, height / 2f, false); // a unit a pixel
+        c.ClipAspect = aspect;
+        var band = c.DrawRect;
+        Assert.Equal(c.ViewRect.height, band.height);
+        Assert.Equal(c.ViewRect.y, band.y);
+        Assert.Equal(bandPixels, band.width, 3);
+        Assert.Equal(100f, band.Center.X, 3);
+        if (bandPixels == width) Assert.Equal(c.ViewRect, band);
+
+        // A target texture of the column's shape is all column.
+        c.TargetTexture = new RenderTexture(180, 320);
+        if (aspect == 0.5625f) Assert.Equal(c.ViewRect, c.DrawRect);
+    }
 }

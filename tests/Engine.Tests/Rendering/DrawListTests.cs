@@ -51,6 +51,27 @@ public class DrawListTests : EngineTest
     }
 
     [Fact]
+    public void What_lies_beside_a_cameras_band_is_neither_drawn_nor_seen()
+    {
+        UseHost(new HostOptions { Clock = Clock, Screen = new FixedScreen(1280, 720, 96) });
+        Host.FixedDeltaTime = 0;
+        var cam = NewCamera("Cam");
+        cam.OrthographicSize = 360; // a unit a pixel: the view x ±640, the band ±202.5
+        cam.ClipAspect = 0.5625f;
+        var all = new[] { At("middle", 0), At("edge", 0), At("bar", 0), At("far bar", 0) };
+        all[1].Transform.LocalPosition = new(220, 0, 0); // its left half in the band
+        all[2].Transform.LocalPosition = new(400, 0, 0);
+        all[3].Transform.LocalPosition = new(-600, 100, 0);
+
+        Assert.Equal(["middle", "edge"], DrawList(cam));
+        Host.Step(0.1f);
+        Assert.Equal(["middle", "edge"], all.Where(r => r.IsVisible).Select(r => r.Name));
+
+        cam.ClipAspect = 0f;
+        Assert.Equal(["middle", "edge", "bar", "far bar"], DrawList(cam));
+    }
+
+    [Fact]
     public void EqualDepthKeepsCreationOrderInALongList()
     {
         var cam = NewCamera("Cam");
