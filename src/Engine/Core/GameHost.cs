@@ -1,7 +1,7 @@
 namespace Gleamshoal.Engine;
 
 /// <summary>What a host is built from. Everything has a headless default, so tests need only a clock.</summary>
-public sealed class HostOptions
+public sealed record HostOptions
 {
     public IClock? Clock { get; init; }
     public IInputSource? Input { get; init; }

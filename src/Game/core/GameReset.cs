@@ -30,10 +30,13 @@ public static class GameReset
         return host;
     }
 
-    /// <summary>A fresh engine host built from the options (a given screen, say), then every registered reset.</summary>
+    /// <summary>
+    /// A fresh engine host built from the options (a given screen, say), then every registered reset.
+    /// Options without a data folder get the test process's one, never the player's own.
+    /// </summary>
     public static GameHost ForTests(HostOptions options)
     {
-        var host = GameHost.Create(options);
+        var host = GameHost.Create(options with { DataDir = options.DataDir ?? testDataDir });
         RunResets();
         isolateSettings(host);
         return host;

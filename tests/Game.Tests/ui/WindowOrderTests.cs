@@ -14,15 +14,26 @@ public sealed class WindowOrderTests : IDisposable
 {
     const float FRAME = 1f / 60f;
     const int RESCUE_LEVEL = 105;
+    const int UNIX_NOW = 1_800_000_000;
 
+    readonly string dir = Directory.CreateTempSubdirectory("gleamshoal-windows-").FullName;
     readonly DrivenPointer pointer = new();
     readonly GameHost host;
     readonly List<Renderer> drawn = new();
 
-    public WindowOrderTests() =>
-        host = GameReset.ForTests(new HostOptions { Clock = new ManualClock(), Input = pointer, Screen = new FixedScreen(720, 1280, 0) });
+    // A preference folder of its own and a fixed device clock: which prompts come due must not
+    // depend on what an earlier run left behind, nor on the day it runs.
+    public WindowOrderTests()
+    {
+        host = GameReset.ForTests(new HostOptions { Clock = new ManualClock(), Input = pointer, Screen = new FixedScreen(720, 1280, 0), DataDir = dir });
+        Utils.unixMillisSource = () => UNIX_NOW * 1000L;
+    }
 
-    public void Dispose() => GameReset.ForTests();
+    public void Dispose()
+    {
+        GameReset.ForTests();
+        Directory.Delete(dir, true);
+    }
 
     static Camera Gui => GameObject.Find("/" + InterfaceRoot.NAME + "/GUICamera")!.GetComponent<Camera>()!;
 
@@ -64,10 +75,11 @@ public sealed class WindowOrderTests : IDisposable
                 d.tutorialsDone.Add(level.id);
             }
         d.lives = lives;
-        d.lastLifeTime = Utils.GetUnixTimestamp(); // no life comes back during the path
+        d.lastLifeTime = UNIX_NOW; // no life comes back during the path
         d.coins = coins;
         edit?.Invoke(d);
         GameManager.Instance.Init(d);
+        MobilePrefs.Instance.LastSocialPopup = UNIX_NOW; // the social offer was shown a moment ago: no prompt of its own comes in between
         NormalScene.Register(host);
         StartScene.BuildMapInterface(host);
         host.Step(0);
