@@ -102,27 +102,10 @@ public sealed partial class NoticeScheduleFile
     /// <summary>Adds every notice of the file's bytes that reads, and what is wrong to the faults (values are never quoted).</summary>
     static void Parse(byte[] bytes, List<ScheduledNotice> notices, List<int> places, List<string> faults)
     {
-        var json = bytes.AsMemory();
-        // A byte-order mark is no damage: editors that save UTF-8 text may put one first.
-        if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            faults.Add("not JSON: line " + ((e.LineNumber ?? 0) + 1) + ", byte " + ((e.BytePositionInLine ?? 0) + 1));
-            return;
-        }
+        if (StoredJson.Object(bytes, faults) is not { } doc) return;
         using (doc)
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                faults.Add("not a JSON object");
-                return;
-            }
             var fields = Fields(root, "the file", faults);
             if (!fields.TryGetValue("notices", out var list))
             {
@@ -211,35 +194,9 @@ public sealed partial class NoticeScheduleFile
         }
     }
 
-    /// <summary>
-    /// The fields of an object. A key whose bytes are no UTF-8 is left out, and a key given twice is
-    /// read as neither (which of them is meant is anybody's guess); both are faults.
-    /// </summary>
-    static Dictionary<string, JsonElement> Fields(JsonElement obj, string where, List<string> faults)
-    {
-        var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        var repeated = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var p in obj.EnumerateObject())
-        {
-            string name;
-            try
-            {
-                name = p.Name;
-            }
-            catch (Exception)
-            {
-                faults.Add(where + " holds a key that is not valid UTF-8");
-                continue;
-            }
-            if (!fields.TryAdd(name, p.Value)) repeated.Add(name);
-        }
-        foreach (var name in repeated)
-        {
-            faults.Add(where + " repeats the key \"" + name + "\"");
-            fields.Remove(name);
-        }
-        return fields;
-    }
+    /// <summary>The fields of an object, each key read once (see <see cref="StoredJson.Entries"/>).</summary>
+    static Dictionary<string, JsonElement> Fields(JsonElement obj, string where, List<string> faults) =>
+        StoredJson.Entries(obj, where, faults).ToDictionary(e => e.Name, e => e.Value, StringComparer.Ordinal);
 
     static string Kind(JsonElement v) => v.ValueKind switch
     {

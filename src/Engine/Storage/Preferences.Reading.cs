@@ -78,29 +78,12 @@ public sealed partial class Preferences
     /// <summary>Fills the maps with every entry of the file's bytes that reads, adding what is wrong to the faults (values are never quoted).</summary>
     void Parse(byte[] bytes, List<string> faults)
     {
-        var json = bytes.AsMemory();
-        // A byte-order mark is no damage: editors that save UTF-8 text may put one first.
-        if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            faults.Add("not JSON: line " + ((e.LineNumber ?? 0) + 1) + ", byte " + ((e.BytePositionInLine ?? 0) + 1));
-            return;
-        }
+        if (StoredJson.Object(bytes, faults) is not { } doc) return;
         using (doc)
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                faults.Add("not a JSON object");
-                return;
-            }
             JsonElement? intsObject = null, stringsObject = null;
-            foreach (var (name, value) in Entries(root, "the file", faults))
+            foreach (var (name, value) in StoredJson.Entries(root, "the file", faults))
             {
                 if (name == "ints") intsObject = value;
                 else if (name == "strings") stringsObject = value;
@@ -147,35 +130,6 @@ public sealed partial class Preferences
             faults.Add("\"" + name + "\" is not an object");
             return new();
         }
-        return Entries(s, "\"" + name + "\"", faults);
-    }
-
-    /// <summary>
-    /// The entries of an object in their order. A key whose bytes are no UTF-8 is left out, and a
-    /// key given twice is read as neither (which of them is meant is anybody's guess).
-    /// </summary>
-    static List<(string, JsonElement)> Entries(JsonElement obj, string where, List<string> faults)
-    {
-        var entries = new List<(string, JsonElement)>();
-        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var p in obj.EnumerateObject())
-        {
-            string name;
-            try
-            {
-                name = p.Name;
-            }
-            catch (Exception)
-            {
-                faults.Add(where + " holds a key that is not valid UTF-8");
-                continue;
-            }
-            counts[name] = counts.GetValueOrDefault(name) + 1;
-            entries.Add((name, p.Value));
-        }
-        foreach (var (name, count) in counts)
-            if (count > 1) faults.Add(where + " repeats the key \"" + name + "\"");
-        entries.RemoveAll(e => counts[e.Item1] > 1);
-        return entries;
+        return StoredJson.Entries(s, "\"" + name + "\"", faults);
     }
 }
