@@ -6,8 +6,8 @@ namespace Gleamshoal.Tests;
 /// <summary>
 /// The windows a player meets stacked on the map and the level screen, and a dialog alone over
 /// the map's nodes and bars, tapped through the touch dispatcher. A tap on each button of what
-/// stands behind (at a spot on the front dialog's panel where the button's box meets it, else
-/// beside the dialog, on its shadow, and never on a button of the front dialog) presses nothing
+/// stands behind (at a spot on the front dialog's panel picture where the button's box meets it,
+/// else beside the dialog, on its shadow, and never on a button of the front dialog) presses nothing
 /// behind; the front dialog's own close button still closes it, and then the button behind takes
 /// a tap again.
 /// </summary>
@@ -103,7 +103,7 @@ public sealed class StackedWindowTapsTests : IDisposable
         ["the coin shop over the stuck-board window"] = new(opens(NoPossibleTurnsWindow.NAME), opens(BuyCoinsWindow.NAME), release: true),
         ["the send window over the messages"] = new(taps("MainBottomBar/Mobile/Messages"), opens(SendMessageWindow.NAME, (int)SendMessageWindow.MessageType.SendLives)),
         ["the send window over the section unlock"] = new(opens(UnlockWindow.NAME), opens(SendMessageWindow.NAME, 1), wonUpTo: SECTION_END + 1),
-        // A squat screen: the tallest panels reach over the bars along the top and bottom edges.
+        // A squat screen: the tallest panels end at the bars along the top and bottom edges, their pictures' rims over the bars' buttons.
         ["the messages over the bars, on a squat screen"] = new(_ => { }, taps("MainBottomBar/Mobile/Messages"),
             alsoBehind: [MainBottomBarScript.NAME, LivesCoinsBar.NAME], width: 800, height: 1200),
         ["the settings over the bars, on a squat screen"] = new(_ => { }, taps("MainBottomBar/Mobile/Settings"),
@@ -232,7 +232,7 @@ public sealed class StackedWindowTapsTests : IDisposable
             TapScreen(spot);
             tapped.Add((item, spot, under is not null));
             if (pressed.Count > 0)
-                failures.Add($"{item.GameObject.Name} of {Owner(item.Transform)} took a tap {(under is null ? "beside" : "on the panel of")} {front.GameObject.Name} at {spot}");
+                failures.Add($"{item.GameObject.Name} of {Owner(item.Transform)} took a tap {(under is null ? "beside" : "on the panel picture of")} {front.GameObject.Name} at {spot}");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.NotEmpty(tapped);
