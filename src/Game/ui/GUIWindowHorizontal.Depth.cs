@@ -6,9 +6,9 @@ namespace Gleamshoal;
 /// <summary>
 /// The dialogs' stacking: a dialog shown while others stand on screen (shown, or sliding out and
 /// not yet parked) takes a depth in front of every part of theirs, with room for its shadow
-/// between, so the one shown last is drawn over them whole, takes the taps (what its shadow
-/// darkens takes none, <see cref="UITapRule.Reach"/>) and is the one the back key closes. Its parts
-/// keep their offsets inside it. Parked again, it takes back its own depth, the one it was built at.
+/// between, so the one shown last is drawn over them whole, takes the taps where they overlap and
+/// is the one the back key closes. Its parts keep their offsets inside it. Parked again, it takes
+/// back its own depth, the one it was built at.
 /// </summary>
 public partial class GUIWindowHorizontal
 {
@@ -21,12 +21,6 @@ public partial class GUIWindowHorizontal
 
     /// <summary>The dialog's own local depth, which it keeps while alone and takes back when parked.</summary>
     public float OwnDepth => finalPosition.Z;
-
-    /// <summary>How far behind the dialog its shadow stands (or would, for a dialog without a backdrop).</summary>
-    float ShadowDistance => windowBg.IsAlive() ? windowBg!.windowZdiff : SHADOW_DISTANCE;
-
-    /// <summary>The world depth of the dialog's shadow: what lies farther is darkened by it and takes no tap while the dialog is the topmost.</summary>
-    public float ShadowZ => Transform.Position.Z + ShadowDistance;
 
     static Vector3 at(Vector3 v, float z) => new(v.X, v.Y, z);
 
@@ -46,8 +40,9 @@ public partial class GUIWindowHorizontal
                 if (w.IsAlive() && w.OwnDepth < 0f) nearest = MathF.Min(nearest, NearestPart(w.Transform));
             if (!float.IsPositiveInfinity(nearest))
             {
+                float shadow = windowBg.IsAlive() ? windowBg!.windowZdiff : SHADOW_DISTANCE;
                 float parentZ = Transform.Parent?.Position.Z ?? 0f;
-                z = MathF.Min(z, nearest - ShadowDistance - STACK_GAP - parentZ);
+                z = MathF.Min(z, nearest - shadow - STACK_GAP - parentZ);
             }
             standing.Add(this);
         }

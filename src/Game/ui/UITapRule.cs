@@ -6,28 +6,12 @@ namespace Gleamshoal;
 /// Which touch boxes take a tap. A widget that is switched off (its item disabled), that shows
 /// none of its pictures (a button that hid its content but kept its box), or that stands in a
 /// window or bar on its way out takes none, and lets the tap through to what lies behind it. A
-/// box with no pictures at all is a deliberate blocker and keeps taking taps. While a dialog is
-/// open, what its shadow darkens takes no tap at all (<see cref="Reach"/>).
+/// box with no pictures at all is a deliberate blocker and keeps taking taps.
 /// </summary>
 public static class UITapRule
 {
     /// <summary>The rule as the dispatcher's ray filter: one delegate for every frame.</summary>
     public static readonly Func<BoxTouchArea, bool> Filter = Takes;
-
-    /// <summary>
-    /// How far along the camera's ray a tap reaches: with a dialog open on the camera's layers, to
-    /// the shadow of the topmost one. The dialogs under it and the bars lie behind that shadow, so
-    /// a tap anywhere on the screen (on the dialog's panel, its texts and pictures, or beside it)
-    /// presses none of their buttons; the dialog itself and what stands in front of its shadow
-    /// (the window tutorials, the curtain) take taps as before. A dialog on its way out no longer
-    /// counts, so the one under it takes taps again at once.
-    /// </summary>
-    public static float Reach(Camera cam, Ray ray)
-    {
-        var top = GUIWindowHorizontal.Topmost();
-        if (top is null || !cam.SeesLayer(top.GameObject.Layer)) return float.PositiveInfinity;
-        return MathF.Max(0f, (top.ShadowZ - ray.Origin.Z) / ray.Direction.Z);
-    }
 
     public static bool Takes(BoxTouchArea area)
     {
