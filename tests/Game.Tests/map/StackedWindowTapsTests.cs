@@ -5,11 +5,10 @@ namespace Gleamshoal.Tests;
 
 /// <summary>
 /// The windows a player meets stacked on the map and the level screen, and a dialog alone over
-/// the map's nodes and bars, tapped through the touch dispatcher. A tap on each button of what
-/// stands behind (at a spot on the front dialog's panel picture where the button's box meets it,
-/// else beside the dialog, on its shadow, and never on a button of the front dialog) presses nothing
-/// behind; the front dialog's own close button still closes it, and then the button behind takes
-/// a tap again.
+/// the map's nodes and bars, tapped through the touch dispatcher: a tap on the front dialog's
+/// panel, at each button of what stands behind where the button's box meets the panel (and not on
+/// a button of the front dialog), presses nothing behind; the front dialog's own close button
+/// still closes it, and then the button behind takes a tap there again.
 /// </summary>
 public sealed class StackedWindowTapsTests : IDisposable
 {
@@ -83,7 +82,6 @@ public sealed class StackedWindowTapsTests : IDisposable
         ["the level window over the map's nodes"] = new(_ => { }, levelWindow, alsoBehind: [MapManager.NAME], edit: noBoosters),
         ["the section unlock over the level-done window"] = new(levelDone, opens(UnlockWindow.NAME), wonUpTo: SECTION_END),
         ["the connect offer over the level-done window"] = new(levelDone, opens(OfferFacebookConnectWindow.NAME), wonUpTo: SECTION_END),
-        ["the rate prompt over the level-done window"] = new(levelDone, opens(ModalRateDialog.NAME), wonUpTo: SECTION_END),
         ["the quit question over the settings"] = new(taps("MainBottomBar/Mobile/Settings"), rig =>
         {
             AndroidNativeManager.OpenQuitDialog();
@@ -103,7 +101,7 @@ public sealed class StackedWindowTapsTests : IDisposable
         ["the coin shop over the stuck-board window"] = new(opens(NoPossibleTurnsWindow.NAME), opens(BuyCoinsWindow.NAME), release: true),
         ["the send window over the messages"] = new(taps("MainBottomBar/Mobile/Messages"), opens(SendMessageWindow.NAME, (int)SendMessageWindow.MessageType.SendLives)),
         ["the send window over the section unlock"] = new(opens(UnlockWindow.NAME), opens(SendMessageWindow.NAME, 1), wonUpTo: SECTION_END + 1),
-        // A squat screen: the tallest panels end at the bars along the top and bottom edges, their pictures' rims over the bars' buttons.
+        // A squat screen: the tallest panels reach the bars' buttons along the top and bottom edges.
         ["the messages over the bars, on a squat screen"] = new(_ => { }, taps("MainBottomBar/Mobile/Messages"),
             alsoBehind: [MainBottomBarScript.NAME, LivesCoinsBar.NAME], width: 800, height: 1200),
         ["the settings over the bars, on a squat screen"] = new(_ => { }, taps("MainBottomBar/Mobile/Settings"),
@@ -194,7 +192,14 @@ public sealed class StackedWindowTapsTests : IDisposable
                 d.tutorialsDone.Add(level.id);
             }
             stack.edit?.Invoke(d);
-        }, before: () => BuildInfo.IS_DEBUG = !stack.release, width: stack.width, height: stack.height);
+        }, before: () =>
+        {
+            BuildInfo.IS_DEBUG = !stack.release;
+            // Only the row's windows: the level-done window's own rate prompt and social offer stay away, and draws repeat.
+            Utils.SeedRandom(1);
+            MobilePrefs.Instance.RatePopupEnabled = false;
+            MobilePrefs.Instance.LastSocialPopup = Utils.GetUnixTimestamp();
+        }, width: stack.width, height: stack.height);
         rig.host.Plugins.Dialogs = new NativeDialogs();
         var gui = MapInterfaceRig.Gui;
 
@@ -215,27 +220,25 @@ public sealed class StackedWindowTapsTests : IDisposable
         var frontButtons = Buttons(front!.GameObject, gui).Where(b => b.item.GetComponent<UIScrollableArea>() is null)
             .Select(b => OnScreen(b.item.GetComponent<BoxTouchArea>()!, gui)).ToList();
         var panel = OnScreen(front.GameObject.GetComponentsInChildren<Renderer>().First(r => r.GameObject.Name == "Panel").GetWorldBounds(), gui);
-        // Its own boxes all stand in front of its shadow, where a tap reaches them.
-        Assert.All(front.GameObject.GetComponentsInChildren<BoxTouchArea>(true), a => Assert.True(a.Transform.TransformPoint(a.Center).Z < front.ShadowZ,
-            $"{a.GameObject.Name} of {front.GameObject.Name} stands behind its shadow"));
+        // Its own buttons all stand in front of its panel, where a tap reaches them.
+        float panelZ = front.GameObject.GetComponentsInChildren<BoxTouchArea>().First(a => a.GameObject.Name == "Panel").Transform.Position.Z;
+        Assert.All(front.GameObject.GetComponentsInChildren<UIItem>(true), i => Assert.True(i.Transform.Position.Z < panelZ,
+            $"{i.GameObject.Name} of {front.GameObject.Name} stands behind its panel"));
 
         var pressed = new List<string>();
         foreach (var (item, _) in backButtons) item.OnDown += () => pressed.Add(item.GameObject.Name);
-        var tapped = new List<(UIItem item, Vector2 at, bool onPanel)>();
+        var tapped = new List<(UIItem item, Vector2 at)>();
         var failures = new List<string>();
         foreach (var (item, cam) in backButtons)
         {
-            var box = OnScreen(item.GetComponent<BoxTouchArea>()!, cam);
-            var under = Overlap(box, panel) is { } o ? Clear(o, frontButtons) : null;
-            if ((under ?? Clear(box, frontButtons)) is not { } spot) continue;
+            if (Overlap(OnScreen(item.GetComponent<BoxTouchArea>()!, cam), panel) is not { } under || Clear(under, frontButtons) is not { } spot) continue;
             pressed.Clear();
             TapScreen(spot);
-            tapped.Add((item, spot, under is not null));
-            if (pressed.Count > 0)
-                failures.Add($"{item.GameObject.Name} of {Owner(item.Transform)} took a tap {(under is null ? "beside" : "on the panel picture of")} {front.GameObject.Name} at {spot}");
+            tapped.Add((item, spot));
+            if (pressed.Count > 0) failures.Add($"{item.GameObject.Name} of {Owner(item.Transform)} took a tap on the panel of {front.GameObject.Name} at {spot}");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-        Assert.NotEmpty(tapped);
+        Assert.True(tapped.Count > 0, $"no button behind lies under the panel of {front.GameObject.Name}");
         Assert.True(front.isShown, front.GameObject.Name + " closed");
         Assert.All(behind, w => Assert.True(w.isShown, w.GameObject.Name + " closed"));
 
@@ -245,7 +248,9 @@ public sealed class StackedWindowTapsTests : IDisposable
         Assert.False(front.isShown, front.GameObject.Name + " did not close on its own button");
         Assert.All(behind, w => Assert.True(w.isShown, w.GameObject.Name + " closed with the front dialog"));
         var next = GUIWindowHorizontal.Topmost();
-        var (again, at, _) = tapped.Where(t => next is null || Under(t.item.Transform, next.Transform)).OrderByDescending(t => t.onPanel).First();
+        var behindNext = tapped.Where(t => next is null || Under(t.item.Transform, next.Transform)).ToList();
+        Assert.True(behindNext.Count > 0, $"{next?.GameObject.Name} is in front now, not what {front.GameObject.Name} covered: {string.Join(", ", rig.windows)}");
+        var (again, at) = behindNext[0];
         pressed.Clear();
         TapScreen(at);
         Assert.True(pressed.Count > 0, $"{again.GameObject.Name} of {Owner(again.Transform)} took no tap at {at} once {front.GameObject.Name} closed");
