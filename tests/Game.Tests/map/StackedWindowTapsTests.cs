@@ -219,10 +219,10 @@ public sealed class StackedWindowTapsTests : IDisposable
         // Spots on the front's buttons are left alone (a tap there is theirs); its scrolled list's drag box is no button.
         var frontButtons = Buttons(front!.GameObject, gui).Where(b => b.item.GetComponent<UIScrollableArea>() is null)
             .Select(b => OnScreen(b.item.GetComponent<BoxTouchArea>()!, gui)).ToList();
-        var panel = OnScreen(front.GameObject.GetComponentsInChildren<Renderer>().First(r => r.GameObject.Name == "Panel").GetWorldBounds(), gui);
+        var panelPicture = front.GameObject.GetComponentsInChildren<Renderer>().First(r => r.GameObject.Name == "Panel");
+        var panel = OnScreen(panelPicture.GetWorldBounds(), gui);
         // Its own buttons all stand in front of its panel, where a tap reaches them.
-        float panelZ = front.GameObject.GetComponentsInChildren<BoxTouchArea>().First(a => a.GameObject.Name == "Panel").Transform.Position.Z;
-        Assert.All(front.GameObject.GetComponentsInChildren<UIItem>(true), i => Assert.True(i.Transform.Position.Z < panelZ,
+        Assert.All(front.GameObject.GetComponentsInChildren<UIItem>(true), i => Assert.True(i.Transform.Position.Z < panelPicture.Transform.Position.Z,
             $"{i.GameObject.Name} of {front.GameObject.Name} stands behind its panel"));
 
         var pressed = new List<string>();
