@@ -33,8 +33,19 @@ public static class WindowParts
         return s;
     }
 
-    /// <summary>The windows' panel.</summary>
-    public static SlicedSprite Panel(GameObject parent, Vector3 at, Vector2 size) => Sliced<SlicedSprite>(parent, "Panel", "PanelBg", at, size);
+    /// <summary>
+    /// The windows' panel. Its touch box follows the picture and takes a tap on the window where
+    /// none of its buttons is (its texts, its pictures, its empty parts) and does nothing with it,
+    /// so the tap presses no button of a window or bar behind; the window's buttons stand in front
+    /// of the panel and take their own.
+    /// </summary>
+    public static SlicedSprite Panel(GameObject parent, Vector3 at, Vector2 size)
+    {
+        var panel = Sliced<SlicedSprite>(parent, "Panel", "PanelBg", at, size);
+        panel.GameObject.AddComponent<BoxTouchArea>();
+        panel.CreateBoxCollider = true;
+        return panel;
+    }
 
     /// <summary>
     /// A button of the given picture and size whose click calls method on target (with the item),

@@ -7,9 +7,10 @@ namespace Gleamshoal.Desktop.Tests;
 /// The map with the rate bar up (a player of variant B past the level it starts at) at 10 frames a
 /// second with the window's own mouse: real X clicks open the level window from a node, where the
 /// rate bar goes below the edge as the friends strip comes up; a slot opens the powerup shop over
-/// it, its close button clear of the level window's; a click where the two used to overlap closes
-/// the shop only; the level window's close brings the map back with the rate bar. Pictures: each
-/// of those.
+/// it, its close button clear of the level window's; a click on the shop's panel where the level
+/// window's "Play!" lies behind it presses nothing; a click where the two close buttons used to
+/// overlap closes the shop only; the level window's close brings the map back with the rate bar.
+/// Pictures: each of those.
 /// </summary>
 [Collection("Window")]
 public sealed class MapRateBarWindowTests : IClassFixture<MapRateBarWindowTests.RateBarRun>
@@ -22,7 +23,7 @@ public sealed class MapRateBarWindowTests : IClassFixture<MapRateBarWindowTests.
         public readonly List<(string step, bool answered)> Steps = new();
         /// <summary>Whether the rate bar's panel was on the screen at each picture, by picture.</summary>
         public readonly Dictionary<string, bool> RateBarShown = new();
-        public bool LevelWindowKept, ClosesApart;
+        public bool LevelWindowKept, ClosesApart, PlayUnderShopPanel;
         XTestInput? x;
         int stage, waitUntil = 15, giveUpAt, rest;
         Func<bool>? answer;
@@ -76,16 +77,23 @@ public sealed class MapRateBarWindowTests : IClassFixture<MapRateBarWindowTests.
                         || MathF.Min(pictures[0].yMax, pictures[1].yMax) <= MathF.Max(pictures[0].yMin, pictures[1].yMin);
                     return shot("3-powerup-shop-over-the-level-window");
                 case 5:
+                    var play = LevelDialog.windowCont!.Transform.Find("Play")!.Position;
+                    var shopPanel = Window<GUIWindowHorizontal>(BuyPowerupWindow.NAME).windowCont!.Transform.Find("Panel")!.GameObject.GetComponent<Renderer>()!;
+                    PlayUnderShopPanel = shopPanel.GetWorldBounds().Contains(new Vector2(play.X, play.Y));
+                    x.Tap(OnScreen(play));
+                    return after("the shop's panel over Play!", () => Open(BuyPowerupWindow.NAME) && Open(SelectLevelWindow.NAME));
+                case 6: return shot("4-shop-kept-after-a-click-on-its-panel-over-play");
+                case 7:
                     x.Tap(OnScreen(LevelDialog.windowCont!.Transform.TransformPoint(FormerOverlap)));
                     return expect("between the closes", () => !Open(BuyPowerupWindow.NAME));
-                case 6:
+                case 8:
                     LevelWindowKept = Open(SelectLevelWindow.NAME);
-                    return shot("4-level-window-after-the-shop-closed");
-                case 7:
+                    return shot("5-level-window-after-the-shop-closed");
+                case 9:
                     x.Tap(OnScreen(LevelDialog.closeButton!.GameObject));
                     return expect("level window's close", () => !Open(SelectLevelWindow.NAME));
-                case 8: return shot("5-map-with-the-rate-bar-again");
-                case 9:
+                case 10: return shot("6-map-with-the-rate-bar-again");
+                case 11:
                     Host.RequestQuit();
                     stage++;
                     return null;
@@ -120,6 +128,18 @@ public sealed class MapRateBarWindowTests : IClassFixture<MapRateBarWindowTests.
             return null;
         }
 
+        /// <summary>Goes on after a second, whatever happened, noting whether the check holds then; then waits 1.5 s.</summary>
+        string? after(string step, Func<bool> holds)
+        {
+            stage++;
+            int at = Frame + 10;
+            answer = () => Frame >= at && holds();
+            answerFor = step;
+            giveUpAt = at;
+            rest = 15;
+            return null;
+        }
+
         protected override void OnDestroy() => x?.Dispose();
     }
 
@@ -150,13 +170,22 @@ public sealed class MapRateBarWindowTests : IClassFixture<MapRateBarWindowTests.
     public void The_rate_bar_gives_way_to_the_level_window_and_its_strip_and_comes_back_on_the_map()
     {
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal([("node", true), ("slot", true), ("between the closes", true), ("level window's close", true)], run.Director!.Steps);
+        Assert.Equal([("node", true), ("slot", true), ("the shop's panel over Play!", true), ("between the closes", true), ("level window's close", true)],
+            run.Director!.Steps);
         Assert.Equal(new Dictionary<string, bool>
         {
             ["1-map-with-the-rate-bar"] = true, ["2-level-window-and-strip"] = false, ["3-powerup-shop-over-the-level-window"] = false,
-            ["4-level-window-after-the-shop-closed"] = false, ["5-map-with-the-rate-bar-again"] = true,
+            ["4-shop-kept-after-a-click-on-its-panel-over-play"] = false, ["5-level-window-after-the-shop-closed"] = false,
+            ["6-map-with-the-rate-bar-again"] = true,
         }, run.Director.RateBarShown);
         Assert.All(run.Director.RateBarShown.Keys, k => Assert.True(run.Pictures.ContainsKey(k), "no picture " + k));
+    }
+
+    [Fact]
+    public void A_click_on_the_shops_panel_over_the_level_windows_play_button_keeps_both_windows_and_starts_no_level()
+    {
+        Assert.True(run.Director!.PlayUnderShopPanel, "the level window's Play! is not under the shop's panel");
+        Assert.Contains(("the shop's panel over Play!", true), run.Director.Steps);
     }
 
     [Fact]
