@@ -23,8 +23,8 @@ public static class GameReset
     /// </summary>
     public static GameHost ForTests(ManualClock? clock = null, string? contentRoot = null, string? dataDir = null)
     {
-        // Tests never read or write the player's own preferences: without a folder of their own they share one per test process.
-        var host = GameHost.CreateHeadless(clock, contentRoot: contentRoot, dataDir: dataDir ?? testDataDir);
+        // Tests never read or write the player's own preferences: without a folder of their own each host gets a fresh one.
+        var host = GameHost.CreateHeadless(clock, contentRoot: contentRoot, dataDir: dataDir ?? freshDataDir());
         RunResets();
         isolateSettings(host);
         return host;
@@ -32,11 +32,11 @@ public static class GameReset
 
     /// <summary>
     /// A fresh engine host built from the options (a given screen, say), then every registered reset.
-    /// Options without a data folder get the test process's one, never the player's own.
+    /// Options without a data folder get a fresh one of the test process's, never the player's own.
     /// </summary>
     public static GameHost ForTests(HostOptions options)
     {
-        var host = GameHost.Create(options with { DataDir = options.DataDir ?? testDataDir });
+        var host = GameHost.Create(options with { DataDir = options.DataDir ?? freshDataDir() });
         RunResets();
         isolateSettings(host);
         return host;
@@ -56,6 +56,33 @@ public static class GameReset
     }
 
     static readonly string testDataDir = Path.Combine(Path.GetTempPath(), "gleamshoal-tests-" + Environment.ProcessId);
+    static string? hostDataDir;
+    static int hosts;
+
+    /// <summary>
+    /// An empty folder for the next host's preferences, so what an earlier test saved is not read
+    /// by the next: the one before it is removed, and the test process's folder goes when it ends.
+    /// </summary>
+    static string freshDataDir()
+    {
+        lock (resets)
+        {
+            if (hostDataDir is null) AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove(testDataDir);
+            else Remove(hostDataDir);
+            hostDataDir = Path.Combine(testDataDir, "host-" + ++hosts);
+            Directory.CreateDirectory(hostDataDir);
+            return hostDataDir;
+        }
+    }
+
+    static void Remove(string dir)
+    {
+        try
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 
     static void RunResets()
     {

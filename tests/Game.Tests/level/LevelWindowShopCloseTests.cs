@@ -31,6 +31,7 @@ public sealed class LevelWindowShopCloseTests : IDisposable
     public void The_shops_close_button_keeps_clear_of_the_level_windows_and_a_tap_where_they_met_closes_the_shop_only()
     {
         // The level that brings the first booster, none in stock: its slot's tap opens the shop.
+        GameReset.ForTests();
         int level = SelectLevelLayout.SlotBoosters.Min(id => GameUtils.GetPowerup(id)!.unlockLevel);
         rig = new MapInterfaceRig(level, edit: d =>
         {
