@@ -49,6 +49,15 @@ public sealed class FingerprintsTests
         Assert.Equal(moves, Fingerprints.PlayCode(copy.Root, Ran) != before);
     }
 
+    [Theory]
+    [InlineData("/repo/src/Game/board/GameBoard.cs", "src/Game/board/GameBoard.cs")]
+    [InlineData("/_/src/Game/board/GameBoard.cs", "src/Game/board/GameBoard.cs")]
+    [InlineData("/repo/src/Game/obj/Release/net10.0/Gleamshoal.GlobalUsings.g.cs", null)]
+    [InlineData("/_/src/Game/obj/Release/net10.0/Gleamshoal.AssemblyInfo.cs", null)]
+    [InlineData("/elsewhere/Generated.cs", null)]
+    public void A_symbol_file_names_our_sources_from_the_root_whether_or_not_the_build_mapped_their_folder(string document, string? rel)
+        => Assert.Equal(rel, TypeSources.RootRelative("/repo", document));
+
     [Fact]
     public void Without_the_types_of_a_sweep_every_file_of_the_engine_and_the_game_counts()
     {

@@ -51,14 +51,25 @@ public sealed class TypeSources
             var type = Outermost(md, md.GetMethodDefinition(handle).GetDeclaringType());
             foreach (var file in files)
             {
-                var rel = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
-                // What the build generates (usings, assembly attributes) is no source of ours.
-                if (rel.StartsWith("../", StringComparison.Ordinal) || Path.IsPathRooted(rel) || rel.Contains("/obj/", StringComparison.Ordinal)) continue;
+                if (RootRelative(root, file) is not { } rel) continue;
                 codeFiles.Add(rel);
                 if (!filesOf.TryGetValue(type, out var set)) filesOf[type] = set = new SortedSet<string>(StringComparer.Ordinal);
                 set.Add(rel);
             }
         }
+    }
+
+    /// <summary>
+    /// A symbol file's document path relative to the root, '/'-separated, or null for what is no
+    /// source of ours: what the build generates (usings, assembly attributes) or lies outside the root.
+    /// A build that maps its sources' folder to "/_/" (a deterministic CI build) names them from the root.
+    /// </summary>
+    public static string? RootRelative(string root, string file)
+    {
+        var rel = (file.StartsWith("/_/", StringComparison.Ordinal) ? file[3..] : Path.GetRelativePath(root, file))
+            .Replace(Path.DirectorySeparatorChar, '/');
+        if (rel.StartsWith("../", StringComparison.Ordinal) || rel == ".." || Path.IsPathRooted(rel) || rel.Contains("/obj/", StringComparison.Ordinal)) return null;
+        return rel;
     }
 
     static string Name(MetadataReader sym, DocumentHandle doc) => sym.GetString(sym.GetDocument(doc).Name);
