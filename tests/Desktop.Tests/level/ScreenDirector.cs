@@ -14,10 +14,13 @@ public abstract class ScreenDirector : ShotDirector
     int releaseAt = -1;
 
     /// <summary>The pixel (origin bottom-left) where an object of the interface is drawn.</summary>
-    public static Vector2 OnScreen(GameObject go)
+    public static Vector2 OnScreen(GameObject go) => OnScreen(go.Transform.Position);
+
+    /// <summary>The pixel (origin bottom-left) where a point of the interface's world is drawn.</summary>
+    public static Vector2 OnScreen(Vector3 world)
     {
         var cam = GameObject.Find("/" + InterfaceRoot.NAME + "/GUICamera")!.GetComponent<Camera>()!;
-        var p = cam.WorldToScreenPoint(go.Transform.Position);
+        var p = cam.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }
 

@@ -15,21 +15,16 @@ namespace Gleamshoal.Desktop.Tests;
 [Collection("Window")]
 public sealed class MapRateBarWindowTests : IClassFixture<MapRateBarWindowTests.RateBarRun>
 {
-    public sealed class Director : ScreenDirector
+    public sealed class Director : ClickStepsDirector
     {
         /// <summary>On the windows' design area: where the level window's close button at (530, 540) and the shop's at (450, 550), both 120 wide, overlapped.</summary>
         static readonly Vector3 FormerOverlap = new(490, 545, 0);
 
-        public readonly List<(string step, bool answered)> Steps = new();
         /// <summary>Whether the rate bar's panel was on the screen at each picture, by picture.</summary>
         public readonly Dictionary<string, bool> RateBarShown = new();
         public bool LevelWindowKept, ClosesApart, PlayUnderShopPanel;
-        XTestInput? x;
-        int stage, waitUntil = 15, giveUpAt, rest;
-        Func<bool>? answer;
-        string answerFor = "";
 
-        static bool Open(string window) => MapWindows.Find<GUIWindowHorizontal>(window) is { isShown: true };
+        public Director() : base(firstStepAt: 15) { }
 
         static GUIWindowHorizontal LevelDialog => Window<GUIWindowHorizontal>(SelectLevelWindow.NAME);
 
@@ -40,35 +35,20 @@ public sealed class MapRateBarWindowTests : IClassFixture<MapRateBarWindowTests.
             return bg.GetWorldBounds().Overlaps(gui.ViewRect);
         }
 
-        static Vector2 OnMap(GameObject go)
-        {
-            var p = MapManager.Ensure().mapCamera!.WorldToScreenPoint(go.Transform.Position);
-            return new Vector2(p.X, p.Y);
-        }
-
         protected override string? Step()
         {
-            x ??= new XTestInput();
-            if (answer is not null)
-            {
-                bool ok = answer();
-                if (!ok && Frame < giveUpAt) return null;
-                Steps.Add((answerFor, ok));
-                answer = null;
-                waitUntil = Frame + rest;
-            }
-            if (Frame < waitUntil) return null;
+            if (!Ready()) return null;
             switch (stage)
             {
                 case 0: return shot("1-map-with-the-rate-bar");
                 case 1:
                     var node = MapManager.Ensure().levels[GameManager.Instance.GetHighestUnlockedLevelId()];
-                    x.Tap(OnMap(node.turtleObject!.GameObject));
+                    X.Tap(OnMap(node.turtleObject!.GameObject));
                     return expect("node", () => Open(SelectLevelWindow.NAME));
                 case 2: return shot("2-level-window-and-strip");
                 case 3:
                     var slot = LevelDialog.GameObject.GetComponentsInChildren<SelectLevelBooster>().First(b => b.IsEnabled);
-                    x.Tap(OnScreen(slot.GameObject));
+                    X.Tap(OnScreen(slot.GameObject));
                     return expect("slot", () => Open(BuyPowerupWindow.NAME));
                 case 4:
                     var pictures = new[] { LevelDialog, Window<GUIWindowHorizontal>(BuyPowerupWindow.NAME) }
@@ -80,17 +60,17 @@ public sealed class MapRateBarWindowTests : IClassFixture<MapRateBarWindowTests.
                     var play = LevelDialog.windowCont!.Transform.Find("Play")!.Position;
                     var shopPanel = Window<GUIWindowHorizontal>(BuyPowerupWindow.NAME).windowCont!.Transform.Find("Panel")!.GameObject.GetComponent<Renderer>()!;
                     PlayUnderShopPanel = shopPanel.GetWorldBounds().Contains(new Vector2(play.X, play.Y));
-                    x.Tap(OnScreen(play));
+                    X.Tap(OnScreen(play));
                     return after("the shop's panel over Play!", () => Open(BuyPowerupWindow.NAME) && Open(SelectLevelWindow.NAME));
                 case 6: return shot("4-shop-kept-after-a-click-on-its-panel-over-play");
                 case 7:
-                    x.Tap(OnScreen(LevelDialog.windowCont!.Transform.TransformPoint(FormerOverlap)));
+                    X.Tap(OnScreen(LevelDialog.windowCont!.Transform.TransformPoint(FormerOverlap)));
                     return expect("between the closes", () => !Open(BuyPowerupWindow.NAME));
                 case 8:
                     LevelWindowKept = Open(SelectLevelWindow.NAME);
                     return shot("5-level-window-after-the-shop-closed");
                 case 9:
-                    x.Tap(OnScreen(LevelDialog.closeButton!.GameObject));
+                    X.Tap(OnScreen(LevelDialog.closeButton!.GameObject));
                     return expect("level window's close", () => !Open(SelectLevelWindow.NAME));
                 case 10: return shot("6-map-with-the-rate-bar-again");
                 case 11:
@@ -101,46 +81,22 @@ public sealed class MapRateBarWindowTests : IClassFixture<MapRateBarWindowTests.
             return null;
         }
 
-        static Vector2 OnScreen(Vector3 world)
-        {
-            var cam = GameObject.Find("/" + InterfaceRoot.NAME + "/GUICamera")!.GetComponent<Camera>()!;
-            var p = cam.WorldToScreenPoint(world);
-            return new Vector2(p.X, p.Y);
-        }
-
         /// <summary>A picture of this frame, with where the rate bar is; then a rest for the motions.</summary>
-        string shot(string name)
+        string? shot(string name)
         {
             RateBarShown[name] = RateBarOnScreen();
-            stage++;
-            waitUntil = Frame + 1;
-            return name;
+            return Wait(1, name);
         }
 
         /// <summary>Goes on once the step is answered, or after a second without, then waits 1.5 s for the windows and bars to settle.</summary>
-        string? expect(string step, Func<bool> answered)
-        {
-            stage++;
-            answer = answered;
-            answerFor = step;
-            giveUpAt = Frame + 10;
-            rest = 15;
-            return null;
-        }
+        string? expect(string step, Func<bool> answered) => Expect(step, answered, rest: 15);
 
         /// <summary>Goes on after a second, whatever happened, noting whether the check holds then; then waits 1.5 s.</summary>
         string? after(string step, Func<bool> holds)
         {
-            stage++;
             int at = Frame + 10;
-            answer = () => Frame >= at && holds();
-            answerFor = step;
-            giveUpAt = at;
-            rest = 15;
-            return null;
+            return Expect(step, () => Frame >= at && holds(), rest: 15);
         }
-
-        protected override void OnDestroy() => x?.Dispose();
     }
 
     public sealed class RateBarRun : ScreenRun<Director>

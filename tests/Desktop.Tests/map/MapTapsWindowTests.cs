@@ -16,17 +16,14 @@ namespace Gleamshoal.Desktop.Tests;
 [Collection("Window")]
 public sealed class MapTapsWindowTests : IClassFixture<MapTapsWindowTests.TapsRun>
 {
-    public sealed class Director : ScreenDirector
+    public sealed class Director : ClickStepsDirector
     {
-        /// <summary>Each step's name, with whether what it tapped or pressed answered within a second.</summary>
-        public readonly List<(string step, bool answered)> Steps = new();
         public bool WheelOpened, LevelStarted, WaterTakesTap;
-        XTestInput? x;
-        int stage, waitUntil = 10, giveUpAt;
         Vector2 playAt;
 
+        public Director() : base(firstStepAt: 10) { }
+
         static GameObject Find(string path) => GameObject.Find(path) ?? throw new InvalidOperationException("no " + path);
-        static bool Open(string window) => MapWindows.Find<GUIWindowHorizontal>(window) is { isShown: true };
 
         static MapLevelCont CurrentNode() => MapManager.Ensure().levels[GameManager.Instance.GetHighestUnlockedLevelId()];
 
@@ -37,68 +34,53 @@ public sealed class MapTapsWindowTests : IClassFixture<MapTapsWindowTests.TapsRu
             return Physics.Raycast(cam.ScreenPointToRay(new Vector3(screen, 0)), out _, float.PositiveInfinity, cam.CullingMask, UITapRule.Filter);
         }
 
-        static Vector2 OnMap(GameObject go)
-        {
-            var p = MapManager.Ensure().mapCamera!.WorldToScreenPoint(go.Transform.Position);
-            return new Vector2(p.X, p.Y);
-        }
-
         protected override string? Step()
         {
-            x ??= new XTestInput();
             WheelOpened |= Open(WheelWindow.NAME);
             LevelStarted |= Window<TransitionScript>(TransitionScript.NAME).isShown;
-            if (answer is not null)
-            {
-                bool ok = answer();
-                if (!ok && Frame < giveUpAt) return null;
-                Steps.Add((answerFor, ok));
-                answer = null;
-                waitUntil = Frame + rest;
-            }
-            if (Frame < waitUntil) return null;
+            if (!Ready()) return null;
             switch (stage)
             {
                 case 0:
                     // The offer starts with the map up: the gift comes out where the wheel's button waits.
                     GameManager.Instance.StarterPack = Utils.GetUnixTimestamp() + 100000;
                     EventManager.Instance.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.ALL, true, 0, 0));
-                    return wait(15, null);
+                    return Wait(15, null);
                 case 1:
-                    x.Tap(OnScreen(Find(MainBottomBarScript.NAME + "/Mobile/Gifts/Button")));
-                    return expect("gift", () => Open(StarterPackWindow.NAME), "1-gift");
-                case 2: return wait(8, "2-starter-pack");
+                    X.Tap(OnScreen(Find(MainBottomBarScript.NAME + "/Mobile/Gifts/Button")));
+                    return Expect("gift", () => Open(StarterPackWindow.NAME), "1-gift");
+                case 2: return Wait(8, "2-starter-pack");
                 case 3: return escape("escape", StarterPackWindow.NAME);
                 case 4:
-                    x.Tap(OnScreen(Find(LivesCoinsBar.NAME + "/Mobile/Coins")));
-                    return expect("coins", () => Open(BuyCoinsWindow.NAME));
-                case 5: return wait(8, "3-coin-shop");
+                    X.Tap(OnScreen(Find(LivesCoinsBar.NAME + "/Mobile/Coins")));
+                    return Expect("coins", () => Open(BuyCoinsWindow.NAME));
+                case 5: return Wait(8, "3-coin-shop");
                 case 6: return escape("escape again", BuyCoinsWindow.NAME);
                 case 7:
                     // From water beside the node (nothing there takes a tap) onto it, within one frame.
                     var onNode = OnMap(CurrentNode().turtleObject!.GameObject);
                     var water = new Vector2(onNode.X + (onNode.X < Screen.Width / 2f ? 1 : -1) * Screen.Width * 0.4f, onNode.Y);
                     WaterTakesTap = TakesTap(water);
-                    x.Drag(water, onNode);
-                    return expect("drag onto the node", () => Shown(SelectLevelWindow.NAME), rest: 0);
-                case 8: return wait(8, null);
+                    X.Drag(water, onNode);
+                    return Expect("drag onto the node", () => Shown(SelectLevelWindow.NAME), rest: 0);
+                case 8: return Wait(8, null);
                 case 9:
                     // The picture is of the map the drag left, the tap goes in after it.
-                    x.Tap(OnMap(CurrentNode().turtleObject!.GameObject));
-                    return expect("node", () => Shown(SelectLevelWindow.NAME), "4-after-the-drag");
-                case 10: return wait(8, "5-level-window");
+                    X.Tap(OnMap(CurrentNode().turtleObject!.GameObject));
+                    return Expect("node", () => Shown(SelectLevelWindow.NAME), "4-after-the-drag");
+                case 10: return Wait(8, "5-level-window");
                 case 11:
                     var cont = Window<SelectLevelWindow>(SelectLevelWindow.NAME).Transform.Find("Cont")!;
                     playAt = OnScreen(cont.Find("Play")!.GameObject);
-                    x.Tap(OnScreen(cont.Find("Close")!.GameObject));
-                    return expect("close", () => !Shown(SelectLevelWindow.NAME), rest: 0);
+                    X.Tap(OnScreen(cont.Find("Close")!.GameObject));
+                    return Expect("close", () => !Shown(SelectLevelWindow.NAME), rest: 0);
                 case 12:
                     // At once: the window is still sliding out over the spot, and the tap is the map's.
-                    x.Tap(playAt);
-                    return wait(15, null);
+                    X.Tap(playAt);
+                    return Wait(15, null);
                 case 13:
                     Host.RequestQuit();
-                    return wait(1, "6-after-the-close");
+                    return Wait(1, "6-after-the-close");
             }
             return null;
         }
@@ -107,36 +89,9 @@ public sealed class MapTapsWindowTests : IClassFixture<MapTapsWindowTests.TapsRu
         string? escape(string step, string window)
         {
             bool wasOpen = Open(window);
-            x!.Key(XTestInput.Escape);
-            return expect(step, () => wasOpen && !Open(window));
+            X.Key(XTestInput.Escape);
+            return Expect(step, () => wasOpen && !Open(window));
         }
-
-        string? wait(int frames, string? shot)
-        {
-            stage++;
-            waitUntil = Frame + frames;
-            return shot;
-        }
-
-        Func<bool>? answer;
-        string answerFor = "";
-        int rest;
-
-        /// <summary>
-        /// Goes on once the step is answered, or after a second without, then rests (by default a
-        /// second: the back key's own rest after a press it acted on); the picture, when given, is of this frame.
-        /// </summary>
-        string? expect(string step, Func<bool> answered, string? shot = null, int rest = 12)
-        {
-            stage++;
-            answer = answered;
-            answerFor = step;
-            giveUpAt = Frame + 10;
-            this.rest = rest;
-            return shot;
-        }
-
-        protected override void OnDestroy() => x?.Dispose();
     }
 
     public sealed class TapsRun : ScreenRun<Director>

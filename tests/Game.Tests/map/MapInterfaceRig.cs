@@ -27,13 +27,7 @@ public sealed class MapInterfaceRig : IDisposable
         BuildInfo.IS_DEBUG = true;
         PlatformManagers.CreateRootObjects();
         before?.Invoke();
-        var d = GameData.Default();
-        foreach (var level in Constants.getLEVELSList())
-            if (level.id < wonUpTo)
-            {
-                d.levels.Add(new LevelData(level.id, 1, 1000, 1));
-                d.tutorialsDone.Add(level.id);
-            }
+        var d = MapWindowsRig.WonUpTo(wonUpTo);
         d.lastLifeTime = Utils.GetUnixTimestamp(); // no life comes back meanwhile
         edit?.Invoke(d);
         GameManager.Instance.Init(d);
