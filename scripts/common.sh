@@ -119,8 +119,8 @@ build_program() {
 
 # -noreset: by default the X server resets when its last client leaves, and a window opened during
 # that reset cannot connect (the test host then crashes in the window library). The screen holds the
-# window tests' largest windows, 720 x 1280 and 1920 x 1080, at their size: the program shrinks a
+# window tests' largest windows, 720 x 1280 and 2560 x 1080, at their size: the program shrinks a
 # window wider than 95 % of its screen or taller than 90 %.
-XVFB_ARGS=(-a -s "-screen 0 2048x2048x24 -noreset")
+XVFB_ARGS=(-a -s "-screen 0 2720x2048x24 -noreset")
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1

@@ -1,5 +1,5 @@
-using System.Reflection;
 using Gleamshoal.Engine;
+using static Gleamshoal.Desktop.Tests.BoardFields;
 
 namespace Gleamshoal.Desktop.Tests;
 
@@ -28,10 +28,6 @@ public sealed class ChainPlayer
     public int Moves { get; private set; }
 
     public ChainPlayer((int x, int y)[][] lesson) => this.lesson = lesson;
-
-    // The board keeps its state to itself; the tests read it as the board's own tests do, by field name.
-    public static T Get<T>(GameBoard board, string field) =>
-        (T)typeof(GameBoard).GetField(field, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.GetValue(board)!;
 
     public static bool WaitsForAMove(NormalBoardInit? level) =>
         level?.gameBoard is { } b && Get<GameBoard.GameState>(b, "currentState") == GameBoard.GameState.Play;

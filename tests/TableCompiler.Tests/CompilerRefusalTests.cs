@@ -134,6 +134,83 @@ public sealed class CompilerRefusalTests : IDisposable
         Assert.False(Directory.Exists(content.OutDir), "nothing is written from faulty sources");
     }
 
+    /// <summary>Creature kinds beside the small catalogue's, for the counts their cells carry.</summary>
+    static readonly (string File, string Text)[] creatureCatalogues =
+    {
+        ("MAIN_TILE_OBJECTS/creatures.json",
+            """
+            [{"id":111,"score":0,"name":"Chameleon fish","objectType":1,"tileType":3,"isStatic":false,"otherTiles":[]},
+             {"id":116,"score":0,"name":"Bubble","objectType":1,"tileType":3,"isStatic":false,"otherTiles":[]},
+             {"id":129,"score":0,"name":"Barrels","objectType":1,"tileType":3,"isStatic":false,"otherTiles":[]},
+             {"id":130,"score":0,"name":"Cage","objectType":1,"tileType":3,"isStatic":true,"otherTiles":[]}]
+            """),
+        ("BACKGROUND_TILE_OBJECTS/creatures.json",
+            """[{"id":1003,"score":0,"name":"Honey","objectType":1,"tileType":0,"isStatic":true,"otherTiles":[]}]"""),
+    };
+
+    void WriteCreatureCatalogues()
+    {
+        foreach (var (file, text) in creatureCatalogues) content.Write(file, text);
+    }
+
+    /// <summary>
+    /// A count the game cannot use, in a file, the text in it to replace and its replacement, then
+    /// the line the message points at, the record and field it names and its words.
+    /// </summary>
+    public static TheoryData<string, string, string, int, string, string> CountsBelowZero => new()
+    {
+        { "IAP_ITEMS/3.json", "\"freeSale\":43", "\"freeSale\":-1", 2, "IAP_ITEMS record 3, field freeSale",
+            "-1 bonus coins during a sale: the bonus is 0 or more" },
+        { "IAP_ITEMS/3.json", "\"salePercent\":50", "\"salePercent\":-1", 2, "IAP_ITEMS record 3, field salePercent",
+            "-1% on the sale badge: a percentage is 0 to 100" },
+        { "IAP_ITEMS/3.json", "\"salePercent\":50", "\"salePercent\":101", 2, "IAP_ITEMS record 3, field salePercent",
+            "101% on the sale badge: a percentage is 0 to 100" },
+        { "LEVELS/102.json", "\"items\":[]", "\"items\":[{\"delay\":0,\"id\":100,\"param\":0,\"param2\":0,\"count\":-1}]", 4,
+            "LEVELS record 102, field generateItems.items[0].count", "-1 times: a count is 0 or more" },
+        { "LEVELS/102.json", "\"items\":[]", "\"items\":[{\"delay\":0,\"id\":100,\"param\":0,\"param2\":0,\"count\":1},{\"delay\":-3,\"id\":100,\"param\":0,\"param2\":0,\"count\":1}]", 4,
+            "LEVELS record 102, field generateItems.items[1].delay", "-3 refills to wait: a delay is 0 or more" },
+        { "LEVELS/102.json", "\"items\":[]", "\"items\":[{\"delay\":0,\"id\":116,\"param\":-2,\"param2\":1,\"count\":1}]", 4,
+            "LEVELS record 102, field generateItems.items[0].param", "-2 as the bubble's counter in the generated item: a creature's count is 0 or more" },
+        { "LEVELS/102.json", "{\"id\":100,\"param\":2,", "{\"id\":111,\"param\":-1,", 10,
+            "LEVELS record 102, field mainTiles[1].param", "-1 as the chameleon fish's counter at cell (1, 0): a creature's count is 0 or more" },
+        { "LEVELS/102.json", "{\"id\":100,\"param\":2,\"param2\":0", "{\"id\":116,\"param\":5,\"param2\":-1", 10,
+            "LEVELS record 102, field mainTiles[1].param2", "-1 as the bubble's moves between rises at cell (1, 0)" },
+        { "LEVELS/102.json", "{\"id\":100,\"param\":3,\"param2\":0", "{\"id\":129,\"param\":-4,\"param2\":1", 12,
+            "LEVELS record 102, field mainTiles[3].param", "-4 as the barrels' counter at cell (1, 1)" },
+        { "LEVELS/102.json", "{\"id\":100,\"param\":3,\"param2\":0", "{\"id\":130,\"param\":1,\"param2\":-1", 12,
+            "LEVELS record 102, field mainTiles[3].param2", "-1 as the cage's locks at cell (1, 1)" },
+        { "LEVELS/102.json", "\"backgroundTiles\":[]", "\"backgroundTiles\":[{\"id\":1000,\"param\":0,\"param2\":0,\"generatedItem\":false,\"parameters\":[]},{\"id\":1003,\"param\":-1,\"param2\":0,\"generatedItem\":false,\"parameters\":[]}]", 8,
+            "LEVELS record 102, field backgroundTiles[1].param", "-1 as the honey's layers at cell (1, 0)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CountsBelowZero))]
+    public void CountBelowZeroIsRefusedAtItsLine(string file, string find, string replace, int line, string recordAndField, string message)
+    {
+        WriteCreatureCatalogues();
+        Assert.Contains(find, SmallContent.Files[file]);
+        content.Write(file, SmallContent.Files[file].Replace(find, replace));
+
+        var (code, _, errors) = content.Compile();
+
+        Assert.Equal(1, code);
+        Assert.Contains(errors.Split('\n'), l => l.Contains($"{file}({line},") && l.Contains(": error TABLES: " + recordAndField + ": ")
+            && l.Contains(message));
+        Assert.False(Directory.Exists(content.OutDir), "nothing is written from faulty sources");
+    }
+
+    [Fact]
+    public void ShippedTablesAreSound()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        int code = Compilation.Run(new CompilerOptions { CheckOnly = true }, output, errors);
+
+        Assert.True(code == 0, errors.ToString());
+        Assert.Contains("in 18 tables are sound", output.ToString());
+    }
+
     /// <summary>Values at the edge of what the game uses: they compile.</summary>
     [Theory]
     [InlineData("POWERUPS/all.json", "\"cost\":9", "\"cost\":0")] // a free powerup, as the wheel's extra moves
@@ -148,8 +225,14 @@ public sealed class CompilerRefusalTests : IDisposable
     [InlineData("IAP_ITEMS/3.json", "\"type\":1,\"amount\":55", "\"type\":3,\"amount\":0")] // a permanent item grants no coins
     [InlineData("LEVELS/102.json", "\"param\":10,\"goalType\"", "\"param\":0,\"goalType\"")] // every piece on the board
     [InlineData("LEVELS/102.json", "{\"id\":100,\"type\":0,\"param\":10,", "{\"id\":1000,\"type\":0,\"param\":4,")] // a background goal with its count
+    [InlineData("IAP_ITEMS/3.json", "\"freeSale\":43", "\"freeSale\":0")]
+    [InlineData("IAP_ITEMS/3.json", "\"salePercent\":50", "\"salePercent\":0")] // the starter pack's
+    [InlineData("IAP_ITEMS/3.json", "\"salePercent\":50", "\"salePercent\":100")]
+    [InlineData("LEVELS/102.json", "\"items\":[]", "\"items\":[{\"delay\":0,\"id\":100,\"param\":0,\"param2\":0,\"count\":0}]")] // queued once, at once
+    [InlineData("LEVELS/102.json", "{\"id\":100,\"param\":2,", "{\"id\":111,\"param\":0,")] // a counter already at 0
     public void EdgeValuesCompile(string file, string find, string replace)
     {
+        WriteCreatureCatalogues();
         Assert.Contains(find, SmallContent.Files[file]);
         content.Write(file, SmallContent.Files[file].Replace(find, replace));
 

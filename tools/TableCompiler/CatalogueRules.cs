@@ -82,6 +82,10 @@ internal static class CatalogueRules
                 $"{item.amountSale} coins during a sale: a purchase would take coins instead of giving them (0 or more)");
         if (item.free < 0)
             diagnostics.Add(r, "free", r.At("free"), $"{item.free} bonus coins: the bonus is 0 (none shown) or more");
+        if (item.freeSale < 0)
+            diagnostics.Add(r, "freeSale", r.At("freeSale"), $"{item.freeSale} bonus coins during a sale: the bonus is 0 or more");
+        if (item.salePercent < 0 || item.salePercent > 100)
+            diagnostics.Add(r, "salePercent", r.At("salePercent"), $"{item.salePercent}% on the sale badge: a percentage is 0 to 100");
     }
 
     /// <summary>

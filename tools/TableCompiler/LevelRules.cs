@@ -76,9 +76,20 @@ internal static class LevelRules
                 "generateItems", "generateType");
             var items = gen.items ?? new();
             for (int i = 0; i < items.Count; i++)
-                if (!content.MainObjects.Contains(items[i].id))
+            {
+                var item = items[i];
+                if (!content.MainObjects.Contains(item.id))
                     diagnostics.Add(r, $"generateItems.items[{i}].id", r.At("generateItems", "items", i, "id"),
-                        $"{items[i].id} is no main-layer object (MAIN_TILE_OBJECTS)");
+                        $"{item.id} is no main-layer object (MAIN_TILE_OBJECTS)");
+                // The board queues an item count times (below 1 once) and counts refills up to its delay.
+                if (item.count < 0)
+                    diagnostics.Add(r, $"generateItems.items[{i}].count", r.At("generateItems", "items", i, "count"),
+                        $"{item.count} times: a count is 0 or more (below 1 queues the item once)");
+                if (item.delay < 0)
+                    diagnostics.Add(r, $"generateItems.items[{i}].delay", r.At("generateItems", "items", i, "delay"),
+                        $"{item.delay} refills to wait: a delay is 0 or more");
+                CheckCounters(r, item.id, item.param, item.param2, "in the generated item", diagnostics, "generateItems", "items", i);
+            }
         }
         if (l.scrollInfo is { } scroll)
         {
@@ -156,9 +167,27 @@ internal static class LevelRules
         if (cells.Count > count)
             diagnostics.Add(r, field, r.At(field), $"{cells.Count} cells listed, but the board has only {r.Value.width} × {r.Value.height} = {count}");
         for (int i = 0; i < cells.Count; i++)
-            if (!catalogue.Contains(cells[i].id))
+        {
+            var c = cells[i];
+            if (!catalogue.Contains(c.id))
                 diagnostics.Add(r, $"{field}[{i}].id", r.At(field, i, "id"),
-                    $"{cells[i].id} at cell ({i % r.Value.width}, {i / r.Value.width}) is no {layer} object ({catalogue.Name})");
+                    $"{c.id} at cell ({i % r.Value.width}, {i / r.Value.width}) is no {layer} object ({catalogue.Name})");
+            else
+                CheckCounters(r, c.id, c.param, c.param2, $"at cell ({i % r.Value.width}, {i / r.Value.width})", diagnostics, field, i);
+        }
+    }
+
+    /// <summary>The numbers a creature counts with (<see cref="CreatureCounters"/>) are 0 or more.</summary>
+    static void CheckCounters(SourceRecord<Level> r, int id, int param, int param2, string where, Diagnostics diagnostics, params object[] path)
+    {
+        foreach (var counter in CreatureCounters.Of(id))
+        {
+            int value = counter.Of(param, param2);
+            if (value >= 0) continue;
+            string field = path[0] + string.Concat(path.Skip(1).Select(p => p is int i ? $"[{i}]" : $".{p}")) + "." + counter.Field;
+            diagnostics.Add(r, field, r.At(path.Append(counter.Field).ToArray()),
+                $"{value} as {counter.What} {where}: a creature's count is 0 or more");
+        }
     }
 
     static void CheckGenerators(SourceRecord<Level> r, Level l, int count, TableSource<MainTileObject> catalogue, Diagnostics diagnostics)

@@ -34,13 +34,17 @@ public sealed class InitScript : SafeEventListener
     protected override void Awake()
     {
         EventManager.Instance.AddListener(this, "WindowEvent");
-        if (cam is not null) cam.OrthographicSize = FitWidth(cam.OrthographicSize, Screen.Width, Screen.Height);
+        if (cam is not null) cam.OrthographicSize = FitWidth(cam.OrthographicSize, Screen.Width, Screen.Height, cam.ClipAspect);
     }
 
-    /// <summary>Wider screens than 3:4 show the same design width: the size shrinks by 0.75 ÷ aspect.</summary>
-    public static float FitWidth(float size, int width, int height)
+    /// <summary>
+    /// What a camera draws in wider than 3:4 shows the same design width: the size shrinks by
+    /// 0.75 ÷ aspect. It draws in the screen, or in the column of clipAspect where that is narrower.
+    /// </summary>
+    public static float FitWidth(float size, int width, int height, float clipAspect = 0f)
     {
         float aspect = (float)width / height;
+        if (clipAspect > 0f) aspect = MathF.Min(aspect, clipAspect);
         return aspect > 0.75f ? size * 0.75f / aspect : size;
     }
 

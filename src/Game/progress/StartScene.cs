@@ -42,7 +42,8 @@ public static class StartScene
     static void Build(GameHost host, int openLevel)
     {
         var res = host.Resources;
-        float vh = GUIManager.Instance.VirtualHeight;
+        var gui = GUIManager.Instance;
+        float vh = gui.VirtualHeight;
 
         var root = new GameObject("Start");
         root.Transform.LocalPosition = AT;
@@ -50,6 +51,8 @@ public static class StartScene
         camGo.Transform.LocalPosition = new Vector3(0, 0, -1000);
         var cam = camGo.AddComponent<Camera>();
         cam.OrthographicSize = vh / 2f;
+        // The splash keeps to the column as the other scenes do; its clear fills the bars beside it.
+        cam.ClipAspect = gui.ColumnAspect;
         cam.BackgroundColor = InterfaceRoot.BACKGROUND;
         cam.Clear = CameraClear.SolidColor;
         cam.Depth = -20;

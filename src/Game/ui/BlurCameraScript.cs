@@ -71,11 +71,12 @@ public sealed class BlurCameraScript : SafeEventListener
 
     protected override void Start()
     {
-        int shortSide = Math.Max(1, Math.Min(Screen.Width, Screen.Height));
-        int longSide = Math.Max(1, Math.Max(Screen.Width, Screen.Height));
-        renderTexture = new RenderTexture(shortSide, longSide, NAME);
-
+        // The photograph has the column's shape, as tall as the window's longer side: drawn over the
+        // column's virtual size, it is neither squeezed nor stretched.
         var gui = GUIManager.Instance;
+        int longSide = Math.Max(1, Math.Max(Screen.Width, Screen.Height));
+        renderTexture = new RenderTexture(Math.Max(1, Mathx.RoundToInt(longSide * gui.ColumnAspect)), longSide, NAME);
+
         float w = gui.VirtualWidth / 2f, h = gui.VirtualHeight / 2f;
         var mesh = new Mesh
         {

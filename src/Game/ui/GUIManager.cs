@@ -5,7 +5,9 @@ namespace Gleamshoal;
 /// <summary>
 /// The virtual screen: the 1280 × 1920 portrait design stretched to the device's aspect ratio
 /// (the shorter direction keeps its design size, the other grows), and the device class. The
-/// metrics are provisional until the first frame has been rendered and fixed afterwards.
+/// metrics are provisional until the first frame has been rendered and fixed afterwards. A
+/// landscape window holds the game's column: the window's shape turned upright, but never
+/// narrower than 9:16, so an ultra-wide window shows the game as large as a 16:9 one.
 /// </summary>
 public sealed class GUIManager
 {
@@ -17,6 +19,8 @@ public sealed class GUIManager
 
     // Screens with a long-to-short ratio from this one on get extra height, narrower ones extra width.
     const float TALL_RATIO = 1.505f;
+    /// <summary>The tallest column a landscape window shows, height over width (a 9:16 column).</summary>
+    const double WIDE_COLUMN_RATIO = 16.0 / 9.0;
 
     static GUIManager? s_Instance;
 
@@ -81,19 +85,29 @@ public sealed class GUIManager
 
         _designWidth = 1280f;
         _designHeight = 1920f;
-        float ratio = longSide / shortSide;
         // The stretched side is computed from the pixel sides rather than from the rounded ratio,
         // so that a whole-pixel screen gives a whole virtual size (1280 × 1929 px stays 1929).
-        if (ratio < TALL_RATIO)
+        var (across, along) = ColumnSides(width, height);
+        if ((float)along / (float)across < TALL_RATIO)
         {
             _virtualHeight = _designHeight;
-            _virtualWidth = (float)(_designHeight * (double)shortSide / longSide);
+            _virtualWidth = (float)(_designHeight * across / along);
         }
         else
         {
             _virtualWidth = _designWidth;
-            _virtualHeight = (float)(_designWidth * (double)longSide / shortSide);
+            _virtualHeight = (float)(_designWidth * along / across);
         }
+    }
+
+    /// <summary>
+    /// The column's shape in a window of width × height pixels, as its width and height: the
+    /// window's shorter and longer sides, or 9 and 16 on a landscape window wider than 16:9.
+    /// </summary>
+    internal static (double across, double along) ColumnSides(int width, int height)
+    {
+        double shortSide = Math.Min(width, height), longSide = Math.Max(width, height);
+        return width > height && longSide / shortSide > WIDE_COLUMN_RATIO ? (9.0, 16.0) : (shortSide, longSide);
     }
 
     public float VirtualWidth { get { init(); return _virtualWidth; } }
@@ -113,8 +127,15 @@ public sealed class GUIManager
     public bool IsLowMemory { get { init(); return _isLowMemory; } }
     public bool ShowAds => !IsLowMemory || IsHalf;
 
-    /// <summary>The screen's longer pixel side over its shorter one, measured now.</summary>
-    public float AspectRatio => (float)Math.Max(Screen.Width, Screen.Height) / Math.Min(Screen.Width, Screen.Height);
+    /// <summary>The column's height over its width, measured now: the screen's longer pixel side over its shorter one, at most 16:9 on a landscape screen.</summary>
+    public float AspectRatio
+    {
+        get
+        {
+            var (across, along) = ColumnSides(Screen.Width, Screen.Height);
+            return (float)along / (float)across;
+        }
+    }
 
     /// <summary>Reading: the pointer shown now. Writing: the pointer wanted for this frame.</summary>
     public int cursor

@@ -1,5 +1,5 @@
-using System.Reflection;
 using Gleamshoal.Engine;
+using static Gleamshoal.Desktop.Tests.BoardFields;
 
 namespace Gleamshoal.Desktop.Tests;
 
@@ -15,13 +15,6 @@ public sealed class BonusBadgeEndWindowTests : IClassFixture<BonusBadgeEndWindow
     const int Level = 118, MovesLeft = 4, Badges = 5;
     /// <summary>Frames after the fly-away starts when the pieces have popped: twice a badge's own shrink at 60 a second.</summary>
     const int POPPED = 30;
-
-    // The board keeps its state to itself; the test reaches it as the board's own tests do, by field name.
-    static T Get<T>(GameBoard board, string field) =>
-        (T)typeof(GameBoard).GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(board)!;
-
-    static void Set(GameBoard board, string field, object value) =>
-        typeof(GameBoard).GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(board, value);
 
     public sealed class Director : LevelDirector, IEventListener
     {

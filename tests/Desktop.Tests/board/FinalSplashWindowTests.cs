@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Reflection;
 using Gleamshoal.Engine;
+using static Gleamshoal.Desktop.Tests.BoardFields;
 
 namespace Gleamshoal.Desktop.Tests;
 
@@ -15,13 +15,6 @@ namespace Gleamshoal.Desktop.Tests;
 public sealed class FinalSplashWindowTests : IClassFixture<FinalSplashWindowTests.SplashRun>
 {
     const int MovesLeft = 8;
-
-    // The board keeps its state to itself; the test reaches it as the board's own tests do, by field name.
-    static T Get<T>(GameBoard board, string field) =>
-        (T)typeof(GameBoard).GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(board)!;
-
-    static void Set(GameBoard board, string field, object value) =>
-        typeof(GameBoard).GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(board, value);
 
     public sealed class Director : LevelDirector, IEventListener
     {

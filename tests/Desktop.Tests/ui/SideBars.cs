@@ -6,8 +6,8 @@ namespace Gleamshoal.Desktop.Tests;
 /// <summary>
 /// The bars beside the game's column in a window wider than the column's portrait shape: a
 /// picture of the window is read back and every other pixel of both bars is held to the bars'
-/// fill, the backdrop camera's clear. The column is the window's height wide times height ÷ width,
-/// worked out here from the window alone.
+/// fill, the backdrop camera's clear. The column is the window's height tall and height × height ÷
+/// width wide, but no narrower than 9:16 of the height, worked out here from the window alone.
 /// </summary>
 public static class SideBars
 {
@@ -20,7 +20,7 @@ public static class SideBars
     public static (int left, int right) Column(int width, int height)
     {
         if (width <= height) return (0, width);
-        float w = (float)height * height / width;
+        float w = MathF.Max((float)height * height / width, height * 9f / 16f);
         return ((int)MathF.Floor((width - w) / 2f), (int)MathF.Ceiling((width + w) / 2f));
     }
 

@@ -7,7 +7,7 @@ namespace Gleamshoal.Desktop.Tests;
 
 /// <summary>
 /// Every window, bar and bubble of <see cref="TextFitScenes"/> in English and in German, in a
-/// window of 720 × 1280 and in the smallest the game allows, and in English in two landscape
+/// window of 720 × 1280 and in the smallest the game allows, and in English in three landscape
 /// windows: each text measured with the real font where it is drawn (<see cref="TextFit"/>), in
 /// German each text shown read from the German table, and in the landscape windows the bars
 /// beside the game's column held to their fill in every scene's picture (<see cref="SideBars"/>),
@@ -24,10 +24,11 @@ public sealed class TextFitWindowTests : IClassFixture<TextFitWindowTests.WalkRu
         { "de", DesktopApp.MinWidth, DesktopApp.MinHeight },
         { "en", 1280, 720 },
         { "en", 1920, 1080 },
+        { "en", 2560, 1080 },
     };
 
-    /// <summary>The landscape windows of <see cref="Families"/>: the game's column between two bars.</summary>
-    public static readonly TheoryData<int, int> Wide = new() { { 1280, 720 }, { 1920, 1080 } };
+    /// <summary>The landscape windows of <see cref="Families"/>: the game's column between two bars (9:16 on the ultra-wide one).</summary>
+    public static readonly TheoryData<int, int> Wide = new() { { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 } };
 
     /// <summary>Frames a second of game time: the scenes' waits, written for 60, are scaled to it, so that windows come in in fewer frames.</summary>
     const int FPS = 10;

@@ -227,16 +227,31 @@ public sealed class StartupTests : IDisposable, IEventListener
     }
 
     [Theory]
-    [InlineData(1000, 1000, 720f)] // 1.0: × 0.75
-    [InlineData(720, 1280, 960f)] // 0.5625 keeps
-    [InlineData(750, 1000, 960f)] // exactly 0.75 keeps
-    [InlineData(1920, 1080, 405f)]
-    public void Screens_wider_than_three_to_four_show_the_same_width(int w, int h, float size)
+    [InlineData(1000, 1000, 0f, 720f)] // 1.0: × 0.75
+    [InlineData(720, 1280, 0f, 960f)] // 0.5625 keeps
+    [InlineData(750, 1000, 0f, 960f)] // exactly 0.75 keeps
+    [InlineData(1920, 1080, 0f, 405f)]
+    [InlineData(1920, 1080, 0.5625f, 960f)] // drawn in a 9:16 column, it keeps
+    [InlineData(1000, 1000, 1f, 720f)] // a square window's column is square
+    public void Screens_wider_than_three_to_four_show_the_same_width(int w, int h, float clip, float size)
     {
-        Assert.Equal(size, InitScript.FitWidth(960f, w, h), 3);
+        Assert.Equal(size, InitScript.FitWidth(960f, w, h, clip), 3);
+    }
+
+    /// <summary>The splash's camera draws in the column, at the width the column shows.</summary>
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1000, 1000)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_start_camera_keeps_to_the_column(int w, int h)
+    {
         boot(lessonDone, screen: new FixedScreen(w, h, 96));
         var cam = GameObject.Find("/Start/Camera")!.GetComponent<Camera>()!;
-        Assert.Equal(InitScript.FitWidth(GUIManager.Instance.VirtualHeight / 2f, w, h), cam.OrthographicSize, 3);
+        var gui = GUIManager.Instance;
+        Assert.Equal(gui.ColumnAspect, cam.ClipAspect, 4);
+        Assert.Equal(InitScript.FitWidth(gui.VirtualHeight / 2f, w, h, gui.ColumnAspect), cam.OrthographicSize, 3);
+        Assert.Equal(cam.DrawRect.height * gui.ColumnAspect, cam.DrawRect.width, 1);
     }
 
     /// <summary>

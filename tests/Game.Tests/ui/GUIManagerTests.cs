@@ -14,6 +14,11 @@ public class GUIManagerTests
     [InlineData(1280, 1931, 1280f, 1931f)]
     [InlineData(1000, 1505, 1280f, 1926.4f)] // exactly 1.505 already takes the tall rule
     [InlineData(1000, 1504, 1920f / 1.504f, 1920f)]
+    [InlineData(1280, 720, 1280f, 1280f * 1280f / 720f)] // 16:9 landscape: the window turned upright
+    [InlineData(2560, 1080, 1280f, 1280f * 16f / 9f)] // wider than 16:9: the column stays 9:16
+    [InlineData(2160, 1080, 1280f, 1280f * 16f / 9f)]
+    [InlineData(1080, 2560, 1280f, 1280f * 2560f / 1080f)] // a portrait window as tall keeps its shape
+    [InlineData(1280, 1000, 1500f, 1920f)] // squat landscape: the window turned upright, extra width
     public void Stretches_the_design_to_the_screen(int width, int height, float vw, float vh)
     {
         ScreenRig.Host(width, height);
@@ -23,6 +28,22 @@ public class GUIManagerTests
         Assert.Equal(1280f, gui.DesignWidth);
         Assert.Equal(1920f, gui.DesignHeight);
         Assert.True(gui.IsMobile);
+    }
+
+    /// <summary>On a landscape window the column is the window turned upright, never narrower than 9:16; a portrait one is all column.</summary>
+    [Theory]
+    [InlineData(2560, 1080, 9f / 16f)]
+    [InlineData(3440, 1440, 9f / 16f)]
+    [InlineData(1920, 1080, 1080f / 1920f)]
+    [InlineData(1600, 1000, 1000f / 1600f)]
+    [InlineData(720, 1280, 720f / 1280f)]
+    [InlineData(1080, 2560, 1080f / 2560f)]
+    public void The_column_of_a_wide_window_is_no_narrower_than_nine_to_sixteen(int width, int height, float aspect)
+    {
+        ScreenRig.Host(width, height);
+        var gui = GUIManager.Instance;
+        Assert.Equal(aspect, gui.ColumnAspect, 4);
+        Assert.Equal(1f / aspect, gui.AspectRatio, 3);
     }
 
     [Theory]
