@@ -8,7 +8,7 @@ namespace Gleamshoal;
 /// it that they opened or that a button was pressed, and it passes the report to every active
 /// tutorial. It shows at most one creature and one highlight, in front of the windows or over
 /// the top bar; the creature comes a moment after the highlight, and closing (or a new highlight)
-/// in that moment cancels it.
+/// in that moment cancels it. While a lesson shows, the back key holds (<see cref="IsShowing"/>).
 /// </summary>
 /// <remarks>Laid out in TutorialContLayout.cs.</remarks>
 public sealed class GUITutorialCont : Component
@@ -36,6 +36,12 @@ public sealed class GUITutorialCont : Component
             return _instance;
         }
     }
+
+    /// <summary>
+    /// A lesson shows: its highlight, or its creature, is up and not yet told to go. The back key then
+    /// does nothing, as a tap on the close button under the highlight does: the lesson says how to go on.
+    /// </summary>
+    public bool IsShowing => tutorialHighlight.IsAlive() || tutorialCreature.IsAlive();
 
     public static void OnWindowOpen(string name, int param)
     {
