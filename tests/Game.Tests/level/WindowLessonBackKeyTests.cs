@@ -9,7 +9,8 @@ namespace Gleamshoal.Tests;
 /// and early (while the window slides in, or before the step's creature has come), it holds as the
 /// close button under the lesson's highlight does: the window, the highlight and the creature stay
 /// as they were, nothing is spent or marked done, and the lesson goes on by its own buttons to Play,
-/// which ends it with nothing of it left on screen.
+/// which ends it with nothing of it left on screen. A window opened over the lesson's window still
+/// closes with the key.
 /// </summary>
 public sealed class WindowLessonBackKeyTests : IDisposable
 {
@@ -149,6 +150,29 @@ public sealed class WindowLessonBackKeyTests : IDisposable
         rig.Tap(Play);
         Assert.Equal(Constants.TUTORIAL_LEVEL_FAILED, Assert.Single(WindowLessonRig.ActionsOf(Constants.ACTION_TUTORIAL_DONE)).intParam1);
         Assert.Equal(1, gm.Lives);
+        nothingLeft();
+    }
+
+    [Fact]
+    public void A_window_opened_over_the_lesson_from_its_hole_closes_with_the_back_key_and_the_lesson_goes_on()
+    {
+        rig = new WindowLessonRig(LOST_LEVEL, d => d.lives = 2);
+        GUIUtils.ShowSelectLevel(LOST_LEVEL, true, false, true);
+        GUITutorialCont.OnWindowOpen(LevelFailedWindow.NAME, LOST_LEVEL);
+        rig.Run(1.5f);
+        // The lives counter stands in the hole of the lesson's first step; a tap there opens the lives
+        // window over the level window, under the lesson's overlay, which keeps taps off its close button.
+        rig.Tap(WindowLessonRig.Find(LivesCoinsBar.NAME + "/Mobile/Lives"), 1.5f);
+        Assert.Equal(LivesWindow.NAME, GUIWindowHorizontal.Topmost()!.GameObject.Name);
+        rig.Escape(1.5f);
+        Assert.False(WindowLessonRig.Shown(LivesWindow.NAME));
+        Assert.True(WindowLessonRig.Shown(SelectLevelWindow.NAME));
+        Assert.True(Cont.IsShowing);
+        rig.Escape(0.5f); // now the level window's: it holds
+        Assert.True(WindowLessonRig.Shown(SelectLevelWindow.NAME));
+        rig.Tap(Cont.tutorialCreature!.colliderBg!);
+        rig.Tap(Play);
+        Assert.True(GameManager.Instance.IsTutorialDone(Constants.TUTORIAL_LEVEL_FAILED));
         nothingLeft();
     }
 
