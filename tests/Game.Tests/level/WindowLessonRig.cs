@@ -83,6 +83,6 @@ sealed class WindowLessonRig : IDisposable
 
     public static bool Shown(string name) => Window<GUIWindowHorizontal>(name).isShown;
 
-    /// <summary>The codes of the server actions queued so far, analytics events left out.</summary>
+    /// <summary>The server actions of that code queued so far.</summary>
     public static List<ActionData> ActionsOf(int code) => MobilePrefs.Instance.LocalHistory.Where(a => a.action == code).ToList();
 }
