@@ -8,7 +8,7 @@ namespace Gleamshoal;
 /// it that they opened or that a button was pressed, and it passes the report to every active
 /// tutorial. It shows at most one creature and one highlight, in front of the windows or over
 /// the top bar; the creature comes a moment after the highlight, and closing (or a new highlight)
-/// in that moment cancels it.
+/// in that moment cancels it. While a lesson shows, the back key leaves its window be (<see cref="HoldsBackKey"/>).
 /// </summary>
 /// <remarks>Laid out in TutorialContLayout.cs.</remarks>
 public sealed class GUITutorialCont : Component
@@ -36,6 +36,18 @@ public sealed class GUITutorialCont : Component
             return _instance;
         }
     }
+
+    /// <summary>A lesson shows: its highlight, or its creature, is up and not yet told to go.</summary>
+    public bool IsShowing => tutorialHighlight.IsAlive() || tutorialCreature.IsAlive();
+
+    /// <summary>
+    /// Whether the back key is to do nothing: a lesson shows and no other window stands over the
+    /// level window every window lesson points into. Its close button lies under the highlight, where
+    /// a tap does nothing, and the lesson says how to go on; a window opened over it (the lives window,
+    /// from the lives counter in the hole) still closes with the key.
+    /// </summary>
+    public bool HoldsBackKey(GUIWindowHorizontal? topmost) =>
+        IsShowing && (topmost is null || topmost.GameObject.Name == SelectLevelWindow.NAME);
 
     public static void OnWindowOpen(string name, int param)
     {

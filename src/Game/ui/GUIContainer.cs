@@ -7,8 +7,8 @@ namespace Gleamshoal;
 /// −H to 0), or, without a camera, moves itself so that a camera at the origin sees the same.
 /// It also watches the back key (Escape) once per frame: it presses the topmost dialog's close
 /// button; with no dialog open it opens the settings during a level and the quit question
-/// elsewhere; open dialogs that none can close make it do nothing. The key is ignored on the
-/// first frames and for <see cref="NEXT_ESCAPE_DELAY"/> after a handled press.
+/// elsewhere; open dialogs that none can close, or a window lesson on the level window, make it do nothing.
+/// The key is ignored on the first frames and for <see cref="NEXT_ESCAPE_DELAY"/> after a handled press.
 /// </summary>
 public sealed class GUIContainer : Component
 {
@@ -40,6 +40,9 @@ public sealed class GUIContainer : Component
             return;
         }
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        // A window lesson's highlight keeps taps off its window's close button; the key holds likewise,
+        // so the lesson never stays behind over a window it closed.
+        if (GUITutorialCont.Instance is { } lesson && lesson.HoldsBackKey(GUIWindowHorizontal.Topmost())) return;
         if (!GUIWindowHorizontal.CloseTopmostWindow())
         {
             if (GUIWindowHorizontal.WINDOWS_OPEN != 0) return;
