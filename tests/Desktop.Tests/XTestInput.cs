@@ -41,6 +41,26 @@ public sealed class XTestInput : IDisposable
         Flush();
     }
 
+    /// <summary>The button pressed at the point and held, for a chain drawn over frames (<see cref="MoveTo"/>, <see cref="Up"/>).</summary>
+    public void Down(Vector2 screen)
+    {
+        Move(screen);
+        XTestFakeButtonEvent(display, ButtonLeft, true, 0);
+        Flush();
+    }
+
+    public void MoveTo(Vector2 screen)
+    {
+        Move(screen);
+        Flush();
+    }
+
+    public void Up()
+    {
+        XTestFakeButtonEvent(display, ButtonLeft, false, 0);
+        Flush();
+    }
+
     void Move(Vector2 screen)
     {
         var at = Raylib.GetWindowPosition();

@@ -35,6 +35,8 @@ public static class BoardCommands
     /// <summary>A powerup (its id the argument) waits for the player to pick its cell.</summary>
     public const string SELECT_POWERUP = "SelectPowerup";
     public const string CANCEL_POWERUP_SELECTION = "CancelPowerupSelection";
+    /// <summary>The answer says whether the confirm bar's OK may play the aimed powerup (its id the argument) now.</summary>
+    public const string CAN_CONFIRM_POWERUP = "CanConfirmPowerup";
     /// <summary>The answer says whether a powerup can go into play now.</summary>
     public const string CAN_ADD_POWERUP = "CanAddPowerup";
     /// <summary>The level is won: the final splash, or straight to the win banner.</summary>

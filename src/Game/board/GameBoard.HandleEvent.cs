@@ -44,7 +44,9 @@ public sealed partial class GameBoard
                 tutorial?.script?.OnPowerupAdded(e.param);
                 break;
             case BoardCommands.POWERUP_USED:
-                e.callback?.Invoke(tutorial?.script is TutorialScriptPowerup lesson && lesson.IsPowerupFree(e.param));
+                // Asked even without a callback: the lesson's one free use is spent by the use itself.
+                bool free = tutorial?.script is TutorialScriptPowerup lesson && lesson.TakeFreeUse(e.param);
+                e.callback?.Invoke(free);
                 AnalyticsManager.Instance.PowerupUsed(e.param, levelId);
                 break;
             case BoardCommands.OUT_OF_TURNS_ADD:
@@ -79,15 +81,19 @@ public sealed partial class GameBoard
             case BoardCommands.SELECT_POWERUP:
                 checkRemoveTiles(true);
                 addSelectPowerup(e.param);
-                tutorial?.script?.OnPowerupSelected(e.param);
+                if (currentState == GameState.SelectPowerup) tutorial?.script?.OnPowerupSelected(e.param);
                 break;
             case BoardCommands.CANCEL_POWERUP_SELECTION:
                 if (currentState != GameState.SelectPowerup) break;
                 removeHexSelection(true, true);
                 currentState = GameState.Play;
+                tutorial?.script?.OnPowerupCancelled();
                 break;
             case BoardCommands.CAN_ADD_POWERUP:
-                e.callback?.Invoke(currentState == GameState.Play);
+                e.callback?.Invoke(currentState == GameState.Play && (tutorial?.script?.MayPickPowerup(e.param) ?? true));
+                break;
+            case BoardCommands.CAN_CONFIRM_POWERUP:
+                e.callback?.Invoke(tutorial?.script?.MayConfirmPowerup(e.param) ?? true);
                 break;
             case BoardCommands.CHECK_FINAL_SPLASH:
                 if (tutorial is { finalSplash: false }) finalSplashFinish();

@@ -41,6 +41,7 @@ public sealed partial class GameBoard
             creatureGo.Transform.SetParent(container, false);
             creatureGo.Transform.LocalPosition = new Vector3(data.position.X, -data.position.Y, TUTORIAL_CREATURE_Z);
             tutorialCreature = creatureGo.GetComponent<TutorialCreature>();
+            if (tutorialCreature is not null) tutorialCreature.yieldToWindows = true;
             tutorialCreature?.Init(data, turn.text, onTutorialCreatureButton);
             tutorialCreature?.Appear();
         }

@@ -2,7 +2,8 @@ namespace Gleamshoal;
 
 /// <summary>
 /// Base of a lesson's script: the board hands it the board and the lesson at the start of every
-/// play and reports the moments of play it may react to. Every hook is empty here.
+/// play and reports the moments of play it may react to, and asks it whether the powerup bars'
+/// buttons may act. Every hook is empty here and every button may act.
 /// </summary>
 public class LevelTutorialBase
 {
@@ -38,6 +39,15 @@ public class LevelTutorialBase
     public virtual void OnPowerupSelected(int powerupId) { }
 
     public virtual void OnPowerupSelectionChanged(int x, int y) { }
+
+    /// <summary>The player cancelled the powerup's target selection.</summary>
+    public virtual void OnPowerupCancelled() { }
+
+    /// <summary>Whether the bars' button of that powerup (or the five moves) may be picked now; the board asks before it opens anything.</summary>
+    public virtual bool MayPickPowerup(int powerupId) => true;
+
+    /// <summary>Whether the confirm bar's OK may play the aimed powerup now.</summary>
+    public virtual bool MayConfirmPowerup(int powerupId) => true;
 
     public virtual void OnPostShuffle() { }
 }

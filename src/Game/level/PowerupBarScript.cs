@@ -5,7 +5,7 @@ namespace Gleamshoal;
 /// <summary>
 /// The confirm bar "PowerupBar", shown while a chosen powerup waits to be placed: a small picture
 /// of it, OK and Cancel. OK plays the powerup and charges it unless the board says it was free;
-/// Cancel costs nothing.
+/// Cancel costs nothing. OK asks the board first whether it may act.
 /// </summary>
 /// <remarks>Laid out in PowerupBarsLayout.cs.</remarks>
 public sealed class PowerupBarScript : SafeEventListener
@@ -36,10 +36,16 @@ public sealed class PowerupBarScript : SafeEventListener
         EventManager.Instance.QueueEvent(new BoardEvent(BoardCommands.SELECT_POWERUP, powerupId, null));
     }
 
-    /// <summary>The OK button: the powerup is played where it was placed.</summary>
+    /// <summary>
+    /// The OK button: the powerup is played where it was placed, unless the board says OK may not
+    /// act now (a lesson's step that dims it).
+    /// </summary>
     public void OnOkClick()
     {
         var bus = EventManager.Instance;
+        bool may = true;
+        bus.TriggerEvent(new BoardEvent(BoardCommands.CAN_CONFIRM_POWERUP, powerupId, ok => may = ok));
+        if (!may) return;
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
         bus.QueueEvent(new WindowEvent(PowerupsListScript.NAME, "Show"));
         bus.QueueEvent(new BoardEvent(BoardCommands.ADD_POWERUP, powerupId, null));

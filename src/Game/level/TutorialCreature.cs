@@ -26,6 +26,8 @@ public sealed class TutorialCreature : Component
     /// <summary>The button's touch area; active only on turns with the button.</summary>
     public GameObject? colliderBg;
     public Action? callback;
+    /// <summary>Set by a board's lesson: while a dialog is open over the board the button takes no press.</summary>
+    public bool yieldToWindows;
 
     const float GLOW_TURN_TIME = 10f;
     const float FADE_IN_TIME = 0.2f;
@@ -134,6 +136,7 @@ public sealed class TutorialCreature : Component
     protected override void Update()
     {
         if (removing || !colliderBg.IsAlive() || !colliderBg!.ActiveInHierarchy || !Input.GetMouseButtonDown(0)) return;
+        if (yieldToWindows && GUIWindowHorizontal.WINDOWS_OPEN > 0) return;
         var area = colliderBg.GetComponent<BoxTouchArea>();
         if (area is null) return;
         var cameras = GameHost.Current.Rendering.Cameras;

@@ -4,30 +4,53 @@ namespace Gleamshoal;
 /// Walks the player through one powerup: pick it, aim it, use it. The lesson's first turn blocks
 /// the board and points at the powerup's button; its custom turns are the three steps (aim, confirm,
 /// the closing words), and its first turn's effect cells are the selector's start and the target.
-/// While the lesson runs, the taught powerup is free.
+/// While the lesson runs, the bars take only the button its step lights, and the taught powerup's
+/// one aimed use is free. Cancelling the aim cuts the lesson short: nothing of it stays on the
+/// board, its powerup is charged again and, not being done, it comes back at the next play.
 /// </summary>
 public sealed class TutorialScriptPowerup : LevelTutorialBase
 {
     /// <summary>The selector has reached the target: the next settled move ends the lesson.</summary>
     public bool showLast;
-    /// <summary>The lesson is running; its powerup is free meanwhile.</summary>
+    /// <summary>The lesson is running; its powerup's use is free meanwhile.</summary>
     public bool isEnabled;
     /// <summary>The taught powerup (Constants.POWERUP_…).</summary>
     public int powerupId;
+    /// <summary>The lesson's free use has been taken: any further use is charged.</summary>
+    public bool freeUsed;
 
     const int STEP_AIM = 0, STEP_CONFIRM = 1, STEP_DONE = 2;
 
     public TutorialScriptPowerup(int powerupId) => this.powerupId = powerupId;
 
-    /// <summary>The taught powerup costs nothing while the lesson runs.</summary>
-    public bool IsPowerupFree(int powerupId) => powerupId == this.powerupId && isEnabled;
+    /// <summary>The taught powerup costs nothing while the lesson runs, for the one use it teaches.</summary>
+    public bool IsPowerupFree(int powerupId) => powerupId == this.powerupId && isEnabled && !freeUsed;
+
+    /// <summary>Answers a reported use: free once, while the lesson runs; the answer spends the free use.</summary>
+    public bool TakeFreeUse(int powerupId)
+    {
+        if (!IsPowerupFree(powerupId)) return false;
+        freeUsed = true;
+        return true;
+    }
 
     protected override void onInit()
     {
         showLast = false;
         isEnabled = true;
+        freeUsed = false;
         GameManager.Instance.InitInitialPowerup(powerupId);
     }
+
+    /// <summary>
+    /// While the lesson runs or its closing words wait for "Continue", only the taught powerup's
+    /// button is lit; the other buttons of the bar are dimmed and take no pick.
+    /// </summary>
+    public override bool MayPickPowerup(int powerupId) =>
+        powerupId == this.powerupId || !(isEnabled || board is { tutorialButton: true });
+
+    /// <summary>OK is lit only once the selector stands on the target; before that it takes no tap.</summary>
+    public override bool MayConfirmPowerup(int powerupId) => !isEnabled || showLast;
 
     public override void OnPowerupSelected(int powerupId)
     {
@@ -46,6 +69,20 @@ public sealed class TutorialScriptPowerup : LevelTutorialBase
     public override void OnPowerupAdded(int powerupId)
     {
         if (isEnabled) board?.HideTutorialTurn();
+    }
+
+    /// <summary>
+    /// The aim was cancelled: the lesson ends whole, its turn over and every view of it gone, and is
+    /// not stored as done.
+    /// </summary>
+    public override void OnPowerupCancelled()
+    {
+        if (!isEnabled) return;
+        Utils.DebugLog("Powerup - tutorial cut short");
+        isEnabled = false;
+        showLast = false;
+        board?.HideTutorialTurn();
+        board?.IncrementTurnIndex();
     }
 
     public override void OnPostShuffle()

@@ -138,9 +138,10 @@ public class WebRequestTests : EngineTest
     /// <summary>Zeros of a length the stream does not tell, as a chunked reply comes.</summary>
     sealed class UnannouncedStream(int length) : Stream
     {
+        readonly int total = length;
         int left = length;
         /// <summary>The bytes read so far.</summary>
-        public long Given => length - left;
+        public long Given => total - left;
         public override bool CanRead => true;
         public override bool CanSeek => false;
         public override bool CanWrite => false;

@@ -115,6 +115,17 @@ public sealed class GameBoardCommandTests : IDisposable
         Assert.Equal(expected, free);
     }
 
+    [Fact]
+    public void TheLessonGivesItsPowerupFreeForOneUseOnly()
+    {
+        board.tutorial = new LevelTutorialData(0, true, true, true,
+            new TutorialScriptPowerup(Constants.POWERUP_BOMB) { isEnabled = true }, new List<LevelTutorialData.Turn>());
+        var answers = new List<bool>();
+        rig.Send(BoardCommands.POWERUP_USED, Constants.POWERUP_BOMB, answers.Add);
+        rig.Send(BoardCommands.POWERUP_USED, Constants.POWERUP_BOMB, answers.Add);
+        Assert.Equal([true, false], answers);
+    }
+
     [Theory]
     [InlineData(7, true)]
     [InlineData(6, false)]
