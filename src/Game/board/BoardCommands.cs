@@ -37,6 +37,8 @@ public static class BoardCommands
     public const string CANCEL_POWERUP_SELECTION = "CancelPowerupSelection";
     /// <summary>The answer says whether the confirm bar's OK may play the aimed powerup (its id the argument) now.</summary>
     public const string CAN_CONFIRM_POWERUP = "CanConfirmPowerup";
+    /// <summary>The answer says whether the confirm bar's Cancel may end the aimed powerup's selection now.</summary>
+    public const string CAN_CANCEL_POWERUP = "CanCancelPowerup";
     /// <summary>The answer says whether a powerup can go into play now.</summary>
     public const string CAN_ADD_POWERUP = "CanAddPowerup";
     /// <summary>The level is won: the final splash, or straight to the win banner.</summary>

@@ -95,6 +95,9 @@ public sealed partial class GameBoard
             case BoardCommands.CAN_CONFIRM_POWERUP:
                 e.callback?.Invoke(tutorial?.script?.MayConfirmPowerup(e.param) ?? true);
                 break;
+            case BoardCommands.CAN_CANCEL_POWERUP:
+                e.callback?.Invoke(tutorial?.script?.MayCancelPowerup(e.param) ?? true);
+                break;
             case BoardCommands.CHECK_FINAL_SPLASH:
                 if (tutorial is { finalSplash: false }) finalSplashFinish();
                 else initFinalSplash();

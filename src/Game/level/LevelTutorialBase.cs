@@ -49,5 +49,8 @@ public class LevelTutorialBase
     /// <summary>Whether the confirm bar's OK may play the aimed powerup now.</summary>
     public virtual bool MayConfirmPowerup(int powerupId) => true;
 
+    /// <summary>Whether the confirm bar's Cancel may end the aimed powerup's selection now.</summary>
+    public virtual bool MayCancelPowerup(int powerupId) => true;
+
     public virtual void OnPostShuffle() { }
 }

@@ -5,7 +5,7 @@ namespace Gleamshoal;
 /// <summary>
 /// The confirm bar "PowerupBar", shown while a chosen powerup waits to be placed: a small picture
 /// of it, OK and Cancel. OK plays the powerup and charges it unless the board says it was free;
-/// Cancel costs nothing. OK asks the board first whether it may act.
+/// Cancel costs nothing. OK and Cancel ask the board first whether they may act.
 /// </summary>
 /// <remarks>Laid out in PowerupBarsLayout.cs.</remarks>
 public sealed class PowerupBarScript : SafeEventListener
@@ -73,10 +73,16 @@ public sealed class PowerupBarScript : SafeEventListener
         EventManager.Instance.QueueEvent(new ValueUpdateEvent(ValueUpdateEvent.POWERUPS, true, 0, 0));
     }
 
-    /// <summary>The Cancel button: the selection goes and the board waits for a move again.</summary>
+    /// <summary>
+    /// The Cancel button: the selection goes and the board waits for a move again, unless the board
+    /// says Cancel may not act now (a lesson's step that dims it).
+    /// </summary>
     public void OnCancelClick()
     {
         var bus = EventManager.Instance;
+        bool may = true;
+        bus.TriggerEvent(new BoardEvent(BoardCommands.CAN_CANCEL_POWERUP, powerupId, ok => may = ok));
+        if (!may) return;
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
         bus.QueueEvent(new WindowEvent(PowerupsListScript.NAME, "Show"));
         bus.QueueEvent(new BoardEvent(BoardCommands.CANCEL_POWERUP_SELECTION, 0, null));

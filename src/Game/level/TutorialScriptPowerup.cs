@@ -4,8 +4,9 @@ namespace Gleamshoal;
 /// Walks the player through one powerup: pick it, aim it, use it. The lesson's first turn blocks
 /// the board and points at the powerup's button; its custom turns are the three steps (aim, confirm,
 /// the closing words), and its first turn's effect cells are the selector's start and the target.
-/// While the lesson runs, the bars take only the button its step lights, and the taught powerup's
-/// one aimed use is free. Cancelling the aim cuts the lesson short: nothing of it stays on the
+/// While the lesson runs, the bars take only the button its step lights (Cancel is dimmed at every
+/// step, OK until the selector stands on the target), and the taught powerup's one aimed use is
+/// free. A selection cancelled all the same cuts the lesson short: nothing of it stays on the
 /// board, its powerup is charged again and, not being done, it comes back at the next play.
 /// </summary>
 public sealed class TutorialScriptPowerup : LevelTutorialBase
@@ -51,6 +52,9 @@ public sealed class TutorialScriptPowerup : LevelTutorialBase
 
     /// <summary>OK is lit only once the selector stands on the target; before that it takes no tap.</summary>
     public override bool MayConfirmPowerup(int powerupId) => !isEnabled || showLast;
+
+    /// <summary>Cancel is dimmed while the lesson runs: the lesson's way on is its target, and the settings' restart or quit.</summary>
+    public override bool MayCancelPowerup(int powerupId) => !isEnabled;
 
     public override void OnPowerupSelected(int powerupId)
     {

@@ -7,22 +7,24 @@ namespace Gleamshoal.Desktop.Tests;
 /// Two powerup lessons played from their level window with the window's own mouse and keys (real
 /// X events, 10 frames a second). Level 109: at "Pick the tile to clear..." the dimmed OK takes no
 /// tap; on the target OK plays the free trident, the closing words come and the lesson is stored
-/// as done; a trident after it takes one from the stock. Level 117: Cancel at the aiming step ends
-/// the Mine lesson whole (bubble, dimmer and hand gone), an ordinary chain after it leaves the
-/// lesson not done, a Mine after it is charged, and after Escape and "Restart" from the settings
-/// the lesson is back at its first turn. Pictures: each step, named in order.
+/// as done; a trident after it takes one from the stock. Level 117: after Escape and "Restart" from
+/// the settings at its first step the Mine lesson is back at its first turn, not done; at its aim
+/// the dimmed Cancel and the back key take nothing, and the lesson plays on to its end. Pictures: each step, named in order.
 /// </summary>
 public static class PowerupLessonTapsWindowTests
 {
     public sealed class Director : ClickStepsDirector
     {
         public int LevelId, PowerupId;
-        /// <summary>True: the lesson is played to its end; false: it is cancelled at its aim.</summary>
+        /// <summary>
+        /// True: the lesson is played straight to its end; false: it is first restarted from the
+        /// settings at its first step, and its dimmed Cancel and the back key are tried at the aim.
+        /// </summary>
         public bool PlayThrough;
         /// <summary>What each step found, by name; <see cref="Of"/> prints it for the asserts.</summary>
         public readonly Dictionary<string, object> Seen = new();
-        int stock, moves;
-        List<(int x, int y)> chain = new();
+        int stock;
+        bool restarted;
 
         public Director() : base(firstStepAt: 10) { }
 
@@ -83,7 +85,8 @@ public static class PowerupLessonTapsWindowTests
                 case 3:
                     stock = Stock;
                     Seen["first"] = Said;
-                    return Wait(1, "1-first-step");
+                    if (!PlayThrough && !restarted) return GoTo(40, 1, "1-first-step");
+                    return Wait(1, restarted ? null : "1-first-step");
                 case 4:
                     X.Tap(OnLevel(PowerupButton));
                     return Expect("pick", () => Aiming && BarShown(PowerupBarScript.NAME), rest: 10);
@@ -120,29 +123,17 @@ public static class PowerupLessonTapsWindowTests
                     Seen["after"] = NothingLeft;
                     return GoTo(30, 1, "6-lesson-over");
 
-                // Cancel at the aim.
+                // The dimmed Cancel and the back key at the aim: the aim goes on.
                 case 20:
                     X.Tap(OnLevel(Bar(PowerupBarScript.NAME + "/Cancel")));
-                    return Expect("cancel", () => !Aiming && BarShown(PowerupsListScript.NAME), rest: 10);
+                    return Wait(10, null);
                 case 21:
-                    Seen["after cancel"] = (NothingLeft, GameManager.Instance.IsTutorialDone(LevelId), Stock == stock);
-                    return Wait(1, "3-after-cancel");
+                    Seen["after dimmed cancel"] = (Aiming, Said, Stock == stock, BarShown(PowerupBarScript.NAME), Board.tutorialHandCustom is not null);
+                    X.Key(XTestInput.Escape);
+                    return Wait(10, "3-after-the-dimmed-cancel-and-escape");
                 case 22:
-                    chain = LevelWindow.FindChain(Board, 7, 8).Select(t => (t.X, t.Y)).ToList();
-                    moves = Board.turnsLeft;
-                    X.Down(Cell(chain[0].x, chain[0].y));
-                    return Wait(2, null);
-                case 23:
-                case 24:
-                    X.MoveTo(Cell(chain[stage - 22].x, chain[stage - 22].y));
-                    return Wait(2, null);
-                case 25:
-                    X.Up();
-                    return Expect("chain", () => Board.turnsLeft == moves - 1, rest: 0);
-                case 26:
-                    if (!Waits) return null;
-                    Seen["after chain"] = (NothingLeft, GameManager.Instance.IsTutorialDone(LevelId));
-                    return GoTo(30, 5, "4-after-a-chain");
+                    Seen["after escape"] = (Aiming, Said, Shown(SettingsWindow.NAME));
+                    return GoTo(8, 0, null);
 
                 // A use after the lesson takes stock.
                 case 30:
@@ -156,26 +147,26 @@ public static class PowerupLessonTapsWindowTests
                 case 32:
                     if (!Waits) return null;
                     Seen["second use charged"] = Stock == stock - 1;
-                    if (PlayThrough) { Host.RequestQuit(); return Wait(1, "7-second-use"); }
-                    return Wait(5, "5-second-use");
+                    Host.RequestQuit();
+                    return Wait(1, "7-second-use");
 
-                // Escape, then "Restart": the next play.
-                case 33:
+                // At the first step: Escape, then "Restart"; the lesson is back at its first turn.
+                case 40:
+                    restarted = true;
                     X.Key(XTestInput.Escape);
                     return Expect("escape", () => Shown(SettingsWindow.NAME), rest: 10);
-                case 34:
+                case 41:
                     X.Tap(OnScreen(SettingsButton("Restart")));
                     return Expect("restart", () => Shown(SelectLevelWindow.NAME), rest: 15);
-                case 35:
+                case 42:
                     X.Tap(OnScreen(Window<SelectLevelWindow>(SelectLevelWindow.NAME).Transform.Find("Cont")!.Find("Play")!.GameObject));
                     return Expect("play again", () => !Shown(SelectLevelWindow.NAME), rest: 0);
-                case 36:
+                case 43:
                     if (Level is null || !Waits || Board.tutorialCreature is null) return null;
                     return Wait(10, null);
-                case 37:
+                case 44:
                     Seen["next play"] = (Said, Board.tutorialButton, Lesson.IsPowerupFree(PowerupId), GameManager.Instance.IsTutorialDone(LevelId));
-                    Host.RequestQuit();
-                    return Wait(1, "6-next-play");
+                    return GoTo(3, 1, "2-after-restart");
             }
             return null;
         }
@@ -236,17 +227,18 @@ public static class PowerupLessonTapsWindowTests
         public Cancel(MineRun run) => this.run = run;
 
         [Fact]
-        public void Cancel_at_the_aim_ends_the_mine_lesson_whole_not_done_and_it_comes_back_at_the_next_play()
+        public void The_dimmed_cancel_and_the_back_key_leave_the_mine_lessons_aim_and_a_restart_brings_the_lesson_back()
         {
             Assert.Equal(0, run.ExitCode);
             var d = run.Director!;
             Assert.All(d.Steps, s => Assert.True(s.answered, s.step + " did not answer"));
-            Assert.Equal("Pick the centre of the explosion...", d.Of("aim"));
-            Assert.Equal((true, false, true).ToString(), d.Of("after cancel"));
-            Assert.Equal((true, false).ToString(), d.Of("after chain"));
-            Assert.Equal(("", true).ToString(), d.Of("second aim"));
-            Assert.True((bool)d.Seen["second use charged"], "a use after the lesson takes one from the stock");
             Assert.Equal(("Let's try the Mine!", true, true, false).ToString(), d.Of("next play"));
+            Assert.Equal("Pick the centre of the explosion...", d.Of("aim"));
+            Assert.Equal((true, "Pick the centre of the explosion...", true, true, true).ToString(), d.Of("after dimmed cancel"));
+            Assert.Equal((true, "Pick the centre of the explosion...", false).ToString(), d.Of("after escape"));
+            Assert.True((bool)d.Seen["after"], "nothing of the lesson is left after its Continue");
+            Assert.True((bool)d.Seen["second use charged"], "a use after the lesson takes one from the stock");
+            Assert.True(GameManager.Instance.IsTutorialDone(117));
         }
     }
 }

@@ -6,10 +6,10 @@ namespace Gleamshoal.Tests;
 /// <summary>
 /// The five powerup lessons on their shipped levels, played headless through the pointer on a
 /// driven clock, as a player taps the bars and presses the board: at the aiming step the dimmed
-/// OK takes no tap; OK on the target plays the one free use and the lesson ends whole, stored as
-/// done; Cancel at the aiming step ends the lesson whole (bubble, dimmer and hand gone), not done,
-/// and it comes back at the next play; either way a later use takes stock as usual; and at the
-/// lesson's first step the other powerups' dimmed buttons take no pick.
+/// OK and Cancel take no tap; OK on the target plays the one free use and the lesson ends whole,
+/// stored as done, and a later use takes stock as usual; a lesson left at its aim comes back at
+/// the next play, not done; and at the lesson's first step the other powerups' dimmed buttons
+/// take no pick.
 /// </summary>
 public sealed class PowerupLessonTapsTests : IDisposable
 {
@@ -141,7 +141,7 @@ public sealed class PowerupLessonTapsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Lessons))]
-    public void OK_takes_no_tap_until_the_selector_is_on_the_target_then_plays_the_free_use_and_the_lesson_ends_done(int level, int powerupId)
+    public void The_dimmed_OK_and_Cancel_take_no_tap_at_the_aim_and_on_the_target_OK_plays_the_free_use_and_the_lesson_ends_done(int level, int powerupId)
     {
         Open(level);
         var table = LevelTutorials.Instance.tutorials[level];
@@ -152,14 +152,18 @@ public sealed class PowerupLessonTapsTests : IDisposable
         Assert.True(board.tutorialHandCustom.IsAlive(), "a hand bobs over the target");
         var start = (board.hexSelection!.x, board.hexSelection.y);
 
-        // The dimmed OK: nothing fires, nothing is spent, the lesson stays at its aim.
-        TapBar("Ok");
-        Assert.Equal(GameBoard.GameState.SelectPowerup, board.currentState);
-        Assert.Equal(start, (board.hexSelection!.x, board.hexSelection.y));
-        Assert.True(Shown(PowerupBarScript.NAME));
-        Assert.Equal(table.customTurns[0].text, Said);
-        Assert.Equal(stock, Stock(powerupId));
-        Assert.False(GameManager.Instance.IsTutorialDone(level));
+        // The dimmed OK and Cancel: nothing fires or goes, nothing is spent, the lesson stays at its aim.
+        foreach (var dimmed in new[] { "Ok", "Cancel" })
+        {
+            TapBar(dimmed);
+            Assert.Equal(GameBoard.GameState.SelectPowerup, board.currentState);
+            Assert.Equal(start, (board.hexSelection!.x, board.hexSelection.y));
+            Assert.True(Shown(PowerupBarScript.NAME));
+            Assert.Equal(table.customTurns[0].text, Said);
+            Assert.True(board.tutorialHandCustom.IsAlive());
+            Assert.Equal(stock, Stock(powerupId));
+            Assert.False(GameManager.Instance.IsTutorialDone(level));
+        }
 
         // On the target OK is lit and plays the lesson's free use.
         pointer.position = CellOnScreen(Target.x, Target.y);
@@ -192,45 +196,22 @@ public sealed class PowerupLessonTapsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Lessons))]
-    public void Cancel_at_the_aim_ends_the_lesson_whole_not_done_and_it_comes_back_at_the_next_play(int level, int powerupId)
+    public void A_lesson_left_at_its_aim_comes_back_whole_at_the_next_play(int level, int powerupId)
     {
         Open(level);
         int stock = Stock(powerupId);
         Pick(powerupId);
         Assert.Equal(LevelTutorials.Instance.tutorials[level].customTurns[0].text, Said);
-
-        TapBar("Cancel");
-        Run(1f);
-        Assert.Equal(GameBoard.GameState.Play, board.currentState);
-        Assert.True(Shown(PowerupsListScript.NAME));
-        AssertNothingOfTheLessonLeft();
-        Assert.False(lesson.IsPowerupFree(powerupId));
-        Assert.Equal(stock, Stock(powerupId));
-
-        // An ordinary move after it leaves the lesson as it is: not done, nothing of it shown again.
-        var chain = ThreeOfAColour();
-        int moves = board.turnsLeft;
-        pointer.down = true;
-        foreach (var t in chain)
-        {
-            pointer.position = CellOnScreen(t.X, t.Y);
-            Run(0.1f);
-        }
-        pointer.down = false;
-        Assert.True(Settle());
-        Assert.Equal(moves - 1, board.turnsLeft);
-        AssertNothingOfTheLessonLeft();
-        Assert.False(GameManager.Instance.IsTutorialDone(level));
-
         var record = GameManager.Instance.GetSyncData();
-        AssertASecondUseCosts(powerupId);
 
-        // The next play starts the lesson again from its first turn.
+        // The level left there (quit, restart): its next play starts the lesson again from its first turn.
         Open(level, record);
         Assert.Same(LevelTutorials.Instance.tutorials[level], board.tutorial);
         Assert.Equal(LevelTutorials.Instance.tutorials[level].turns[0].text, Said);
         Assert.True(board.tutorialButton, "the first turn blocks the board again");
         Assert.True(lesson.IsPowerupFree(powerupId));
+        Assert.False(GameManager.Instance.IsTutorialDone(level));
+        Assert.Equal(stock, Stock(powerupId));
     }
 
     [Theory]
