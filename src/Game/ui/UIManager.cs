@@ -6,7 +6,8 @@ namespace Gleamshoal;
 /// The sprite kit's touch dispatcher, on a camera: each frame it finds the nearest touch box of the
 /// camera's layers under the pointer and tells that box's <see cref="UIItem"/> of presses, releases
 /// and the pointer moving onto and off it. A press held on an item stays with it until let go.
-/// Boxes of widgets that are switched off, hidden or leaving take no tap (<see cref="UITapRule"/>).
+/// Boxes of widgets that are switched off, hidden or leaving take no tap, and a box of a dialog
+/// behind the topmost one takes the tap and does nothing with it (<see cref="UITapRule"/>).
 /// On a scene's own camera it may yield to the interface: while a dialog or the curtain is open
 /// (<see cref="GUIWindowHorizontal.WINDOWS_OPEN"/>) its items under the windows take no presses.
 /// </summary>
@@ -59,6 +60,7 @@ public sealed class UIManager : Component
     {
         var ray = cam!.ScreenPointToRay(Input.MousePosition);
         if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, cam.CullingMask, UITapRule.Filter)) return null;
+        if (UITapRule.IsDimmed(hit.Area.Transform)) return null;
         var item = hit.Area.GetComponent<UIItem>();
         return item is { IsActiveAndEnabled: true } ? item : null;
     }

@@ -6,7 +6,10 @@ namespace Gleamshoal;
 /// Which touch boxes take a tap. A widget that is switched off (its item disabled), that shows
 /// none of its pictures (a button that hid its content but kept its box), or that stands in a
 /// window or bar on its way out takes none, and lets the tap through to what lies behind it. A
-/// box with no pictures at all is a deliberate blocker and keeps taking taps.
+/// box with no pictures at all is a deliberate blocker and keeps taking taps. A dialog behind the
+/// topmost one is dimmed by its shadow: its boxes take a tap and do nothing with it
+/// (<see cref="IsDimmed"/>), so neither its buttons nor what lies behind them react until the
+/// dialog in front closes; the bars keep taking theirs.
 /// </summary>
 public static class UITapRule
 {
@@ -39,6 +42,24 @@ public static class UITapRule
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++)
             if (Shows(children[i].GameObject, ref any)) return true;
+        return false;
+    }
+
+    /// <summary>True when the nearest window or bar the object stands in is an open dialog with another one in front of it.</summary>
+    public static bool IsDimmed(Transform t)
+    {
+        for (var at = t; at is not null; at = at.Parent)
+        {
+            var comps = at.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                switch (comps[i])
+                {
+                    case GUIWindowHorizontal w: return w.isShown && GUIWindowHorizontal.Topmost() is { } top && top != w;
+                    case GUIWindowVertical or SidePanelScript: return false;
+                }
+            }
+        }
         return false;
     }
 
