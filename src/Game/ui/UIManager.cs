@@ -7,7 +7,9 @@ namespace Gleamshoal;
 /// camera's layers under the pointer and tells that box's <see cref="UIItem"/> of presses, releases
 /// and the pointer moving onto and off it. A press held on an item stays with it until let go.
 /// Boxes of widgets that are switched off, hidden or leaving take no tap, and a box of a dialog
-/// behind the topmost one takes the tap and does nothing with it (<see cref="UITapRule"/>).
+/// behind the topmost one takes the tap and does nothing with it (<see cref="UITapRule"/>). Where
+/// a box of a camera drawn over this one (the interface over the map or the level) takes the
+/// tap, nothing of this camera does.
 /// On a scene's own camera it may yield to the interface: while a dialog or the curtain is open
 /// (<see cref="GUIWindowHorizontal.WINDOWS_OPEN"/>) its items under the windows take no presses.
 /// </summary>
@@ -58,10 +60,24 @@ public sealed class UIManager : Component
 
     UIItem? ItemUnderPointer()
     {
+        if (CoveredFromAbove()) return null;
         var ray = cam!.ScreenPointToRay(Input.MousePosition);
         if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, cam.CullingMask, UITapRule.Filter)) return null;
         if (UITapRule.IsDimmed(hit.Area.Transform)) return null;
         var item = hit.Area.GetComponent<UIItem>();
         return item is { IsActiveAndEnabled: true } ? item : null;
+    }
+
+    /// <summary>Whether a box of a camera drawn after this one, with a dispatcher of its own, takes a tap at the pointer.</summary>
+    bool CoveredFromAbove()
+    {
+        var cameras = GameHost.Current.Rendering.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c == cam || c.Depth <= cam!.Depth || !c.IsActiveAndEnabled || c.GetComponent<UIManager>() is not { IsActiveAndEnabled: true }) continue;
+            if (Physics.Raycast(c.ScreenPointToRay(Input.MousePosition), out _, float.PositiveInfinity, c.CullingMask, UITapRule.Filter)) return true;
+        }
+        return false;
     }
 }
