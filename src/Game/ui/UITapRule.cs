@@ -16,6 +16,12 @@ public static class UITapRule
     /// <summary>The rule as the dispatcher's ray filter: one delegate for every frame.</summary>
     public static readonly Func<BoxTouchArea, bool> Filter = Takes;
 
+    /// <summary>
+    /// How far a press may go, in the virtual screen's units, and still be a tap: V/50, the map's
+    /// own measure of a still map. A press that has moved the pointer or the map by more is a drag.
+    /// </summary>
+    public static float DragDistance => GUIManager.Instance.VirtualHeight / 50f;
+
     public static bool Takes(BoxTouchArea area)
     {
         var go = area.GameObject;
