@@ -50,26 +50,28 @@ public sealed class MapDragTapWindowTests : IClassFixture<MapDragTapWindowTests.
                 case 2:
                     NodeMoved = nodeYBefore - NodeOnScreen().Y;
                     StillAtRelease = !parallax.moving;
-                    return Holds("drag from the node", () => !Shown(SelectLevelWindow.NAME), "2-map-after-the-drag-from-the-node");
-                case 3:
+                    return Holds("drag from the node", () => !Shown(SelectLevelWindow.NAME), rest: 0);
+                case 3: return Wait(8, "2-map-after-the-drag-from-the-node");
+                case 4:
                     var node = NodeOnScreen();
                     Gesture(SlowDrag(node, node, 0, 3));
                     return null;
-                case 4: return Expect("press and release on the node", () => Shown(SelectLevelWindow.NAME));
-                case 5: return Wait(8, "3-level-window");
-                case 6:
+                case 5: return Expect("press and release on the node", () => Shown(SelectLevelWindow.NAME));
+                case 6: return Wait(8, "3-level-window");
+                case 7:
                     X.Tap(OnScreen(Window<SelectLevelWindow>(SelectLevelWindow.NAME).Transform.Find("Cont")!.Find("Close")!.GameObject));
                     return Expect("close", () => !Shown(SelectLevelWindow.NAME));
-                case 7:
+                case 8:
                     var settings = Settings();
                     Gesture(SlowDrag(settings, settings + new Vector2(0, FarPixels), 5, 2, back: true));
                     return null;
-                case 8: return Holds("drag off the settings and back", () => !Open(SettingsWindow.NAME), "4-after-the-drag-off-the-settings-and-back");
-                case 9:
+                case 9: return Holds("drag off the settings and back", () => !Open(SettingsWindow.NAME), rest: 0);
+                case 10: return Wait(8, "4-after-the-drag-off-the-settings-and-back");
+                case 11:
                     X.Tap(Settings());
                     return Expect("settings", () => Open(SettingsWindow.NAME));
-                case 10: return Wait(8, "5-settings");
-                case 11:
+                case 12: return Wait(8, "5-settings");
+                case 13:
                     Host.RequestQuit();
                     stage++;
                     return null;

@@ -54,12 +54,13 @@ public sealed class MapRateBarPanelWindowTests : IClassFixture<MapRateBarPanelWi
                     return Wait(5, "2-node-under-the-rate-bar");
                 case 3:
                     X.Tap(spot);
-                    return Holds("the rate bar's panel over the node", () => !Shown(SelectLevelWindow.NAME), "3-after-a-click-on-the-panel");
-                case 4:
+                    return Holds("the rate bar's panel over the node", () => !Shown(SelectLevelWindow.NAME), rest: 0);
+                case 4: return Wait(8, "3-after-a-click-on-the-panel");
+                case 5:
                     X.Tap(OnScreen(RateBar.Transform.Find("Good")!.GameObject));
                     return Expect("love it", () => Open(RateYesDialog.NAME));
-                case 5: return Wait(8, "4-love-it");
-                case 6:
+                case 6: return Wait(8, "4-love-it");
+                case 7:
                     Host.RequestQuit();
                     stage++;
                     return null;

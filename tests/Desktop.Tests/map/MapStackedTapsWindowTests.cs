@@ -44,17 +44,17 @@ public sealed class MapStackedTapsWindowTests : IClassFixture<MapStackedTapsWind
                     var shopPanel = Window<GUIWindowHorizontal>(BuyCoinsWindow.NAME).windowCont!.Transform.Find("Panel")!.GameObject.GetComponent<Renderer>()!;
                     CloseBesideTheShop = !shopPanel.GetWorldBounds().Contains(new Vector2(close.X, close.Y));
                     X.Tap(OnScreen(close));
-                    return Holds("the level window's close beside the shop", () => Shown(SelectLevelWindow.NAME) && Open(BuyCoinsWindow.NAME),
-                        "3-after-a-click-on-the-level-windows-close-beside-the-shop");
-                case 5:
+                    return Holds("the level window's close beside the shop", () => Shown(SelectLevelWindow.NAME) && Open(BuyCoinsWindow.NAME), rest: 0);
+                case 5: return Wait(5, "3-after-a-click-on-the-level-windows-close-beside-the-shop");
+                case 6:
                     X.Tap(OnScreen(Window<GUIWindowHorizontal>(BuyCoinsWindow.NAME).closeButton!.GameObject));
                     return Expect("the shop's close", () => !Open(BuyCoinsWindow.NAME) && Shown(SelectLevelWindow.NAME));
-                case 6: return Wait(5, "4-level-window-after-the-shop-closed");
-                case 7:
+                case 7: return Wait(5, "4-level-window-after-the-shop-closed");
+                case 8:
                     X.Tap(OnScreen(LevelClose));
                     return Expect("the level window's close", () => !Shown(SelectLevelWindow.NAME));
-                case 8: return Wait(8, "5-map");
-                case 9:
+                case 9: return Wait(8, "5-map");
+                case 10:
                     Host.RequestQuit();
                     stage++;
                     return null;
