@@ -51,7 +51,11 @@ public static class UITapRule
         return false;
     }
 
-    /// <summary>True when the nearest window or bar the object stands in is an open dialog with another one in front of it.</summary>
+    /// <summary>
+    /// True when the nearest window or bar the object stands in is an open dialog with another one
+    /// in front of it (the topmost, as the back key finds it). A topmost dialog switched off dims
+    /// nothing: what it would cover must not be left without taps.
+    /// </summary>
     public static bool IsDimmed(Transform t)
     {
         for (var at = t; at is not null; at = at.Parent)
@@ -61,7 +65,7 @@ public static class UITapRule
             {
                 switch (comps[i])
                 {
-                    case GUIWindowHorizontal w: return w.isShown && GUIWindowHorizontal.Topmost() is { } top && top != w;
+                    case GUIWindowHorizontal w: return w.isShown && GUIWindowHorizontal.Topmost() is { } top && top != w && top.GameObject.ActiveInHierarchy;
                     case GUIWindowVertical or SidePanelScript: return false;
                 }
             }

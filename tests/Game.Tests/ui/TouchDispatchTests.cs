@@ -7,8 +7,10 @@ namespace Gleamshoal.Tests;
 /// Two buttons on one spot, the front one in several states, tapped through the touch dispatcher:
 /// a front button that is switched off, shows none of its pictures or stands in a window on its
 /// way out lets the tap through to the one behind; a box with no pictures at all still blocks.
-/// A press that has moved the pointer, or the view under it, by more than V/50 since it went down
-/// is a drag and clicks nothing, even released where it went down; the item stays pressed meanwhile.
+/// A button of a dialog behind the topmost one takes no tap, even where the front dialog does not
+/// cover it, until the front one closes (or is switched off). A press that has moved the pointer,
+/// or the view under it, by more than V/50 since it went down is a drag and clicks nothing, even
+/// released where it went down; the item stays pressed meanwhile.
 /// </summary>
 public class TouchDispatchTests
 {
@@ -105,5 +107,40 @@ public class TouchDispatchTests
         pointer.Release();
         host.Step(Dt);
         Assert.Equal(clicks ? ["Front"] : [], clicked);
+    }
+
+    GUIWindowHorizontal Dialog(string name, float z)
+    {
+        var window = new GameObject(name).AddComponent<GUIWindowHorizontal>();
+        host.Step(Dt);
+        window.Transform.LocalPosition = new Vector3(0, 0, z);
+        window.isShown = true;
+        GUIWindowHorizontal.OnWindowOpen(window);
+        return window;
+    }
+
+    void Tap()
+    {
+        pointer.PressAt(new Vector2(W / 2f, H / 2f));
+        host.Step(Dt);
+        pointer.Release();
+        host.Step(Dt);
+    }
+
+    [Theory]
+    [InlineData("shown", false)]
+    [InlineData("closed", true)]
+    [InlineData("switched off", true)]
+    public void A_button_of_a_dialog_behind_the_topmost_takes_no_tap(string front, bool takes)
+    {
+        // The back dialog's button at the spot; the front dialog, nearer, covers elsewhere.
+        Button("Back", 0, Dialog("BackDialog", -100).Transform);
+        var top = Dialog("FrontDialog", -200);
+        top.Transform.LocalPosition = new Vector3(W, 0, -200);
+        if (front == "closed") top.Hide(false);
+        if (front == "switched off") top.GameObject.SetActive(false);
+        host.Step(Dt);
+        Tap();
+        Assert.Equal(takes ? ["Back"] : [], clicked);
     }
 }
