@@ -8,7 +8,8 @@ namespace Gleamshoal.Desktop.Tests;
 /// Real mouse and key events for the test's own window, made by the X server's test extension
 /// on a connection of the test's own: they reach the window system's queue as a player's do and
 /// the game reads them through its backend. Each tap and key press goes down and up at once, so
-/// both arrive between two frames; <see cref="Flush"/> returns once the server has sent them on.
+/// both arrive between two frames, while a press held over frames goes down, moves and lets go
+/// in calls of their own; <see cref="Flush"/> returns once the server has sent them on.
 /// </summary>
 public sealed class XTestInput : IDisposable
 {
@@ -41,21 +42,23 @@ public sealed class XTestInput : IDisposable
         Flush();
     }
 
-    /// <summary>The button pressed at the point and held, for a chain drawn over frames (<see cref="MoveTo"/>, <see cref="Up"/>).</summary>
-    public void Down(Vector2 screen)
+    /// <summary>The button pressed at the engine's screen point and held: a press the frames that follow see held.</summary>
+    public void Press(Vector2 screen)
     {
         Move(screen);
         XTestFakeButtonEvent(display, ButtonLeft, true, 0);
         Flush();
     }
 
+    /// <summary>The pointer moved to the engine's screen point, the button as it is (held: a drag step).</summary>
     public void MoveTo(Vector2 screen)
     {
         Move(screen);
         Flush();
     }
 
-    public void Up()
+    /// <summary>The held button let go where the pointer is.</summary>
+    public void Release()
     {
         XTestFakeButtonEvent(display, ButtonLeft, false, 0);
         Flush();

@@ -58,7 +58,7 @@ public static class MapBarsLayout
         var bar = go.AddComponent<MainBottomBarScript>();
         var cont = new GameObject("Mobile", go.Transform);
         cont.Transform.LocalPosition = new Vector3(0, BOTTOM_BAR_HEIGHT / 2f + 10f, 0);
-        Sliced<SlicedSprite>(cont, "Bg", "LevelBarBg", new Vector3(0, 0, 5), new Vector2(1240, BOTTOM_BAR_HEIGHT));
+        BarBg(cont, "LevelBarBg", new Vector3(0, 0, 5), new Vector2(1240, BOTTOM_BAR_HEIGHT));
         var messages = iconButton(cont, "Messages", -500, "icon_messages", go, nameof(MainBottomBarScript.ShowMessages));
         var count = new GameObject("Count", messages.Transform);
         count.Transform.LocalPosition = new Vector3(60, 55, -4);
@@ -105,6 +105,10 @@ public static class MapBarsLayout
         b.mainIcon = SceneParts.Sprite(icon, "Icon", DailyChallengeButton.ICON, Vector3.Zero);
         b.exclamationMark = SceneParts.Sprite(icon, "Exclamation", "exclamation", new Vector3(55, 55, -2));
         b.timeLeft = SceneParts.Sprite(icon, "TimeBg", "time_bg", new Vector3(0, -85, -1));
+        // The countdown's badge hangs below the icon's box: it takes a tap on it, behind the icon's own.
+        var badge = b.timeLeft.GameObject.AddComponent<BoxTouchArea>();
+        badge.Size = new Vector3(150, 50, 1);
+        badge.Center = new Vector3(0, 0, 2);
         b.timeLeftText = Text(icon, "Time", 32, new Vector3(0, -82, -2));
         place(go);
     }
@@ -116,7 +120,7 @@ public static class MapBarsLayout
         go.SetActive(false);
         go.Transform.LocalPosition = new Vector3(gui.VirtualWidth / 2f, -gui.VirtualHeight + BOTTOM_BAR_HEIGHT + 130f, RATE_BAR_Z);
         var bar = go.AddComponent<BottomRateBar>();
-        Sliced<SlicedSprite>(go, "Bg", "PanelBg", new Vector3(0, 0, 5), new Vector2(1200, 250));
+        BarBg(go, "PanelBg", new Vector3(0, 0, 5), new Vector2(1200, 250));
         bar.titleText = Text(go, "Title", 50, new Vector3(-250, 0, -2));
         bar.goodText = Label(Button(go, "Good", new Vector3(200, 0, -3), new Vector2(240, 130), go, nameof(BottomRateBar.GoodCallback), "", 44));
         bar.badText = Label(Button(go, "Bad", new Vector3(450, 0, -3), new Vector2(220, 130), go, nameof(BottomRateBar.BadCallback), "", 44, "button_disabled"));

@@ -31,7 +31,7 @@ public static class LivesLayout
 
         var mobile = bar.mobileCont = new GameObject("Mobile", go.Transform);
         mobile.Transform.LocalPosition = new Vector3(0, -BAR_HEIGHT / 2f - 10f, 0);
-        Sliced<SlicedSprite>(mobile, "Bg", "LevelBarBg", new Vector3(0, 0, 5), new Vector2(1240, BAR_HEIGHT));
+        BarBg(mobile, "LevelBarBg", new Vector3(0, 0, 5), new Vector2(1240, BAR_HEIGHT));
 
         // The lives: three hearts with the countdown below; a tap opens the lives window.
         var livesButton = Button(mobile, "Lives", new Vector3(-400, 0, -1), new Vector2(400, 170), go, nameof(LivesCoinsBar.AddLives), sprite: "item_cont");

@@ -255,7 +255,7 @@ public static class SocialLayout
         var all = s.allCont = new GameObject("All", go.Transform);
         var panel = new GameObject("Panel", all.Transform);
         panel.Transform.LocalPosition = new Vector3(0, STRIP_HEIGHT / 2f, 0);
-        Sliced<SlicedSprite>(panel, "Bg", "LevelBarBg", new Vector3(0, 0, 5), new Vector2(1400, STRIP_HEIGHT));
+        BarBg(panel, "LevelBarBg", new Vector3(0, 0, 5), new Vector2(1400, STRIP_HEIGHT));
 
         // The ranked list, or the invitation to invite friends when the player is alone.
         // The rows stand outside both containers: the sample board shows them with both parked.

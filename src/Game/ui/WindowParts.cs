@@ -39,12 +39,20 @@ public static class WindowParts
     /// so the tap presses no button of a window or bar behind; the window's buttons stand in front
     /// of the panel and take their own.
     /// </summary>
-    public static SlicedSprite Panel(GameObject parent, Vector3 at, Vector2 size)
+    public static SlicedSprite Panel(GameObject parent, Vector3 at, Vector2 size) => TakesTaps(Sliced<SlicedSprite>(parent, "Panel", "PanelBg", at, size));
+
+    /// <summary>
+    /// A bar's background, which takes a tap on the bar where none of its buttons is, as a
+    /// window's panel does: nothing of the map or the windows behind the bar reacts to it.
+    /// </summary>
+    public static SlicedSprite BarBg(GameObject parent, string sprite, Vector3 at, Vector2 size) => TakesTaps(Sliced<SlicedSprite>(parent, "Bg", sprite, at, size));
+
+    /// <summary>Gives the picture a touch box that follows it and takes taps with no button of its own.</summary>
+    static T TakesTaps<T>(T sprite) where T : OwnSprite
     {
-        var panel = Sliced<SlicedSprite>(parent, "Panel", "PanelBg", at, size);
-        panel.GameObject.AddComponent<BoxTouchArea>();
-        panel.CreateBoxCollider = true;
-        return panel;
+        sprite.GameObject.AddComponent<BoxTouchArea>();
+        sprite.CreateBoxCollider = true;
+        return sprite;
     }
 
     /// <summary>

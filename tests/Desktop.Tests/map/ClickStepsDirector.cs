@@ -6,8 +6,8 @@ namespace Gleamshoal.Desktop.Tests;
 /// <summary>
 /// A <see cref="ScreenDirector"/> that works the window with real X events a step at a time: a
 /// step clicks or presses, then waits until what it did answers (a second at most, at 10 frames a
-/// second) and rests before the next. <see cref="Steps"/> keeps each step's name with whether it
-/// answered.
+/// second) and rests before the next; a press held over frames (a slow drag) goes a step a frame.
+/// <see cref="Steps"/> keeps each step's name with whether it answered.
 /// </summary>
 public abstract class ClickStepsDirector : ScreenDirector
 {
@@ -25,9 +25,17 @@ public abstract class ClickStepsDirector : ScreenDirector
     /// <summary>The X server's pointer and keys, made at the first use, once the window is up.</summary>
     protected XTestInput X => x ??= new XTestInput();
 
-    /// <summary>Call first in every step: notes the step waited on once it answers, and says whether the next may go now.</summary>
+    /// <summary>The rest of a press held over frames, one step a frame.</summary>
+    readonly Queue<Action> gesture = new();
+
+    /// <summary>Call first in every step: runs the held press's next step, notes the step waited on once it answers, and says whether the next may go now.</summary>
     protected bool Ready()
     {
+        if (gesture.TryDequeue(out var next))
+        {
+            next();
+            return false;
+        }
         if (answer is not null)
         {
             bool ok = answer();
@@ -59,6 +67,42 @@ public abstract class ClickStepsDirector : ScreenDirector
         stage++;
         waitUntil = Frame + frames;
         return shot;
+    }
+
+    /// <summary>Goes on after a second, noting whether the check holds then (what must not happen), then rests; the picture, when given, is of this frame.</summary>
+    protected string? Holds(string step, Func<bool> holds, string? shot = null, int rest = 12)
+    {
+        int at = Frame + 10;
+        return Expect(step, () => Frame >= at && holds(), shot, rest);
+    }
+
+    /// <summary>A press held over frames, one step a frame from the next on: the next step goes once it is over.</summary>
+    protected void Gesture(IEnumerable<Action> steps)
+    {
+        stage++;
+        foreach (var step in steps) gesture.Enqueue(step);
+    }
+
+    /// <summary>
+    /// A slow drag as a finger gives it: down at from, then a move a frame to to (or, when back is
+    /// set, on to to and back to from), a hold of the given frames, and up.
+    /// </summary>
+    protected IEnumerable<Action> SlowDrag(Vector2 from, Vector2 to, int moves, int hold, bool back = false)
+    {
+        yield return () => X.Press(from);
+        for (int i = 1; i <= moves; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)moves);
+            yield return () => X.MoveTo(at);
+        }
+        if (back)
+            for (int i = moves - 1; i >= 0; i--)
+            {
+                var at = Vector2.Lerp(from, to, i / (float)moves);
+                yield return () => X.MoveTo(at);
+            }
+        for (int i = 0; i < hold; i++) yield return () => { };
+        yield return () => X.Release();
     }
 
     protected static bool Open(string window) => MapWindows.Find<GUIWindowHorizontal>(window) is { isShown: true };

@@ -29,7 +29,7 @@ public sealed class BottomEdgeBarsTests : IDisposable
         public bool InFrontOf(Shown o) => cameraDepth > o.cameraDepth || (cameraDepth == o.cameraDepth && z < o.z);
     }
 
-    /// <summary>A bar on the screen: what it draws, and its parts a player reads or presses (texts and the widgets that take taps).</summary>
+    /// <summary>A bar on the screen: what it draws, and its parts a player reads or presses (texts and the buttons that take taps, not the background that takes a tap on the bar itself).</summary>
     sealed record Bar(string name, List<Shown> pictures, List<Shown> parts);
 
     static Rect ScreenRect => new(0, 0, Screen.Width, Screen.Height);
@@ -87,7 +87,8 @@ public sealed class BottomEdgeBarsTests : IDisposable
             var pictures = go.GetComponentsInChildren<Renderer>().Where(Draws).Select(Place).OfType<Shown>().ToList();
             if (pictures.Count == 0) continue;
             var parts = go.GetComponentsInChildren<TextRenderer>().Where(Draws).Select(t => Place(t)).OfType<Shown>()
-                .Concat(go.GetComponentsInChildren<BoxTouchArea>().Where(a => a.IsActiveAndEnabled && UITapRule.Takes(a)).Select(Place).OfType<Shown>())
+                .Concat(go.GetComponentsInChildren<UIItem>().Select(i => i.GetComponent<BoxTouchArea>())
+                    .Where(a => a is { IsActiveAndEnabled: true } && UITapRule.Takes(a)).Select(a => Place(a!)).OfType<Shown>())
                 .ToList();
             bars.Add(new Bar(name, pictures, parts));
         }

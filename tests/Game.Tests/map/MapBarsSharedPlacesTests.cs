@@ -81,7 +81,8 @@ public sealed class MapBarsSharedPlacesTests : IDisposable
         Frames(30);
         var bar = GameObject.Find(MainBottomBarScript.NAME)!.GetComponent<MainBottomBarScript>()!;
         Assert.Empty(SharedAtOneDepth());
-        Assert.Null(TakenAt(bar.wheelButton!.GameObject)); // the wheel shows nothing without its record
+        // The wheel shows nothing without its record: the bar's background takes the tap there, and no button.
+        Assert.Null(TakenAt(bar.wheelButton!.GameObject)?.GetComponent<UIItem>());
 
         // The offer starts with the map up: the gift comes out on the wheel button's spot.
         GameManager.Instance.StarterPack = Utils.GetUnixTimestamp() + 100000;

@@ -7,8 +7,11 @@ namespace Gleamshoal.Tests;
 /// The windows a player meets stacked on the map and the level screen, and a dialog alone over
 /// the map's nodes and bars, tapped through the touch dispatcher: a tap on the front dialog's
 /// panel, at each button of what stands behind where the button's box meets the panel (and not on
-/// a button of the front dialog), presses nothing behind; the front dialog's own close button
-/// still closes it, and then the button behind takes a tap there again.
+/// a button of the front dialog), presses nothing behind; a tap beside the front dialog on each
+/// button of the dialogs behind it (dimmed by its shadow) and on each node of the map presses
+/// nothing either, while the bars keep their taps (the coins bar opens the coin shop beside the
+/// level window); the front dialog's own close button still closes it, and then the button behind
+/// takes a tap there again.
 /// </summary>
 public sealed class StackedWindowTapsTests : IDisposable
 {
@@ -16,10 +19,11 @@ public sealed class StackedWindowTapsTests : IDisposable
     /// How the windows behind come up, then the front dialog; the bars or the map also standing
     /// behind; the front's button that closes it when not its close button; the player's record
     /// (every level before wonUpTo won; 0: up to the level that brings the first booster); the
-    /// Release build's coin shop (no list of packs, as ./play.sh shows it) rather than the Debug one's.
+    /// Release build's coin shop (no list of packs, as ./play.sh shows it) rather than the Debug one's;
+    /// the buttons behind ("Close of SelectLevel") that stand clear of the front and must be tapped beside it.
     /// </summary>
     sealed record Stack(Action<MapInterfaceRig> back, Action<MapInterfaceRig> front, string[]? alsoBehind = null, string? closeWith = null,
-        int wonUpTo = 0, Action<GameData>? edit = null, int width = 720, int height = 1280, bool release = false);
+        int wonUpTo = 0, Action<GameData>? edit = null, int width = 720, int height = 1280, bool release = false, string[]? besideOn = null);
 
     /// <summary>The last level of the first section: once it is won, the next section waits for its unlock.</summary>
     const int SECTION_END = 120;
@@ -76,7 +80,7 @@ public sealed class StackedWindowTapsTests : IDisposable
 
     static readonly Dictionary<string, Stack> Stacks = new()
     {
-        ["the powerup shop over the level window"] = new(levelWindow, firstSlot, edit: noBoosters),
+        ["the powerup shop over the level window"] = new(levelWindow, firstSlot, edit: noBoosters, besideOn: ["Play of " + SelectLevelWindow.NAME]),
         ["the coin shop over the powerup shop and the level window"] = new(powerupShop, taps("BuyPowerupWindow/Cont/Buy"),
             edit: d => { noBoosters(d); d.coins = 0; }),
         ["the level window over the map's nodes"] = new(_ => { }, levelWindow, alsoBehind: [MapManager.NAME], edit: noBoosters),
@@ -102,6 +106,9 @@ public sealed class StackedWindowTapsTests : IDisposable
         ["the send window over the messages"] = new(taps("MainBottomBar/Mobile/Messages"), opens(SendMessageWindow.NAME, (int)SendMessageWindow.MessageType.SendLives)),
         ["the send window over the section unlock"] = new(opens(UnlockWindow.NAME), opens(SendMessageWindow.NAME, 1), wonUpTo: SECTION_END + 1),
         // A squat screen: the tallest panels reach the bars' buttons along the top and bottom edges.
+        // A wide screen: the level window's buttons stand clear of the coin shop's sides.
+        ["the coin shop over the level window, from the coins bar, on a wide screen"] = new(levelWindow, taps(LivesCoinsBar.NAME + "/Mobile/Coins"),
+            alsoBehind: [MapManager.NAME], edit: noBoosters, width: 1920, height: 1080, release: true, besideOn: ["Close of " + SelectLevelWindow.NAME]),
         ["the messages over the bars, on a squat screen"] = new(_ => { }, taps("MainBottomBar/Mobile/Messages"),
             alsoBehind: [MainBottomBarScript.NAME, LivesCoinsBar.NAME], width: 800, height: 1200),
         ["the settings over the bars, on a squat screen"] = new(_ => { }, taps("MainBottomBar/Mobile/Settings"),
@@ -147,6 +154,22 @@ public sealed class StackedWindowTapsTests : IDisposable
         }
         return null;
     }
+
+    /// <summary>The first point of a 5 × 5 grid over the rectangle that is on the screen, on none of the given boxes and on which the check holds.</summary>
+    static Vector2? Clear(Rect r, List<Rect> avoid, Func<Vector2, bool> holds)
+    {
+        var screen = new Rect(1, 1, Screen.Width - 2, Screen.Height - 2);
+        for (int i = 0; i < 25; i++)
+        {
+            var p = new Vector2(r.xMin + r.width * (0.1f + 0.2f * (i % 5)), r.yMin + r.height * (0.1f + 0.2f * (i / 5)));
+            if (screen.Contains(p) && !avoid.Any(a => a.Contains(p)) && holds(p)) return p;
+        }
+        return null;
+    }
+
+    /// <summary>The box a ray at the screen point meets first through the camera, among those that take taps; null when none.</summary>
+    static BoxTouchArea? FirstBox(Camera cam, Vector2 at) =>
+        Physics.Raycast(cam.ScreenPointToRay(new Vector3(at, 0)), out var hit, float.PositiveInfinity, cam.CullingMask, UITapRule.Filter) ? hit.Area : null;
 
     /// <summary>The buttons of an object that would take a tap were nothing in front of them, with the camera that dispatches their taps.</summary>
     static IEnumerable<(UIItem item, Camera cam)> Buttons(GameObject root, Camera cam) =>
@@ -239,6 +262,27 @@ public sealed class StackedWindowTapsTests : IDisposable
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.True(tapped.Count > 0, $"no button behind lies under the panel of {front.GameObject.Name}");
+
+        // Beside the front dialog: each button of the dialogs behind, and each node of the map, where
+        // nothing but the button itself stands over it (a bar in front keeps its own taps).
+        var beside = new List<string>();
+        var besideAvoid = frontButtons.Append(panel).ToList();
+        foreach (var (item, cam) in backButtons)
+        {
+            var box = item.GetComponent<BoxTouchArea>()!;
+            bool onMap = cam != gui;
+            if (!onMap && !behind.Any(w => Under(item.Transform, w.Transform))) continue;
+            if (Clear(OnScreen(box, cam), besideAvoid, p => FirstBox(cam, p) == box && (!onMap || FirstBox(gui, p) is null)) is not { } spot) continue;
+            pressed.Clear();
+            TapScreen(spot);
+            beside.Add($"{item.GameObject.Name} of {Owner(item.Transform)} at {spot}");
+            if (pressed.Count > 0) failures.Add($"{item.GameObject.Name} of {Owner(item.Transform)} took a tap beside {front.GameObject.Name} at {spot}");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.True(front.isShown, front.GameObject.Name + " closed by a tap beside it");
+        Assert.All(behind, w => Assert.True(w.isShown, w.GameObject.Name + " closed by a tap beside " + front.GameObject.Name));
+        foreach (var must in stack.besideOn ?? [])
+            Assert.True(beside.Any(b => b.StartsWith(must + " at")), $"no tap beside {front.GameObject.Name} on {must}: {string.Join("; ", beside)}");
         Assert.True(front.isShown, front.GameObject.Name + " closed");
         Assert.All(behind, w => Assert.True(w.isShown, w.GameObject.Name + " closed"));
 
