@@ -19,7 +19,7 @@ public sealed class WindowLessonBackKeyWindowTests : IClassFixture<WindowLessonB
         /// <summary>The lost-level walk rather than the potion's.</summary>
         public bool Lost;
         /// <summary>After each round of presses: whether the level window and the lesson's step stood as before.</summary>
-        public readonly List<(string when, bool held)> Holds = new();
+        public readonly List<(string when, bool held)> Held = new();
         public bool Done, LevelStarted;
         /// <summary>The lives before the first press and once "Play!" has acted.</summary>
         public int LivesBefore = -1, Lives = -1, PotionsLeft = -1;
@@ -46,7 +46,7 @@ public sealed class WindowLessonBackKeyWindowTests : IClassFixture<WindowLessonB
         string? held(string when, int step, string? shot)
         {
             if (LivesBefore < 0) LivesBefore = GameManager.Instance.Lives;
-            Holds.Add((when, Shown(SelectLevelWindow.NAME) && Cont.IsShowing && State(Tutorial) == step && GUIWindowHorizontal.WINDOWS_OPEN == 1
+            Held.Add((when, Shown(SelectLevelWindow.NAME) && Cont.IsShowing && State(Tutorial) == step && GUIWindowHorizontal.WINDOWS_OPEN == 1
                 && GameManager.Instance.Lives == LivesBefore && !GameManager.Instance.IsTutorialDone(Tutorial)));
             return Wait(1, shot);
         }
@@ -201,7 +201,7 @@ public sealed class WindowLessonBackKeyWindowTests : IClassFixture<WindowLessonB
         Assert.Equal(0, run.PotionExit);
         var d = run.Potion;
         Assert.Equal([("node 16", true), ("potion", true), ("play", true)], d.Steps);
-        Assert.Equal([("sliding in", true), ("twice", true), ("step 2", true)], d.Holds);
+        Assert.Equal([("sliding in", true), ("twice", true), ("step 2", true)], d.Held);
         Assert.True(d.Done);
         Assert.Equal([Constants.POWERUP_POTION_BOOSTER], d.Boosters);
         Assert.Equal(1, d.PotionsLeft);
@@ -214,7 +214,7 @@ public sealed class WindowLessonBackKeyWindowTests : IClassFixture<WindowLessonB
         Assert.Equal(0, run.LostExit);
         var d = run.Lost;
         Assert.Equal([("give up", true), ("continue", true), ("play", true)], d.Steps);
-        Assert.Equal([("lives", true), ("lives, twice", true), ("play", true)], d.Holds);
+        Assert.Equal([("lives", true), ("lives, twice", true), ("play", true)], d.Held);
         Assert.True(d.Done);
         Assert.Equal(d.LivesBefore - 1, d.Lives); // the retry's life; the presses took none
     }
