@@ -9,7 +9,10 @@ namespace Gleamshoal.Program;
 /// records this start's. The runtime reads and writes its profile by name, through whatever stands
 /// there (a link to a file elsewhere is written over), so it is given a file of ours: the last
 /// profile copied to a new file under the temporary name, which the runtime reads and, when the
-/// start is over, writes; renamed over the profile, it is the next start's.
+/// start is over, writes; renamed over the profile, it is the next start's. Anything at the
+/// profile's name that is not a file of its own (a link, a FIFO, a device, a folder) is passed over
+/// unread, said in the log, and replaced by this start's profile (a folder moved aside first,
+/// since a rename cannot replace it).
 /// </summary>
 public sealed class StartupProfile
 {
@@ -46,11 +49,9 @@ public sealed class StartupProfile
     {
         try
         {
-            byte[] last = [];
-            var info = new FileInfo(file);
-            // A link standing at the name is not read through: the rename at the end replaces it.
-            if (info.Exists && info.LinkTarget is null && info.Length <= MaxBytes) last = File.ReadAllBytes(file);
-            PrivateFile.WriteFresh(temporary, last);
+            var found = StoredFile.Read(file, MaxBytes);
+            if (found.Kind == StoredRead.Found.NotAFile) passOver(found);
+            PrivateFile.WriteFresh(temporary, found.Kind == StoredRead.Found.File ? found.Bytes : []);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -60,6 +61,25 @@ public sealed class StartupProfile
         ProfileOptimization.SetProfileRoot(Path.GetDirectoryName(temporary)!);
         ProfileOptimization.StartProfile(Path.GetFileName(temporary));
         recording = true;
+    }
+
+    /// <summary>Says what stands at the name in place of a profile; a folder is moved aside, for the rename at the end to take its place.</summary>
+    void passOver(StoredRead found)
+    {
+        var said = "The start-up profile " + file + " is " + found.What + ", not a file; ";
+        if (!found.Folder)
+        {
+            Log.Write(said + "not read, and this start's profile is written in its place");
+            return;
+        }
+        try
+        {
+            Log.Write(said + "moved aside as " + PrivateFile.KeepAside(file, null) + ", and this start's profile is written in its place");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write(said + "it could not be moved aside (" + e.Message + "), so this start's profile is not kept");
+        }
     }
 
     /// <summary>The start ran: what the runtime recorded becomes the next start's profile.</summary>
