@@ -69,7 +69,7 @@ public sealed class FaceProfileTests : IDisposable
 
     /// <summary>
     /// Anything at the profile's name that is no file of its own is passed over unread (nothing read
-    /// ahead, nothing waits: the test gives it 20 s), said once, and this start's faces are written
+    /// ahead, nothing waits: the read has a time limit), said once, and this start's faces are written
     /// in its place: the entry itself replaced, a folder moved aside first, what a link leads to untouched.
     /// </summary>
     [Theory]
@@ -84,11 +84,10 @@ public sealed class FaceProfileTests : IDisposable
             var stands = Planted.Plant(File, kind, elsewhere, "32 " + FontCache.DefaultFontPath + "\n");
             var outside = Directory.GetFileSystemEntries(elsewhere, "*", SearchOption.AllDirectories);
 
-            var begin = Task.Run(() => FaceProfile.Begin(dir, ResourceStore.SystemFontDir));
-            Assert.True(begin.Wait(TimeSpan.FromSeconds(20)), "reading the profile did not end");
+            var begun = TimeLimit.Run(() => FaceProfile.Begin(dir, ResourceStore.SystemFontDir), "reading the profile");
             Assert.Empty(ReadAhead.Pending());
-            begin.Result.Loaded("/fonts/a.ttf", 32);
-            begin.Result.Save();
+            begun.Loaded("/fonts/a.ttf", 32);
+            begun.Save();
 
             var said = "Fonts: " + File + " is " + stands + ", not a file; " + (kind == "a folder" ? "moved aside as " + File + ".bad, and" : "not read, and")
                 + " this start's faces are written in its place";

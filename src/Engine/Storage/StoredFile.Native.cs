@@ -47,7 +47,7 @@ public static partial class StoredFile
         public bool IsLink => (Mode & S_IFMT) == S_IFLNK;
 
         /// <summary>"a FIFO", "a folder" …</summary>
-        public string Kind => "a " + Noun;
+        public string Kind => Noun is "entry of an unknown kind" ? "an " + Noun : "a " + Noun;
 
         /// <summary>"the FIFO", "the folder" …, for what a link leads to.</summary>
         public string Named => "the " + Noun;

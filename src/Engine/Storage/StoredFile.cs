@@ -47,7 +47,7 @@ public static partial class StoredFile
 
     /// <summary>
     /// The file's bytes: as many as its length says, then on past it while it grows, up to one byte
-    /// over the bound. The buffer grows with what is read, never ahead of it.
+    /// over the bound; past its length the buffer doubles as it fills, never beyond that byte.
     /// </summary>
     static StoredRead ReadUpTo(SafeFileHandle handle, int size, int bound)
     {

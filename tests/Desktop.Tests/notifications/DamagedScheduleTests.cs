@@ -174,7 +174,7 @@ public sealed class DamagedScheduleTests : IDisposable
     }
 
     /// <summary>
-    /// Nothing of it is read and nothing waits (each step on a worker the test gives 20 s): the run
+    /// Nothing of it is read and nothing waits (each step has a time limit): the run
     /// that shows one notice says what stands there and leaves it, and the start keeps it aside
     /// itself, never what a link leads to, and goes on empty.
     /// </summary>
@@ -191,13 +191,13 @@ public sealed class DamagedScheduleTests : IDisposable
             var outside = Directory.GetFileSystemEntries(elsewhere.Path, "*", SearchOption.AllDirectories);
             lock (logged) logged.Clear();
 
-            var shown = Within(() => NoticeOnlyRun.Show(File, "5000-0", new NoBoard(7)));
+            var shown = TimeLimit.Run(() => NoticeOnlyRun.Show(File, "5000-0", new NoBoard(7)), "the run that shows one notice");
             Assert.Equal((NoticeOnlyOutcome.NotScheduled, 1), (shown.Outcome, shown.ExitCode));
             Assert.StartsWith(tooLarge ? "it is " : "it is " + stands + ", not a file", shown.Unread);
             Assert.Empty(Directory.GetFileSystemEntries(dir, "*.bad*"));
 
             if (readAhead) DesktopPlugins.ReadAhead(dir);
-            using (var notices = Within(() => new DesktopNotifications(File, new NoBoard(), () => Now)))
+            using (var notices = TimeLimit.Run(() => new DesktopNotifications(File, new NoBoard(), () => Now), "the start's schedule"))
             {
                 Assert.Empty(notices.Notices);
                 notices.ClearAllNotifications();
@@ -214,13 +214,6 @@ public sealed class DamagedScheduleTests : IDisposable
             else System.IO.File.Delete(kept);
             System.IO.File.Delete(File);
         }
-    }
-
-    static T Within<T>(Func<T> step)
-    {
-        var task = Task.Run(step);
-        Assert.True(task.Wait(TimeSpan.FromSeconds(20)), "the step did not end");
-        return task.Result;
     }
 
     sealed class TempFolder : IDisposable

@@ -108,9 +108,7 @@ public class PlantedLinkTests : EngineTest
         var said = Planted.Plant(lockFile, kind, elsewhere.Path);
         var outside = Directory.GetFileSystemEntries(elsewhere.Path, "*", SearchOption.AllDirectories);
 
-        var open = Task.Run(() => PrivateFile.OpenLock(lockFile));
-        Assert.True(open.Wait(TimeSpan.FromSeconds(20)), "taking the lock did not end");
-        using (open.Result)
+        using (TimeLimit.Run(() => PrivateFile.OpenLock(lockFile), "taking the lock"))
         {
             Assert.Equal("a file", StoredFile.Check(lockFile).Kind == StoredRead.Found.File ? "a file" : StoredFile.Describe(lockFile));
             Assert.Equal(PrivateFile.OwnerOnly, File.GetUnixFileMode(lockFile));

@@ -176,8 +176,8 @@ public class PreferencesTests : EngineTest
     /// <summary>
     /// Anything at the file's name that is not a file of its own is kept aside unread, itself (never
     /// what a link leads to), with one line saying what stood there, and the store starts empty: the
-    /// start-up check lets it by, and the first save writes a file of the game's own. Each open runs
-    /// on a worker the test waits for at most 20 s, so one that blocks fails instead of hanging.
+    /// start-up check lets it by, and the first save writes a file of the game's own. Nothing waits
+    /// (the open has a time limit).
     /// </summary>
     [Theory]
     [MemberData(nameof(Planted.KindRows), MemberType = typeof(Planted))]
@@ -188,9 +188,7 @@ public class PreferencesTests : EngineTest
         var outside = Directory.GetFileSystemEntries(elsewhere.Path, "*", SearchOption.AllDirectories);
 
         Assert.Null(Preferences.CheckDataFolder(dir.Path));
-        var open = Task.Run(() => Preferences.Open(dir.Path));
-        Assert.True(open.Wait(TimeSpan.FromSeconds(20)), "opening the store did not end");
-        var p = open.Result;
+        var p = TimeLimit.Run(() => Preferences.Open(dir.Path), "opening the store");
 
         Assert.False(p.HasKey("coins"));
         Assert.Equal(["Preferences: " + PrefsFile + " is " + said + ", not a file; kept as " + PrefsFile + ".bad, starting empty"], Logged);

@@ -6,8 +6,7 @@ namespace Gleamshoal.Engine.Tests;
 /// <summary>
 /// The reader of the data folder's files: only a file of its own is read, and never more than its
 /// bound; anything else at the name (a link of any kind, a FIFO, a socket, a folder) is described,
-/// not opened, so that nothing waits or reads without end. Each read runs on a worker the test
-/// waits for at most 20 s, so a read that blocks fails the test instead of hanging the run.
+/// not opened, so that nothing waits or reads without end (each read has a time limit).
 /// </summary>
 [UnsupportedOSPlatform("windows")] // links, FIFOs and sockets
 public class StoredFileTests : IDisposable
@@ -23,25 +22,18 @@ public class StoredFileTests : IDisposable
 
     string Name => Path.Combine(dir.Path, "stored.json");
 
-    static T Within<T>(Func<T> read)
-    {
-        var task = Task.Run(read);
-        Assert.True(task.Wait(TimeSpan.FromSeconds(20)), "the read did not end");
-        return task.Result;
-    }
-
     [Theory]
     [MemberData(nameof(Planted.KindRows), MemberType = typeof(Planted))]
     public void Anything_but_a_file_at_the_name_is_described_and_never_read(string kind)
     {
         var said = Planted.Plant(Name, kind, elsewhere.Path);
 
-        var found = Within(() => StoredFile.Read(Name, 1024));
+        var found = TimeLimit.Run(() => StoredFile.Read(Name, 1024), "the read");
 
         Assert.Equal(new StoredRead(StoredRead.Found.NotAFile, [], 0, said, Folder: kind == "a folder"), found with { Bytes = [] });
         Assert.Empty(found.Bytes);
         Assert.Equal(said, StoredFile.Describe(Name));
-        Assert.Equal(StoredRead.Found.NotAFile, Within(() => StoredFile.Check(Name)).Kind);
+        Assert.Equal(StoredRead.Found.NotAFile, TimeLimit.Run(() => StoredFile.Check(Name), "the check").Kind);
         Assert.True(StoredFile.Exists(Name));
         if (kind == "a link to a file") Assert.Equal("the victim's own text", File.ReadAllText(Path.Combine(elsewhere.Path, "victim.txt")));
     }
