@@ -11,8 +11,8 @@ namespace Gleamshoal.Program;
 /// profile copied to a new file under the temporary name, which the runtime reads and, when the
 /// start is over, writes; renamed over the profile, it is the next start's. Anything at the
 /// profile's name that is not a file of its own (a link, a FIFO, a device, a folder) is passed over
-/// unread, said in the log, and replaced by this start's profile (a folder moved aside first,
-/// since a rename cannot replace it).
+/// unread and, when the start has run, replaced by its profile and said in the log (a folder moved
+/// aside first, since a rename cannot replace it; a refused start leaves it as it is).
 /// </summary>
 public sealed class StartupProfile
 {
@@ -29,6 +29,8 @@ public sealed class StartupProfile
     readonly Thread worker;
     /// <summary>The runtime records into the temporary file.</summary>
     volatile bool recording;
+    /// <summary>What stood at the name in place of a profile, set by the worker before it starts recording; null: a profile or nothing.</summary>
+    StoredRead? passedOver;
 
     StartupProfile(string dataDir)
     {
@@ -50,7 +52,7 @@ public sealed class StartupProfile
         try
         {
             var found = StoredFile.Read(file, MaxBytes);
-            if (found.Kind == StoredRead.Found.NotAFile) passOver(found);
+            if (found.Kind == StoredRead.Found.NotAFile) passedOver = found;
             PrivateFile.WriteFresh(temporary, found.Kind == StoredRead.Found.File ? found.Bytes : []);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -63,29 +65,15 @@ public sealed class StartupProfile
         recording = true;
     }
 
-    /// <summary>Says what stands at the name in place of a profile; a folder is moved aside, for the rename at the end to take its place.</summary>
-    void passOver(StoredRead found)
-    {
-        var said = "The start-up profile " + file + " is " + found.What + ", not a file; ";
-        if (!found.Folder)
-        {
-            Log.Write(said + "not read, and this start's profile is written in its place");
-            return;
-        }
-        try
-        {
-            Log.Write(said + "moved aside as " + PrivateFile.KeepAside(file, null) + ", and this start's profile is written in its place");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write(said + "it could not be moved aside (" + e.Message + "), so this start's profile is not kept");
-        }
-    }
-
     /// <summary>The start ran: what the runtime recorded becomes the next start's profile.</summary>
     public void Finish()
     {
         if (!stop()) return;
+        if (!makeRoom())
+        {
+            PrivateFile.TryDelete(temporary);
+            return;
+        }
         try
         {
             File.Move(temporary, file, overwrite: true);
@@ -93,6 +81,31 @@ public sealed class StartupProfile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("The start-up profile " + file + " was not kept: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Says what stood at the name in place of a profile, moving a folder aside, which a rename
+    /// cannot replace; false when it cannot be moved.
+    /// </summary>
+    bool makeRoom()
+    {
+        if (passedOver is not { } other) return true;
+        var said = "The start-up profile " + file + " is " + other.What + ", not a file; ";
+        if (!other.Folder)
+        {
+            Log.Write(said + "not read, and this start's profile is written in its place");
+            return true;
+        }
+        try
+        {
+            Log.Write(said + "moved aside as " + PrivateFile.KeepAside(file, null) + ", and this start's profile is written in its place");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write(said + "it could not be moved aside (" + e.Message + "), so this start's profile is not kept");
+            return false;
         }
     }
 
