@@ -10,29 +10,41 @@ namespace Gleamshoal.Desktop;
 /// them rasterized by the read-ahead worker while its window opens (<see cref="FontFace.Rasterize"/>);
 /// its first frames then only upload them. A face the start no longer draws is rasterized for
 /// nothing once, and the file is rewritten. Only files in the folders the game takes its fonts
-/// from are read ahead: the file names no other.
+/// from are read ahead: the file names no other. Anything at the name that is not a file of its
+/// own (a link, a FIFO, a device, a folder) is passed over unread, said in the log, and this
+/// start's faces are written in its place (a folder moved aside first, since a rename cannot
+/// replace it).
 /// </summary>
 internal sealed class FaceProfile
 {
     public const string FILE = "startup.faces";
     /// <summary>The frames whose faces are kept.</summary>
     public const int FRAMES = 2;
+    /// <summary>Far above the few lines a start keeps: a larger file is passed over unread.</summary>
+    const long MaxBytes = 64 * 1024;
 
     readonly string file;
     readonly List<(int Size, string Path)> stored;
     readonly List<(int Size, string Path)> loaded = new();
+    /// <summary>What stood at the name was no profile: the faces are written at the save whatever they are.</summary>
+    readonly bool rewrite;
     bool done;
 
-    FaceProfile(string file, List<(int, string)> stored)
+    FaceProfile(string file, List<(int, string)> stored, bool rewrite)
     {
         this.file = file;
         this.stored = stored;
+        this.rewrite = rewrite;
     }
 
     /// <summary>Reads the folder's profile and begins rasterizing its faces whose files lie in one of the font folders.</summary>
     public static FaceProfile Begin(string dataDir, params string[] fontFolders)
     {
-        var profile = new FaceProfile(Path.Combine(dataDir, FILE), Read(Path.Combine(dataDir, FILE)));
+        var file = Path.Combine(dataDir, FILE);
+        var found = StoredFile.Read(file, MaxBytes);
+        bool passedOver = found.Kind is StoredRead.Found.NotAFile or StoredRead.Found.OverBound;
+        if (passedOver) PassOver(file, found);
+        var profile = new FaceProfile(file, found.Kind == StoredRead.Found.File ? Parse(found.Bytes) : [], passedOver);
         foreach (var (size, path) in profile.stored)
             if (InFolder(path, fontFolders))
                 ReadAhead.Begin(Key(path, size), () => FontFace.Rasterize(path, size));
@@ -49,21 +61,39 @@ internal sealed class FaceProfile
     /// <summary>The read-ahead key of a face.</summary>
     public static string Key(string path, int size) => "font face " + size.ToString(CultureInfo.InvariantCulture) + " " + path;
 
-    /// <summary>The faces in a profile file: lines of a size from 1 to 1024 and an absolute path; others are skipped.</summary>
-    internal static List<(int, string)> Read(string file)
+    /// <summary>Says what stands at the name in place of a profile; a folder is moved aside, for the save's rename to take its place.</summary>
+    static void PassOver(string file, StoredRead found)
     {
-        var faces = new List<(int, string)>();
-        string[] lines;
+        var said = "Fonts: " + file + " is "
+            + (found.Kind == StoredRead.Found.OverBound ? found.Size + " bytes, above the bound of " + MaxBytes : found.What + ", not a file") + "; ";
+        if (!found.Folder)
+        {
+            Log.Write(said + "not read, and this start's faces are written in its place");
+            return;
+        }
         try
         {
-            if (!File.Exists(file)) return faces;
-            lines = File.ReadAllLines(file);
+            Log.Write(said + "moved aside as " + PrivateFile.KeepAside(file, null) + ", and this start's faces are written in its place");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return faces;
+            Log.Write(said + "it could not be moved aside (" + e.Message + "), so this start's faces are not kept");
         }
-        foreach (var line in lines)
+    }
+
+    /// <summary>The faces in a profile file (none when it is not a file): lines of a size from 1 to 1024 and an absolute path; others are skipped.</summary>
+    internal static List<(int, string)> Read(string file)
+    {
+        var found = StoredFile.Read(file, MaxBytes);
+        return found.Kind == StoredRead.Found.File ? Parse(found.Bytes) : [];
+    }
+
+    static List<(int, string)> Parse(byte[] bytes)
+    {
+        var faces = new List<(int, string)>();
+        // As File.ReadAllLines reads: UTF-8 unless a byte-order mark says otherwise, lines ended by "\n", "\r" or both.
+        using var lines = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        while (lines.ReadLine() is { } line)
         {
             int space = line.IndexOf(' ');
             if (space <= 0 || !int.TryParse(line.AsSpan(0, space), NumberStyles.None, CultureInfo.InvariantCulture, out int size)) continue;
@@ -84,7 +114,7 @@ internal sealed class FaceProfile
     {
         if (done) return;
         done = true;
-        if (loaded.Count == stored.Count && loaded.All(stored.Contains)) return;
+        if (!rewrite && loaded.Count == stored.Count && loaded.All(stored.Contains)) return;
         try
         {
             var lines = string.Concat(loaded.Select(f => f.Size.ToString(CultureInfo.InvariantCulture) + " " + f.Path + "\n"));

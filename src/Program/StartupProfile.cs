@@ -9,7 +9,10 @@ namespace Gleamshoal.Program;
 /// records this start's. The runtime reads and writes its profile by name, through whatever stands
 /// there (a link to a file elsewhere is written over), so it is given a file of ours: the last
 /// profile copied to a new file under the temporary name, which the runtime reads and, when the
-/// start is over, writes; renamed over the profile, it is the next start's.
+/// start is over, writes; renamed over the profile, it is the next start's. Anything at the
+/// profile's name that is not a file of its own (a link, a FIFO, a device, a folder) is passed over
+/// unread and, when the start has run, replaced by its profile and said in the log (a folder moved
+/// aside first, since a rename cannot replace it; a refused start leaves it as it is).
 /// </summary>
 public sealed class StartupProfile
 {
@@ -26,6 +29,8 @@ public sealed class StartupProfile
     readonly Thread worker;
     /// <summary>The runtime records into the temporary file.</summary>
     volatile bool recording;
+    /// <summary>What stood at the name in place of a profile, set by the worker before it starts recording; null: a profile or nothing.</summary>
+    StoredRead? passedOver;
 
     StartupProfile(string dataDir)
     {
@@ -46,11 +51,9 @@ public sealed class StartupProfile
     {
         try
         {
-            byte[] last = [];
-            var info = new FileInfo(file);
-            // A link standing at the name is not read through: the rename at the end replaces it.
-            if (info.Exists && info.LinkTarget is null && info.Length <= MaxBytes) last = File.ReadAllBytes(file);
-            PrivateFile.WriteFresh(temporary, last);
+            var found = StoredFile.Read(file, MaxBytes);
+            if (found.Kind == StoredRead.Found.NotAFile) passedOver = found;
+            PrivateFile.WriteFresh(temporary, found.Kind == StoredRead.Found.File ? found.Bytes : []);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -66,6 +69,11 @@ public sealed class StartupProfile
     public void Finish()
     {
         if (!stop()) return;
+        if (!makeRoom())
+        {
+            PrivateFile.TryDelete(temporary);
+            return;
+        }
         try
         {
             File.Move(temporary, file, overwrite: true);
@@ -73,6 +81,31 @@ public sealed class StartupProfile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("The start-up profile " + file + " was not kept: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Says what stood at the name in place of a profile, moving a folder aside, which a rename
+    /// cannot replace; false when it cannot be moved.
+    /// </summary>
+    bool makeRoom()
+    {
+        if (passedOver is not { } other) return true;
+        var said = "The start-up profile " + file + " is " + other.What + ", not a file; ";
+        if (!other.Folder)
+        {
+            Log.Write(said + "not read, and this start's profile is written in its place");
+            return true;
+        }
+        try
+        {
+            Log.Write(said + "moved aside as " + PrivateFile.KeepAside(file, null) + ", and this start's profile is written in its place");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write(said + "it could not be moved aside (" + e.Message + "), so this start's profile is not kept");
+            return false;
         }
     }
 

@@ -1,4 +1,5 @@
 using Gleamshoal.Engine;
+using Gleamshoal.Tests.Support;
 using Raylib_cs;
 
 namespace Gleamshoal.Desktop.Tests;
@@ -64,6 +65,43 @@ public sealed class FaceProfileTests : IDisposable
         same.Loaded("/fonts/a.ttf", 128);
         same.Save();
         Assert.EndsWith("skips\n", System.IO.File.ReadAllText(File));
+    }
+
+    /// <summary>
+    /// Anything at the profile's name that is no file of its own is passed over unread (nothing read
+    /// ahead, nothing waits: the read has a time limit), said once, and this start's faces are written
+    /// in its place: the entry itself replaced, a folder moved aside first, what a link leads to untouched.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Planted.KindRows), MemberType = typeof(Planted))]
+    public void Anything_but_a_file_at_the_profile_is_passed_over_and_the_faces_written_in_its_place(string kind)
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("gleamshoal-elsewhere-").FullName;
+        var logged = new List<string>();
+        Log.Sink = l => { lock (logged) logged.Add(l); };
+        try
+        {
+            var stands = Planted.Plant(File, kind, elsewhere, "32 " + FontCache.DefaultFontPath + "\n");
+            var outside = Directory.GetFileSystemEntries(elsewhere, "*", SearchOption.AllDirectories);
+
+            var begun = TimeLimit.Run(() => FaceProfile.Begin(dir, ResourceStore.SystemFontDir), "reading the profile");
+            Assert.Empty(ReadAhead.Pending());
+            begun.Loaded("/fonts/a.ttf", 32);
+            begun.Save();
+
+            var said = "Fonts: " + File + " is " + stands + ", not a file; " + (kind == "a folder" ? "moved aside as " + File + ".bad, and" : "not read, and")
+                + " this start's faces are written in its place";
+            Assert.Equal([said], logged);
+            Assert.Equal("32 /fonts/a.ttf\n", System.IO.File.ReadAllText(File));
+            Assert.Equal(StoredRead.Found.File, StoredFile.Check(File).Kind);
+            Assert.Equal(kind == "a folder" ? [File + ".bad"] : [], Directory.GetFileSystemEntries(dir, "*.bad*"));
+            Assert.Equal(outside, Directory.GetFileSystemEntries(elsewhere, "*", SearchOption.AllDirectories));
+        }
+        finally
+        {
+            Log.Reset();
+            Directory.Delete(elsewhere, true);
+        }
     }
 
     [Fact]

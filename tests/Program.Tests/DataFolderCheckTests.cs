@@ -9,12 +9,10 @@ public class DataFolderCheckTests : IDisposable
 
     [Theory]
     [InlineData("the data folder is a file", "the data folder {data} is a file, not a folder")]
-    [InlineData("the file is a folder", "{data}/default.prefs.json is a folder, not a preference file")]
     public void AnUnusableDataFolderIsSaidInOneLineAndTheStartEndsWithCode2(string setUp, string said)
     {
         var data = Path.Combine(dir, "data");
         if (setUp == "the data folder is a file") File.WriteAllText(data, "a file");
-        else Directory.CreateDirectory(Path.Combine(data, "default.prefs.json"));
         var before = Directory.GetFileSystemEntries(dir, "*", SearchOption.AllDirectories);
 
         var err = new StringWriter();

@@ -1,4 +1,6 @@
 using System.Runtime.Versioning;
+using Gleamshoal.Engine;
+using Gleamshoal.Tests.Support;
 
 namespace Gleamshoal.Program.Tests;
 
@@ -56,5 +58,38 @@ public class StartupProfileTests : IDisposable
 
         Assert.Equal([Profile], Directory.GetFileSystemEntries(dir));
         Assert.Equal("the last start's profile", File.ReadAllText(Profile));
+    }
+
+    /// <summary>
+    /// Anything at the profile's name that is no file of its own is never read: a refused start
+    /// leaves it as it stands, a start that ran writes its profile in its place (a folder moved
+    /// aside first) and says so in one line, and what a link leads to is untouched.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Planted.KindRows), MemberType = typeof(Planted))]
+    public void Anything_but_a_file_at_the_profile_is_passed_over_and_replaced_once_the_start_has_run(string kind)
+    {
+        var stands = Planted.Plant(Profile, kind, elsewhere);
+        var outside = Directory.GetFileSystemEntries(elsewhere, "*", SearchOption.AllDirectories);
+        var logged = new List<string>();
+        Log.Sink = l => { lock (logged) logged.Add(l); };
+        try
+        {
+            TimeLimit.Run(() => StartupProfile.Begin(dir), "beginning the profile").Abandon();
+            Assert.Equal(stands, StoredFile.Describe(Profile));
+            Assert.Equal([Profile], Directory.GetFileSystemEntries(dir));
+
+            TimeLimit.Run(() => StartupProfile.Begin(dir), "beginning the profile").Finish();
+        }
+        finally
+        {
+            Log.Reset();
+        }
+
+        Assert.Equal(["The start-up profile " + Profile + " is " + stands + ", not a file; "
+            + (kind == "a folder" ? "moved aside as " + Profile + ".bad, and" : "not read, and") + " this start's profile is written in its place"], logged);
+        Assert.Equal((StoredRead.Found.File, UnixFileMode.UserRead | UnixFileMode.UserWrite), (StoredFile.Check(Profile).Kind, File.GetUnixFileMode(Profile)));
+        Assert.Equal(kind == "a folder" ? [Profile, Profile + ".bad"] : [Profile], Directory.GetFileSystemEntries(dir).Order());
+        Assert.Equal(outside, Directory.GetFileSystemEntries(elsewhere, "*", SearchOption.AllDirectories));
     }
 }

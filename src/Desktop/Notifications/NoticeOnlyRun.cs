@@ -16,7 +16,7 @@ public static class NoticeOnlyRun
     public static NoticeOnlyResult Show(string scheduleFile, string key, INoticeBoard board)
     {
         // A data folder the game never wrote a schedule to has no notice to show.
-        if (!File.Exists(scheduleFile) && !Directory.Exists(scheduleFile)) return new(NoticeOnlyOutcome.NotScheduled, null);
+        if (!StoredFile.Exists(scheduleFile)) return new(NoticeOnlyOutcome.NotScheduled, null);
         using var held = takeLock(scheduleFile + ".lock");
         var file = new NoticeScheduleFile(scheduleFile);
         // A damaged schedule is left as it is, for the game's next start to keep aside: the keys of

@@ -8,8 +8,10 @@ namespace Gleamshoal.Desktop;
 // that is not UTF-8, a field given twice) is dropped, named in one log line, and the file is kept
 // aside (".bad", then ".bad1" …) before anything can write over it. A file of which no notice reads
 // (not JSON, no list of notices, a size no real schedule reaches, one that cannot be read) is
-// renamed aside; one read in part is copied aside and stays until the next save writes what was
-// read. Reading throws nothing: a schedule is never worth a failed start.
+// renamed aside, and so is anything at the path that is not a file of its own (a link, a FIFO, a
+// device, a folder: never read); one read in part is copied aside and stays until the next save
+// writes what was read. Reading throws nothing and never waits: a schedule is never worth a failed
+// start.
 public sealed partial class NoticeScheduleFile
 {
     /// <summary>Files above this size are not read: a real schedule holds some ten notices, a few kilobytes.</summary>
@@ -31,32 +33,30 @@ public sealed partial class NoticeScheduleFile
     string? unkept;
     /// <summary>The bytes to copy aside for a file read in part; null when the file is moved aside whole.</summary>
     byte[]? unkeptBytes;
+    /// <summary>What stands at the path while it is not kept aside, when that is no file (a FIFO, a link …); else null.</summary>
+    string? unkeptNoFile;
 
     /// <summary>
     /// What a read found: the notices that read with their places in the file, what did not (null:
-    /// nothing), the bytes to copy aside when it read in part, and whether a folder stands at the
-    /// path (which is not moved).
+    /// nothing), the bytes to copy aside when it read in part, and what stands at the path when that
+    /// is no file of its own (never read).
     /// </summary>
-    sealed record Reading(List<ScheduledNotice> Notices, List<int> Places, string? Damage, byte[]? ReadInPart = null, bool Folder = false);
+    sealed record Reading(List<ScheduledNotice> Notices, List<int> Places, string? Damage, byte[]? ReadInPart = null, string? NoFile = null);
 
-    /// <summary>Reads and parses the file; touches nothing, so that it may run on the read-ahead worker.</summary>
+    /// <summary>Reads and parses the file; touches nothing and never waits, so that it may run on the read-ahead worker.</summary>
     Reading Read()
     {
         var notices = new List<ScheduledNotice>();
         var places = new List<int>();
-        if (Directory.Exists(Path)) return new Reading(notices, places, "it is a folder, not a file", Folder: true);
-        byte[] bytes;
-        try
+        var found = StoredFile.Read(Path, MaxFileBytes);
+        switch (found.Kind)
         {
-            var info = new FileInfo(Path);
-            if (!info.Exists) return new Reading(notices, places, null);
-            if (info.Length > MaxFileBytes) return new Reading(notices, places, "it is " + info.Length + " bytes, above the bound of " + MaxFileBytes);
-            bytes = File.ReadAllBytes(Path);
+            case StoredRead.Found.Nothing: return new Reading(notices, places, null);
+            case StoredRead.Found.NotAFile: return new Reading(notices, places, "it is " + found.What + ", not a file", NoFile: found.What);
+            case StoredRead.Found.OverBound: return new Reading(notices, places, "it is " + found.Size + " bytes, above the bound of " + MaxFileBytes);
+            case StoredRead.Found.Unreadable: return new Reading(notices, places, "it cannot be read: " + found.What);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new Reading(notices, places, "it cannot be read: " + e.Message);
-        }
+        var bytes = found.Bytes;
         var faults = new List<string>();
         Parse(bytes, notices, places, faults);
         if (faults.Count == 0) return new Reading(notices, places, null);
@@ -69,21 +69,16 @@ public sealed partial class NoticeScheduleFile
     /// <summary>Keeps the damaged file aside now or, when that fails, before the first save that works; says which, once.</summary>
     void Damaged(Reading read)
     {
-        if (read.Folder)
-        {
-            // No file to keep: saves fail until the folder is gone, and say so.
-            Log.Write("Notification schedule " + Path + " is a folder, not a file; starting empty");
-            return;
-        }
         unkept = read.Damage;
         unkeptBytes = read.ReadInPart;
+        unkeptNoFile = read.NoFile;
         try
         {
             KeepAside();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write("Notification schedule " + Path + " was damaged (" + read.Damage + ") and could not be kept aside (" + e.Message
+            Log.Write("Notification schedule " + Path + " " + Unkept() + " and could not be kept aside (" + e.Message
                 + "); no save writes over it until it is");
         }
     }
@@ -93,11 +88,15 @@ public sealed partial class NoticeScheduleFile
     {
         if (unkept is null) return;
         var aside = PrivateFile.KeepAside(Path, unkeptBytes);
-        Log.Write("Notification schedule " + Path + " was damaged (" + unkept + "); kept as " + aside + ", "
+        Log.Write("Notification schedule " + Path + " " + Unkept() + "; kept as " + aside + ", "
             + (unkeptBytes is null ? "starting empty" : "keeping the notices that read"));
         unkept = null;
         unkeptBytes = null;
+        unkeptNoFile = null;
     }
+
+    /// <summary>What is wrong, as the log says it after the path.</summary>
+    string Unkept() => unkeptNoFile is not null ? "is " + unkeptNoFile + ", not a file" : "was damaged (" + unkept + ")";
 
     /// <summary>Adds every notice of the file's bytes that reads, and what is wrong to the faults (values are never quoted).</summary>
     static void Parse(byte[] bytes, List<ScheduledNotice> notices, List<int> places, List<string> faults)

@@ -6,8 +6,8 @@ public sealed partial class Preferences
 {
     /// <summary>
     /// Null when a player's preferences can be kept in the folder; else one line naming the path
-    /// and what is wrong: the folder is a file or cannot be created or written in, or the file is
-    /// a folder or cannot be read. Writes nothing but a missing folder (the first save would make
+    /// and what is wrong: the folder is a file or cannot be created or written in, or the file
+    /// cannot be read. Writes nothing but a missing folder (the first save would make
     /// it) and a probe file that is removed as it closes.
     /// </summary>
     public static string? CheckDataFolder(string dataDir, string player = "default")
@@ -22,18 +22,9 @@ public sealed partial class Preferences
         {
             return $"the data folder {dataDir} cannot be created ({Reason(e)})";
         }
-        if (Directory.Exists(file)) return $"{file} is a folder, not a preference file";
-        if (File.Exists(file))
-        {
-            try
-            {
-                using var read = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return $"{file} cannot be read ({Reason(e)})";
-            }
-        }
+        // What is not a file of its own (a link, a FIFO, a folder) is no obstacle: reading keeps it aside.
+        var found = StoredFile.Check(file);
+        if (found.Kind == StoredRead.Found.Unreadable) return $"{file} cannot be read ({found.What})";
         // Saving writes a new file beside the old one and renames it over it: the folder must take new files.
         var probe = Path.Combine(dataDir, "." + Path.GetFileName(file) + ".check-" + Guid.NewGuid().ToString("N"));
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Options = FileOptions.DeleteOnClose };

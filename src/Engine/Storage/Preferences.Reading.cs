@@ -6,7 +6,8 @@ namespace Gleamshoal.Engine;
 // wrong kind, text that is not UTF-8, a repeated key, a missing or mistyped "ints" or "strings")
 // falls back to its default and is logged, and the file is kept aside (".bad", then ".bad1" …)
 // before anything can write over it. A file of which nothing reads (not JSON, not an object, a
-// size no real file reaches) is renamed aside and the store starts empty. A file read in part is
+// size no real file reaches), and anything standing at the path that is not a file of its own (a
+// link, a FIFO, a device, a folder: never read), is renamed aside and the store starts empty. A file read in part is
 // copied aside instead and stays in place until the next save writes what was read, so a process
 // ended at any point of that start finds the same values again.
 public sealed partial class Preferences
@@ -24,18 +25,27 @@ public sealed partial class Preferences
     string? unkept;
     /// <summary>The bytes to copy aside for a file read in part; null when the file is moved aside whole.</summary>
     byte[]? unkeptBytes;
+    /// <summary>What is not kept aside yet is no file: <see cref="unkept"/> says what stands at the path.</summary>
+    bool unkeptIsNoFile;
 
     void Read()
     {
-        var info = new FileInfo(FilePath);
-        // A folder standing at the path is no file; the start-up check names it.
-        if (!info.Exists) return;
-        if (info.Length > MaxFileBytes)
+        // Only a file is read, and no more than its bound: a link, a FIFO, a device or a folder at
+        // the path is kept aside unread, as a file of which nothing reads would be.
+        var found = StoredFile.Read(FilePath, MaxFileBytes);
+        switch (found.Kind)
         {
-            Damaged("it is " + info.Length + " bytes, above the bound of " + MaxFileBytes, null);
-            return;
+            case StoredRead.Found.Nothing: return;
+            case StoredRead.Found.NotAFile:
+                Damaged(found.What, null, noFile: true);
+                return;
+            case StoredRead.Found.OverBound:
+                Damaged("it is " + found.Size + " bytes, above the bound of " + MaxFileBytes, null);
+                return;
+            // The start-up check refuses a file the game cannot read before anything opens the store.
+            case StoredRead.Found.Unreadable: throw found.Failure(FilePath);
         }
-        var bytes = File.ReadAllBytes(FilePath);
+        var bytes = found.Bytes;
         var faults = new List<string>();
         Parse(bytes, faults);
         if (faults.Count == 0) return;
@@ -49,17 +59,18 @@ public sealed partial class Preferences
     }
 
     /// <summary>Keeps the damaged file aside now or, when that fails, before the first save that works.</summary>
-    void Damaged(string damage, byte[]? readInPart)
+    void Damaged(string damage, byte[]? readInPart, bool noFile = false)
     {
         unkept = damage;
         unkeptBytes = readInPart;
+        unkeptIsNoFile = noFile;
         try
         {
             KeepAside();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"Preferences: {FilePath} was damaged ({damage}) and could not be kept aside ({e.Message}); no save writes over it until it is");
+            Log.Write($"Preferences: {FilePath} {Unkept()} and could not be kept aside ({e.Message}); no save writes over it until it is");
         }
     }
 
@@ -69,11 +80,14 @@ public sealed partial class Preferences
         if (unkept is null) return;
         // Nothing read: renamed aside. Read in part: copied, the file staying for the save to replace.
         var aside = PrivateFile.KeepAside(FilePath, unkeptBytes);
-        Log.Write($"Preferences: {FilePath} was damaged ({unkept}); kept as {aside}, "
+        Log.Write($"Preferences: {FilePath} {Unkept()}; kept as {aside}, "
             + (unkeptBytes is null ? "starting empty" : "keeping the values that read"));
         unkept = null;
         unkeptBytes = null;
     }
+
+    /// <summary>What is wrong, as the log says it after the path.</summary>
+    string Unkept() => unkeptIsNoFile ? "is " + unkept + ", not a file" : "was damaged (" + unkept + ")";
 
     /// <summary>Fills the maps with every entry of the file's bytes that reads, adding what is wrong to the faults (values are never quoted).</summary>
     void Parse(byte[] bytes, List<string> faults)

@@ -7,7 +7,9 @@ namespace Gleamshoal.Engine;
 /// none) is ever written through, truncated, or created at a link's target; it is readable and
 /// writable by its owner alone from its creation; and a file that replaces another is written
 /// whole under a temporary name and renamed over it, since a rename replaces a link at the final
-/// name instead of following it.
+/// name instead of following it. Two files are not written that way: the notice schedule's lock,
+/// which holds nothing, is opened in place once made (made owner-only then), and a damaged file
+/// kept aside is renamed as it stands (made owner-only too). Reading is <see cref="StoredFile"/>'s.
 /// </summary>
 public static class PrivateFile
 {
@@ -78,47 +80,88 @@ public static class PrivateFile
     /// <summary>
     /// Keeps a damaged file under the first free name of "&lt;path&gt;.bad", "&lt;path&gt;.bad1" …:
     /// renamed there when <paramref name="copy"/> is null (which needs no room on the disk), else a new
-    /// file of those bytes beside it. The name it took; throws when it could not.
+    /// file of those bytes beside it. Whatever stands at the path is renamed itself, a link, a FIFO or
+    /// a folder as well as a file, never what a link leads to; a file renamed is made readable by its
+    /// owner alone, as the game's own files are. The name it took; throws when it could not.
     /// </summary>
     public static string KeepAside(string path, byte[]? copy)
     {
         var aside = path + ".bad";
         // A link counts as taken, whether or not its target exists.
-        for (int i = 1; File.Exists(aside) || Directory.Exists(aside); i++) aside = path + ".bad" + i;
+        for (int i = 1; StoredFile.Exists(aside); i++) aside = path + ".bad" + i;
         // A name taken meanwhile is not written over: the move does not replace, the copy is made new.
-        if (copy is null) File.Move(path, aside);
-        else WriteNew(aside, copy);
+        if (copy is not null)
+        {
+            WriteNew(aside, copy);
+            return aside;
+        }
+        StoredFile.Move(path, aside);
+        if (StoredFile.Open(aside, out var moved).Kind == StoredRead.Found.File)
+            using (moved)
+                NarrowToOwner(moved!);
         return aside;
+    }
+
+    /// <summary>Makes the open file readable and writable by its owner alone; another owner's file is left as it is.</summary>
+    static void NarrowToOwner(Microsoft.Win32.SafeHandles.SafeFileHandle handle)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            File.SetUnixFileMode(handle, OwnerOnly);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     /// <summary>
     /// Opens the lock file at the path, held by this process alone (an advisory lock, let go when the
-    /// stream closes): made new when there is none, and a link standing at the name removed first, so
-    /// that neither a file elsewhere nor one at a link's missing target is created or written. Throws
-    /// IOException while another process holds it.
+    /// stream closes): made new, owner-only, when there is none; a file there is opened without
+    /// following a link or waiting and made owner-only, and nothing is ever written to it. Anything
+    /// else standing at the name (a link, a FIFO, a socket, a folder) is kept aside as a damaged file
+    /// is, with a log line, and a new lock made, so that neither a file elsewhere nor one at a link's
+    /// missing target is created or written, and nothing waits. Throws IOException while another
+    /// process holds it.
     /// </summary>
     public static FileStream OpenLock(string path)
     {
         while (true)
         {
-            if (new FileInfo(path).LinkTarget is not null) File.Delete(path);
             var create = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
             if (!OperatingSystem.IsWindows()) create.UnixCreateMode = OwnerOnly;
             try
             {
                 return new FileStream(path, create);
             }
-            catch (IOException) when (File.Exists(path))
+            catch (IOException) when (StoredFile.Exists(path))
             {
-                // There already: held open, read-only, for its lock alone. Nothing is ever written to it.
+                // There already.
             }
-            try
+            var found = StoredFile.Open(path, out var handle);
+            switch (found.Kind)
             {
-                return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
-            }
-            catch (FileNotFoundException)
-            {
-                // Removed meanwhile: made again.
+                case StoredRead.Found.File:
+                    try
+                    {
+                        StoredFile.LockAlone(handle!);
+                        NarrowToOwner(handle!);
+                        return new FileStream(handle!, FileAccess.Read);
+                    }
+                    catch (Exception)
+                    {
+                        handle!.Dispose();
+                        throw;
+                    }
+                case StoredRead.Found.NotAFile:
+                    var aside = KeepAside(path, null);
+                    Log.Write("The lock " + path + " was " + found.What + ", not a file; kept as " + aside + ", and a new lock made");
+                    break;
+                case StoredRead.Found.Nothing:
+                    // Removed meanwhile: made again.
+                    break;
+                default:
+                    throw found.Failure(path);
             }
         }
     }

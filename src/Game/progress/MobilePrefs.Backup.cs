@@ -163,13 +163,16 @@ public sealed partial class MobilePrefs
 
     /// <summary>
     /// Writes the text to a new file "&lt;key&gt;.bad-&lt;unix time&gt;.json" (a "-1", "-2" … suffix
-    /// when that exists) in the folder of the preference file, readable only by its owner.
+    /// when that exists) in the folder of the preference file, readable only by its owner; the path
+    /// of the copy. A copy of the key holding the same text already is the copy: a damage that comes
+    /// back at every start (a save that keeps failing) is kept once.
     /// </summary>
     internal static string writeBackup(string dataDir, string key, string text)
     {
         Directory.CreateDirectory(dataDir);
-        var stamp = Utils.GetUnixTimestamp().ToString(CultureInfo.InvariantCulture);
         var bytes = new UTF8Encoding(false).GetBytes(text);
+        if (keptCopy(dataDir, key, bytes) is { } kept) return kept;
+        var stamp = Utils.GetUnixTimestamp().ToString(CultureInfo.InvariantCulture);
         for (int n = 0; ; n++)
         {
             var name = key + ".bad-" + stamp + (n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture)) + ".json";
@@ -184,5 +187,14 @@ public sealed partial class MobilePrefs
                 // Taken by an earlier backup in the same second: try the next suffix.
             }
         }
+    }
+
+    /// <summary>An earlier copy of the key's that holds exactly these bytes, or null; each read no further than their length.</summary>
+    static string? keptCopy(string dataDir, string key, byte[] bytes)
+    {
+        foreach (var path in Directory.EnumerateFileSystemEntries(dataDir, key + ".bad-*.json"))
+            if (StoredFile.Read(path, bytes.Length) is { Kind: StoredRead.Found.File } copy && copy.Bytes.AsSpan().SequenceEqual(bytes))
+                return path;
+        return null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Runtime.Versioning;
 using System.Text;
 using Gleamshoal.Engine;
+using Gleamshoal.Tests.Support;
 
 namespace Gleamshoal.Desktop.Tests;
 
@@ -164,38 +165,61 @@ public sealed class DamagedScheduleTests : IDisposable
         Assert.Equal(new NoticeOnlyResult(NoticeOnlyOutcome.Shown, null), NoticeOnlyRun.Show(File, "500-0", new NoBoard(3)));
     }
 
+    /// <summary>Per row: what stands at the schedule's name, each kind of entry that is no file and a file above the bound.</summary>
+    public static TheoryData<string> Unreadable()
+    {
+        var rows = Planted.KindRows();
+        rows.Add("above the size bound");
+        return rows;
+    }
+
+    /// <summary>
+    /// Nothing of it is read and nothing waits (each step has a time limit): the run
+    /// that shows one notice says what stands there and leaves it, and the start keeps it aside
+    /// itself, never what a link leads to, and goes on empty.
+    /// </summary>
     [Theory]
-    [InlineData("a folder in its place")]
-    [InlineData("a link to no file")]
-    [InlineData("above the size bound")]
+    [MemberData(nameof(Unreadable))]
     public void A_schedule_that_cannot_be_read_at_all_leaves_the_start_going_on_empty(string setUp)
     {
-        switch (setUp)
+        using var elsewhere = new TempFolder();
+        foreach (bool readAhead in new[] { false, true })
         {
-            case "a folder in its place": Directory.CreateDirectory(File); break;
-            case "a link to no file": System.IO.File.CreateSymbolicLink(File, Path.Combine(dir, "gone")); break;
-            default: System.IO.File.WriteAllText(File, With(Good("a")) + new string(' ', (int)NoticeScheduleFile.MaxFileBytes)); break;
-        }
+            bool tooLarge = setUp == "above the size bound";
+            if (tooLarge) System.IO.File.WriteAllText(File, With(Good("a")) + new string(' ', (int)NoticeScheduleFile.MaxFileBytes));
+            string? stands = tooLarge ? null : Planted.Plant(File, setUp, elsewhere.Path, With(Good("a")));
+            var outside = Directory.GetFileSystemEntries(elsewhere.Path, "*", SearchOption.AllDirectories);
+            lock (logged) logged.Clear();
 
-        using (var notices = new DesktopNotifications(File, new NoBoard(), () => Now))
-        {
-            Assert.Empty(notices.Notices);
-            // The game's first frame: a save that fails there is said, and throws nothing.
-            notices.ClearAllNotifications();
-        }
-        lock (logged)
-        {
-            if (setUp == "a folder in its place")
+            var shown = TimeLimit.Run(() => NoticeOnlyRun.Show(File, "5000-0", new NoBoard(7)), "the run that shows one notice");
+            Assert.Equal((NoticeOnlyOutcome.NotScheduled, 1), (shown.Outcome, shown.ExitCode));
+            Assert.StartsWith(tooLarge ? "it is " : "it is " + stands + ", not a file", shown.Unread);
+            Assert.Empty(Directory.GetFileSystemEntries(dir, "*.bad*"));
+
+            if (readAhead) DesktopPlugins.ReadAhead(dir);
+            using (var notices = TimeLimit.Run(() => new DesktopNotifications(File, new NoBoard(), () => Now), "the start's schedule"))
             {
-                Assert.Equal("Notification schedule " + File + " is a folder, not a file; starting empty", logged[0]);
-                Assert.Single(logged, l => l.StartsWith("Notification schedule " + File + " not saved: "));
+                Assert.Empty(notices.Notices);
+                notices.ClearAllNotifications();
             }
-            else Assert.Single(logged, l => l.StartsWith("Notification schedule " + File + " was damaged (it ") && l.EndsWith("; kept as " + File + ".bad, starting empty"));
+            var kept = File + ".bad";
+            lock (logged)
+                Assert.Single(logged, l => l == "Notification schedule " + File + " " + (tooLarge
+                    ? "was damaged (it is " + new FileInfo(kept).Length + " bytes, above the bound of " + NoticeScheduleFile.MaxFileBytes + ")"
+                    : "is " + stands + ", not a file") + "; kept as " + kept + ", starting empty");
+            if (!tooLarge) Assert.Equal(stands, StoredFile.Describe(kept));
+            Assert.Empty(new NoticeScheduleFile(File).Load());
+            Assert.Equal(outside, Directory.GetFileSystemEntries(elsewhere.Path, "*", SearchOption.AllDirectories));
+            if (setUp == "a folder") Directory.Delete(kept, true);
+            else System.IO.File.Delete(kept);
+            System.IO.File.Delete(File);
         }
-        var result = NoticeOnlyRun.Show(File, "5000-0", new NoBoard(7));
-        Assert.Equal(NoticeOnlyOutcome.NotScheduled, result.Outcome);
-        Assert.Equal(setUp == "a folder in its place" ? 1 : 0, result.ExitCode);
-        Assert.False(System.IO.File.Exists(Path.Combine(dir, "gone")));
+    }
+
+    sealed class TempFolder : IDisposable
+    {
+        public readonly string Path = Directory.CreateTempSubdirectory("gleamshoal-elsewhere-").FullName;
+        public void Dispose() => Directory.Delete(Path, true);
     }
 
     [UnprivilegedFact]

@@ -1,4 +1,5 @@
 using System.Runtime.Versioning;
+using Gleamshoal.Tests.Support;
 
 namespace Gleamshoal.Engine.Tests;
 
@@ -32,8 +33,7 @@ public class PlantedLinkTests : EngineTest
         foreach (bool target in new[] { true, false })
         {
             rows.Add(".tmp", "save", target);
-            // A link to no file in the file's place is a file that cannot be read: the start-up check refuses it.
-            if (target) rows.Add("", "save", target);
+            rows.Add("", "save", target);
             rows.Add(".bad", "keep a file read in part aside", target);
             rows.Add(".bad", "keep a file of which nothing reads aside", target);
         }
@@ -98,5 +98,40 @@ public class PlantedLinkTests : EngineTest
             if (targetExists) Assert.Equal("the victim's own text", File.ReadAllText(target));
             File.Delete(lockFile);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Planted.KindRows), MemberType = typeof(Planted))]
+    public void Anything_but_a_file_at_a_lock_is_kept_aside_and_a_new_lock_made_without_waiting(string kind)
+    {
+        var lockFile = Path.Combine(dir.Path, "schedule.lock");
+        var said = Planted.Plant(lockFile, kind, elsewhere.Path);
+        var outside = Directory.GetFileSystemEntries(elsewhere.Path, "*", SearchOption.AllDirectories);
+
+        using (TimeLimit.Run(() => PrivateFile.OpenLock(lockFile), "taking the lock"))
+        {
+            Assert.Equal("a file", StoredFile.Check(lockFile).Kind == StoredRead.Found.File ? "a file" : StoredFile.Describe(lockFile));
+            Assert.Equal(PrivateFile.OwnerOnly, File.GetUnixFileMode(lockFile));
+            Assert.ThrowsAny<IOException>(() => PrivateFile.OpenLock(lockFile));
+        }
+        Assert.Equal(said, StoredFile.Describe(lockFile + ".bad"));
+        Assert.Equal(["The lock " + lockFile + " was " + said + ", not a file; kept as " + lockFile + ".bad, and a new lock made"], Logged);
+        Assert.Equal(outside, Directory.GetFileSystemEntries(elsewhere.Path, "*", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void A_lock_file_left_readable_by_others_is_taken_as_it_stands_and_made_owner_only()
+    {
+        var lockFile = Path.Combine(dir.Path, "schedule.lock");
+        File.WriteAllText(lockFile, "");
+        File.SetUnixFileMode(lockFile, Readable);
+
+        using (PrivateFile.OpenLock(lockFile))
+        {
+            Assert.Equal(PrivateFile.OwnerOnly, File.GetUnixFileMode(lockFile));
+            Assert.ThrowsAny<IOException>(() => PrivateFile.OpenLock(lockFile));
+        }
+        Assert.Equal([lockFile], Directory.GetFileSystemEntries(dir.Path));
+        Assert.Empty(Logged);
     }
 }

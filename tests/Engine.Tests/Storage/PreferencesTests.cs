@@ -1,4 +1,5 @@
 using System.Runtime.Versioning;
+using Gleamshoal.Tests.Support;
 
 namespace Gleamshoal.Engine.Tests;
 
@@ -172,6 +173,47 @@ public class PreferencesTests : EngineTest
         Assert.Equal((41, "Åsa"), (back.GetInt("coins"), back.GetString("name")));
     }
 
+    /// <summary>
+    /// Anything at the file's name that is not a file of its own is kept aside unread, itself (never
+    /// what a link leads to), with one line saying what stood there, and the store starts empty: the
+    /// start-up check lets it by, and the first save writes a file of the game's own. Nothing waits
+    /// (the open has a time limit).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Planted.KindRows), MemberType = typeof(Planted))]
+    public void AnythingButAFileAtTheNameIsKeptAsideUnreadAndTheStoreStartsEmpty(string kind)
+    {
+        using var elsewhere = new TempDir();
+        var said = Planted.Plant(PrefsFile, kind, elsewhere.Path, "{\"version\":1,\"ints\":{\"coins\":99},\"strings\":{}}");
+        var outside = Directory.GetFileSystemEntries(elsewhere.Path, "*", SearchOption.AllDirectories);
+
+        Assert.Null(Preferences.CheckDataFolder(dir.Path));
+        var p = TimeLimit.Run(() => Preferences.Open(dir.Path), "opening the store");
+
+        Assert.False(p.HasKey("coins"));
+        Assert.Equal(["Preferences: " + PrefsFile + " is " + said + ", not a file; kept as " + PrefsFile + ".bad, starting empty"], Logged);
+        Assert.Equal(said, StoredFile.Describe(PrefsFile + ".bad"));
+        Assert.False(StoredFile.Exists(PrefsFile));
+        p.SetInt("coins", 3);
+        p.Save();
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(PrefsFile));
+        Assert.Equal(3, Preferences.Open(dir.Path).GetInt("coins"));
+        Assert.Equal(outside, Directory.GetFileSystemEntries(elsewhere.Path, "*", SearchOption.AllDirectories));
+        if (kind == "a link to a file") Assert.Contains("99", File.ReadAllText(Path.Combine(elsewhere.Path, "victim.txt")));
+    }
+
+    [Fact]
+    public void ADamagedFileKeptAsideIsMadeReadableByItsOwnerAlone()
+    {
+        File.WriteAllText(PrefsFile, "{ damaged");
+        File.SetUnixFileMode(PrefsFile, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        Preferences.Open(dir.Path);
+
+        Assert.Equal("{ damaged", File.ReadAllText(PrefsFile + ".bad"));
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(PrefsFile + ".bad"));
+    }
+
     [Fact]
     public void SecondDamagedFileDoesNotOverwriteTheFirst()
     {
@@ -321,7 +363,7 @@ public class PreferencesTests : EngineTest
         { "a valid file", null },
         { "the folder is a file", "the data folder {dir} is a file, not a folder" },
         { "a folder under a file", "the data folder {dir} cannot be created (" },
-        { "the file is a folder", "{file} is a folder, not a preference file" },
+        { "the file is a folder", null }, // kept aside when the store opens
         { "the file cannot be read", "{file} cannot be read (permission denied)" },
         { "the folder is read-only", "the data folder {dir} cannot be written in (permission denied)" },
     };

@@ -507,6 +507,38 @@ public class MobilePrefsTests : ProgressFixture
         Assert.Equal("second", File.ReadAllText(Path.Combine(dir, "gameData.bad-1700000000-1.json")));
     }
 
+    /// <summary>
+    /// A save that keeps failing (a folder at the store's temporary name) leaves the damaged text
+    /// stored, so every start finds it again: the copy the first start made is its copy, and no
+    /// start makes another, whatever the time; a different damaged text still gets its own.
+    /// </summary>
+    [Fact]
+    public void ADamagedTextThatEveryStartFindsAgainIsCopiedAsideOnce()
+    {
+        var stored = PlayersRecord().Replace("\"coins\":777", "\"coins\":\"x\"");
+        WriteFile(new(), StoreWith("gameData", stored));
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        var copy = Path.Combine(dir, "gameData.bad-1700000000.json");
+
+        for (int start = 0; start < 12; start++)
+        {
+            nowMillis = 1_700_000_000_000L + start * 60_000L;
+            Restart();
+            lines.Clear();
+            _ = MobilePrefs.Instance;
+            Assert.Equal(stored, StoredString("gameData"));
+            Assert.Single(lines, l => l.Contains("does not read whole") && l.EndsWith("its text is kept in " + copy));
+        }
+
+        Assert.Equal([copy], Directory.GetFiles(dir, "*.bad*"));
+        Assert.Equal(stored, File.ReadAllText(copy));
+        var other = PlayersRecord().Replace("\"coins\":777", "\"coins\":\"y\"");
+        WriteFile(new(), StoreWith("gameData", other));
+        Restart();
+        _ = MobilePrefs.Instance;
+        Assert.Equal(other, File.ReadAllText(Path.Combine(dir, "gameData.bad-1700000660.json")));
+    }
+
     [Fact]
     public void AReadableRecordLeavesNoBackup()
     {
