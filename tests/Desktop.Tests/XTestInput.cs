@@ -82,6 +82,55 @@ public sealed class XTestInput : IDisposable
 
     public const uint Escape = 0xFF1B;
 
+    /// <summary>
+    /// Moves and resizes the game's window (screen pixels, its top-left corner) from this
+    /// connection, as a window manager or a player's tool would: the game learns of it only from
+    /// the X server's notice, in its own time.
+    /// </summary>
+    public void MoveResize(int x, int y, int width, int height)
+    {
+        var window = GameWindow(XDefaultRootWindow(display));
+        Assert.True(window != 0, "no window of this process on the display");
+        XMoveResizeWindow(display, window, x, y, (uint)width, (uint)height);
+        Flush();
+    }
+
+    /// <summary>The window under root that this process made (by its _NET_WM_PID), searched depth first; 0 when none.</summary>
+    nuint GameWindow(nuint root)
+    {
+        var pidAtom = XInternAtom(display, "_NET_WM_PID", true);
+        if (pidAtom == 0 || XQueryTree(display, root, out _, out _, out var children, out uint count) == 0) return 0;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var w = (nuint)Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                if (Pid(w, pidAtom) == Environment.ProcessId) return w;
+                if (GameWindow(w) is var found and not 0) return found;
+            }
+        }
+        finally
+        {
+            if (children != IntPtr.Zero) XFree(children);
+        }
+        return 0;
+    }
+
+    long Pid(nuint window, nuint atom)
+    {
+        const nuint XA_CARDINAL = 6;
+        if (XGetWindowProperty(display, window, atom, 0, 1, false, XA_CARDINAL, out _, out _, out var items, out _, out var data) != 0) return -1;
+        try
+        {
+            // A 32-bit property comes back as an array of C longs.
+            return items == 1 && data != IntPtr.Zero ? Marshal.ReadInt64(data) : -1;
+        }
+        finally
+        {
+            if (data != IntPtr.Zero) XFree(data);
+        }
+    }
+
     public void Flush() => XSync(display, false);
 
     public void Dispose() => XCloseDisplay(display);
@@ -97,6 +146,25 @@ public sealed class XTestInput : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern byte XKeysymToKeycode(IntPtr display, nuint keysym);
+
+    [DllImport("libX11.so.6")]
+    private static extern nuint XDefaultRootWindow(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern nuint XInternAtom(IntPtr display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length,
+        [MarshalAs(UnmanagedType.Bool)] bool delete, nuint type, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFree(IntPtr data);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XMoveResizeWindow(IntPtr display, nuint window, int x, int y, uint width, uint height);
 
     [DllImport("libXtst.so.6")]
     [return: MarshalAs(UnmanagedType.Bool)]
