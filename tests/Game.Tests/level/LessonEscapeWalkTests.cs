@@ -61,6 +61,8 @@ public sealed class LessonEscapeWalkTests : IDisposable
         init = LevelOpener.Open(host, level, record: record)!;
         LevelScreenWindows.Ensure(host);
         MapWindows.Ensure(host);
+        // The map's bars, made here after the level, stand aside as a level start leaves them.
+        GUIUtils.HideMapUI(false);
         Run(0.5f);
         LevelOpener.StartBoard();
         Run(1f);
