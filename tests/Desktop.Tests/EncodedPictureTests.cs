@@ -1,11 +1,12 @@
 using Gleamshoal.Engine;
 using Gleamshoal.Engine.Tests;
 using Raylib_cs;
+using Xunit.Abstractions;
 
 namespace Gleamshoal.Desktop.Tests;
 
-/// <summary>Downloaded pictures decode without a window: the usual JPEG kinds of profile pictures, and PNGs.</summary>
-public sealed class EncodedPictureTests
+/// <summary>Downloaded pictures decode without a window: the usual JPEG kinds of profile pictures, and PNGs; what each kind costs.</summary>
+public sealed class EncodedPictureTests(ITestOutputHelper output)
 {
     /// <summary>A picture of pictures/: 16 x 8, blue on the left, yellow on the right (grey: dark and light).</summary>
     internal static byte[] Picture(string file) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "pictures", file));
@@ -36,13 +37,15 @@ public sealed class EncodedPictureTests
     }
 
     [Theory]
-    [InlineData(3, 2, false)]
-    [InlineData(3, 2, true)]
-    [InlineData(37, 21, true)]
-    [InlineData(512, 512, true)]
-    public void A_png_whose_data_fill_exactly_its_size_passes_the_download_check_and_decodes(int w, int h, bool interlaced)
+    [InlineData(3, 2, false, false)]
+    [InlineData(3, 2, true, false)]
+    [InlineData(37, 21, true, false)]
+    [InlineData(512, 512, true, false)]
+    [InlineData(37, 21, false, true)]
+    [InlineData(Texture.MAX_DOWNLOAD_SIDE, Texture.MAX_DOWNLOAD_SIDE, true, true)]
+    public void A_png_whose_data_fill_exactly_its_size_passes_the_download_check_and_decodes(int w, int h, bool interlaced, bool sixteenBit)
     {
-        var texture = Texture.FromDownload(PictureBytes.Png(w, h, (20, 40, 220, 255), interlaced), "https://pictures.example/p.png");
+        var texture = Texture.FromDownload(PictureBytes.Png(w, h, (20, 40, 220, 255), interlaced, sixteenBit), "https://pictures.example/p.png");
         Assert.NotNull(texture);
         var img = TextureCache.Decode(texture!);
         try
@@ -72,6 +75,86 @@ public sealed class EncodedPictureTests
         {
             Raylib.UnloadImage(img);
             File.Delete(file);
+        }
+    }
+
+    const int Side = Texture.MAX_DOWNLOAD_SIDE;
+
+    static byte[] Download(string kind) => kind switch
+    {
+        "16-bit rgba png at the bound" => PictureBytes.PngOfZeros(Side, Side, 6, 16, false),
+        "interlaced 16-bit rgba png at the bound" => PictureBytes.PngOfZeros(Side, Side, 6, 16, true),
+        "16-bit rgba png of 4096 x 4096" => PictureBytes.PngOfZeros(4096, 4096, 6, 16, false),
+        "interlaced 16-bit rgba png of 4096 x 4096" => PictureBytes.PngOfZeros(4096, 4096, 6, 16, true),
+        "progressive colour jpeg at the bound" => PictureBytes.ProgressiveJpeg(Side, Side, 1, components: 3),
+        "progressive four-channel jpeg at the bound" => PictureBytes.ProgressiveJpeg(Side, Side, 1, components: 4),
+        "progressive jpeg of 100000 scans" => PictureBytes.ProgressiveJpeg(Side, Side, 100_000),
+        "png inflating to 3000 MiB" => PictureBytes.InflatingPng(64, 64, 3000),
+        "png of 9 MiB" => PictureBytes.Png(8, 8, (0, 0, 0, 255)).Concat(new byte[9 << 20]).ToArray(),
+        _ => PictureBytes.Bomb(kind),
+    };
+
+    /// <summary>
+    /// Each kind of downloaded picture through what the game does with it, the check and then the
+    /// drawing library's decoder (which inflates what the check lets pass however its header and
+    /// chunks read, and grows its buffers as it goes): the hostile ones are refused by the check,
+    /// and the costliest the bound lets pass decodes in a few tens of megabytes.
+    /// </summary>
+    [PeakMemoryTheory]
+    // hostile: the check's refusal
+    [InlineData("window 8", "its pixel data are not one whole zlib stream")]
+    [InlineData("window 15", "its pixel data are not one whole zlib stream")]
+    [InlineData("CgBI first", "it does not read whole as a PNG, its first chunk is no header of 13 bytes")]
+    [InlineData("CgBI before 8192", "it does not read whole as a PNG, its first chunk is no header of 13 bytes")]
+    [InlineData("png inflating to 3000 MiB", "its pixel data inflate to more than the 16448 bytes")]
+    [InlineData("progressive jpeg of 100000 scans", "it has more than the 64 scans")]
+    [InlineData("png of 9 MiB", "over the 8388608 a download may have")]
+    [InlineData("16-bit rgba png of 4096 x 4096", "it declares 4096 x 4096 pixels")]
+    [InlineData("interlaced 16-bit rgba png of 4096 x 4096", "it declares 4096 x 4096 pixels")]
+    // the costliest pictures the bound lets pass
+    [InlineData("16-bit rgba png at the bound", null)]
+    [InlineData("interlaced 16-bit rgba png at the bound", null)]
+    [InlineData("progressive colour jpeg at the bound", null)]
+    [InlineData("progressive four-channel jpeg at the bound", null)]
+    public void A_downloaded_picture_costs_little_memory_through_the_check_and_the_decoder(string kind, string? refusal)
+    {
+        var bytes = Download(kind);
+        var logged = new List<string>();
+        Log.Sink = line => logged.Add(line);
+        try
+        {
+            GC.Collect();
+            var peak = PeakMemory.Mark();
+            var texture = Texture.FromDownload(bytes, "https://pictures.example/" + kind);
+            (int w, int h)? decoded = null;
+            if (texture is not null)
+            {
+                var img = TextureCache.Decode(texture);
+                if (Raylib.IsImageValid(img)) decoded = (img.Width, img.Height);
+                Raylib.UnloadImage(img);
+            }
+            long rise = peak.Rise;
+            output.WriteLine($"{kind}, {bytes.Length} bytes: {(texture is null ? "refused" : decoded is null ? "not decoded" : $"decoded to {decoded}")}, peak memory {rise >> 20} MiB over the memory before");
+
+            if (refusal is null)
+            {
+                Assert.Empty(logged);
+                Assert.Equal((Side, Side), decoded);
+                // The program holds the picture on the device besides: 4 bytes a pixel.
+                Assert.InRange(rise, 0, 64 << 20);
+            }
+            else
+            {
+                Assert.Null(texture);
+                var line = Assert.Single(logged);
+                Assert.Contains("https://pictures.example/" + kind + " refused: ", line);
+                Assert.Contains(refusal, line);
+                Assert.InRange(rise, long.MinValue, 16 << 20);
+            }
+        }
+        finally
+        {
+            Log.Sink = null;
         }
     }
 

@@ -3,17 +3,41 @@ namespace Gleamshoal.Engine.Tests;
 /// <summary>
 /// The process's peak resident memory since a mark, native memory included (a decoder's buffers
 /// do not show in the managed heap): Linux keeps the peak in /proc/self/status (VmHWM) and sets it
-/// back to the memory resident now when "5" is written to /proc/self/clear_refs.
+/// back to the memory resident now when "5" is written to /proc/self/clear_refs. At the first
+/// mark, the GNU C library is told to map every block of 128 KiB or more on its own and to hand
+/// freed memory back at once (by default it raises both bounds as it goes), so that memory an
+/// earlier test freed, still resident, does not take in unseen what the measured code allocates.
 /// </summary>
 public sealed class PeakMemory
 {
     readonly long before;
 
+    static bool tuned;
+
     PeakMemory()
     {
+        if (!tuned)
+        {
+            tuned = true;
+            const int M_TRIM_THRESHOLD = -1, M_MMAP_THRESHOLD = -3;
+            try
+            {
+                mallopt(M_MMAP_THRESHOLD, 128 << 10);
+                mallopt(M_TRIM_THRESHOLD, 128 << 10);
+            }
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+            {
+                // Not the GNU C library: what it keeps free may hide some of the peak.
+            }
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         File.WriteAllText("/proc/self/clear_refs", "5");
         before = Read("VmRSS:");
     }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    static extern int mallopt(int param, int value);
 
     /// <summary>Marks the memory resident now; <see cref="Rise"/> is the peak over it since.</summary>
     public static PeakMemory Mark() => new();
@@ -50,6 +74,15 @@ public sealed class PeakMemory
 public sealed class PeakMemoryTheoryAttribute : TheoryAttribute
 {
     public PeakMemoryTheoryAttribute()
+    {
+        if (!PeakMemory.Available) Skip = "the process's peak memory cannot be set back here (Linux's /proc/self/clear_refs)";
+    }
+}
+
+/// <summary>A fact that measures the peak memory; skipped, saying why, where it cannot be measured.</summary>
+public sealed class PeakMemoryFactAttribute : FactAttribute
+{
+    public PeakMemoryFactAttribute()
     {
         if (!PeakMemory.Available) Skip = "the process's peak memory cannot be set back here (Linux's /proc/self/clear_refs)";
     }

@@ -11,20 +11,24 @@ namespace Gleamshoal.Engine.Tests;
 /// </summary>
 public static class PictureBytes
 {
-    /// <summary>A PNG of one RGBA colour, as an encoder writes it (Adam7 passes when interlaced).</summary>
-    public static byte[] Png(int w, int h, (byte r, byte g, byte b, byte a) colour, bool interlaced = false)
+    /// <summary>A PNG of one RGBA colour, as an encoder writes it (Adam7 passes when interlaced), of 8 or 16 bits a sample.</summary>
+    public static byte[] Png(int w, int h, (byte r, byte g, byte b, byte a) colour, bool interlaced = false, bool sixteenBit = false)
     {
         var raw = new MemoryStream();
+        int sample = sixteenBit ? 2 : 1;
+        byte[] pixel = [colour.r, colour.g, colour.b, colour.a];
         ReadOnlySpan<int> passes = interlaced ? [0, 0, 8, 8, 4, 0, 8, 8, 0, 4, 4, 8, 2, 0, 4, 4, 0, 2, 2, 4, 1, 0, 2, 2, 0, 1, 1, 2] : [0, 0, 1, 1];
         for (int p = 0; p < passes.Length; p += 4)
         {
             int pw = (w - passes[p] + passes[p + 2] - 1) / passes[p + 2], ph = (h - passes[p + 1] + passes[p + 3] - 1) / passes[p + 3];
             if (pw <= 0) continue;
-            var row = new byte[1 + 4 * pw];
-            for (int x = 0; x < pw; x++) (row[1 + 4 * x], row[2 + 4 * x], row[3 + 4 * x], row[4 + 4 * x]) = colour;
+            var row = new byte[1 + 4 * sample * pw];
+            // A 16-bit sample of the 8-bit value v is v * 257: both its bytes are v.
+            for (int x = 0; x < pw; x++)
+                for (int c = 0; c < 4 * sample; c++) row[1 + 4 * sample * x + c] = pixel[c / sample];
             for (int y = 0; y < ph; y++) raw.Write(row);
         }
-        return Png(w, h, 6, 8, interlaced, Deflated(raw.ToArray()));
+        return Png(w, h, 6, (byte)(8 * sample), interlaced, Deflated(raw.ToArray()));
     }
 
     /// <summary>A PNG of the header's fields whose IDAT chunks hold the zlib stream given, cut into chunks of at most a MiB.</summary>
@@ -158,7 +162,7 @@ public static class PictureBytes
     /// <summary>
     /// A progressive JPEG of one grey component (or of <paramref name="components"/>, each at full
     /// resolution): a DC scan, then <paramref name="scans"/> − 1 AC refinement scans with no data
-    /// (ten bytes each), then the end.
+    /// (ten bytes each), then the end. Of one scan, it decodes to a grey picture.
     /// </summary>
     public static byte[] ProgressiveJpeg(int w, int h, int scans, int components = 1)
     {
@@ -166,8 +170,8 @@ public static class PictureBytes
         b.AddRange(Enumerable.Repeat((byte)1, 64));
         b.AddRange([0xFF, 0xC2, 0, (byte)(8 + 3 * components), 8, (byte)(h >> 8), (byte)h, (byte)(w >> 8), (byte)w, (byte)components]);
         for (int c = 1; c <= components; c++) b.AddRange([(byte)c, 0x11, 0]);
-        // One DC code of length 1 for the difference 0.
-        b.AddRange([0xFF, 0xC4, 0, 20, 0x00, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
+        // DC codes 0, 10 and 11, each for the difference 0: any bits decode, the scan's few and the zeros a decoder reads past them.
+        b.AddRange([0xFF, 0xC4, 0, 22, 0x00, 1, 2, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
         b.AddRange([0xFF, 0xDA, 0, (byte)(6 + 2 * components), (byte)components]);
         for (int c = 1; c <= components; c++) b.AddRange([(byte)c, 0x00]);
         b.AddRange([0, 0, 0x00, 0x00, 0xFF, 0x00, 0x3F]);
