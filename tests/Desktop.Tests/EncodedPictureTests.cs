@@ -84,73 +84,43 @@ public sealed class EncodedPictureTests(ITestOutputHelper output)
     {
         "16-bit rgba png at the bound" => PictureBytes.PngOfZeros(Side, Side, 6, 16, false),
         "interlaced 16-bit rgba png at the bound" => PictureBytes.PngOfZeros(Side, Side, 6, 16, true),
-        "16-bit rgba png of 4096 x 4096" => PictureBytes.PngOfZeros(4096, 4096, 6, 16, false),
-        "interlaced 16-bit rgba png of 4096 x 4096" => PictureBytes.PngOfZeros(4096, 4096, 6, 16, true),
         "progressive colour jpeg at the bound" => PictureBytes.ProgressiveJpeg(Side, Side, 1, components: 3),
         "progressive four-channel jpeg at the bound" => PictureBytes.ProgressiveJpeg(Side, Side, 1, components: 4),
-        "progressive jpeg of 100000 scans" => PictureBytes.ProgressiveJpeg(Side, Side, 100_000),
-        "png inflating to 3000 MiB" => PictureBytes.InflatingPng(64, 64, 3000),
-        "png of 9 MiB" => PictureBytes.Png(8, 8, (0, 0, 0, 255)).Concat(new byte[9 << 20]).ToArray(),
-        _ => PictureBytes.Bomb(kind),
+        _ => throw new ArgumentException(kind),
     };
 
     /// <summary>
-    /// Each kind of downloaded picture through what the game does with it, the check and then the
-    /// drawing library's decoder (which inflates what the check lets pass however its header and
-    /// chunks read, and grows its buffers as it goes): the hostile ones are refused by the check,
-    /// and the costliest the bound lets pass decodes in a few tens of megabytes.
+    /// The costliest downloads the bound lets pass, each through the check and the drawing
+    /// library's decoder as the game takes them: each decodes to its size in a few tens of
+    /// megabytes at the most. (The check refuses the hostile ones before any decoder:
+    /// EncodedTextureTests.)
     /// </summary>
     [PeakMemoryTheory]
-    // hostile: the check's refusal
-    [InlineData("window 8", "its pixel data are not one whole zlib stream")]
-    [InlineData("window 15", "its pixel data are not one whole zlib stream")]
-    [InlineData("CgBI first", "it does not read whole as a PNG, its first chunk is no header of 13 bytes")]
-    [InlineData("CgBI before 8192", "it does not read whole as a PNG, its first chunk is no header of 13 bytes")]
-    [InlineData("png inflating to 3000 MiB", "its pixel data inflate to more than the 16448 bytes")]
-    [InlineData("progressive jpeg of 100000 scans", "it has more than the 64 scans")]
-    [InlineData("png of 9 MiB", "over the 8388608 a download may have")]
-    [InlineData("16-bit rgba png of 4096 x 4096", "it declares 4096 x 4096 pixels")]
-    [InlineData("interlaced 16-bit rgba png of 4096 x 4096", "it declares 4096 x 4096 pixels")]
-    // the costliest pictures the bound lets pass
-    [InlineData("16-bit rgba png at the bound", null)]
-    [InlineData("interlaced 16-bit rgba png at the bound", null)]
-    [InlineData("progressive colour jpeg at the bound", null)]
-    [InlineData("progressive four-channel jpeg at the bound", null)]
-    public void A_downloaded_picture_costs_little_memory_through_the_check_and_the_decoder(string kind, string? refusal)
+    [InlineData("16-bit rgba png at the bound")]
+    [InlineData("interlaced 16-bit rgba png at the bound")]
+    [InlineData("progressive colour jpeg at the bound")]
+    [InlineData("progressive four-channel jpeg at the bound")]
+    public void The_costliest_download_the_bound_lets_pass_decodes_in_little_memory(string kind)
     {
         var bytes = Download(kind);
         var logged = new List<string>();
         Log.Sink = line => logged.Add(line);
         try
         {
-            GC.Collect();
             var peak = PeakMemory.Mark();
             var texture = Texture.FromDownload(bytes, "https://pictures.example/" + kind);
-            (int w, int h)? decoded = null;
-            if (texture is not null)
-            {
-                var img = TextureCache.Decode(texture);
-                if (Raylib.IsImageValid(img)) decoded = (img.Width, img.Height);
-                Raylib.UnloadImage(img);
-            }
+            Assert.NotNull(texture);
+            var img = TextureCache.Decode(texture);
+            var decoded = (img.Width, img.Height);
+            bool valid = Raylib.IsImageValid(img);
+            Raylib.UnloadImage(img);
             long rise = peak.Rise;
-            output.WriteLine($"{kind}, {bytes.Length} bytes: {(texture is null ? "refused" : decoded is null ? "not decoded" : $"decoded to {decoded}")}, peak memory {rise >> 20} MiB over the memory before");
-
-            if (refusal is null)
-            {
-                Assert.Empty(logged);
-                Assert.Equal((Side, Side), decoded);
-                // The program holds the picture on the device besides: 4 bytes a pixel.
-                Assert.InRange(rise, 0, 64 << 20);
-            }
-            else
-            {
-                Assert.Null(texture);
-                var line = Assert.Single(logged);
-                Assert.Contains("https://pictures.example/" + kind + " refused: ", line);
-                Assert.Contains(refusal, line);
-                Assert.InRange(rise, long.MinValue, 16 << 20);
-            }
+            output.WriteLine($"{kind}, {bytes.Length} bytes: decoded to {decoded}, peak memory {rise >> 20} MiB over the memory before");
+            Assert.Empty(logged);
+            Assert.True(valid);
+            Assert.Equal((Side, Side), decoded);
+            // The program holds the picture on the device besides: 4 bytes a pixel.
+            Assert.InRange(rise, 0, 64 << 20);
         }
         finally
         {

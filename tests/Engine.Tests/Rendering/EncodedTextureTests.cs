@@ -66,6 +66,7 @@ public class EncodedTextureTests(ITestOutputHelper output) : EngineTest
         { "16-bit rgba png at the bound", PictureBytes.PngOfZeros(Side, Side, 6, 16, false), null },
         { "interlaced 16-bit rgba png at the bound", PictureBytes.PngOfZeros(Side, Side, 6, 16, true), null },
         { "16-bit rgba png of 4096 x 4096", PictureBytes.PngOfZeros(4096, 4096, 6, 16, false), "declares 4096 x 4096 pixels" },
+        { "interlaced 16-bit rgba png of 4096 x 4096", PictureBytes.PngOfZeros(4096, 4096, 6, 16, true), "declares 4096 x 4096 pixels" },
         { "too many bytes", Png(64, 64).Concat(new byte[Texture.MAX_DOWNLOAD_BYTES]).ToArray(), "bytes, over" },
         // Pixel data of exactly the size the header gives pass, a byte more or less does not.
         { "rgba png of its size", PngOf(3, 2, 6, 8, false, 26), null },
