@@ -4,10 +4,11 @@ namespace Gleamshoal.Engine;
 
 /// <summary>
 /// The chunks of a PNG read whole, as the bound on downloaded pictures needs them: its header and
-/// where its pixel data lie. Decoders differ in what they let pass (one reads a header anywhere,
-/// one takes an Apple "CgBI" file's raw deflate data), so what a strict reading cannot place is
-/// refused rather than left to the decoder: the header first and once, every chunk inside the
-/// file, an end chunk, no CgBI chunk.
+/// where its pixel data lie. Readers differ on files the format does not allow (the size is read
+/// where the header stands first, while the drawing library's decoder skips a "CgBI" chunk
+/// before the header, Apple's variant whose data are raw deflate), so a file is refused unless
+/// it is laid out as the format has it: the header first and once, every chunk inside the file,
+/// an end chunk, no CgBI chunk.
 /// </summary>
 internal sealed class PngLayout
 {
@@ -77,8 +78,8 @@ internal sealed class PngLayout
 
     /// <summary>
     /// The bytes the pixel data inflate to by the header: every row of the picture (of each of
-    /// the seven passes when interlaced) is a filter byte and its pixels' bits in whole bytes
-    /// (a row count too large for a long counts as its largest value).
+    /// the seven passes when interlaced) is a filter byte and its pixels' bits in whole bytes (a
+    /// total past a long's range counts as the largest long).
     /// </summary>
     public long PixelDataBytes
     {

@@ -65,9 +65,9 @@ public class EncodedTextureTests(ITestOutputHelper output) : EngineTest
         { "tall png", PngOf(10, 60000, 6, 8, false, 0), "declares 10 x 60000 pixels" },
         { "16-bit rgba png at the bound", PictureBytes.PngOfZeros(Side, Side, 6, 16, false), null },
         { "interlaced 16-bit rgba png at the bound", PictureBytes.PngOfZeros(Side, Side, 6, 16, true), null },
-        { "16-bit rgba png of 4096 x 4096", PictureBytes.PngOfZeros(4096, 4096, 6, 16, false), "declares 4096 x 4096 pixels" },
-        { "interlaced 16-bit rgba png of 4096 x 4096", PictureBytes.PngOfZeros(4096, 4096, 6, 16, true), "declares 4096 x 4096 pixels" },
-        { "too many bytes", Png(64, 64).Concat(new byte[Texture.MAX_DOWNLOAD_BYTES]).ToArray(), "bytes, over" },
+        // Refused by their size before their data are looked at.
+        { "16-bit rgba png of 4096 x 4096", PngOf(4096, 4096, 6, 16, false, 0), "declares 4096 x 4096 pixels" },
+        { "interlaced 16-bit rgba png of 4096 x 4096", PngOf(4096, 4096, 6, 16, true, 0), "declares 4096 x 4096 pixels" },
         // Pixel data of exactly the size the header gives pass, a byte more or less does not.
         { "rgba png of its size", PngOf(3, 2, 6, 8, false, 26), null },
         { "rgba png a byte over", PngOf(3, 2, 6, 8, false, 27), "inflate to more than the 26 bytes its 3 x 2 pixels take" },
@@ -149,6 +149,15 @@ public class EncodedTextureTests(ITestOutputHelper output) : EngineTest
         Assert.Contains(refusal, line);
         Assert.Contains("https://pictures.example/" + kind + " refused: ", line);
         Assert.DoesNotContain("secret", line);
+    }
+
+    // Not a row of the tables: xunit writes out every byte of a row's arrays to list it, gigabytes for these.
+    [Fact]
+    public void A_download_of_more_bytes_than_the_bound_is_refused_unread()
+    {
+        var t = Texture.FromDownload(Png(64, 64).Concat(new byte[Texture.MAX_DOWNLOAD_BYTES]).ToArray(), "https://pictures.example/big.png?sig=secret");
+        Assert.Null(t);
+        Assert.Equal($"Picture https://pictures.example/big.png refused: {Texture.MAX_DOWNLOAD_BYTES + 33} bytes, over the {Texture.MAX_DOWNLOAD_BYTES} a download may have", Assert.Single(Logged));
     }
 
     [PeakMemoryTheory]
