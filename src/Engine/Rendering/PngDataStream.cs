@@ -1,18 +1,31 @@
-using System.Buffers.Binary;
-
 namespace Gleamshoal.Engine;
 
 /// <summary>
 /// The pixel data of a PNG, read in place: the contents of its IDAT chunks one after the other,
-/// up to its IEND chunk or its end. A chunk that claims more bytes than are left is cut at the end.
+/// as its <see cref="PngLayout"/> places them. It tells whether an inflater read them to their
+/// last byte and no further (<see cref="Whole"/>): the runtime's inflater ends quietly when its
+/// input runs out before the stream's end, and reads on only while the stream has not ended.
+/// So the last byte is held back until it is asked for alone: an inflater that takes it and
+/// then asks for no more has found the stream's end there.
 /// </summary>
 internal sealed class PngDataStream : Stream
 {
     readonly byte[] png;
-    int next = 8; // where the next chunk starts, after the signature
-    int at, left; // the unread part of the current IDAT chunk
+    readonly IReadOnlyList<(int at, int length)> chunks;
+    readonly long total;
+    long handed;
+    int chunk, inChunk; // the next byte to hand: its chunk, and how far into it
+    bool askedPastEnd;
 
-    public PngDataStream(byte[] png) => this.png = png;
+    public PngDataStream(byte[] png, PngLayout layout)
+    {
+        this.png = png;
+        chunks = layout.Data;
+        foreach (var (_, length) in chunks) total += length;
+    }
+
+    /// <summary>Whether every byte was read and nothing was asked for past the last.</summary>
+    public bool Whole => handed == total && !askedPastEnd;
 
     public override bool CanRead => true;
     public override bool CanSeek => false;
@@ -24,32 +37,24 @@ internal sealed class PngDataStream : Stream
 
     public override int Read(Span<byte> buffer)
     {
-        while (left == 0)
-            if (!nextData()) return 0;
-        int n = Math.Min(left, buffer.Length);
-        png.AsSpan(at, n).CopyTo(buffer);
-        at += n;
-        left -= n;
-        return n;
-    }
-
-    bool nextData()
-    {
-        while (next + 8 <= png.Length)
+        if (buffer.IsEmpty) return 0;
+        long left = total - handed;
+        if (left == 0)
         {
-            uint length = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(next));
-            var type = png.AsSpan(next + 4, 4);
-            int data = next + 8;
-            int n = (int)Math.Min(length, (uint)(png.Length - data));
-            next = data + n + 4; // past the chunk's check sum
-            if (type.SequenceEqual("IEND"u8)) break;
-            if (n == 0 || !type.SequenceEqual("IDAT"u8)) continue;
-            at = data;
-            left = n;
-            return true;
+            askedPastEnd = true;
+            return 0;
         }
-        next = png.Length;
-        return false;
+        while (inChunk == chunks[chunk].length)
+        {
+            chunk++;
+            inChunk = 0;
+        }
+        var (at, length) = chunks[chunk];
+        int n = (int)Math.Min(Math.Min(buffer.Length, length - inChunk), left == 1 ? 1 : left - 1);
+        png.AsSpan(at + inChunk, n).CopyTo(buffer);
+        inChunk += n;
+        handed += n;
+        return n;
     }
 
     public override void Flush() { }

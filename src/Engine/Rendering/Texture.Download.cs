@@ -7,11 +7,18 @@ namespace Gleamshoal.Engine;
 // of a few hundred bytes can declare a picture whose pixels fill gigabytes, a few megabytes of PNG
 // data can inflate to gigabytes whatever the header says (the decoder grows its buffer until it
 // gives up), and a JPEG of thousands of empty scans keeps a decoder busy for minutes, since it
-// goes over the whole picture once a scan.
+// goes over the whole picture once a scan. The decoder is more lenient than this check's reading
+// (it skips what it does not know, ignores check sums and the zlib window, takes raw deflate
+// data), so a PNG passes only when it reads whole here: what a strict reading inflates to exactly
+// the size its header fixes, any inflater inflates to the same bytes.
 public partial class Texture
 {
-    /// <summary>Largest downloaded picture taken, by its bytes and by each side its header declares.</summary>
-    public const int MAX_DOWNLOAD_BYTES = 8 * 1024 * 1024, MAX_DOWNLOAD_SIDE = 4096;
+    /// <summary>
+    /// Largest downloaded picture taken, by its bytes and by each side its header declares. A
+    /// player's picture shows in a small frame, and its decoding costs about 20 bytes a pixel at
+    /// the most (16-bit RGBA, interlaced): 1024 a side keeps that within tens of megabytes.
+    /// </summary>
+    public const int MAX_DOWNLOAD_BYTES = 8 * 1024 * 1024, MAX_DOWNLOAD_SIDE = 1024;
 
     /// <summary>Most scans a downloaded JPEG may have: a progressive picture has about ten, a baseline one at most four.</summary>
     public const int MAX_DOWNLOAD_SCANS = 64;
@@ -21,31 +28,45 @@ public partial class Texture
     /// <summary>
     /// A downloaded picture (<paramref name="address"/> names it), or null when it is no picture,
     /// is over <see cref="MAX_DOWNLOAD_BYTES"/> or <see cref="MAX_DOWNLOAD_SIDE"/>, is a PNG whose
-    /// pixel data inflate to more than its size takes, or a JPEG of more than
+    /// chunks do not read whole (<see cref="PngLayout"/>) or whose pixel data are not one whole
+    /// zlib stream of exactly the bytes its size takes, or a JPEG of more than
     /// <see cref="MAX_DOWNLOAD_SCANS"/> scans; a refusal is logged. A PNG's data are inflated here
     /// to count them, so this belongs off the frame's thread.
     /// </summary>
     public static Texture? FromDownload(byte[] bytes, string address)
     {
+        // Named without its query, as the backend's log lines name it.
+        string name = WithoutQuery(address);
         if (bytes.Length > MAX_DOWNLOAD_BYTES)
         {
-            Log.Write($"Picture {WithoutQuery(address)} refused: {bytes.Length} bytes, over the {MAX_DOWNLOAD_BYTES} a download may have");
+            Log.Write($"Picture {name} refused: {bytes.Length} bytes, over the {MAX_DOWNLOAD_BYTES} a download may have");
             return null;
         }
-        // Named without its query, as the backend's log lines name it.
-        var texture = FromEncoded(bytes, WithoutQuery(address));
+        PngLayout? png = null;
+        if (PngLayout.HasSignature(bytes) && (png = PngLayout.Read(bytes, out var fault)) is null)
+        {
+            Log.Write($"Picture {name} refused: it does not read whole as a PNG, {fault}");
+            return null;
+        }
+        var texture = FromEncoded(bytes, name);
         if (texture is null) return null;
         if (texture.Width > MAX_DOWNLOAD_SIDE || texture.Height > MAX_DOWNLOAD_SIDE)
         {
             Log.Write($"Picture {texture.Name} refused: it declares {texture.Width} x {texture.Height} pixels, over the {MAX_DOWNLOAD_SIDE} x {MAX_DOWNLOAD_SIDE} a download may have");
             return null;
         }
-        if (texture.EncodedExtension == ".png")
+        if (png is not null)
         {
-            long takes = PngPixelDataBytes(bytes, texture.Width, texture.Height);
-            if (PngInflatedBytes(bytes, takes) > takes)
+            long takes = png.PixelDataBytes;
+            var (inflated, whole) = PngInflatedBytes(bytes, png, takes);
+            string pixels = $"its {texture.Width} x {texture.Height} pixels take";
+            string? wrong = inflated > takes ? $"its pixel data inflate to more than the {takes} bytes {pixels}"
+                : !whole ? "its pixel data are not one whole zlib stream"
+                : inflated < takes ? $"its pixel data inflate to {inflated} bytes, not the {takes} {pixels}"
+                : null;
+            if (wrong is not null)
             {
-                Log.Write($"Picture {texture.Name} refused: its pixel data inflate to more than the {takes} bytes its {texture.Width} x {texture.Height} pixels take");
+                Log.Write($"Picture {texture.Name} refused: {wrong}");
                 return null;
             }
         }
@@ -65,52 +86,32 @@ public partial class Texture
     }
 
     /// <summary>
-    /// The bytes a PNG's pixel data inflate to by its header: every row of the picture (of each of
-    /// the seven passes when interlaced) is a filter byte and its pixels' bits in whole bytes. A
-    /// kind of pixel no PNG has counts as the widest, 64 bits (the decoder refuses it anyway).
-    /// </summary>
-    internal static long PngPixelDataBytes(ReadOnlySpan<byte> png, int width, int height)
-    {
-        int depth = png.Length > 24 && png[24] is 1 or 2 or 4 or 8 or 16 ? png[24] : 16;
-        int channels = (png.Length > 25 ? png[25] : -1) switch { 0 or 3 => 1, 4 => 2, 2 => 3, _ => 4 };
-        long bits = (long)channels * depth;
-        static long rows(long w, long h, long bits) => w <= 0 || h <= 0 ? 0 : h * (1 + (w * bits + 7) / 8);
-        if (png.Length <= 28 || png[28] != 1) return rows(width, height, bits);
-        // Adam7: each pass's first column and row, then its steps across and down.
-        ReadOnlySpan<byte> passes = [0, 0, 8, 8, 4, 0, 8, 8, 0, 4, 4, 8, 2, 0, 4, 4, 0, 2, 2, 4, 1, 0, 2, 2, 0, 1, 1, 2];
-        long total = 0;
-        for (int p = 0; p < passes.Length; p += 4)
-        {
-            int x0 = passes[p], y0 = passes[p + 1], dx = passes[p + 2], dy = passes[p + 3];
-            total += rows((width - x0 + dx - 1) / dx, (height - y0 + dy - 1) / dy, bits);
-        }
-        return total;
-    }
-
-    /// <summary>
     /// The bytes a PNG's pixel data (its IDAT chunks, one zlib stream) inflate to, counted only
-    /// until they pass <paramref name="limit"/>: a count over the limit means the data exceed it,
-    /// and no more than a chunk past it is ever inflated. Data that break off or are damaged
-    /// count what inflated before; the decoder refuses them.
+    /// until they pass <paramref name="limit"/> (no more than a chunk past it is ever inflated),
+    /// and whether they are one whole stream: read to its end, its check sum right, ending where
+    /// the data end. Damaged data are not whole and count what inflated before.
     /// </summary>
-    internal static long PngInflatedBytes(byte[] png, long limit)
+    internal static (long inflated, bool whole) PngInflatedBytes(byte[] png, PngLayout layout, long limit)
     {
         var chunk = ArrayPool<byte>.Shared.Rent(InflateChunkBytes);
+        var data = new PngDataStream(png, layout);
         long total = 0;
         try
         {
-            using var inflater = new ZLibStream(new PngDataStream(png), CompressionMode.Decompress);
+            using var inflater = new ZLibStream(data, CompressionMode.Decompress);
             int n;
             while (total <= limit && (n = inflater.Read(chunk, 0, InflateChunkBytes)) > 0) total += n;
+            return (total, total <= limit && data.Whole);
         }
-        catch (InvalidDataException)
+        // Damaged data, or a preset dictionary the stream asks for (a ZLibException, an IOException).
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
+            return (total, false);
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(chunk);
         }
-        return total;
     }
 
     /// <summary>

@@ -12,10 +12,11 @@ public partial class Texture
         return null;
     }
 
+    /// <summary>The size in a PNG's header, which comes first: null when the first chunk is no header of 13 bytes.</summary>
     internal static (int w, int h)? PngSize(ReadOnlySpan<byte> b)
     {
-        ReadOnlySpan<byte> sig = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-        if (b.Length < 24 || !b[..8].SequenceEqual(sig)) return null;
+        ReadOnlySpan<byte> head = [0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
+        if (b.Length < 24 || !PngLayout.HasSignature(b) || !b[8..16].SequenceEqual(head)) return null;
         int w = (b[16] << 24) | (b[17] << 16) | (b[18] << 8) | b[19];
         int h = (b[20] << 24) | (b[21] << 16) | (b[22] << 8) | b[23];
         return w > 0 && h > 0 ? (w, h) : null;

@@ -136,12 +136,13 @@ public class WebRequestTests : EngineTest
     }
 
     /// <summary>Zeros of a length the stream does not tell, as a chunked reply comes.</summary>
-    sealed class UnannouncedStream(int length) : Stream
+    sealed class UnannouncedStream : Stream
     {
-        readonly int total = length;
-        int left = length;
+        readonly int length;
+        int left;
+        public UnannouncedStream(int length) => left = this.length = length;
         /// <summary>The bytes read so far.</summary>
-        public long Given => total - left;
+        public long Given => length - left;
         public override bool CanRead => true;
         public override bool CanSeek => false;
         public override bool CanWrite => false;

@@ -1,4 +1,5 @@
 using Gleamshoal.Engine;
+using Gleamshoal.Engine.Tests;
 using Reply = Gleamshoal.Tests.TestGameServer.Reply;
 
 namespace Gleamshoal.Tests;
@@ -14,12 +15,8 @@ public class HttpManagerTests : ServerFixture
 
     static List<long> RunningQueueIds() => Runner.requests.Select(r => r.queueId).ToList();
 
-    /// <summary>A PNG head of 2 × 3 pixels, enough for the engine to take it as a picture.</summary>
-    static readonly byte[] Png =
-    {
-        0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R',
-        0, 0, 0, 2, 0, 0, 0, 3, 8, 6, 0, 0, 0, 0, 0, 0, 0,
-    };
+    /// <summary>A PNG of 2 × 3 pixels.</summary>
+    static readonly byte[] Png = PictureBytes.Png(2, 3, (240, 110, 80, 255));
 
     [Fact]
     public void Queued_pictures_start_one_per_frame_and_at_most_two_at_a_time()

@@ -250,11 +250,7 @@ public sealed class SocialViewsTests : ServicesFixture
         Assert.Equal(sprite, icon.iconRenderer.Sprite.Name); // the first call's picture stays
     }
 
-    static readonly byte[] Png =
-    {
-        0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R',
-        0, 0, 0, 2, 0, 0, 0, 3, 8, 6, 0, 0, 0, 0, 0, 0, 0,
-    };
+    static readonly byte[] Png = PictureBytes.Png(2, 3, (240, 110, 80, 255));
 
     [Fact]
     public void An_avatar_downloads_its_picture_and_one_destroyed_first_cancels_it()
@@ -339,8 +335,9 @@ public sealed class SocialViewsTests : ServicesFixture
         "jpeg declaring 20000 pixels a side" => Jpeg(20000, 20000),
         "html" => "<html></html>"u8.ToArray(),
         "png whose data inflate to 3000 MiB" => PictureBytes.InflatingPng(64, 64, 3000),
-        "progressive jpeg of 100000 scans" => PictureBytes.ProgressiveJpeg(4096, 4096, 100_000),
-        "progressive jpeg of 10 scans" => PictureBytes.ProgressiveJpeg(4096, 4096, 10),
+        "progressive jpeg of 100000 scans" => PictureBytes.ProgressiveJpeg(Texture.MAX_DOWNLOAD_SIDE, Texture.MAX_DOWNLOAD_SIDE, 100_000),
+        "progressive jpeg of 10 scans" => PictureBytes.ProgressiveJpeg(Texture.MAX_DOWNLOAD_SIDE, Texture.MAX_DOWNLOAD_SIDE, 10),
+        "png whose header comes second" => PictureBytes.Bomb("CgBI first"),
         "png of 9 MiB" => Png.Concat(new byte[9 << 20]).ToArray(),
         _ => throw new ArgumentException(kind),
     };
@@ -349,11 +346,12 @@ public sealed class SocialViewsTests : ServicesFixture
     // the picture served; the width the avatar then shows (0: its placeholder); the one line logged
     [InlineData("png", 2, null)]
     [InlineData("jpeg", 96, null)]
-    [InlineData("progressive jpeg of 10 scans", 4096, null)]
+    [InlineData("progressive jpeg of 10 scans", Texture.MAX_DOWNLOAD_SIDE, null)]
     [InlineData("html", 0, null)]
     [InlineData("jpeg declaring 20000 pixels a side", 0, "refused: it declares 20000 x 20000 pixels")]
     [InlineData("png whose data inflate to 3000 MiB", 0, "refused: its pixel data inflate to more than the 16448 bytes")]
     [InlineData("progressive jpeg of 100000 scans", 0, "refused: it has more than the 64 scans")]
+    [InlineData("png whose header comes second", 0, "refused: it does not read whole as a PNG, its first chunk is no header")]
     [InlineData("png of 9 MiB", 0, "refused: over the 8388608 bytes a download may have")]
     public void A_downloaded_picture_takes_the_placeholders_place_when_it_is_a_picture_within_the_bound(string kind, int width, string? logged)
     {

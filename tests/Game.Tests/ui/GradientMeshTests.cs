@@ -140,7 +140,7 @@ public class GradientMeshTests
             using (var s = zip.CreateEntry("sea.png").Open())
             {
                 var png = new byte[33];
-                new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(png, 0);
+                new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(png, 0);
                 png[19] = 4; png[23] = 4;
                 s.Write(png);
             }
