@@ -12,17 +12,16 @@ namespace Gleamshoal.Desktop;
 /// press and release both come between two polls leaves no trace there. GLFW, inside the Raylib
 /// library, hands every press and release to a callback, and setting one returns the one before
 /// it: the hook sets its own, counts, and calls Raylib's after, so Raylib reads the mouse as
-/// before. The library does not export GLFW's functions; their addresses come from its own
-/// symbol table, checked against two functions it does export. Without that table (a stripped
-/// library, another system) nothing is hooked, and a click shorter than a frame may be lost.
-/// Where the first press went down is kept too: the mouse's position as Raylib has it while the
-/// window system's events are handed out in order, so a drag that went down and up between two
-/// polls is not taken for a click where it ended.
+/// before. GLFW's functions are found through <see cref="GlfwFunctions"/>; without them nothing
+/// is hooked, and a click shorter than a frame may be lost. Where the first press went down is
+/// kept too: the pointer's position as Raylib has it while the window system's events are handed
+/// out in order (so a drag that went down and up between two polls is not taken for a click where
+/// it ended), or as the X server has it when the window moved under a resting pointer
+/// (<see cref="WindowPointer"/>).
 /// </summary>
 internal static unsafe class GlfwButtonHook
 {
     const string SetCallback = "glfwSetMouseButtonCallback";
-    static readonly string[] anchors = ["InitWindow", "PollInputEvents"];
 
     static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> raylibCallback;
     static int presses, releases;
@@ -36,7 +35,9 @@ internal static unsafe class GlfwButtonHook
     {
         presses = releases = 0;
         Installed = false;
-        var set = Locate(out var why);
+        var found = GlfwFunctions.Locate([SetCallback, WindowPointer.GetCursorPos], out var why);
+        WindowPointer.Install(found?[1] ?? 0, why);
+        var set = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)(found?[0] ?? 0);
         if (set == null)
         {
             Log.Once("glfw-button-hook", "Mouse: clicks shorter than a frame may be missed (" + why + ")");
@@ -68,76 +69,11 @@ internal static unsafe class GlfwButtonHook
         {
             if (action == 1)
             {
-                if (presses == 0) firstPressAt = Raylib.GetMousePosition();
+                if (presses == 0) firstPressAt = WindowPointer.Position();
                 presses++;
             }
             else if (action == 0) releases++;
         }
         if (raylibCallback != null) raylibCallback(window, button, action, mods);
-    }
-
-    static delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>
-        Locate(out string why)
-    {
-        why = "";
-        if (!OperatingSystem.IsLinux())
-        {
-            why = "no symbol table read on this system";
-            return null;
-        }
-        IntPtr lib;
-        try
-        {
-            lib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
-        }
-        catch (DllNotFoundException e)
-        {
-            why = e.Message;
-            return null;
-        }
-        var exported = anchors.Select(a => NativeLibrary.GetExport(lib, a)).ToArray();
-        if (LoadedFrom(exported[0]) is not { } path)
-        {
-            why = "the library's file is not among the process's mappings";
-            return null;
-        }
-        var symbols = ElfSymbols.Read(path, [.. anchors, SetCallback]);
-        if (symbols is null || !symbols.TryGetValue(SetCallback, out var set) || !anchors.All(symbols.ContainsKey))
-        {
-            why = "no " + SetCallback + " in the symbol table of " + path;
-            return null;
-        }
-        long bias = (long)exported[0] - (long)symbols[anchors[0]];
-        for (int i = 1; i < anchors.Length; i++)
-        {
-            if ((long)exported[i] - (long)symbols[anchors[i]] == bias) continue;
-            why = "the symbol table of " + path + " does not match the library loaded";
-            return null;
-        }
-        return (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)
-            (IntPtr)(bias + (long)set);
-    }
-
-    /// <summary>The file mapped at the address, from the process's memory map.</summary>
-    internal static string? LoadedFrom(IntPtr address)
-    {
-        ulong at = (ulong)address;
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/self/maps"))
-            {
-                // start-end perms offset dev inode path
-                int dash = line.IndexOf('-'), space = line.IndexOf(' ');
-                if (dash < 0 || space < dash) continue;
-                ulong start = Convert.ToUInt64(line[..dash], 16), end = Convert.ToUInt64(line[(dash + 1)..space], 16);
-                if (at < start || at >= end) continue;
-                int slash = line.IndexOf('/');
-                return slash < 0 ? null : line[slash..];
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-        {
-        }
-        return null;
     }
 }

@@ -9,7 +9,8 @@ namespace Gleamshoal.Desktop;
 /// window's top-left origin to the engine's bottom-left, y up. Raylib reads which buttons and keys
 /// are down once a frame; a click or key press that went down and up again between two frames is
 /// reported as a tap, from the button hook's count and from Raylib's queue of key presses; a
-/// click's tap goes down where the hook saw it go down.
+/// click's tap goes down where the hook saw it go down. The pointer's position is Raylib's, or
+/// the X server's once the window moved under it (<see cref="WindowPointer"/>).
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -28,8 +29,7 @@ public sealed class RaylibInput : IInputSource
 
     public void Poll(int frame, ref InputSnapshot state)
     {
-        Vector2 m = Raylib.GetMousePosition();
-        state.PointerPosition = ToEngine(m, screen.Height);
+        state.PointerPosition = ToEngine(WindowPointer.Position(), screen.Height);
         state.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.PointerTaps = GlfwButtonHook.TakeClicks(out var pressedAt);
         state.PointerTapPosition = ToEngine(pressedAt, screen.Height);

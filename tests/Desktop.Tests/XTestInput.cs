@@ -57,6 +57,14 @@ public sealed class XTestInput : IDisposable
         Flush();
     }
 
+    /// <summary>A click where the pointer is, with no motion event: down and up at once.</summary>
+    public void ClickHere()
+    {
+        XTestFakeButtonEvent(display, ButtonLeft, true, 0);
+        XTestFakeButtonEvent(display, ButtonLeft, false, 0);
+        Flush();
+    }
+
     /// <summary>The held button let go where the pointer is.</summary>
     public void Release()
     {
@@ -92,6 +100,15 @@ public sealed class XTestInput : IDisposable
         var window = GameWindow(XDefaultRootWindow(display));
         Assert.True(window != 0, "no window of this process on the display");
         XMoveResizeWindow(display, window, x, y, (uint)width, (uint)height);
+        Flush();
+    }
+
+    /// <summary>Moves the game's window (screen pixels, its top-left corner) as <see cref="MoveResize"/> does, keeping its size.</summary>
+    public void MoveWindow(int x, int y)
+    {
+        var window = GameWindow(XDefaultRootWindow(display));
+        Assert.True(window != 0, "no window of this process on the display");
+        XMoveWindow(display, window, x, y);
         Flush();
     }
 
@@ -165,6 +182,9 @@ public sealed class XTestInput : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XMoveResizeWindow(IntPtr display, nuint window, int x, int y, uint width, uint height);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XMoveWindow(IntPtr display, nuint window, int x, int y);
 
     [DllImport("libXtst.so.6")]
     [return: MarshalAs(UnmanagedType.Bool)]
