@@ -73,18 +73,7 @@ public sealed class MapRateBarPanelWindowTests : IClassFixture<MapRateBarPanelWi
     {
         public PanelRun() : base("ratepanel")
         {
-            RunScreen(300, "99-last", () =>
-            {
-                // A device of variant B: the rate prompt is the bar.
-                MobilePrefs.Instance.DeviceHash = "7FCEA4CC51F939DFD2ABF170129A5E62";
-                var d = WonUpTo(ConnectionManager.Instance.ServerParams.ShowRateFromLevel + 3);
-                d.powerups.Clear();
-                return d;
-            }, d =>
-            {
-                PlatformManagers.CreateRootObjects();
-                StartScene.BuildMapInterface(d.Host);
-            }, windowInput: true, fps: 10);
+            RunScreen(300, "99-last", MapRateBarWindowTests.RateBarPlayer, MapRateBarWindowTests.MapInterface, windowInput: true, fps: 10);
         }
     }
 

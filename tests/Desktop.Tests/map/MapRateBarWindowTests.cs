@@ -103,19 +103,25 @@ public sealed class MapRateBarWindowTests : IClassFixture<MapRateBarWindowTests.
     {
         public RateBarRun() : base("ratebar")
         {
-            RunScreen(300, "99-last", () =>
-            {
-                // A device of variant B: the rate prompt is the bar.
-                MobilePrefs.Instance.DeviceHash = "7FCEA4CC51F939DFD2ABF170129A5E62";
-                var d = WonUpTo(ConnectionManager.Instance.ServerParams.ShowRateFromLevel + 3);
-                d.powerups.Clear();
-                return d;
-            }, d =>
-            {
-                PlatformManagers.CreateRootObjects();
-                StartScene.BuildMapInterface(d.Host);
-            }, windowInput: true, fps: 10);
+            RunScreen(300, "99-last", RateBarPlayer, MapInterface, windowInput: true, fps: 10);
         }
+    }
+
+    /// <summary>A player the rate prompt shows to as the bar, past its first level, with no boosters.</summary>
+    internal static GameData RateBarPlayer()
+    {
+        // A device of variant B: the rate prompt is the bar.
+        MobilePrefs.Instance.DeviceHash = "7FCEA4CC51F939DFD2ABF170129A5E62";
+        var d = RateBarRun.WonUpTo(ConnectionManager.Instance.ServerParams.ShowRateFromLevel + 3);
+        d.powerups.Clear();
+        return d;
+    }
+
+    /// <summary>The map's interface as the start builds it.</summary>
+    internal static void MapInterface(ScreenDirector d)
+    {
+        PlatformManagers.CreateRootObjects();
+        StartScene.BuildMapInterface(d.Host);
     }
 
     readonly RateBarRun run;

@@ -11,37 +11,8 @@ namespace Gleamshoal.Tests;
 /// on; while a powerup is being aimed the key does nothing and the aim goes on. Nothing is spent
 /// or stored as done on the way; a powerup lesson is done once its powerup has been used.
 /// </summary>
-public sealed class LessonEscapeWalkTests : IDisposable
+public sealed class LessonEscapeWalkTests : LessonLevelTest
 {
-    const float FRAME = 1f / 60f;
-    readonly string dir = Directory.CreateTempSubdirectory("gleamshoal-lesson-escape-").FullName;
-    readonly KeysAndPointer input = new();
-    GameHost host = null!;
-    NormalBoardInit init = null!;
-    GameBoard board => init.gameBoard!;
-
-    /// <summary>The test's pointer and the keys it taps, each tap down and up between two frames.</summary>
-    sealed class KeysAndPointer : IInputSource
-    {
-        public Vector2 position;
-        public bool down;
-        public readonly List<KeyCode> taps = new();
-
-        public void Poll(int frame, ref InputSnapshot state)
-        {
-            state.PointerPosition = position;
-            state.PointerDown = down;
-            state.KeyTaps!.AddRange(taps);
-            taps.Clear();
-        }
-    }
-
-    public void Dispose()
-    {
-        GameReset.ForTests();
-        Directory.Delete(dir, true);
-    }
-
     public static TheoryData<int> Lessons()
     {
         GameReset.ForTests(new ManualClock());
@@ -51,27 +22,7 @@ public sealed class LessonEscapeWalkTests : IDisposable
         return data;
     }
 
-    void Open(int level)
-    {
-        host = GameReset.ForTests(new HostOptions { Clock = new ManualClock(), Input = input, DataDir = dir });
-        Utils.SeedRandom(1);
-        var record = LevelScreenRig.WonUpTo(level);
-        for (int s = 1; s <= Constants.getLEVELS()[level].sectionId; s++)
-            if (!record.unlockedSections.Contains(s)) record.unlockedSections.Add(s);
-        init = LevelOpener.Open(host, level, record: record)!;
-        LevelScreenWindows.Ensure(host);
-        MapWindows.Ensure(host);
-        // The map's bars, made here after the level, stand aside as a level start leaves them.
-        GUIUtils.HideMapUI(false);
-        Run(0.5f);
-        LevelOpener.StartBoard();
-        Run(1f);
-    }
-
-    void Run(float seconds)
-    {
-        for (float t = 0; t < seconds - 1e-4f; t += FRAME) host.Step(FRAME);
-    }
+    void Open(int level) => OpenLevel(level, settings: true);
 
     /// <summary>Until the board waits for the player again; false when the level has ended instead.</summary>
     bool Settle()
@@ -79,28 +30,6 @@ public sealed class LessonEscapeWalkTests : IDisposable
         for (int f = 0; f < 2400 && (f < 2 || board.currentState != GameBoard.GameState.Play) && !board.hasEnded; f++) host.Step(FRAME);
         Run(0.5f);
         return !board.hasEnded && board.currentState == GameBoard.GameState.Play;
-    }
-
-    void Tap(Vector2 screen)
-    {
-        input.position = screen;
-        input.down = true;
-        Run(0.1f);
-        input.down = false;
-        Run(0.1f);
-    }
-
-    Vector2 OnScreen(GameObject go)
-    {
-        var s = init.cam!.WorldToScreenPoint(go.Transform.Position);
-        return new Vector2(s.X, s.Y);
-    }
-
-    Vector2 CellOnScreen(int x, int y)
-    {
-        var local = board.GetCenterPositionFromCoordinates(x, y);
-        var s = init.cam!.WorldToScreenPoint(init.mainTileCont!.Transform.TransformPoint(new Vector3(local, 0)));
-        return new Vector2(s.X, s.Y);
     }
 
     static GameObject Bar(string path) => GameObject.Find("/NormalGame/Screen/" + path)!;

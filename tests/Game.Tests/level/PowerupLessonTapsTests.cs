@@ -11,47 +11,15 @@ namespace Gleamshoal.Tests;
 /// the next play, not done; and at the lesson's first step the other powerups' dimmed buttons
 /// take no pick.
 /// </summary>
-public sealed class PowerupLessonTapsTests : IDisposable
+public sealed class PowerupLessonTapsTests : LessonLevelTest
 {
-    const float FRAME = 1f / 60f;
-    readonly string dir = Directory.CreateTempSubdirectory("gleamshoal-powerup-lesson-").FullName;
-    readonly TestPointer pointer = new();
-    GameHost host = null!;
-    NormalBoardInit init = null!;
-    GameBoard board => init.gameBoard!;
     TutorialScriptPowerup lesson => (TutorialScriptPowerup)board.tutorial!.script!;
-
-    public void Dispose()
-    {
-        GameReset.ForTests();
-        Directory.Delete(dir, true);
-    }
 
     /// <summary>The level on a record that has won every level before it, its board waiting for the player.</summary>
     void Open(int level, GameData? record = null)
     {
-        host = GameReset.ForTests(new HostOptions { Clock = new ManualClock(), Input = pointer, DataDir = dir });
-        Utils.SeedRandom(1);
-        init = LevelOpener.Open(host, level, record: record ?? reaching(level))!;
-        Run(0.5f);
-        LevelOpener.StartBoard();
-        Run(1f);
+        OpenLevel(level, record);
         Assert.Equal(GameBoard.GameState.Play, board.currentState);
-    }
-
-    /// <summary>A record that has won every level before the given one, its section open.</summary>
-    static GameData reaching(int level)
-    {
-        var data = LevelScreenRig.WonUpTo(level);
-        int section = Constants.getLEVELS()[level].sectionId;
-        for (int s = 1; s <= section; s++)
-            if (!data.unlockedSections.Contains(s)) data.unlockedSections.Add(s);
-        return data;
-    }
-
-    void Run(float seconds)
-    {
-        for (float t = 0; t < seconds - 1e-4f; t += FRAME) host.Step(FRAME);
     }
 
     /// <summary>Until the board waits for the player again after a move or a powerup; false when the move won the level instead.</summary>
@@ -62,28 +30,6 @@ public sealed class PowerupLessonTapsTests : IDisposable
         Assert.Equal(GameBoard.GameState.Play, board.currentState);
         Run(0.5f);
         return true;
-    }
-
-    void Tap(Vector2 screen)
-    {
-        pointer.position = screen;
-        pointer.down = true;
-        Run(0.1f);
-        pointer.down = false;
-        Run(0.1f);
-    }
-
-    Vector2 OnScreen(GameObject go)
-    {
-        var s = init.cam!.WorldToScreenPoint(go.Transform.Position);
-        return new Vector2(s.X, s.Y);
-    }
-
-    Vector2 CellOnScreen(int x, int y)
-    {
-        var local = board.GetCenterPositionFromCoordinates(x, y);
-        var s = init.cam!.WorldToScreenPoint(init.mainTileCont!.Transform.TransformPoint(new Vector3(local, 0)));
-        return new Vector2(s.X, s.Y);
     }
 
     static GameObject Find(string path) => GameObject.Find("/NormalGame/Screen/" + path) ?? throw new InvalidOperationException("no " + path);
@@ -166,10 +112,10 @@ public sealed class PowerupLessonTapsTests : IDisposable
         }
 
         // On the target OK is lit and plays the lesson's free use.
-        pointer.position = CellOnScreen(Target.x, Target.y);
-        pointer.down = true;
+        input.position = CellOnScreen(Target.x, Target.y);
+        input.down = true;
         Run(0.2f);
-        pointer.down = false;
+        input.down = false;
         Run(0.5f);
         Assert.Equal((Target.x, Target.y), (board.hexSelection!.x, board.hexSelection.y));
         Assert.Equal(table.customTurns[1].text, Said);

@@ -79,15 +79,6 @@ public sealed class BarBackgroundTapsTests : IDisposable
         return null;
     }
 
-    void TapScreen(Vector2 at)
-    {
-        rig.pointer.PressAt(at);
-        rig.host.Step(MapInterfaceRig.FRAME);
-        rig.host.Step(MapInterfaceRig.FRAME);
-        rig.pointer.Release();
-        rig.Run(0.5f);
-    }
-
     [Theory]
     [MemberData(nameof(Names))]
     public void A_tap_on_a_bars_background_presses_nothing_behind_it_and_the_bars_own_button_still_works(string name)
@@ -140,7 +131,7 @@ public sealed class BarBackgroundTapsTests : IDisposable
         var shownBefore = GUIWindowHorizontal.openWindows.Keys.ToList();
         rig.windows.Clear();
 
-        TapScreen(spot);
+        rig.TapScreen(spot);
         Assert.Empty(pressed);
         Assert.DoesNotContain(rig.windows, w => w.EndsWith(" Show"));
         Assert.Equal(shownBefore, GUIWindowHorizontal.openWindows.Keys.ToList());

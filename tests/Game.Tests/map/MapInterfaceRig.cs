@@ -70,7 +70,13 @@ public sealed class MapInterfaceRig : IDisposable
     public void TapAt(Vector3 world, float settle = 1f)
     {
         var p = Gui.WorldToScreenPoint(world);
-        pointer.PressAt(new Vector2(p.X, p.Y));
+        TapScreen(new Vector2(p.X, p.Y), settle);
+    }
+
+    /// <summary>A tap on a pixel of the screen (origin bottom-left), then the given seconds for the motions.</summary>
+    public void TapScreen(Vector2 at, float settle = 0.5f)
+    {
+        pointer.PressAt(at);
         host.Step(FRAME);
         host.Step(FRAME);
         pointer.Release();

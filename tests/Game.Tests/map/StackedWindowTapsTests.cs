@@ -192,15 +192,6 @@ public sealed class StackedWindowTapsTests : IDisposable
         return at.GameObject.Name;
     }
 
-    void TapScreen(Vector2 at)
-    {
-        rig.pointer.PressAt(at);
-        rig.host.Step(MapInterfaceRig.FRAME);
-        rig.host.Step(MapInterfaceRig.FRAME);
-        rig.pointer.Release();
-        rig.Run(0.5f);
-    }
-
     [Theory]
     [MemberData(nameof(Names))]
     public void A_tap_on_the_front_dialog_presses_nothing_behind_it_and_its_own_buttons_still_work(string name)
@@ -256,7 +247,7 @@ public sealed class StackedWindowTapsTests : IDisposable
         {
             if (Overlap(OnScreen(item.GetComponent<BoxTouchArea>()!, cam), panel) is not { } under || Clear(under, frontButtons) is not { } spot) continue;
             pressed.Clear();
-            TapScreen(spot);
+            rig.TapScreen(spot);
             tapped.Add((item, spot));
             if (pressed.Count > 0) failures.Add($"{item.GameObject.Name} of {Owner(item.Transform)} took a tap on the panel of {front.GameObject.Name} at {spot}");
         }
@@ -274,7 +265,7 @@ public sealed class StackedWindowTapsTests : IDisposable
             if (!onMap && !behind.Any(w => Under(item.Transform, w.Transform))) continue;
             if (Clear(OnScreen(box, cam), besideAvoid, p => FirstBox(cam, p) == box && (!onMap || FirstBox(gui, p) is null)) is not { } spot) continue;
             pressed.Clear();
-            TapScreen(spot);
+            rig.TapScreen(spot);
             beside.Add($"{item.GameObject.Name} of {Owner(item.Transform)} at {spot}");
             if (pressed.Count > 0) failures.Add($"{item.GameObject.Name} of {Owner(item.Transform)} took a tap beside {front.GameObject.Name} at {spot}");
         }
@@ -296,7 +287,7 @@ public sealed class StackedWindowTapsTests : IDisposable
         Assert.True(behindNext.Count > 0, $"{next?.GameObject.Name} is in front now, not what {front.GameObject.Name} covered: {string.Join(", ", rig.windows)}");
         var (again, at) = behindNext[0];
         pressed.Clear();
-        TapScreen(at);
+        rig.TapScreen(at);
         Assert.True(pressed.Count > 0, $"{again.GameObject.Name} of {Owner(again.Transform)} took no tap at {at} once {front.GameObject.Name} closed");
     }
 }
