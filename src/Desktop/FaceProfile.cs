@@ -62,24 +62,10 @@ internal sealed class FaceProfile
     public static string Key(string path, int size) => "font face " + size.ToString(CultureInfo.InvariantCulture) + " " + path;
 
     /// <summary>Says what stands at the name in place of a profile; a folder is moved aside, for the save's rename to take its place.</summary>
-    static void PassOver(string file, StoredRead found)
-    {
-        var said = "Fonts: " + file + " is "
-            + (found.Kind == StoredRead.Found.OverBound ? found.Size + " bytes, above the bound of " + MaxBytes : found.What + ", not a file") + "; ";
-        if (!found.Folder)
-        {
-            Log.Write(said + "not read, and this start's faces are written in its place");
-            return;
-        }
-        try
-        {
-            Log.Write(said + "moved aside as " + PrivateFile.KeepAside(file, null) + ", and this start's faces are written in its place");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write(said + "it could not be moved aside (" + e.Message + "), so this start's faces are not kept");
-        }
-    }
+    static void PassOver(string file, StoredRead found) =>
+        PrivateFile.MakeWayForCache(file, found.Folder, "Fonts: " + file + " is "
+            + (found.Kind == StoredRead.Found.OverBound ? found.Size + " bytes, above the bound of " + MaxBytes : found.What + ", not a file") + "; ",
+            "this start's faces are written in its place", "this start's faces are not kept");
 
     /// <summary>The faces in a profile file (none when it is not a file): lines of a size from 1 to 1024 and an absolute path; others are skipped.</summary>
     internal static List<(int, string)> Read(string file)

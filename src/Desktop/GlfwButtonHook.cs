@@ -35,8 +35,8 @@ internal static unsafe class GlfwButtonHook
     {
         presses = releases = 0;
         Installed = false;
-        var found = GlfwFunctions.Locate([SetCallback, WindowPointer.GetCursorPos], out var why);
-        WindowPointer.Install(found?[1] ?? 0, why);
+        var found = GlfwFunctions.Locate([SetCallback, WindowPointer.GetCursorPos, WindowPointer.SetPosCallback], out var why);
+        WindowPointer.Install(found?[1] ?? 0, found?[2] ?? 0, why);
         var set = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)(found?[0] ?? 0);
         if (set == null)
         {

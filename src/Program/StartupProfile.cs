@@ -88,26 +88,9 @@ public sealed class StartupProfile
     /// Says what stood at the name in place of a profile, moving a folder aside, which a rename
     /// cannot replace; false when it cannot be moved.
     /// </summary>
-    bool makeRoom()
-    {
-        if (passedOver is not { } other) return true;
-        var said = "The start-up profile " + file + " is " + other.What + ", not a file; ";
-        if (!other.Folder)
-        {
-            Log.Write(said + "not read, and this start's profile is written in its place");
-            return true;
-        }
-        try
-        {
-            Log.Write(said + "moved aside as " + PrivateFile.KeepAside(file, null) + ", and this start's profile is written in its place");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write(said + "it could not be moved aside (" + e.Message + "), so this start's profile is not kept");
-            return false;
-        }
-    }
+    bool makeRoom() => passedOver is not { } other
+        || PrivateFile.MakeWayForCache(file, other.Folder, "The start-up profile " + file + " is " + other.What + ", not a file; ",
+            "this start's profile is written in its place", "this start's profile is not kept");
 
     /// <summary>The start was refused before it ran: nothing of the profile stays behind.</summary>
     public void Abandon()

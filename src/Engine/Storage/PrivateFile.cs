@@ -102,6 +102,32 @@ public static class PrivateFile
         return aside;
     }
 
+    /// <summary>
+    /// Makes way for a cache at a name where something else stands, saying so in one log line that
+    /// begins with <paramref name="said"/>: a folder, which the rename writing the cache cannot
+    /// replace, is moved aside first; anything else is left for that rename. False when the folder
+    /// could not be moved, and the cache is then not kept. <paramref name="written"/> and
+    /// <paramref name="notKept"/> end the line ("this start's faces are written in its place").
+    /// </summary>
+    public static bool MakeWayForCache(string path, bool folder, string said, string written, string notKept)
+    {
+        if (!folder)
+        {
+            Log.Write(said + "not read, and " + written);
+            return true;
+        }
+        try
+        {
+            Log.Write(said + "moved aside as " + KeepAside(path, null) + ", and " + written);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write(said + "it could not be moved aside (" + e.Message + "), so " + notKept);
+            return false;
+        }
+    }
+
     /// <summary>Makes the open file readable and writable by its owner alone; another owner's file is left as it is.</summary>
     static void NarrowToOwner(Microsoft.Win32.SafeHandles.SafeFileHandle handle)
     {

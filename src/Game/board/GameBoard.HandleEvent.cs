@@ -87,7 +87,6 @@ public sealed partial class GameBoard
                 if (currentState != GameState.SelectPowerup) break;
                 removeHexSelection(true, true);
                 currentState = GameState.Play;
-                tutorial?.script?.OnPowerupCancelled();
                 break;
             case BoardCommands.CAN_ADD_POWERUP:
                 e.callback?.Invoke(currentState == GameState.Play && (tutorial?.script?.MayPickPowerup(e.param) ?? true));

@@ -40,9 +40,6 @@ public class LevelTutorialBase
 
     public virtual void OnPowerupSelectionChanged(int x, int y) { }
 
-    /// <summary>The player cancelled the powerup's target selection.</summary>
-    public virtual void OnPowerupCancelled() { }
-
     /// <summary>Whether the bars' button of that powerup (or the five moves) may be picked now; the board asks before it opens anything.</summary>
     public virtual bool MayPickPowerup(int powerupId) => true;
 

@@ -42,10 +42,8 @@ public sealed class PowerupBarScript : SafeEventListener
     /// </summary>
     public void OnOkClick()
     {
+        if (!boardAllows(BoardCommands.CAN_CONFIRM_POWERUP)) return;
         var bus = EventManager.Instance;
-        bool may = true;
-        bus.TriggerEvent(new BoardEvent(BoardCommands.CAN_CONFIRM_POWERUP, powerupId, ok => may = ok));
-        if (!may) return;
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
         bus.QueueEvent(new WindowEvent(PowerupsListScript.NAME, "Show"));
         bus.QueueEvent(new BoardEvent(BoardCommands.ADD_POWERUP, powerupId, null));
@@ -79,12 +77,18 @@ public sealed class PowerupBarScript : SafeEventListener
     /// </summary>
     public void OnCancelClick()
     {
+        if (!boardAllows(BoardCommands.CAN_CANCEL_POWERUP)) return;
         var bus = EventManager.Instance;
-        bool may = true;
-        bus.TriggerEvent(new BoardEvent(BoardCommands.CAN_CANCEL_POWERUP, powerupId, ok => may = ok));
-        if (!may) return;
         bus.QueueEvent(new WindowEvent(NAME, "Hide"));
         bus.QueueEvent(new WindowEvent(PowerupsListScript.NAME, "Show"));
         bus.QueueEvent(new BoardEvent(BoardCommands.CANCEL_POWERUP_SELECTION, 0, null));
+    }
+
+    /// <summary>The board's answer to whether a button of the bar may act now: a lesson's step may dim it.</summary>
+    bool boardAllows(string question)
+    {
+        bool may = true;
+        EventManager.Instance.TriggerEvent(new BoardEvent(question, powerupId, ok => may = ok));
+        return may;
     }
 }

@@ -6,8 +6,8 @@ namespace Gleamshoal;
 /// the closing words), and its first turn's effect cells are the selector's start and the target.
 /// While the lesson runs, the bars take only the button its step lights (Cancel is dimmed at every
 /// step, OK until the selector stands on the target), and the taught powerup's one aimed use is
-/// free. A selection cancelled all the same cuts the lesson short: nothing of it stays on the
-/// board, its powerup is charged again and, not being done, it comes back at the next play.
+/// free. A lesson left unfinished (the level restarted or quit) is not done and comes back at the
+/// next play.
 /// </summary>
 public sealed class TutorialScriptPowerup : LevelTutorialBase
 {
@@ -73,20 +73,6 @@ public sealed class TutorialScriptPowerup : LevelTutorialBase
     public override void OnPowerupAdded(int powerupId)
     {
         if (isEnabled) board?.HideTutorialTurn();
-    }
-
-    /// <summary>
-    /// The aim was cancelled: the lesson ends whole, its turn over and every view of it gone, and is
-    /// not stored as done.
-    /// </summary>
-    public override void OnPowerupCancelled()
-    {
-        if (!isEnabled) return;
-        Utils.DebugLog("Powerup - tutorial cut short");
-        isEnabled = false;
-        showLast = false;
-        board?.HideTutorialTurn();
-        board?.IncrementTurnIndex();
     }
 
     public override void OnPostShuffle()
