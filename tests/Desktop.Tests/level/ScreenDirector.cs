@@ -75,6 +75,13 @@ public abstract class ScreenRun<T> : WindowRun where T : ScreenDirector, new()
         }, lastFrame, windowInput ? null : Pointer, fps: fps, uncapped: uncapped);
     }
 
+    /// <summary>The map's interface as the start builds it: a run's step once the screen is up.</summary>
+    public static void MapInterface(ScreenDirector d)
+    {
+        PlatformManagers.CreateRootObjects();
+        StartScene.BuildMapInterface(d.Host);
+    }
+
     /// <summary>A player who has won every level before the given one, their lessons done.</summary>
     public static GameData WonUpTo(int levelId)
     {

@@ -107,6 +107,9 @@ public abstract class ClickStepsDirector : ScreenDirector
 
     protected static bool Open(string window) => MapWindows.Find<GUIWindowHorizontal>(window) is { isShown: true };
 
+    /// <summary>The map's node of the player's highest unlocked level.</summary>
+    protected static MapLevelCont CurrentNode() => MapManager.Ensure().levels[GameManager.Instance.GetHighestUnlockedLevelId()];
+
     /// <summary>The pixel (origin bottom-left) where an object of the map is drawn.</summary>
     protected static Vector2 OnMap(GameObject go)
     {

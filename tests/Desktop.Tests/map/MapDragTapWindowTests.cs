@@ -24,8 +24,6 @@ public sealed class MapDragTapWindowTests : IClassFixture<MapDragTapWindowTests.
 
         public Director() : base(firstStepAt: 10) { }
 
-        static MapLevelCont CurrentNode() => MapManager.Ensure().levels[GameManager.Instance.GetHighestUnlockedLevelId()];
-
         static Vector2 NodeOnScreen() => OnMap(CurrentNode().turtleObject!.GameObject);
 
         static Vector2 Settings() => OnScreen(GameObject.Find(MainBottomBarScript.NAME + "/Mobile/Settings")!);
@@ -84,11 +82,7 @@ public sealed class MapDragTapWindowTests : IClassFixture<MapDragTapWindowTests.
     {
         public DragRun() : base("mapdrag")
         {
-            RunScreen(400, "99-last", () => WonUpTo(104), d =>
-            {
-                PlatformManagers.CreateRootObjects();
-                StartScene.BuildMapInterface(d.Host);
-            }, windowInput: true, fps: 10);
+            RunScreen(400, "99-last", () => WonUpTo(104), MapInterface, windowInput: true, fps: 10);
         }
     }
 

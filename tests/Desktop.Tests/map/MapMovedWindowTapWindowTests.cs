@@ -22,8 +22,6 @@ public sealed class MapMovedWindowTapWindowTests : IClassFixture<MapMovedWindowT
 
         public Director() : base(firstStepAt: 10) { }
 
-        static MapLevelCont CurrentNode() => MapManager.Ensure().levels[GameManager.Instance.GetHighestUnlockedLevelId()];
-
         static bool TakesTap(Vector2 screen)
         {
             var cam = MapManager.Ensure().mapCamera!;
@@ -69,11 +67,7 @@ public sealed class MapMovedWindowTapWindowTests : IClassFixture<MapMovedWindowT
     {
         public MovedRun() : base("mapmoved")
         {
-            RunScreen(300, "99-last", () => WonUpTo(105), d =>
-            {
-                PlatformManagers.CreateRootObjects();
-                StartScene.BuildMapInterface(d.Host);
-            }, windowInput: true, fps: 10);
+            RunScreen(300, "99-last", () => WonUpTo(105), MapInterface, windowInput: true, fps: 10);
         }
     }
 

@@ -21,8 +21,6 @@ public sealed class MapRateBarPanelWindowTests : IClassFixture<MapRateBarPanelWi
 
         public Director() : base(firstStepAt: 15) { }
 
-        static MapLevelCont CurrentNode() => MapManager.Ensure().levels[GameManager.Instance.GetHighestUnlockedLevelId()];
-
         static GameObject RateBar => GameObject.Find("/" + InterfaceRoot.NAME + "/" + BottomRateBar.NAME)!;
 
         /// <summary>The panel's empty band above its title, "Love it" and "Hate it", at the node's x.</summary>
@@ -73,7 +71,7 @@ public sealed class MapRateBarPanelWindowTests : IClassFixture<MapRateBarPanelWi
     {
         public PanelRun() : base("ratepanel")
         {
-            RunScreen(300, "99-last", MapRateBarWindowTests.RateBarPlayer, MapRateBarWindowTests.MapInterface, windowInput: true, fps: 10);
+            RunScreen(300, "99-last", MapRateBarWindowTests.RateBarPlayer, MapInterface, windowInput: true, fps: 10);
         }
     }
 

@@ -42,8 +42,7 @@ public sealed class MapRateBarWindowTests : IClassFixture<MapRateBarWindowTests.
             {
                 case 0: return shot("1-map-with-the-rate-bar");
                 case 1:
-                    var node = MapManager.Ensure().levels[GameManager.Instance.GetHighestUnlockedLevelId()];
-                    X.Tap(OnMap(node.turtleObject!.GameObject));
+                    X.Tap(OnMap(CurrentNode().turtleObject!.GameObject));
                     return expect("node", () => Open(SelectLevelWindow.NAME));
                 case 2: return shot("2-level-window-and-strip");
                 case 3:
@@ -115,13 +114,6 @@ public sealed class MapRateBarWindowTests : IClassFixture<MapRateBarWindowTests.
         var d = RateBarRun.WonUpTo(ConnectionManager.Instance.ServerParams.ShowRateFromLevel + 3);
         d.powerups.Clear();
         return d;
-    }
-
-    /// <summary>The map's interface as the start builds it.</summary>
-    internal static void MapInterface(ScreenDirector d)
-    {
-        PlatformManagers.CreateRootObjects();
-        StartScene.BuildMapInterface(d.Host);
     }
 
     readonly RateBarRun run;

@@ -22,8 +22,6 @@ public sealed class MapStackedTapsWindowTests : IClassFixture<MapStackedTapsWind
 
         public Director() : base(firstStepAt: 15) { }
 
-        static MapLevelCont CurrentNode() => MapManager.Ensure().levels[GameManager.Instance.GetHighestUnlockedLevelId()];
-
         static GameObject LevelClose => Window<SelectLevelWindow>(SelectLevelWindow.NAME).Transform.Find("Cont")!.Find("Close")!.GameObject;
 
         protected override string? Step()
@@ -67,11 +65,7 @@ public sealed class MapStackedTapsWindowTests : IClassFixture<MapStackedTapsWind
     {
         public StackedRun() : base("stackedtaps")
         {
-            RunScreen(300, "99-last", () => WonUpTo(104), d =>
-            {
-                PlatformManagers.CreateRootObjects();
-                StartScene.BuildMapInterface(d.Host);
-            }, windowInput: true, fps: 10, width: W, height: H);
+            RunScreen(300, "99-last", () => WonUpTo(104), MapInterface, windowInput: true, fps: 10, width: W, height: H);
         }
     }
 

@@ -25,8 +25,6 @@ public sealed class MapTapsWindowTests : IClassFixture<MapTapsWindowTests.TapsRu
 
         static GameObject Find(string path) => GameObject.Find(path) ?? throw new InvalidOperationException("no " + path);
 
-        static MapLevelCont CurrentNode() => MapManager.Ensure().levels[GameManager.Instance.GetHighestUnlockedLevelId()];
-
         /// <summary>Whether anything of the map takes a tap at the screen point.</summary>
         static bool TakesTap(Vector2 screen)
         {

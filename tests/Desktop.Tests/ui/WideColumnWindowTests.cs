@@ -47,8 +47,7 @@ public sealed class WideColumnWindowTests : IClassFixture<WideColumnWindowTests.
                     X.Key(XTestInput.Escape);
                     return Expect("escape", () => !Open(BuyCoinsWindow.NAME));
                 case 4:
-                    var node = MapManager.Ensure().levels[GameManager.Instance.GetHighestUnlockedLevelId()];
-                    X.Tap(OnMap(node.turtleObject!.GameObject));
+                    X.Tap(OnMap(CurrentNode().turtleObject!.GameObject));
                     return Expect("node", () => Shown(SelectLevelWindow.NAME));
                 case 5: return Wait(8, "3-level-window");
                 case 6:

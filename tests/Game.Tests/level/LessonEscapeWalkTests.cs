@@ -44,6 +44,15 @@ public sealed class LessonEscapeWalkTests : LessonLevelTest
             string.Join(",", GameManager.Instance.GetSyncData().powerups.Select(p => p.id + ":" + p.amount)),
             string.Join(",", GameManager.Instance.GetSyncData().tutorialsDone));
 
+    /// <summary>The back key, again 0.2 s later, then the given rest in seconds.</summary>
+    void EscapeTwiceQuickly(float rest)
+    {
+        input.taps.Add(KeyCode.Escape);
+        Run(0.2f);
+        input.taps.Add(KeyCode.Escape);
+        Run(rest);
+    }
+
     /// <summary>
     /// The back key twice quickly while the board waits for the player: the window opens over the
     /// turn and stays; a press on the turn's button under it does nothing; the key closes it after
@@ -52,10 +61,7 @@ public sealed class LessonEscapeWalkTests : LessonLevelTest
     void EscapeWalk(string step)
     {
         var before = Mark();
-        input.taps.Add(KeyCode.Escape);
-        Run(0.2f);
-        input.taps.Add(KeyCode.Escape);
-        Run(0.8f);
+        EscapeTwiceQuickly(0.8f);
         Assert.True(SettingsShown, step + ": the back key opens the settings");
         if (board.tutorialCreature?.colliderBg is { ActiveInHierarchy: true } button)
         {
@@ -76,10 +82,7 @@ public sealed class LessonEscapeWalkTests : LessonLevelTest
     void EscapeWhileAiming(string step)
     {
         var before = Mark();
-        input.taps.Add(KeyCode.Escape);
-        Run(0.2f);
-        input.taps.Add(KeyCode.Escape);
-        Run(1.2f);
+        EscapeTwiceQuickly(1.2f);
         Assert.False(SettingsShown, step);
         Assert.Equal(GameBoard.GameState.SelectPowerup, board.currentState);
         Assert.Equal(before, Mark());
