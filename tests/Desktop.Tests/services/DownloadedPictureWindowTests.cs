@@ -73,8 +73,8 @@ public sealed class DownloadedPictureWindowTests : IClassFixture<DownloadedPictu
     public sealed class Downloads : WindowRun
     {
         public Director? Director;
-        /// <summary>The peak memory of the run once the window was up, over the memory then.</summary>
-        public long PeakRise = -1;
+        /// <summary>The peak memory of the run once the window was up, over the memory then; null when not measured.</summary>
+        public long? PeakRise;
 
         public Downloads() : base("downloaded-pictures")
         {
@@ -144,9 +144,9 @@ public sealed class DownloadedPictureWindowTests : IClassFixture<DownloadedPictu
     [PeakMemoryFact]
     public void The_downloads_add_little_to_the_programs_memory()
     {
-        if (run.PeakRise < 0) throw new InvalidOperationException("the peak memory was not measured");
-        output.WriteLine($"peak memory of the run over the memory before the downloads: {run.PeakRise >> 20} MiB");
+        if (run.PeakRise is not { } rise) throw new InvalidOperationException("the peak memory was not measured");
+        output.WriteLine($"peak memory of the run over the memory before the downloads: {rise >> 20} MiB");
         // Every picture shown stays on the device, four bytes a pixel; the decoder's buffers come and go.
-        Assert.InRange(run.PeakRise, 0, 256 << 20);
+        Assert.InRange(rise, 0, 256 << 20);
     }
 }

@@ -42,8 +42,13 @@ public sealed class PeakMemory
     /// <summary>Marks the memory resident now; <see cref="Rise"/> is the peak over it since.</summary>
     public static PeakMemory Mark() => new();
 
-    /// <summary>Bytes by which the peak since the mark exceeds what was resident at the mark.</summary>
-    public long Rise => Read("VmHWM:") - before;
+    /// <summary>
+    /// Bytes by which the peak since the mark exceeds what was resident at the mark, 0 when it does
+    /// not: the kernel sets the kept peak back to its own running estimate of the resident memory,
+    /// which can lie some MiB under the exact figure the mark reads, so a run that adds less than that
+    /// (memory earlier tests freed taken again) can read a peak under the mark.
+    /// </summary>
+    public long Rise => Math.Max(0, Read("VmHWM:") - before);
 
     /// <summary>Whether this machine keeps a peak that can be set back.</summary>
     public static bool Available { get; } = probe();
